@@ -1,0 +1,20 @@
+namespace Duneward.Engine.Core;
+
+/// <summary>How a host runs the engine; the desktop fills it from the command line, tests by hand.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder that holds everything loaded by path (the game's Resources folder).</summary>
+    public string ResourcesRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The persistent data folder (save, prefs, logs); null picks the per-user default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the shared random generator; null keeps the default seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Uncapped frames with a fixed logic step: the same result on any machine speed.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>No audio device is opened.</summary>
+    public bool Mute { get; init; }
+}

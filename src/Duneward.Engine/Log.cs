@@ -1,0 +1,85 @@
+namespace Duneward.Engine;
+
+/// <summary>Severity of a line in the engine log.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log. Lines go to every registered sink (the console by default); tests add a sink to read them.
+/// </summary>
+public static class Log
+{
+    private static readonly List<Action<LogLevel, string>> sinks = new() { WriteToConsole };
+    private static readonly HashSet<string> onceKeys = new();
+
+    /// <summary>Adds a receiver of every later line.</summary>
+    public static void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (sinks)
+        {
+            sinks.Add(sink);
+        }
+    }
+
+    /// <summary>Removes a receiver added with <see cref="AddSink"/>.</summary>
+    public static void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (sinks)
+        {
+            sinks.Remove(sink);
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes the line only the first time this key is seen, so a fault repeated every frame is reported once.</summary>
+    public static void Once(LogLevel level, string key, string message)
+    {
+        lock (onceKeys)
+        {
+            if (!onceKeys.Add(key))
+            {
+                return;
+            }
+        }
+
+        Write(level, message);
+    }
+
+    /// <summary>Forgets which <see cref="Once"/> keys were seen (a new run or test).</summary>
+    public static void ResetOnce()
+    {
+        lock (onceKeys)
+        {
+            onceKeys.Clear();
+        }
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string>[] current;
+        lock (sinks)
+        {
+            current = sinks.ToArray();
+        }
+
+        foreach (var sink in current)
+        {
+            sink(level, message);
+        }
+    }
+
+    private static void WriteToConsole(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine($"[{level}] {message}");
+    }
+}
