@@ -20,7 +20,7 @@ internal sealed class GameSession
     {
         var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, Fast = options.Fast, Mute = options.Mute };
         host = new EngineHost(backend, engineOptions);
-        GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, new[] { typeof(GameSession).Assembly });
+        GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, Duneward.Game.DunewardGame.TextAssemblies);
     }
 
     /// <summary>Answers whether the node at a "/"-path below a scene root is active (scripted input waits on it).</summary>

@@ -8,7 +8,7 @@ namespace Duneward.Desktop.Raylib;
 internal sealed class RaylibBackend : IBackend, IDisposable
 {
     /// <summary>The window title.</summary>
-    public const string Title = "沙丘守望";
+    public static readonly string Title = Duneward.Game.DunewardGame.WindowTitle;
 
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
