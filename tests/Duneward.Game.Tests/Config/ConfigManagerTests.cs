@@ -50,6 +50,17 @@ public class ConfigManagerTests
         Assert.Empty(scope.Errors);
     }
 
+    [Fact]
+    public void a_text_that_starts_with_a_byte_order_mark_loads()
+    {
+        using var scope = new ConfigScope();
+        scope.Files["staticconfig"] = "\uFEFF" + scope.Files["staticconfig"];
+
+        var tables = scope.Init();
+
+        Assert.Equal(500100003, tables.StaticConfig.Get(900100002).IntValue);
+    }
+
     public static TheoryData<string, string, Type> Breaks => new()
     {
         { "cardconfig", "[" + Row("cardconfig") + "," + Row("cardconfig") + "]", typeof(ArgumentException) },

@@ -106,6 +106,9 @@ public static class ConfigManager
 
     private static JsonDocument Parse(string path, string text)
     {
+        // Text editors like to start a file with a byte-order mark, which the JSON reader refuses as a value.
+        text = text.TrimStart('\uFEFF');
+
         // Empty text is a table without rows; the JSON reader itself would refuse it.
         if (string.IsNullOrWhiteSpace(text))
         {
