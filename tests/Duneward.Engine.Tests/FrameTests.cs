@@ -25,6 +25,28 @@ public class FrameTests : SceneTest
     }
 
     [Fact]
+    public void Shutdown_tells_listeners_first_then_destroys_every_node_once()
+    {
+        var keeper = new Node("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        AddProbe(keeper, "keeper");
+        AddProbe(new Node("scene"), "scene");
+        Step();
+        Journal.Clear();
+        Host.Quitting += () => Journal.Add("quitting");
+
+        Host.Shutdown();
+        Host.Shutdown();
+        Host.RunFrame(FrameDelta);
+
+        Assert.Equal("quitting", Journal[0]);
+        Assert.Equal(1, Journal.Count(e => e == "quitting"));
+        Assert.Contains("keeper.OnDestroy", Journal);
+        Assert.Contains("scene.OnDestroy", Journal);
+        Assert.DoesNotContain(Journal, e => e.EndsWith(".Update"));
+    }
+
+    [Fact]
     public void The_pointer_is_sampled_with_edges_each_frame()
     {
         Backend.Input.Position = new Vector2(100, 200);

@@ -51,6 +51,24 @@ public class SequenceTests : SceneTest
     }
 
     [Theory]
+    [InlineData("null", 1)]
+    [InlineData("until already true", 1)]
+    [InlineData("end of frame", 0)]
+    public void A_wait_made_during_update_never_resumes_before_its_time(string wait, int expectedFrames)
+    {
+        var starter = new Node("starter").AddComponent<StartInUpdate>();
+        starter.Routine = () => Mark(wait switch
+        {
+            "null" => null,
+            "until already true" => Wait.Until(() => true),
+            _ => Wait.EndOfFrame,
+        });
+        RunUntil("sequence resumed", () => marks.Count == 2, 10);
+
+        Assert.Equal(expectedFrames, marks[1].Frame - marks[0].Frame);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Waiting_on_another_sequence_resumes_in_the_frame_it_finishes(bool nestedIterator)
@@ -183,5 +201,19 @@ public class SequenceTests : SceneTest
 
     private sealed class Host : Behaviour
     {
+    }
+
+    private sealed class StartInUpdate : Behaviour
+    {
+        public Func<IEnumerator>? Routine;
+
+        protected override void Update()
+        {
+            if (Routine is { } routine)
+            {
+                Routine = null;
+                StartSequence(routine());
+            }
+        }
     }
 }
