@@ -47,7 +47,10 @@ public abstract class Behaviour : Component
 
     internal bool HasStarted => started;
 
-    /// <summary>Runs <paramref name="routine"/> as a timed sequence; its first step runs at once, inside this call.</summary>
+    /// <summary>
+    /// Runs <paramref name="routine"/> as a timed sequence; its first step runs at once, inside this call. It keeps running
+    /// while the behaviour is disabled and ends for good when the node is deactivated or destroyed; on an inactive node it is not started.
+    /// </summary>
     public Sequence StartSequence(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
