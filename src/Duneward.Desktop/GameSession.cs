@@ -34,6 +34,11 @@ internal sealed class GameSession
             return false;
         }
 
+        if (options.Level is int level)
+        {
+            Duneward.Engine.Log.Warning($"--level {level} is ignored: this build has no battle scene yet");
+        }
+
         SceneManager.LoadScene(FirstScene);
         error = "";
         return true;

@@ -31,6 +31,16 @@ public class StartWindowTests
     }
 
     [Fact]
+    public void The_seed_and_the_data_folder_reach_the_engine()
+    {
+        using var run = new WindowRun("--frames", "2", "--seed", "4242");
+
+        Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+        Assert.Equal(4242, Duneward.Engine.GameRandom.Seed);
+        Assert.Equal(Path.Combine(run.Folder, "data"), Duneward.Engine.Storage.DataFolder.Root);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_its_name()
     {
         using var run = new WindowRun("--frames", "1", "--scene", "Nowhere");
