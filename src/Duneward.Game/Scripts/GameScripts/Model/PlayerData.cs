@@ -238,10 +238,14 @@ public partial class PlayerData : IJsonOnDeserialized
     /// </summary>
     public bool IsEnoughPackageItem(List<RewardData> rewards)
     {
-        var cost = Util.AddReward(new List<RewardData>(), rewards);
-        foreach (var entry in cost)
+        if (rewards.Exists(entry => entry.Count < 0))
         {
-            if (entry.Count < 0 || GetPackageItemCount(entry.TargetItemId) < entry.Count)
+            return false;
+        }
+
+        foreach (var entry in Util.AddReward(new List<RewardData>(), rewards))
+        {
+            if (GetPackageItemCount(entry.TargetItemId) < entry.Count)
             {
                 return false;
             }
