@@ -141,23 +141,18 @@ public class SingleLineupDataTests
     }
 
     [Theory]
-    [InlineData(500100001, 100, true)]
-    [InlineData(500100001, 99, false)]
-    [InlineData(500100002, 100, false)]
-    public void a_level_up_needs_its_cost_and_a_level_below_the_cap_of_the_players_level(int currentLevel, int coins, bool expected)
+    [InlineData(500100001, 1, 100, 0, true)]
+    [InlineData(500100001, 1, 99, 0, false)]
+    [InlineData(500100002, 1, 100, 0, true)]
+    [InlineData(500100002, 2, 200, 30, false)]
+    public void a_level_up_needs_its_cost_and_a_level_below_the_cap_of_the_players_level(int currentLevel, int level, int coins, int exp, bool expected)
     {
-        // The second main level caps groups at level 2; the first at 20.
+        // The first main level caps groups at level 20, the second at 2.
         using var scope = WithTables(currentLevel);
         scope.Data.AddPackageItem(Coins, coins);
-        var group = scope.Data.AddSoldier(Infantry, 1);
-        group.Level = currentLevel == 500100002 ? 2 : 1;
-        if (group.Level == 2)
-        {
-            scope.Data.AddPackageItem(Exp, 30);
-            scope.Data.AddPackageItem(Coins, 100);
-        }
+        scope.Data.AddPackageItem(Exp, exp);
 
-        Assert.Equal(expected, group.EnoughAssetUp);
+        Assert.Equal(expected, scope.Data.AddSoldier(Infantry, level).EnoughAssetUp);
     }
 
     [Fact]
