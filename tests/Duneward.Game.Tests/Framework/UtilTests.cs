@@ -138,6 +138,21 @@ public class UtilTests
     }
 
     [Fact]
+    public void a_deep_copy_keeps_settable_properties_and_skips_computed_ones()
+    {
+        var copy = (Holder)Util.CloneClass(new Holder { Value = 4 });
+
+        Assert.Equal(4, copy.Value);
+    }
+
+    public class Holder
+    {
+        public int Value { get; set; }
+
+        public int Computed => throw new InvalidOperationException("a copy must not read computed values");
+    }
+
+    [Fact]
     public void a_graph_that_cannot_be_written_is_logged_and_its_failure_passed_on()
     {
         using var scope = new ModelScope();

@@ -36,8 +36,8 @@ internal sealed class ModelScope : IDisposable
     public IEnumerable<string> Messages => Logs.Select(l => l.Message);
 
     /// <summary>The activity-log entries written so far, as (key, text).</summary>
-    public IEnumerable<(string? Key, string? Text)> Gathered =>
-        (Data.gather?.StringStringPair ?? new List<SaveStringPair>()).Select(p => (p.Key, p.Value));
+    public IEnumerable<(string Key, string Text)> Gathered =>
+        (Data.gather?.StringStringPair ?? new List<SaveStringPair>()).Select(p => (p.Key ?? string.Empty, p.Value ?? string.Empty));
 
     public void Dispose()
     {

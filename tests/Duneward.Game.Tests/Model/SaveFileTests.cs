@@ -79,7 +79,7 @@ public class SaveFileTests
         Assert.Equal(500100003, record!.CurrentLevelId);
         var group = Assert.Single(record.PlayerSoldierList);
         Assert.Equal((4, 3, false), (group.ObjId, group.Level, group.IsMaxLv));
-        Assert.Equal(new[] { ("frame60", 1) }, record.StringKeyPair!.Select(p => (p.Key, p.Value)));
+        Assert.Equal(new[] { ("frame60", 1) }, record.StringKeyPair!.Select(p => (p.Key!, p.Value)));
         Assert.Empty(record.PlayerCards);
         Assert.Null(record.IntKeyPair);
     }

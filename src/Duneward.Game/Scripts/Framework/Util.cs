@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Duneward.Engine;
 
 /// <summary>Chance rolls, random picks, percentage arithmetic for soldier stats, card chances, skill texts, chest draws, reward merging and deep copies.</summary>
@@ -205,7 +206,7 @@ public static class Util
         string text;
         try
         {
-            text = SaveJson.Write(obj, obj.GetType());
+            text = JsonSerializer.Serialize(obj, obj.GetType(), SaveJson.CopyOptions);
         }
         catch (Exception e)
         {
@@ -213,7 +214,7 @@ public static class Util
             throw;
         }
 
-        return SaveJson.Read(text, obj.GetType())!;
+        return JsonSerializer.Deserialize(text, obj.GetType(), SaveJson.CopyOptions)!;
     }
 
     /// <summary>Appends the parts of a skill row; <paramref name="shown"/> receives the number of each part written (31 to 35).</summary>
