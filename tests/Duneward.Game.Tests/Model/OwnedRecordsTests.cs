@@ -130,6 +130,16 @@ public class OwnedRecordsTests
     }
 
     [Fact]
+    public void the_card_effects_copy_of_a_level_without_a_row_has_the_cards_own_values_and_no_effects()
+    {
+        using var scope = WithTables();
+
+        var effects = new UpgradeData(new PlayerCardData(HealCard) { CardLv = 3 });
+
+        Assert.Equal((100800001, 101, 0, 0, false), (effects.NameId, effects.SoldierTypeLimit, effects.Id, effects.HpRecoverPercent, effects.HasBuff));
+    }
+
+    [Fact]
     public void a_weapon_steps_up_to_its_last_table_level_and_logs_every_step_asked_for()
     {
         using var scope = WithTables();
@@ -165,6 +175,19 @@ public class OwnedRecordsTests
         Assert.Null(new PlayerWeaponData(StagedWeapon, 1).SoldierSkillConfigData);
         Assert.Equal(KillSkill, new PlayerWeaponData(StagedWeapon, 1) { WeaponLv = 4 }.SoldierSkillConfigData!.Id);
         Assert.Null(new PlayerWeaponData(StagedWeapon, 1) { WeaponLv = 6 }.SoldierSkillConfigData);
+        Assert.Contains((LogLevel.Error, "武器配置技能id有误：400100099"), scope.Logs);
+    }
+
+    [Fact]
+    public void a_description_row_whose_skill_the_table_lacks_shows_its_properties_and_logs_the_id()
+    {
+        using var scope = new ModelScope();
+        Standard().Row("weaponinfoconfig", Weapon(76, StagedWeapon, 6, 3, """{"UpDefence": 7, "SkillId": 400100099}""")).Install();
+        var row = ConfigManager.m_tables.WeaponInfoConfig.GetByWeaponAndLevel(StagedWeapon, 6)!;
+
+        var text = new PlayerWeaponData(StagedWeapon, 1).GetCurrentWeaponString(row, false, null, new HashSet<int>(), out _);
+
+        Assert.Equal("防御+7%", text);
         Assert.Contains((LogLevel.Error, "武器配置技能id有误：400100099"), scope.Logs);
     }
 

@@ -230,6 +230,28 @@ public class SingleLineupDataTests
     }
 
     [Fact]
+    public void equipping_a_weapon_that_is_not_owned_logs_its_id_instead_of_failing()
+    {
+        using var scope = WithTables();
+        var group = scope.Data.AddSoldier(Infantry, 1);
+
+        group.EquipWeapon(10060);
+
+        Assert.Equal(10060, group.WeaponObjId);
+        Assert.Equal(new[] { ("装备武器", "步兵:10060 Lv=0") }, scope.Gathered);
+    }
+
+    [Fact]
+    public void a_players_level_without_a_row_allows_no_level_up()
+    {
+        using var scope = WithTables(currentLevel: 0);
+        scope.Data.AddPackageItem(Coins, 100);
+
+        Assert.False(scope.Data.AddSoldier(Infantry, 1).EnoughAssetUp);
+        Assert.Contains((LogLevel.Error, "关卡表没有这个id：0"), scope.Logs);
+    }
+
+    [Fact]
     public void a_battle_copy_takes_the_groups_stats_once_with_a_fresh_battle_id()
     {
         using var scope = WithTables();
