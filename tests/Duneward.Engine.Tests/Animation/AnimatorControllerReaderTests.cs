@@ -71,3 +71,34 @@ public class AnimatorControllerReaderTests
         Assert.True(log.Has(LogLevel.Error, "no-such-controller"));
     }
 }
+
+public class AnimationSpriteFramesTests
+{
+    [Fact]
+    public void Frames_resolve_to_sheet_sprites_and_missing_ones_are_named()
+    {
+        using var log = new LogCapture();
+        var controller = AnimatorControllerReader.Parse(AnimatorFixture.SoldierJson, "soldier")!;
+        var sheet = Duneward.Engine.Rendering.Sprites.SpriteSheet.Parse(
+            """
+            { "sprites": [ { "name": "r0", "x": 0, "y": 0, "w": 8, "h": 8 }, { "name": "r1", "x": 8, "y": 0, "w": 8, "h": 8 },
+                           { "name": "r2", "x": 16, "y": 0, "w": 8, "h": 8 }, { "name": "r3", "x": 24, "y": 0, "w": 8, "h": 8 },
+                           { "name": "i0", "x": 0, "y": 8, "w": 8, "h": 8 } ] }
+            """,
+            new Duneward.Engine.Backend.TextureHandle(1, 32, 16),
+            "soldier")!;
+
+        var frames = new AnimationSpriteFrames(controller, sheet);
+        var machine = new AnimatorStateMachine(controller);
+        machine.SetBool("moving", true);
+        machine.Play("Run");
+        machine.Update(0.25f);
+
+        Assert.Same(sheet.Find("r2"), frames.Get(machine.CurrentClip, machine.CurrentFrameIndex));
+        Assert.Same(sheet.Find("i0"), frames.Get(controller.FindClip("idle")!, 0));
+        Assert.Null(frames.Get(controller.FindClip("idle")!, 1));
+        Assert.Null(frames.Get(controller.FindClip("idle")!, 9));
+        Assert.Equal(["i1", "i2", "i3", "a0", "a1", "a2", "a3", "a4", "a5", "d0", "d1", "d2"], frames.MissingFrames);
+        Assert.True(log.Has(LogLevel.Error, "'a0' of clip 'attack'"));
+    }
+}
