@@ -12,22 +12,18 @@ public class HitFlashAndTrailTests
         var flash = new HitFlash();
         var red = new Color(255, 40, 40);
         var baseTint = new Color(200, 200, 200, 128);
-        flash.Start(red, 0.1f);
+        flash.Start(red, 0.1f, now: 2.0);
 
-        for (int i = 0; i < 5; i++)
-        {
-            Assert.Equal(red with { A = 128 }, flash.Apply(baseTint));
-            flash.Update(1f / 60);
-        }
+        Assert.Equal(red with { A = 128 }, flash.Apply(baseTint, 2.0));
+        Assert.Equal(red with { A = 128 }, flash.Apply(baseTint, 2.099));
+        Assert.False(flash.IsActive(2.1001));
+        Assert.Equal(baseTint, flash.Apply(baseTint, 2.1001));
 
-        flash.Update(1f / 60);
-        Assert.True(flash.IsActive);
-        flash.Update(1f / 60);
-        Assert.False(flash.IsActive);
-        Assert.Equal(baseTint, flash.Apply(baseTint));
-
-        flash.Start(Color.White, float.NaN);
-        Assert.False(flash.IsActive);
+        flash.Start(Color.White, 0.5f, now: 3);
+        flash.Stop();
+        Assert.False(flash.IsActive(3));
+        flash.Start(Color.White, float.NaN, now: 3);
+        Assert.False(flash.IsActive(3));
     }
 
     [Fact]
