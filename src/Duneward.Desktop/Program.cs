@@ -1,1 +1,3 @@
-Console.WriteLine("Duneward");
+using Duneward.Desktop;
+
+return DesktopRunner.Run(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);

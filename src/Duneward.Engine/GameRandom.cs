@@ -7,11 +7,14 @@ namespace Duneward.Engine;
 public static class GameRandom
 {
 #pragma warning disable RS0030 // the one sanctioned construction of System.Random
-    private static Random generator = new(Seed);
+    private static Random generator = new(DefaultSeed);
 #pragma warning restore RS0030
 
+    /// <summary>The seed a run starts from when none is given.</summary>
+    public const int DefaultSeed = 20261227;
+
     /// <summary>The seed of the current sequence.</summary>
-    public static int Seed { get; private set; } = 20261227;
+    public static int Seed { get; private set; } = DefaultSeed;
 
     /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
     public static void Reseed(int seed)

@@ -1,0 +1,18 @@
+namespace Duneward.Desktop.CommandLine;
+
+/// <summary>What the player or a test asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
+    public string? ScriptFile { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot is written and the program quits; without a screenshot, before it quits.</summary>
+    public int? Frames { get; init; }
+    public bool Fast { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,133 @@
+using Duneward.Desktop.CommandLine;
+using Duneward.Desktop.Raylib;
+using Duneward.Engine;
+using Duneward.Engine.Backend;
+using Duneward.Engine.Core;
+using Duneward.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Duneward.Desktop;
+
+/// <summary>Runs the game in a desktop window from a command line, and answers the process exit code.</summary>
+public static class DesktopRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitNoDisplay = 3;
+    public const int ExitFailed = 1;
+
+    /// <summary>Parses <paramref name="args"/>, opens the window and runs until it closes or the frame budget is spent.</summary>
+    /// <param name="args">The command line, without the program name.</param>
+    /// <param name="environment">Reads an environment variable; tests pass their own.</param>
+    /// <param name="output">Where usage and progress go.</param>
+    /// <param name="errors">Where problems go.</param>
+    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors)
+    {
+        if (!OptionParser.TryParse(args, out var options, out string error))
+        {
+            errors.WriteLine($"duneward: {error}");
+            errors.WriteLine(OptionParser.Usage);
+            return ExitBadCommandLine;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(OptionParser.Usage);
+            return ExitOk;
+        }
+
+        if (!HasDisplay(environment))
+        {
+            errors.WriteLine("duneward: no display to open a window on (DISPLAY is not set).");
+            errors.WriteLine("Run it on a desktop, or under a virtual X server:");
+            errors.WriteLine("  xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project src/Duneward.Desktop");
+            return ExitNoDisplay;
+        }
+
+        PointerScript? script = null;
+        if (options.ScriptFile is { } scriptFile && !TryLoadScript(scriptFile, errors, out script))
+        {
+            return ExitBadCommandLine;
+        }
+
+        return RunWindow(options, script, output, errors);
+    }
+
+    // Raylib segfaults inside InitWindow when there is no X server, so look before opening anything.
+    private static bool HasDisplay(Func<string, string?> environment) =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(environment("DISPLAY"))
+        || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+
+    private static bool TryLoadScript(string path, TextWriter errors, out PointerScript? script)
+    {
+        script = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"duneward: cannot read the script {path}: {e.Message}");
+            return false;
+        }
+
+        if (!PointerScript.TryParse(text, out var parsed, out string error))
+        {
+            errors.WriteLine($"duneward: bad script {path}: {error}");
+            return false;
+        }
+
+        script = parsed;
+        return true;
+    }
+
+    private static int RunWindow(DesktopOptions options, PointerScript? script, TextWriter output, TextWriter errors)
+    {
+        var session = new GameSession(options);
+        IInput? input = script == null ? null : new ScriptedInput(script, session.IsNodeActive);
+        using var backend = RaylibBackend.Open(input, options.Mute);
+        session.Start(backend);
+
+        int frame = 0;
+        int lastFrameRate = -1;
+        while (!backend.Window.CloseRequested)
+        {
+            int frameRate = options.Fast ? 0 : session.TargetFrameRate;
+            if (frameRate != lastFrameRate)
+            {
+                RL.SetTargetFPS(frameRate);
+                lastFrameRate = frameRate;
+            }
+
+            frame++;
+            bool lastFrame = options.Frames is int budget && frame >= budget;
+            if (lastFrame && options.ScreenshotPath is { } shot)
+            {
+                backend.RaylibRenderer.RequestScreenshot(shot);
+            }
+
+            session.RunFrame(RL.GetFrameTime());
+            backend.Audio.Update();
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+
+        session.Stop();
+        if (options.ScreenshotPath is { } path)
+        {
+            if (backend.RaylibRenderer.ScreenshotError is { } shotError)
+            {
+                errors.WriteLine($"duneward: {shotError}");
+                return ExitFailed;
+            }
+
+            output.WriteLine($"screenshot written to {Path.GetFullPath(path)}");
+        }
+
+        return ExitOk;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Duneward.Engine.Rendering;
+
+namespace Duneward.Desktop.Raylib;
+
+/// <summary>Fits the 540x960 canvas into a window of any size, keeping its shape, with bars where it does not fill.</summary>
+public readonly record struct Letterbox(RectF Area, float Scale)
+{
+    public const int CanvasWidth = 540;
+    public const int CanvasHeight = 960;
+
+    /// <summary>The largest centred canvas area that fits the window.</summary>
+    public static Letterbox For(int windowWidth, int windowHeight)
+    {
+        float scale = MathF.Min(windowWidth / (float)CanvasWidth, windowHeight / (float)CanvasHeight);
+        if (scale <= 0)
+        {
+            scale = 1;
+        }
+
+        float w = CanvasWidth * scale, h = CanvasHeight * scale;
+        return new Letterbox(new RectF((windowWidth - w) / 2, (windowHeight - h) / 2, w, h), scale);
+    }
+
+    /// <summary>A window pixel position in canvas pixels (outside the canvas when the point is on a bar).</summary>
+    public Vector2 ToCanvas(Vector2 windowPoint) => (windowPoint - Area.Position) / Scale;
+}

@@ -1,0 +1,62 @@
+using Duneward.Engine.Backend;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Duneward.Desktop.Raylib;
+
+/// <summary>Opens the game's window and audio device and hands the engine its platform services.</summary>
+internal sealed class RaylibBackend : IBackend, IDisposable
+{
+    /// <summary>The window title.</summary>
+    public static readonly string Title = Duneward.Game.DunewardGame.WindowTitle;
+
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio audio;
+
+    private RaylibBackend(IInput input, bool mute)
+    {
+        renderer = new RaylibRenderer();
+        audio = new RaylibAudio(mute);
+        Input = input;
+    }
+
+    public IWindow Window { get; } = new RaylibWindow();
+
+    public IInput Input { get; }
+
+    public IRenderer Renderer => renderer;
+
+    public IAudioDevice Audio => audio;
+
+    public RaylibRenderer RaylibRenderer => renderer;
+
+    /// <summary>Opens a resizable portrait window; <paramref name="input"/> null reads the real mouse.</summary>
+    public static RaylibBackend Open(IInput? input, bool mute)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, Title);
+        RL.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
+        FitToMonitor();
+        return new RaylibBackend(input ?? new RaylibInput(), mute);
+    }
+
+    // A 960 px tall window does not fit a small screen with its title bar; shrink it, the canvas letterboxes.
+    private static void FitToMonitor()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int monitorHeight = RL.GetMonitorHeight(monitor);
+        if (monitorHeight > 0 && Letterbox.CanvasHeight > monitorHeight * 0.9f)
+        {
+            int height = (int)(monitorHeight * 0.85f);
+            RL.SetWindowSize(height * Letterbox.CanvasWidth / Letterbox.CanvasHeight, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Backend;
+using Duneward.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Duneward.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Duneward.Desktop.Raylib;
+
+/// <summary>
+/// Draws the engine's draw lists: each frame goes into a 540x960 render texture, which is then scaled into the window
+/// with point filtering and letterbox bars, so pixel art stays crisp at any window size.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
+    private static readonly Raylib_cs.Color CanvasClearColor = new(24, 20, 37, 255);
+
+    private readonly Dictionary<int, Texture2D> textures = new();
+    private readonly Dictionary<int, Font> fonts = new();
+    private readonly Stack<RectF> clips = new();
+    private readonly RenderTexture2D canvas;
+    private int nextId = 1;
+    private string? pendingScreenshot;
+
+    public RaylibRenderer()
+    {
+        canvas = RL.LoadRenderTexture(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+        RL.SetTextureFilter(canvas.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>Set when the last requested screenshot could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Writes the window, as shown, to a PNG at the end of the next rendered frame.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    public TextureHandle LoadTexture(string filePath)
+    {
+        if (!File.Exists(filePath))
+        {
+            return default;
+        }
+
+        var texture = RL.LoadTexture(filePath);
+        if (!RL.IsTextureValid(texture))
+        {
+            return default;
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Point);
+        int id = nextId++;
+        textures[id] = texture;
+        return new TextureHandle(id, texture.Width, texture.Height);
+    }
+
+    public FontHandle LoadFont(string filePath, int baseSize, IReadOnlyCollection<int> codepoints)
+    {
+        if (!File.Exists(filePath))
+        {
+            return default;
+        }
+
+        int[] points = codepoints.ToArray();
+        var font = RL.LoadFontEx(filePath, baseSize, points, points.Length);
+
+        // Raylib quietly hands back its own tiny font when it cannot read a file; that font has another base size.
+        if (font.BaseSize != baseSize)
+        {
+            Log.Error($"font fell back to raylib's built-in font: {filePath}");
+            RL.UnloadFont(font);
+            return default;
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Point);
+        int id = nextId++;
+        fonts[id] = font;
+        return new FontHandle(id, baseSize);
+    }
+
+    public void Render(DrawList list)
+    {
+        RL.BeginTextureMode(canvas);
+        RL.ClearBackground(CanvasClearColor);
+        foreach (ref readonly var command in list.Commands)
+        {
+            Draw(command);
+        }
+
+        while (clips.Count > 0)
+        {
+            clips.Pop();
+            RL.EndScissorMode();
+        }
+
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor);
+        var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        // Render textures are stored upside down: a negative source height turns the canvas the right way up.
+        RL.DrawTexturePro(
+            canvas.Texture,
+            new Rectangle(0, 0, Letterbox.CanvasWidth, -Letterbox.CanvasHeight),
+            new Rectangle(box.Area.X, box.Area.Y, box.Area.Width, box.Area.Height),
+            Vector2.Zero,
+            0,
+            Raylib_cs.Color.White);
+
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+
+        RL.EndDrawing();
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawCommandKind.Texture when textures.TryGetValue(command.Texture.Id, out var texture):
+                var d = command.Dest;
+                RL.DrawTexturePro(
+                    texture,
+                    new Rectangle(command.Source.X, command.Source.Y, command.Source.Width, command.Source.Height),
+                    new Rectangle(d.X + command.Origin.X, d.Y + command.Origin.Y, d.Width, d.Height),
+                    command.Origin,
+                    command.Rotation,
+                    ToRaylib(command.Color));
+                break;
+            case DrawCommandKind.Rect:
+                RL.DrawRectangleRec(new Rectangle(command.Dest.X, command.Dest.Y, command.Dest.Width, command.Dest.Height), ToRaylib(command.Color));
+                break;
+            case DrawCommandKind.Text when command.Text != null && fonts.TryGetValue(command.Font.Id, out var font):
+                RL.DrawTextEx(font, command.Text, command.Dest.Position, command.FontSize, 0, ToRaylib(command.Color));
+                break;
+            case DrawCommandKind.PushClip:
+                var area = clips.Count > 0 ? clips.Peek().Intersect(command.Dest) : command.Dest;
+                clips.Push(area);
+                RL.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+                break;
+            case DrawCommandKind.PopClip when clips.Count > 0:
+                clips.Pop();
+                if (clips.TryPeek(out var outer))
+                {
+                    RL.BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
+                }
+                else
+                {
+                    RL.EndScissorMode();
+                }
+
+                break;
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        // TakeScreenshot would drop the folder part of the path, so read the frame back and write it ourselves.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            ScreenshotError = RL.ExportImage(image, Path.GetFullPath(path)) ? null : $"could not write the screenshot to {path}";
+        }
+        catch (IOException e)
+        {
+            ScreenshotError = $"could not write the screenshot to {path}: {e.Message}";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            ScreenshotError = $"could not write the screenshot to {path}: {e.Message}";
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+        {
+            RL.UnloadTexture(t);
+        }
+
+        foreach (var f in fonts.Values)
+        {
+            RL.UnloadFont(f);
+        }
+
+        RL.UnloadRenderTexture(canvas);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Duneward.Engine.Backend.Headless;
+
+/// <summary>An audio device that is never ready and plays nothing.</summary>
+public sealed class SilentAudio : IAudioDevice
+{
+    /// <inheritdoc/>
+    public bool IsReady => false;
+
+    /// <inheritdoc/>
+    public SoundHandle LoadSound(string filePath) => default;
+
+    /// <inheritdoc/>
+    public MusicHandle LoadMusic(string filePath) => default;
+
+    /// <inheritdoc/>
+    public void PlaySound(SoundHandle sound, float volume)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void PlayMusic(MusicHandle music, bool loop, float volume)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void StopMusic()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void Update()
+    {
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Duneward.Engine.Input;
+
+/// <summary>What one step of a pointer script does.</summary>
+public enum PointerStepKind
+{
+    Wait,
+    Move,
+    Press,
+    Release,
+    Click,
+    Drag,
+    WaitUntilActive,
+}
+
+/// <summary>One step of a pointer script; which fields matter depends on <see cref="Kind"/>.</summary>
+public sealed record PointerStep(PointerStepKind Kind, Vector2 From, Vector2 To, int Frames, string? NodePath);
+
+/// <summary>
+/// A parsed pointer script: the steps of docs/script-format.md. Parsing never throws; a bad file gives an error text.
+/// </summary>
+public sealed class PointerScript
+{
+    private PointerScript(IReadOnlyList<PointerStep> steps) => Steps = steps;
+
+    /// <summary>The steps in the order they run.</summary>
+    public IReadOnlyList<PointerStep> Steps { get; }
+
+    /// <summary>Parses a script; answers false with a message that names the bad step.</summary>
+    public static bool TryParse(string json, out PointerScript script, out string error)
+    {
+        script = new PointerScript(Array.Empty<PointerStep>());
+        error = "";
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            error = $"the script is not valid JSON: {e.Message}";
+            return false;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                error = "the script must be a JSON array of steps";
+                return false;
+            }
+
+            var steps = new List<PointerStep>();
+            int index = 0;
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                if (!TryParseStep(element, out var step, out string why))
+                {
+                    error = $"step {index}: {why}";
+                    return false;
+                }
+
+                steps.Add(step);
+                index++;
+            }
+
+            script = new PointerScript(steps);
+            return true;
+        }
+    }
+
+    private static bool TryParseStep(JsonElement element, out PointerStep step, out string error)
+    {
+        step = new PointerStep(PointerStepKind.Wait, default, default, 0, null);
+        error = "";
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            error = "a step must be an object such as { \"click\": [270, 480] }";
+            return false;
+        }
+
+        if (element.TryGetProperty("wait", out var wait))
+        {
+            if (!TryGetCount(wait, out int frames))
+            {
+                error = "\"wait\" needs a frame count of 0 or more";
+                return false;
+            }
+
+            step = step with { Frames = frames };
+            return true;
+        }
+
+        if (element.TryGetProperty("waitUntilActive", out var path))
+        {
+            if (path.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(path.GetString()))
+            {
+                error = "\"waitUntilActive\" needs a node path";
+                return false;
+            }
+
+            int timeout = 600;
+            if (element.TryGetProperty("timeout", out var t) && !TryGetCount(t, out timeout))
+            {
+                error = "\"timeout\" needs a frame count";
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.WaitUntilActive, default, default, timeout, path.GetString());
+            return true;
+        }
+
+        foreach (var (name, kind) in PointKinds)
+        {
+            if (element.TryGetProperty(name, out var point))
+            {
+                if (!TryGetNumbers(point, 2, out var xy))
+                {
+                    error = $"\"{name}\" needs [x, y]";
+                    return false;
+                }
+
+                var p = new Vector2(xy[0], xy[1]);
+                step = new PointerStep(kind, p, p, kind == PointerStepKind.Click ? 3 : 1, null);
+                return true;
+            }
+        }
+
+        if (element.TryGetProperty("drag", out var drag))
+        {
+            if (!TryGetNumbers(drag, 4, out var v))
+            {
+                error = "\"drag\" needs [x1, y1, x2, y2]";
+                return false;
+            }
+
+            int frames = 20;
+            if (element.TryGetProperty("frames", out var f) && (!TryGetCount(f, out frames) || frames < 1))
+            {
+                error = "\"frames\" needs a count of 1 or more";
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.Drag, new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), frames, null);
+            return true;
+        }
+
+        error = "unknown step; expected wait, move, press, release, click, drag or waitUntilActive";
+        return false;
+    }
+
+    private static readonly (string Name, PointerStepKind Kind)[] PointKinds =
+    {
+        ("move", PointerStepKind.Move),
+        ("press", PointerStepKind.Press),
+        ("release", PointerStepKind.Release),
+        ("click", PointerStepKind.Click),
+    };
+
+    private static bool TryGetCount(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) && value >= 0;
+    }
+
+    private static bool TryGetNumbers(JsonElement e, int count, out float[] values)
+    {
+        values = new float[count];
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
+        {
+            return false;
+        }
+
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number)
+            {
+                return false;
+            }
+
+            values[i++] = item.GetSingle();
+        }
+
+        return true;
+    }
+}

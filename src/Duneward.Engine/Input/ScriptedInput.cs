@@ -1,0 +1,131 @@
+using System.Numerics;
+using Duneward.Engine.Backend;
+
+namespace Duneward.Engine.Input;
+
+/// <summary>
+/// Plays a <see cref="PointerScript"/> as the pointer, one sample per frame, in place of a real mouse.
+/// "Wait until a node is active" asks <paramref name="isNodeActive"/>, so the script can follow the game at its own pace.
+/// </summary>
+public sealed class ScriptedInput : IInput
+{
+    private readonly PointerScript script;
+    private readonly Func<string, bool> isNodeActive;
+    private int stepIndex;
+    private int frameInStep;
+    private Vector2 position;
+    private bool isDown;
+
+    /// <param name="script">The steps to play.</param>
+    /// <param name="isNodeActive">Answers whether the node at a path is active right now.</param>
+    public ScriptedInput(PointerScript script, Func<string, bool> isNodeActive)
+    {
+        this.script = script;
+        this.isNodeActive = isNodeActive;
+    }
+
+    /// <summary>True once every step has run.</summary>
+    public bool IsFinished => stepIndex >= script.Steps.Count;
+
+    /// <summary>Set when a wait for a node ran out; the script skips that step and goes on.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <inheritdoc />
+    public PointerSample ReadPointer()
+    {
+        while (!IsFinished && !Advance(script.Steps[stepIndex]))
+        {
+            NextStep();
+        }
+
+        return new PointerSample(position, isDown);
+    }
+
+    /// <inheritdoc />
+    public bool IsKeyDown(string keyName) => false;
+
+    // Applies the current step for this frame; answers false when the step had nothing left to do this frame.
+    private bool Advance(PointerStep step)
+    {
+        switch (step.Kind)
+        {
+            case PointerStepKind.Wait:
+                return Tick(step.Frames);
+            case PointerStepKind.WaitUntilActive:
+                if (step.NodePath is { } path && isNodeActive(path))
+                {
+                    return false;
+                }
+
+                if (frameInStep >= step.Frames)
+                {
+                    TimedOut = true;
+                    Log.Error($"script: gave up waiting for node \"{step.NodePath}\" after {step.Frames} frames");
+                    return false;
+                }
+
+                frameInStep++;
+                return true;
+            case PointerStepKind.Move:
+                return Once(step.To, isDown);
+            case PointerStepKind.Press:
+                return Once(step.To, true);
+            case PointerStepKind.Release:
+                return Once(step.To, false);
+            case PointerStepKind.Click:
+                if (frameInStep >= 3)
+                {
+                    return false;
+                }
+
+                position = step.To;
+                isDown = frameInStep < 2;
+                frameInStep++;
+                return true;
+            case PointerStepKind.Drag:
+                // Frame 0 presses at the start, frames 1..N move, frame N+1 releases at the end.
+                if (frameInStep > step.Frames + 1)
+                {
+                    return false;
+                }
+
+                float t = Math.Min(frameInStep, step.Frames) / (float)step.Frames;
+                position = Vector2.Lerp(step.From, step.To, t);
+                isDown = frameInStep <= step.Frames;
+                frameInStep++;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool Tick(int frames)
+    {
+        if (frameInStep >= frames)
+        {
+            return false;
+        }
+
+        frameInStep++;
+        return true;
+    }
+
+    private bool Once(Vector2 to, bool down)
+    {
+        if (frameInStep >= 1)
+        {
+            return false;
+        }
+
+        position = to;
+        isDown = down;
+        frameInStep++;
+        return true;
+    }
+
+    private void NextStep()
+    {
+        stepIndex++;
+        frameInStep = 0;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text;
+
+namespace Duneward.Engine.Storage;
+
+/// <summary>
+/// Whole-file writes that never leave a half-written file: the text goes to a temporary file in the same folder,
+/// is flushed to disk, and only then replaces the old file, so a crash before the replace leaves the old one whole.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Called between the flushed temporary write and the replace; tests throw here to play a crash.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8); throws on I/O failure, the old file intact.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(Utf8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+
+        BeforeReplace?.Invoke(temp);
+
+        // A rename within one folder is atomic: readers see the old file or the new one, never a mix.
+        File.Move(temp, full, overwrite: true);
+    }
+
+    /// <summary>The text of the file at <paramref name="path"/>, or null when it does not exist.</summary>
+    public static string? ReadAllText(string path) => File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+}

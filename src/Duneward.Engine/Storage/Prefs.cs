@@ -1,0 +1,168 @@
+using System.Text.Json;
+using Duneward.Engine.Time;
+
+namespace Duneward.Engine.Storage;
+
+/// <summary>
+/// A persistent store of integers and strings in "prefs.json" of the data folder. Every Set and Delete writes the
+/// file at once (atomically), so nothing is lost when the game is killed; <see cref="Save"/> writes again on demand.
+/// A key holds one kind: setting it as the other kind replaces it. An unreadable file is kept aside, renamed with the time.
+/// </summary>
+public static class Prefs
+{
+    /// <summary>The file name inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static Dictionary<string, int>? ints;
+    private static Dictionary<string, string>? strings;
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public static int GetInt(string key, int fallback = 0) => Ints.TryGetValue(key, out var value) ? value : fallback;
+
+    /// <summary>Stores an integer and writes the file.</summary>
+    public static void SetInt(string key, int value)
+    {
+        Strings.Remove(key);
+        Ints[key] = value;
+        Save();
+    }
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public static string GetString(string key, string fallback = "") => Strings.TryGetValue(key, out var value) ? value : fallback;
+
+    /// <summary>Stores a string and writes the file.</summary>
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Ints.Remove(key);
+        Strings[key] = value;
+        Save();
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a value of either kind.</summary>
+    public static bool HasKey(string key) => Ints.ContainsKey(key) || Strings.ContainsKey(key);
+
+    /// <summary>Removes <paramref name="key"/> and writes the file.</summary>
+    public static void DeleteKey(string key)
+    {
+        bool removed = Ints.Remove(key) | Strings.Remove(key);
+        if (removed)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Writes every value to the file; a failing disk is logged, the old file stays whole.</summary>
+    public static void Save()
+    {
+        var path = DataFolder.GetPath(FileName);
+        try
+        {
+            var text = JsonSerializer.Serialize(new PrefsFile { Ints = Ints, Strings = Strings }, JsonOptions);
+            AtomicFile.WriteAllText(path, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs could not be saved to \"{path}\": {ex.Message}");
+        }
+    }
+
+    internal static void Reset()
+    {
+        ints = null;
+        strings = null;
+    }
+
+    private static Dictionary<string, int> Ints
+    {
+        get
+        {
+            EnsureLoaded();
+            return ints!;
+        }
+    }
+
+    private static Dictionary<string, string> Strings
+    {
+        get
+        {
+            EnsureLoaded();
+            return strings!;
+        }
+    }
+
+    private static void EnsureLoaded()
+    {
+        if (ints is not null)
+        {
+            return;
+        }
+
+        ints = new(StringComparer.Ordinal);
+        strings = new(StringComparer.Ordinal);
+        var path = DataFolder.GetPath(FileName);
+        string? text;
+        try
+        {
+            text = AtomicFile.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs file \"{path}\" could not be opened: {ex.Message}");
+            return;
+        }
+
+        if (text is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var file = JsonSerializer.Deserialize<PrefsFile>(text) ?? throw new JsonException("the file holds null");
+            foreach (var (key, value) in file.Ints ?? new())
+            {
+                ints[key] = value;
+            }
+
+            foreach (var (key, value) in file.Strings ?? new())
+            {
+                strings[key] = value ?? "";
+            }
+        }
+        catch (JsonException ex)
+        {
+            ints.Clear();
+            strings.Clear();
+            KeepAside(path, ex.Message);
+        }
+    }
+
+    private static void KeepAside(string path, string reason)
+    {
+        var stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            Log.Warning($"Prefs file \"{path}\" was unreadable ({reason}); kept as \"{aside}\", starting with empty prefs");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Prefs file \"{path}\" was unreadable ({reason}) and could not be kept aside: {ex.Message}");
+        }
+    }
+
+    private sealed class PrefsFile
+    {
+        public Dictionary<string, int>? Ints { get; set; }
+
+        public Dictionary<string, string>? Strings { get; set; }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Duneward.Engine.Backend;
+using Duneward.Engine.Input;
+
+namespace Duneward.Engine.Tests.Input;
+
+public class ScriptedInputTests
+{
+    private static ScriptedInput Play(string json, Func<string, bool>? isActive = null)
+    {
+        Assert.True(PointerScript.TryParse(json, out var script, out string error), error);
+        return new ScriptedInput(script, isActive ?? (_ => false));
+    }
+
+    private static List<PointerSample> Frames(IInput input, int count) =>
+        Enumerable.Range(0, count).Select(_ => input.ReadPointer()).ToList();
+
+    [Fact]
+    public void A_click_holds_the_button_over_two_frames_then_releases()
+    {
+        var frames = Frames(Play("""[{ "click": [10, 20] }]"""), 4);
+
+        Assert.Equal(new[] { true, true, false, false }, frames.Select(f => f.IsDown));
+        Assert.All(frames, f => Assert.Equal(new Vector2(10, 20), f.Position));
+    }
+
+    [Fact]
+    public void Waits_keep_the_pointer_where_it_was()
+    {
+        var frames = Frames(Play("""[{ "press": [5, 5] }, { "wait": 2 }, { "release": [7, 7] }]"""), 4);
+
+        Assert.Equal(new[] { true, true, true, false }, frames.Select(f => f.IsDown));
+        Assert.Equal(new Vector2(5, 5), frames[2].Position);
+        Assert.Equal(new Vector2(7, 7), frames[3].Position);
+    }
+
+    [Fact]
+    public void A_drag_presses_at_the_start_moves_evenly_and_releases_at_the_end()
+    {
+        var frames = Frames(Play("""[{ "drag": [0, 0, 100, 0], "frames": 4 }]"""), 7);
+
+        Assert.Equal(new float[] { 0, 25, 50, 75, 100, 100, 100 }, frames.Select(f => f.Position.X));
+        Assert.Equal(new[] { true, true, true, true, true, false, false }, frames.Select(f => f.IsDown));
+    }
+
+    [Fact]
+    public void Waiting_for_a_node_goes_on_as_soon_as_it_is_active()
+    {
+        bool active = false;
+        var input = Play("""[{ "waitUntilActive": "Canvas/Panel" }, { "press": [1, 1] }]""", path => active && path == "Canvas/Panel");
+
+        Assert.DoesNotContain(Frames(input, 3), f => f.IsDown);
+        active = true;
+        Assert.True(input.ReadPointer().IsDown);
+        Assert.False(input.TimedOut);
+    }
+
+    [Fact]
+    public void Waiting_for_a_node_that_never_comes_gives_up_after_the_timeout_and_goes_on()
+    {
+        var input = Play("""[{ "waitUntilActive": "Nowhere", "timeout": 3 }, { "press": [1, 1] }]""");
+
+        var frames = Frames(input, 4);
+
+        Assert.Equal(new[] { false, false, false, true }, frames.Select(f => f.IsDown));
+        Assert.True(input.TimedOut);
+    }
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("""{ "click": [1, 2] }""", "JSON array")]
+    [InlineData("""[{ "click": [1] }]""", "step 0")]
+    [InlineData("""[{ "wait": 1 }, { "jump": [1, 2] }]""", "step 1: unknown step")]
+    [InlineData("""[{ "wait": -1 }]""", "frame count")]
+    [InlineData("""[{ "drag": [0, 0, 1, 1], "frames": 0 }]""", "frames")]
+    [InlineData("""[{ "waitUntilActive": "" }]""", "node path")]
+    public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
+    {
+        Assert.False(PointerScript.TryParse(json, out _, out string error));
+        Assert.Contains(expected, error);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Collections;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+
+namespace Duneward.Engine.Tests;
+
+public class SequenceTests : SceneTest
+{
+    private readonly Host runner;
+    private readonly List<(int Frame, string Label)> marks = new();
+
+    public SequenceTests()
+    {
+        runner = new Node("runner").AddComponent<Host>();
+        Step();
+    }
+
+    [Theory]
+    [InlineData("null", 1)]
+    [InlineData("next frame", 1)]
+    [InlineData("scaled seconds", 30)]
+    [InlineData("scaled seconds at half speed", 60)]
+    [InlineData("real seconds while paused", 30)]
+    [InlineData("end of frame", 1)]
+    [InlineData("until", 3)]
+    [InlineData("until already true", 1)]
+    [InlineData("finished sequence", 0)]
+    public void A_wait_resumes_its_sequence_in_the_expected_frame(string wait, int expectedFrames)
+    {
+        int startFrame = GameTime.FrameCount;
+        object? yielded = wait switch
+        {
+            "null" => null,
+            "next frame" => Wait.NextFrame,
+            "scaled seconds" => Wait.Seconds(0.5f),
+            "scaled seconds at half speed" => Wait.Seconds(0.5f),
+            "real seconds while paused" => Wait.RealSeconds(0.5f),
+            "end of frame" => Wait.EndOfFrame,
+            "until" => Wait.Until(() => GameTime.FrameCount >= startFrame + 3),
+            "until already true" => Wait.Until(() => true),
+            "finished sequence" => runner.StartSequence(Empty()),
+            _ => throw new ArgumentOutOfRangeException(nameof(wait)),
+        };
+        GameTime.TimeScale = wait.Contains("half") ? 0.5f : wait.Contains("paused") ? 0f : 1f;
+
+        runner.StartSequence(Mark(yielded));
+        Assert.Equal([(startFrame, "begin")], marks.Take(1));
+        RunUntil("sequence resumed", () => marks.Count == 2, 200);
+
+        Assert.Equal(expectedFrames, marks[1].Frame - startFrame);
+    }
+
+    [Theory]
+    [InlineData("null", 1)]
+    [InlineData("until already true", 1)]
+    [InlineData("end of frame", 0)]
+    public void A_wait_made_during_update_never_resumes_before_its_time(string wait, int expectedFrames)
+    {
+        var starter = new Node("starter").AddComponent<StartInUpdate>();
+        starter.Routine = () => Mark(wait switch
+        {
+            "null" => null,
+            "until already true" => Wait.Until(() => true),
+            _ => Wait.EndOfFrame,
+        });
+        RunUntil("sequence resumed", () => marks.Count == 2, 10);
+
+        Assert.Equal(expectedFrames, marks[1].Frame - marks[0].Frame);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Waiting_on_another_sequence_resumes_in_the_frame_it_finishes(bool nestedIterator)
+    {
+        IEnumerator Child()
+        {
+            yield return Wait.Seconds(0.1f);
+            marks.Add((GameTime.FrameCount, "child done"));
+        }
+
+        IEnumerator Parent()
+        {
+            yield return nestedIterator ? Child() : runner.StartSequence(Child());
+            marks.Add((GameTime.FrameCount, "parent resumed"));
+        }
+
+        runner.StartSequence(Parent());
+        RunUntil("parent resumed", () => marks.Count == 2);
+
+        Assert.Equal("child done", marks[0].Label);
+        Assert.Equal(marks[0].Frame, marks[1].Frame);
+    }
+
+    [Theory]
+    [InlineData("deactivate node")]
+    [InlineData("deactivate parent")]
+    [InlineData("destroy node")]
+    [InlineData("destroy behaviour")]
+    [InlineData("stop all")]
+    [InlineData("stop one")]
+    public void A_sequence_stops_for_good(string how)
+    {
+        var parent = new Node("parent");
+        var node = new Node("node", parent);
+        var owner = node.AddComponent<Host>();
+        var sequence = owner.StartSequence(Ticks());
+        Step();
+        int before = marks.Count;
+
+        switch (how)
+        {
+            case "deactivate node": node.SetActive(false); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "destroy node": EngineObject.Destroy(node); break;
+            case "destroy behaviour": EngineObject.Destroy(owner); break;
+            case "stop all": owner.StopAllSequences(); break;
+            case "stop one": owner.StopSequence(sequence); break;
+        }
+
+        Step();
+        int afterStop = marks.Count;
+        Assert.True(afterStop - before <= 1, "at most the frame of a deferred destroy runs");
+        node.SetActive(true);
+        parent.SetActive(true);
+        Step(5);
+
+        Assert.Equal(afterStop, marks.Count);
+        Assert.False(sequence.IsRunning);
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_own_sequence()
+    {
+        IEnumerator Faulty()
+        {
+            yield return null;
+            throw new InvalidOperationException("sequence fault");
+        }
+
+        var faulty = runner.StartSequence(Faulty());
+        var healthy = runner.StartSequence(Ticks());
+        Step(3);
+
+        Assert.False(faulty.IsRunning);
+        Assert.True(healthy.IsRunning);
+        Assert.Contains(Errors, e => e.Contains("sequence fault") && e.Contains("InvalidOperationException"));
+        Assert.Equal(3, marks.Count(m => m.Label == "tick") - 1);
+    }
+
+    [Fact]
+    public void A_parent_waiting_on_a_stopped_child_goes_on_next_frame()
+    {
+        var child = runner.StartSequence(Ticks());
+        IEnumerator Parent()
+        {
+            yield return child;
+            marks.Add((GameTime.FrameCount, "parent resumed"));
+        }
+
+        runner.StartSequence(Parent());
+        int frame = GameTime.FrameCount;
+        runner.StopSequence(child);
+        Step();
+
+        Assert.Contains((frame + 1, "parent resumed"), marks);
+    }
+
+    [Fact]
+    public void Starting_on_an_inactive_node_answers_a_finished_sequence()
+    {
+        var node = new Node("off");
+        var owner = node.AddComponent<Host>();
+        node.SetActive(false);
+
+        var sequence = owner.StartSequence(Ticks());
+        Assert.False(sequence.IsRunning);
+        Assert.Empty(marks);
+    }
+
+    private IEnumerator Mark(object? wait)
+    {
+        marks.Add((GameTime.FrameCount, "begin"));
+        yield return wait;
+        marks.Add((GameTime.FrameCount, "resumed"));
+    }
+
+    private IEnumerator Ticks()
+    {
+        while (true)
+        {
+            marks.Add((GameTime.FrameCount, "tick"));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
+
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private sealed class StartInUpdate : Behaviour
+    {
+        public Func<IEnumerator>? Routine;
+
+        protected override void Update()
+        {
+            if (Routine is { } routine)
+            {
+                Routine = null;
+                StartSequence(routine());
+            }
+        }
+    }
+}

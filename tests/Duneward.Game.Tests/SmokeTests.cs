@@ -1,2 +1,0 @@
-namespace Duneward.Game.Tests;
-public class SmokeTests { [Fact] public void Builds() => Assert.True(true); }
