@@ -16,6 +16,9 @@ public sealed class Camera2D
 
     private float orthographicSize = DefaultViewportHeight / (2f * Sprite.DefaultPixelsPerUnit);
 
+    /// <summary>The camera world sprites draw through unless a renderer names its own; a new run starts with a fresh one.</summary>
+    public static Camera2D Main { get; set; } = new();
+
     /// <summary>The world point shown at the centre of the viewport.</summary>
     public Vector2 Position { get; set; }
 
@@ -58,4 +61,7 @@ public sealed class Camera2D
             (screen.X - ViewportSize.X * 0.5f) / scale + Position.X,
             (ViewportSize.Y * 0.5f - screen.Y) / scale + Position.Y);
     }
+
+    /// <summary>Gives a new run a fresh main camera.</summary>
+    internal static void ResetMain() => Main = new Camera2D();
 }
