@@ -20,8 +20,10 @@ public sealed class PhysicsWorld2D
     private readonly List<PhysicsCollider> colliders = new();
     private readonly uint[] layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
     private Proxy[] proxies = new Proxy[64];
+    private float[] proxyKeys = new float[64];
     private Pair[] previous = new Pair[64];
     private Pair[] current = new Pair[64];
+    private ulong[] currentKeys = new ulong[64];
     private PhysicsEvent[] events = new PhysicsEvent[64];
     private int previousCount;
     private int eventCount;
@@ -87,7 +89,8 @@ public sealed class PhysicsWorld2D
     {
         int proxyCount = BuildProxies();
         int currentCount = FindPairs(proxyCount);
-        Array.Sort(current, 0, currentCount, PairOrder.Instance);
+        // Sorting by a separate key array uses the default comparer, which allocates nothing per call.
+        Array.Sort(currentKeys, current, 0, currentCount);
         MergeIntoEvents(currentCount);
         (previous, current) = (current, previous);
         previousCount = currentCount;
@@ -159,17 +162,19 @@ public sealed class PhysicsWorld2D
     private int BuildProxies()
     {
         Grow(ref proxies, colliders.Count);
+        Grow(ref proxyKeys, colliders.Count);
         int count = 0;
         foreach (var c in colliders)
         {
             if (c.Enabled)
             {
                 var (min, max) = c.Bounds;
+                proxyKeys[count] = min.X;
                 proxies[count++] = new Proxy(min, max, c);
             }
         }
 
-        Array.Sort(proxies, 0, count, ProxyOrder.Instance);
+        Array.Sort(proxyKeys, proxies, 0, count);
         return count;
     }
 
@@ -196,6 +201,8 @@ public sealed class PhysicsWorld2D
 
                 bool isTrigger = a.IsTrigger || b.IsTrigger;
                 Grow(ref current, count + 1);
+                Grow(ref currentKeys, count + 1);
+                currentKeys[count] = KeyOf(a, b, isTrigger);
                 current[count++] = isTrigger
                     ? new Pair(KeyOf(a, b, true), a, b, default, 0)
                     : new Pair(KeyOf(a, b, false), a, b, normal, depth);
@@ -239,24 +246,6 @@ public sealed class PhysicsWorld2D
     private readonly record struct Pair(ulong Key, PhysicsCollider A, PhysicsCollider B, Vector2 Normal, float Depth)
     {
         public PhysicsEvent ToEvent(CollisionPhase phase) => new(phase, (Key & 1) != 0, A, B, Normal, Depth);
-    }
-
-    private sealed class ProxyOrder : IComparer<Proxy>
-    {
-        public static readonly ProxyOrder Instance = new();
-
-        public int Compare(Proxy x, Proxy y)
-        {
-            int byX = x.Min.X.CompareTo(y.Min.X);
-            return byX != 0 ? byX : x.Collider.Id.CompareTo(y.Collider.Id);
-        }
-    }
-
-    private sealed class PairOrder : IComparer<Pair>
-    {
-        public static readonly PairOrder Instance = new();
-
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
     }
 
     private sealed class IdOrder : IComparer<PhysicsCollider>
