@@ -1,5 +1,5 @@
 using Duneward.Desktop.CommandLine;
-using Duneward.Desktop.Raylib;
+using Duneward.Desktop.Platform;
 using Duneward.Engine;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
@@ -86,15 +86,19 @@ public static class DesktopRunner
     private static int RunWindow(DesktopOptions options, PointerScript? script, TextWriter output, TextWriter errors)
     {
         var session = new GameSession(options);
-        IInput? input = script == null ? null : new ScriptedInput(script, session.IsNodeActive);
+        IInput? input = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive);
         using var backend = RaylibBackend.Open(input, options.Mute);
-        session.Start(backend);
+        if (!session.Start(backend, out string startError))
+        {
+            errors.WriteLine($"duneward: {startError}");
+            return ExitBadCommandLine;
+        }
 
         int frame = 0;
         int lastFrameRate = -1;
         while (!backend.Window.CloseRequested)
         {
-            int frameRate = options.Fast ? 0 : session.TargetFrameRate;
+            int frameRate = options.Fast ? 0 : GameSession.TargetFrameRate;
             if (frameRate != lastFrameRate)
             {
                 RL.SetTargetFPS(frameRate);
@@ -108,8 +112,8 @@ public static class DesktopRunner
                 backend.RaylibRenderer.RequestScreenshot(shot);
             }
 
-            session.RunFrame(RL.GetFrameTime());
-            backend.Audio.Update();
+            // The first frame's time includes opening the window; it is not game time.
+            session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
             if (lastFrame)
             {
                 break;

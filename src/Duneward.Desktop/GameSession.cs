@@ -2,6 +2,8 @@ using Duneward.Desktop.CommandLine;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
 using Duneward.Engine.Text;
+using Duneward.Engine.Time;
+using Duneward.Game;
 
 namespace Duneward.Desktop;
 
@@ -14,17 +16,38 @@ internal sealed class GameSession
     public GameSession(DesktopOptions options) => this.options = options;
 
     /// <summary>The frame rate the game asks for; the window caps at it outside fast mode.</summary>
-    public int TargetFrameRate => 60;
+    public static int TargetFrameRate => GameTime.TargetFrameRate;
 
-    public void Start(IBackend backend)
+    /// <summary>The scene the run starts in: the one asked for, else the game's first.</summary>
+    public string FirstScene => options.Scene ?? DunewardGame.StartScene;
+
+    /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
+    public bool Start(IBackend backend, out string error)
     {
         var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, Fast = options.Fast, Mute = options.Mute };
         host = new EngineHost(backend, engineOptions);
-        GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, Duneward.Game.DunewardGame.TextAssemblies);
+        GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, DunewardGame.TextAssemblies);
+        DunewardGame.RegisterScenes();
+        if (!SceneManager.IsRegistered(FirstScene))
+        {
+            error = $"unknown scene: {FirstScene}";
+            return false;
+        }
+
+        if (options.Level is int level)
+        {
+            Duneward.Engine.Log.Warning($"--level {level} is ignored: this build has no battle scene yet");
+        }
+
+        SceneManager.LoadScene(FirstScene);
+        error = "";
+        return true;
     }
 
-    /// <summary>Answers whether the node at a "/"-path below a scene root is active (scripted input waits on it).</summary>
-    public bool IsNodeActive(string path) => false;
+    /// <summary>Answers whether the node at a "/"-path from a scene root is active (scripted input waits on it).</summary>
+    public static bool IsNodeActive(string path) =>
+        (SceneManager.ActiveScene.Find(path) ?? SceneManager.PersistentScene.Find(path)) is { ActiveInHierarchy: true } node
+        && EngineObject.IsAlive(node);
 
     public void RunFrame(double realDeltaSeconds) => host?.RunFrame(realDeltaSeconds);
 

@@ -1,13 +1,29 @@
 using System.Reflection;
+using Duneward.Engine.Core;
+using Duneward.Game.Boot;
 
 namespace Duneward.Game;
 
-/// <summary>The game as a host sees it: its title and the assemblies whose string literals are player-visible texts.</summary>
+/// <summary>The game as a host sees it: its title, its scenes and the assemblies whose string literals are player-visible texts.</summary>
 public static class DunewardGame
 {
+    /// <summary>The scene every run starts in unless told otherwise.</summary>
+    public const string StartScene = "Start";
+
     /// <summary>The window title. A static field rather than a const, so the literal stays in this assembly's texts.</summary>
     public static readonly string WindowTitle = "沙丘守望";
 
     /// <summary>Assemblies whose string literals the font must cover.</summary>
     public static IReadOnlyList<Assembly> TextAssemblies { get; } = new[] { typeof(DunewardGame).Assembly };
+
+    /// <summary>Registers the game's scenes with the engine; call once the host exists.</summary>
+    public static void RegisterScenes()
+    {
+        SceneManager.Register(StartScene, BuildStartScene);
+    }
+
+    private static void BuildStartScene(Scene scene)
+    {
+        scene.CreateNode("Backdrop").AddComponent<TitleCard>();
+    }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Duneward.Desktop.Raylib;
+using Duneward.Desktop.Platform;
 using Duneward.Engine.Rendering;
 
 namespace Duneward.Desktop.Tests;

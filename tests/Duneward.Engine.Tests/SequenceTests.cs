@@ -11,7 +11,7 @@ public class SequenceTests : SceneTest
 
     public SequenceTests()
     {
-        runner = new Node("runner").AddComponent<Host>();
+        runner = new Node("runner").AddComponent<Owner>();
         Step();
     }
 
@@ -103,7 +103,7 @@ public class SequenceTests : SceneTest
     {
         var parent = new Node("parent");
         var node = new Node("node", parent);
-        var owner = node.AddComponent<Host>();
+        var owner = node.AddComponent<Owner>();
         var sequence = owner.StartSequence(Ticks());
         Step();
         int before = marks.Count;
@@ -170,7 +170,7 @@ public class SequenceTests : SceneTest
     public void Starting_on_an_inactive_node_answers_a_finished_sequence()
     {
         var node = new Node("off");
-        var owner = node.AddComponent<Host>();
+        var owner = node.AddComponent<Owner>();
         node.SetActive(false);
 
         var sequence = owner.StartSequence(Ticks());
@@ -199,7 +199,7 @@ public class SequenceTests : SceneTest
         yield break;
     }
 
-    private sealed class Host : Behaviour
+    private sealed class Owner : Behaviour
     {
     }
 

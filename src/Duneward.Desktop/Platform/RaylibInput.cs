@@ -2,7 +2,7 @@ using Duneward.Engine.Backend;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>Mouse (or the first touch, which raylib reports as the mouse) mapped into canvas pixels.</summary>
 internal sealed class RaylibInput : IInput

@@ -1,7 +1,7 @@
 using Duneward.Engine.Backend;
 using RL = Raylib_cs.Raylib;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>The one native window of the process.</summary>
 internal sealed class RaylibWindow : IWindow

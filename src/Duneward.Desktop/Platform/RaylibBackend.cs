@@ -2,7 +2,7 @@ using Duneward.Engine.Backend;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>Opens the game's window and audio device and hands the engine its platform services.</summary>
 internal sealed class RaylibBackend : IBackend, IDisposable
@@ -44,11 +44,12 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     // A 960 px tall window does not fit a small screen with its title bar; shrink it, the canvas letterboxes.
     private static void FitToMonitor()
     {
+        const int TitleBarAllowance = 64;
         int monitor = RL.GetCurrentMonitor();
         int monitorHeight = RL.GetMonitorHeight(monitor);
-        if (monitorHeight > 0 && Letterbox.CanvasHeight > monitorHeight * 0.9f)
+        if (monitorHeight > 0 && Letterbox.CanvasHeight + TitleBarAllowance > monitorHeight)
         {
-            int height = (int)(monitorHeight * 0.85f);
+            int height = monitorHeight - (2 * TitleBarAllowance);
             RL.SetWindowSize(height * Letterbox.CanvasWidth / Letterbox.CanvasHeight, height);
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Duneward.Engine.Rendering;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>Fits the 540x960 canvas into a window of any size, keeping its shape, with bars where it does not fill.</summary>
 public readonly record struct Letterbox(RectF Area, float Scale)

@@ -2,7 +2,7 @@ using Duneward.Engine.Backend;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>Raylib's audio device. Without a sound card it only warns, and every call here stays silent.</summary>
 internal sealed class RaylibAudio : IAudioDevice, IDisposable

@@ -6,7 +6,7 @@ using Raylib_cs;
 using EngineColor = Duneward.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace Duneward.Desktop.Raylib;
+namespace Duneward.Desktop.Platform;
 
 /// <summary>
 /// Draws the engine's draw lists: each frame goes into a 540x960 render texture, which is then scaled into the window

@@ -1,0 +1,69 @@
+using Duneward.Game;
+using Duneward.Game.Boot;
+
+namespace Duneward.Desktop.Tests.Window;
+
+public class StartWindowTests
+{
+    [Fact]
+    public void The_start_scene_shows_its_chinese_title_in_a_portrait_window()
+    {
+        using var run = new WindowRun("--frames", "30");
+
+        Assert.True(run.ExitCode == DesktopRunner.ExitOk, run.Errors);
+        var (width, height, pixels) = run.ReadScreenshot();
+        Assert.Equal((540, 960), (width, height));
+        Assert.True(pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count() > 4, "the window is blank");
+
+        // The title's glyphs are the only pale-gold pixels; count them where the title is drawn.
+        var origin = TitleCard.TitlePosition;
+        int glyphPixels = 0;
+        for (int y = (int)origin.Y; y < origin.Y + 36; y++)
+        {
+            for (int x = (int)origin.X; x < origin.X + (DunewardGame.WindowTitle.Length * 24); x++)
+            {
+                var p = pixels[(y * width) + x];
+                glyphPixels += p.R == 255 && p.G == 226 && p.B == 150 ? 1 : 0;
+            }
+        }
+
+        Assert.True(glyphPixels > 200, $"only {glyphPixels} glyph pixels drew in the title area");
+    }
+
+    [Fact]
+    public void The_seed_and_the_data_folder_reach_the_engine()
+    {
+        using var run = new WindowRun("--frames", "2", "--seed", "4242");
+
+        Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+        Assert.Equal(4242, Duneward.Engine.GameRandom.Seed);
+        Assert.Equal(Path.Combine(run.Folder, "data"), Duneward.Engine.Storage.DataFolder.Root);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_its_name()
+    {
+        using var run = new WindowRun("--frames", "1", "--scene", "Nowhere");
+
+        Assert.Equal(DesktopRunner.ExitBadCommandLine, run.ExitCode);
+        Assert.Contains("unknown scene: Nowhere", run.Errors);
+    }
+
+    [Fact]
+    public void A_scripted_click_reaches_the_game_as_pointer_input()
+    {
+        string script = Path.GetTempFileName();
+        File.WriteAllText(script, """[{ "wait": 2 }, { "press": [100, 200] }, { "wait": 30 }]""");
+        try
+        {
+            using var run = new WindowRun("--frames", "5", "--script", script);
+            Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+            Assert.True(Duneward.Engine.Core.Pointer.IsDown);
+            Assert.Equal(new System.Numerics.Vector2(100, 200), Duneward.Engine.Core.Pointer.Position);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+}

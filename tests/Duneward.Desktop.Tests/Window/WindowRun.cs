@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Duneward.Desktop.Tests.Window;
+
+/// <summary>Runs the real program in this process (one window at a time) and reads its screenshot back.</summary>
+internal sealed class WindowRun : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("duneward-window-").FullName;
+
+    public WindowRun(params string[] extraArgs)
+    {
+        ScreenshotPath = Path.Combine(folder, "shots", "frame.png");
+        var args = new List<string> { "--mute", "--fast", "--data-dir", Path.Combine(folder, "data"), "--screenshot", ScreenshotPath };
+        args.AddRange(extraArgs);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        ExitCode = DesktopRunner.Run(args, Environment.GetEnvironmentVariable, output, errors);
+        Output = output.ToString();
+        Errors = errors.ToString();
+    }
+
+    public int ExitCode { get; }
+
+    public string Output { get; }
+
+    public string Errors { get; }
+
+    public string ScreenshotPath { get; }
+
+    public string Folder => folder;
+
+    /// <summary>Every pixel of the screenshot, row by row (raylib's image loader runs on the CPU, no window needed).</summary>
+    public (int Width, int Height, Color[] Pixels) ReadScreenshot()
+    {
+        var image = Raylib_cs.Raylib.LoadImage(ScreenshotPath);
+        try
+        {
+            var pixels = new Color[image.Width * image.Height];
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    pixels[(y * image.Width) + x] = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                }
+            }
+
+            return (image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
