@@ -6,7 +6,7 @@ namespace Duneward.Engine.Tests;
 
 public class SequenceTests : SceneTest
 {
-    private readonly Host runner;
+    private readonly Owner runner;
     private readonly List<(int Frame, string Label)> marks = new();
 
     public SequenceTests()
