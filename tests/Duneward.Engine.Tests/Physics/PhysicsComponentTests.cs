@@ -109,6 +109,21 @@ public sealed class PhysicsComponentTests : SceneTest
         Assert.Contains(Errors, e => e.Contains("trigger callback on \"a\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_host_steps_physics_once_after_each_fixed_update()
+    {
+        var journal = new List<string>();
+        AddCollider<CircleCollider2D>("zone", Vector2.Zero, journal, trigger: true);
+        AddCollider<CircleCollider2D>("coin", new Vector2(0.2f, 0), journal);
+
+        Step(1, delta: 0.06); // three fixed steps of 0.02 s
+
+        Assert.Equal(
+            ["zone:TriggerEnter(coin)", "coin:TriggerEnter(zone)", "zone:TriggerStay(coin)", "coin:TriggerStay(zone)",
+             "zone:TriggerStay(coin)", "coin:TriggerStay(zone)"],
+            journal);
+    }
+
     /// <summary>Writes the physics callbacks of its node into a shared journal.</summary>
     public sealed class PhysicsProbe : Behaviour, ITriggerListener, IContactListener
     {
