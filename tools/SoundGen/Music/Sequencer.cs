@@ -1,0 +1,75 @@
+using Duneward.Tools.SoundGen.Dsp;
+
+namespace Duneward.Tools.SoundGen.Music;
+
+/// <summary>Renders a song into exactly one loop of samples; every note and echo tail that passes the end wraps to the start.</summary>
+public static class Sequencer
+{
+    /// <summary>Peak level of the finished mix, leaving headroom for the game's own volume and pitch changes.</summary>
+    public const double MixPeak = 0.8;
+
+    /// <summary>Renders the song, failing with the track's name when a pattern does not fit the song's bars.</summary>
+    public static double[] Render(Song song)
+    {
+        int loopSamples = Audio.Samples(song.Seconds);
+        double songBeats = song.Bars * song.BeatsPerBar;
+        var mix = new double[loopSamples];
+        foreach (Track track in song.Tracks)
+        {
+            NotePattern pattern;
+            try
+            {
+                pattern = NotePattern.Parse(track.Pattern, song.BeatsPerBar);
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{song.Path}, track {track.Name}: {e.Message}", e);
+            }
+            double bars = pattern.LengthBeats / song.BeatsPerBar;
+            if (pattern.LengthBeats <= 0 || Math.Abs(bars - Math.Round(bars)) > 1e-9 || song.Bars % (int)Math.Round(bars) != 0)
+            {
+                throw new FormatException($"{song.Path}, track {track.Name}: pattern lasts {bars} bars, which does not divide the song's {song.Bars}");
+            }
+            var buffer = new LoopBuffer(loopSamples);
+            for (double offset = 0; offset < songBeats - 1e-9; offset += pattern.LengthBeats)
+            {
+                foreach (NoteEvent note in pattern.Events.Where(n => !n.IsRest))
+                {
+                    int start = Audio.Samples((offset + note.StartBeat) * song.SecondsPerBeat);
+                    track.Voice.Play(note, start, song.SecondsPerBeat, buffer);
+                }
+            }
+            double[] samples = track.Echo is { } echo ? ApplyEcho(buffer.Samples, echo, song.SecondsPerBeat) : buffer.Samples;
+            for (int i = 0; i < loopSamples; i++)
+            {
+                mix[i] += samples[i] * track.Volume;
+            }
+        }
+        Audio.RemoveMean(mix);
+        Audio.Normalise(mix, MixPeak);
+        return mix;
+    }
+
+    /// <summary>
+    /// A feedback echo written as its sum of taps read around the loop (y[n] = x[n] + wet * sum fb^k x[n - k d]),
+    /// which is what a delay line would settle to after playing the loop forever: no seam where the echo restarts.
+    /// </summary>
+    private static double[] ApplyEcho(double[] dry, Echo echo, double secondsPerBeat)
+    {
+        int length = dry.Length;
+        int delay = Audio.Samples(echo.DelayBeats * secondsPerBeat);
+        var wet = (double[])dry.Clone();
+        double gain = echo.Wet;
+        for (int tap = 1; gain > 0.005 && tap < 64; tap++)
+        {
+            int shift = (int)((long)tap * delay % length);
+            for (int i = 0; i < length; i++)
+            {
+                int from = i - shift;
+                wet[i] += gain * dry[from < 0 ? from + length : from];
+            }
+            gain *= echo.Feedback;
+        }
+        return wet;
+    }
+}

@@ -1,0 +1,62 @@
+using Duneward.Tools.SoundGen.Dsp;
+using Duneward.Tools.SoundGen.Effects;
+using Duneward.Tools.SoundGen.Music;
+using Duneward.Tools.SoundGen.Output;
+
+namespace Duneward.Tools.SoundGen;
+
+/// <summary>Renders every music loop and sound effect into the given audio folder, checks each, and exits non-zero if any fails.</summary>
+public static class Program
+{
+    /// <summary>Entry point: one argument, the output folder (assets/Resources/Audios).</summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: dotnet run --project tools/SoundGen -- <output folder, e.g. assets/Resources/Audios>");
+            return 2;
+        }
+        string root = args[0];
+        int failures = 0;
+        long totalBytes = 0;
+        foreach (Song song in Songs.All)
+        {
+            short[] pcm = WavFile.Quantise(Sequencer.Render(song));
+            var measure = Measure.Of(pcm);
+            failures += Emit(root, song.Path, pcm, measure, Checks.Loop(measure, pcm, Audio.Samples(song.Seconds)), ref totalBytes);
+        }
+        foreach (Effect effect in Effect.All)
+        {
+            short[] pcm = WavFile.Quantise(effect.Render());
+            var measure = Measure.Of(pcm);
+            failures += Emit(root, effect.Path, pcm, measure, Checks.OneShot(measure, pcm), ref totalBytes);
+        }
+        Console.WriteLine($"total {totalBytes / 1048576.0:0.00} MB");
+        if (failures > 0)
+        {
+            Console.Error.WriteLine($"{failures} file(s) failed their checks and were not written");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static int Emit(string root, string path, short[] pcm, Measure m, List<string> problems, ref long totalBytes)
+    {
+        string seam = path.StartsWith("Bgm/", StringComparison.Ordinal) ? $"  seam {m.Seam:0.0000} (typical {m.TypicalStep:0.0000}, nearby {m.NearbyStep:0.0000})" : "";
+        Console.WriteLine($"{path + ".wav",-28} {m.Seconds,7:0.000} s  peak {m.Peak:0.000}  rms {m.Rms:0.000}  dc {m.Mean,7:0.0000}{seam}");
+        if (problems.Count > 0)
+        {
+            foreach (string problem in problems)
+            {
+                Console.Error.WriteLine($"  FAIL {path}: {problem}");
+            }
+            return 1;
+        }
+        string file = Path.Combine(root, path + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        byte[] bytes = WavFile.Encode(pcm);
+        File.WriteAllBytes(file, bytes);
+        totalBytes += bytes.Length;
+        return 0;
+    }
+}
