@@ -19,11 +19,18 @@ public static class Program
         string root = args[0];
         int failures = 0;
         long totalBytes = 0;
-        foreach (Song song in Songs.All)
+        // Each song renders from its own fresh objects, so rendering them side by side changes no byte.
+        var songs = Songs.All.Select(song => Task.Run(() =>
         {
             short[] pcm = WavFile.Quantise(Sequencer.Render(song));
             var measure = Measure.Of(pcm);
-            failures += Emit(root, song.Path, pcm, measure, Checks.Loop(measure, pcm, Audio.Samples(song.Seconds)), ref totalBytes);
+            var problems = Checks.Loop(measure, pcm, Audio.Samples(song.Seconds));
+            problems.AddRange(Checks.SameAsSecondPass(Sequencer.RenderWrapped(song), Sequencer.RenderSecondPass(song)));
+            return (song.Path, pcm, measure, problems);
+        })).ToList();
+        foreach (var (path, pcm, measure, problems) in songs.Select(task => task.Result))
+        {
+            failures += Emit(root, path, pcm, measure, problems, ref totalBytes);
         }
         foreach (Effect effect in Effect.All)
         {

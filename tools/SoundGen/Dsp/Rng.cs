@@ -11,6 +11,22 @@ public sealed class Rng
         state = seed == 0 ? 0x9E3779B9u : seed;
     }
 
+    /// <summary>
+    /// A generator for one spot of a loop: the same seed and position always give the same noise, however many
+    /// times the loop has been rendered before, so a second pass sounds exactly like the first.
+    /// </summary>
+    public static Rng ForPosition(uint seed, int position)
+    {
+        // The finaliser of MurmurHash3 spreads neighbouring positions to unrelated seeds.
+        uint h = seed ^ (uint)position * 0x9E3779B1u;
+        h ^= h >> 16;
+        h *= 0x85EBCA6Bu;
+        h ^= h >> 13;
+        h *= 0xC2B2AE35u;
+        h ^= h >> 16;
+        return new Rng(h);
+    }
+
     /// <summary>The next raw 32-bit value.</summary>
     public uint NextUInt()
     {

@@ -17,6 +17,10 @@ public sealed class Svf
     private readonly FilterMode mode;
     private double ic1;
     private double ic2;
+    private double lastCutoff = -1;
+    private double lastQ = -1;
+    private double g;
+    private double k;
 
     /// <summary>Makes a filter that returns the chosen output.</summary>
     public Svf(FilterMode mode)
@@ -27,8 +31,14 @@ public sealed class Svf
     /// <summary>Filters one sample; q of 0.707 is flat, around 5 rings.</summary>
     public double Process(double input, double cutoffHz, double q = 0.707)
     {
-        double g = Math.Tan(Math.PI * Math.Clamp(cutoffHz, 10, Audio.SampleRate * 0.45) / Audio.SampleRate);
-        double k = 1 / Math.Max(q, 0.1);
+        // Coefficients cost a tangent; sweeps move slowly enough that a change under 0.2 % is inaudible.
+        if (Math.Abs(cutoffHz - lastCutoff) > lastCutoff * 0.002 || q != lastQ)
+        {
+            g = Math.Tan(Math.PI * Math.Clamp(cutoffHz, 10, Audio.SampleRate * 0.45) / Audio.SampleRate);
+            k = 1 / Math.Max(q, 0.1);
+            lastCutoff = cutoffHz;
+            lastQ = q;
+        }
         double a1 = 1 / (1 + g * (g + k));
         double a2 = g * a1;
         double a3 = g * a2;

@@ -85,7 +85,7 @@ public static class BattleSounds
         }
         s.Tone(0, 1.0, Wave.SoftTriangle, Shape.Steady(523), Shape.Swell(0.25, 0.6, 1.0));
         s.Tone(0, 1.0, Wave.SoftTriangle, Shape.Steady(784), Shape.Swell(0.3, 0.6, 1.0, 0.6));
-        s.Noise(0.05, 0.9, FilterMode.HighPass, Shape.Steady(8000), Shape.Swell(0.3, 0.5, 0.9, 0.5));
+        s.Noise(0.05, 0.9, FilterMode.HighPass, Shape.Steady(8000), Shape.Swell(0.3, 0.5, 0.9, 0.08));
         return s.Finish();
     }
 
@@ -103,7 +103,7 @@ public static class BattleSounds
         {
             drift = 0.999 * drift + 0.02 * wander.NextSigned();
             double buzz = saw.Next(growlHz * (1 + 0.6 * drift)) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 27 * t));
-            return (throatLow.Process(buzz, 550, 2) + 0.7 * throatHigh.Process(buzz, 1300, 3)) * envelope(t) * 2;
+            return (throatLow.Process(buzz, 550, 2) + 0.7 * throatHigh.Process(buzz, 1300, 3)) * envelope(t) * 4;
         });
         s.Noise(0, biteAt, FilterMode.BandPass, Shape.Steady(2200), t => 0.15 * envelope(t));
         double[] snaps = doubleSnap ? [biteAt, biteAt + 0.045] : [biteAt];
@@ -164,7 +164,7 @@ public static class BattleSounds
         {
             s.Bubble(0.85 * s.Rng.Next01(), s.Rng.Range(320, 900), s.Rng.Range(0.04, 0.08), s.Rng.Range(0.3, 0.6));
         }
-        s.Noise(0, 1.0, FilterMode.BandPass, Shape.Steady(1800), Shape.Swell(0.2, 0.5, 1.0, 0.06));
+        s.Noise(0, 1.0, FilterMode.BandPass, Shape.Steady(1800), Shape.Swell(0.2, 0.5, 1.0, 0.03));
         return s.Finish();
     }
 

@@ -49,6 +49,11 @@ public sealed class SoundBuilder
             for (int p = 0; p < partials.Length; p++)
             {
                 var (ratio, level, decayScale) = partials[p];
+                if (hz * ratio > Audio.SampleRate * 0.45)
+                {
+                    // Above Nyquist a partial would fold back as an unrelated low whistle.
+                    continue;
+                }
                 phases[p] += hz * ratio / Audio.SampleRate;
                 sum += level * Math.Sin(2 * Math.PI * phases[p]) * Math.Exp(-t / (decay * decayScale));
             }

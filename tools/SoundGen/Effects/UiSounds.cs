@@ -58,7 +58,7 @@ public static class UiSounds
         var s = new SoundBuilder(1.0, 102);
         const double slam = 0.28;
         s.Noise(0, slam + 0.02, FilterMode.LowPass, Shape.Glide(200, 500, slam), Shape.Swell(0.2, 0.04, slam + 0.02), 0.9);
-        s.Creak(0.02, slam - 0.02, Shape.Glide(30, 60, slam), Shape.Swell(0.08, 0.04, slam - 0.02), 240, 520);
+        s.Creak(0.02, slam - 0.02, Shape.Glide(30, 60, slam), Shape.Swell(0.08, 0.04, slam - 0.02, 4), 240, 520);
         s.Tone(slam, 0.7, Wave.Sine, Shape.Glide(78, 36, 0.25), Shape.Perc(0.002, 0.2));
         s.Noise(slam, 0.3, FilterMode.LowPass, Shape.Glide(1400, 180, 0.12), Shape.Perc(0.001, 0.06));
         s.Tone(slam, 0.1, Wave.SoftTriangle, Shape.Glide(170, 120, 0.05), Shape.Perc(0.001, 0.03));
@@ -70,8 +70,8 @@ public static class UiSounds
     {
         // A hinge creaks while the air rushes through the widening gap.
         var s = new SoundBuilder(1.2, 103);
-        s.Noise(0, 1.2, FilterMode.BandPass, t => 350 + 2400 * Math.Sin(Math.PI * Math.Min(t / 1.1, 1)), Shape.Swell(0.4, 0.6, 1.2), 1.1);
-        s.Creak(0.08, 0.8, t => 22 + 40 * t, Shape.Swell(0.12, 0.35, 0.8), 880, 1650, 2900);
+        s.Noise(0, 1.2, FilterMode.BandPass, t => 350 + 2400 * Math.Sin(Math.PI * Math.Min(t / 1.1, 1)), Shape.Swell(0.4, 0.6, 1.2, 0.3), 1.1);
+        s.Creak(0.08, 0.8, t => 22 + 40 * t, Shape.Swell(0.12, 0.35, 0.8, 5), 880, 1650, 2900);
         s.Tone(0.05, 0.8, Wave.Saw, t => 310 + 70 * Math.Sin(7 * t), Shape.Swell(0.2, 0.4, 0.8, 0.04));
         return s.Finish();
     }
@@ -90,7 +90,7 @@ public static class UiSounds
         s.Tone(0, 0.12, Wave.Sine, Shape.Glide(170, 90, 0.06), Shape.Perc(0.001, 0.04));
         s.Creak(0, 0.12, Shape.Steady(45), Shape.Swell(0.02, 0.05, 0.12), 700, 1400);
         s.Melody(Bright, "C5 32, E5 32, G5 32, C6 32, E6 32, G6 32, C7 4", 120, 0.08, 0.7);
-        s.Noise(0.1, 1.0, FilterMode.HighPass, Shape.Steady(6500), Shape.Swell(0.3, 0.5, 1.0));
+        s.Noise(0.1, 1.0, FilterMode.HighPass, Shape.Steady(6500), Shape.Swell(0.3, 0.5, 1.0, 0.1));
         for (int i = 0; i < 18; i++)
         {
             double at = 0.2 + 0.8 * s.Rng.Next01();
@@ -106,7 +106,7 @@ public static class UiSounds
         s.Melody(Soft, "R 16, R 16, R 16, E5 8., D5 16, E5 4", 150, 0, 0.5);
         s.Melody(Soft, "C3 8., R 16, G2 8, C3+G3 4", 150, 0, 0.7);
         s.Melody(Soft, "R 2, R 16, R 16, C4+E4+G4 4", 150, 0, 0.35);
-        s.Noise(0.7, 0.8, FilterMode.HighPass, Shape.Steady(5000), Shape.Perc(0.002, 0.25));
+        s.Noise(0.7, 0.8, FilterMode.HighPass, Shape.Steady(5000), Shape.Perc(0.002, 0.25, 0.2));
         return s.Finish();
     }
 

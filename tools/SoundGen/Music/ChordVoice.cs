@@ -9,11 +9,10 @@ namespace Duneward.Tools.SoundGen.Music;
 /// </summary>
 public sealed class ChordVoice(Patch patch, NotePattern figure, int octave, uint seed = 1) : IVoice
 {
-    private readonly Rng rng = new(seed);
-
     /// <inheritdoc/>
     public void Play(NoteEvent note, int startSample, double secondsPerBeat, LoopBuffer output)
     {
+        var rng = Rng.ForPosition(seed, output.PositionInLoop(startSample));
         foreach (string chordName in note.Symbols)
         {
             var (root, intervals) = Pitch.ParseChord(chordName);

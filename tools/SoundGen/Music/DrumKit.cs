@@ -5,18 +5,20 @@ namespace Duneward.Tools.SoundGen.Music;
 /// <summary>
 /// Synthesised percussion played by letter: K kick, S snare, H closed hat, O open hat, C crash, M mid tom, L low tom,
 /// D doum and T tek (the deep and bright strokes of a goblet drum), X shaker. A lower-case letter plays it softly.
-/// Each drum keeps a few noise variants and takes them in turn, so repeated hats do not sound stamped.
+/// Each drum keeps a few noise variants and picks one by the hit's place in the loop, so repeated hats do not
+/// sound stamped and every pass of the loop picks the same ones.
 /// </summary>
 public sealed class DrumKit : IVoice
 {
     private const int Variants = 4;
     private const double SoftGain = 0.45;
     private readonly Dictionary<char, double[][]> sounds = new();
-    private readonly Dictionary<char, int> nextVariant = new();
+    private readonly uint seed;
 
     /// <summary>Renders every drum from one seed.</summary>
     public DrumKit(uint seed)
     {
+        this.seed = seed;
         var rng = new Rng(seed);
         Add('K', () => Kick(rng));
         Add('S', () => Snare(rng));
@@ -40,8 +42,7 @@ public sealed class DrumKit : IVoice
             {
                 throw new FormatException($"drum \"{symbol}\" is not one of {string.Concat(sounds.Keys)}");
             }
-            int variant = nextVariant[key];
-            nextVariant[key] = (variant + 1) % Variants;
+            int variant = (int)(Rng.ForPosition(seed + key, output.PositionInLoop(startSample)).NextUInt() % Variants);
             output.Add(startSample, variants[variant], char.IsLower(symbol[0]) ? SoftGain : 1);
         }
     }
@@ -55,7 +56,6 @@ public sealed class DrumKit : IVoice
             Audio.FadeEnds(variants[i], 0, 0.005);
         }
         sounds[key] = variants;
-        nextVariant[key] = 0;
     }
 
     private static double[] Kick(Rng rng)

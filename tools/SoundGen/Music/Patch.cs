@@ -62,6 +62,7 @@ public sealed record Patch
         Oscillator? twin = DetuneCents != 0 ? new Oscillator(Wave, rng, 0.37) { Duty = Duty } : null;
         var filter = new Svf(FilterMode.LowPass);
         double baseHz = Audio.MidiToHz(midi);
+        double twinRatio = Math.Pow(2, DetuneCents / 1200);
         for (int i = 0; i < length; i++)
         {
             double t = (double)i / Audio.SampleRate;
@@ -70,14 +71,11 @@ public sealed record Patch
             {
                 env *= env;
             }
-            double vibratoFade = VibratoDelay <= 0 ? 1 : Math.Min(1, t / VibratoDelay);
-            double bend = VibratoDepth * vibratoFade * Math.Sin(2 * Math.PI * VibratoRate * t)
-                + PitchDrop * Math.Exp(-t / PitchDropTime);
-            double hz = baseHz * Math.Pow(2, bend / 12);
+            double hz = baseHz * Math.Pow(2, Bend(t) / 12);
             double x = main.Next(hz);
             if (twin != null)
             {
-                x = 0.5 * (x + twin.Next(hz * Math.Pow(2, DetuneCents / 1200)));
+                x = 0.5 * (x + twin.Next(hz * twinRatio));
             }
             if (Cutoff > 0)
             {
@@ -86,5 +84,20 @@ public sealed record Patch
             output[i] = x * env * Volume * velocity;
         }
         return output;
+    }
+
+    private double Bend(double t)
+    {
+        double bend = 0;
+        if (VibratoDepth != 0)
+        {
+            double fade = VibratoDelay <= 0 ? 1 : Math.Min(1, t / VibratoDelay);
+            bend += VibratoDepth * fade * Math.Sin(2 * Math.PI * VibratoRate * t);
+        }
+        if (PitchDrop != 0)
+        {
+            bend += PitchDrop * Math.Exp(-t / PitchDropTime);
+        }
+        return bend;
     }
 }

@@ -8,12 +8,34 @@ public static class Sequencer
     /// <summary>Peak level of the finished mix, leaving headroom for the game's own volume and pitch changes.</summary>
     public const double MixPeak = 0.8;
 
-    /// <summary>Renders the song, failing with the track's name when a pattern does not fit the song's bars.</summary>
+    /// <summary>Renders one pass of the loop with every tail wrapped, then centres and normalises it.</summary>
     public static double[] Render(Song song)
     {
+        double[] mix = Mix(song, 1, true);
+        Audio.RemoveMean(mix);
+        Audio.Normalise(mix, MixPeak);
+        return mix;
+    }
+
+    /// <summary>
+    /// Plays the song twice on a plain timeline and returns the second time round, unmixed by the master stage:
+    /// what a player hears once the loop has started over, which a seamless wrapped render must equal.
+    /// </summary>
+    public static double[] RenderSecondPass(Song song)
+    {
+        double[] twice = Mix(song, 2, false);
+        return twice[(twice.Length / 2)..];
+    }
+
+    /// <summary>The raw wrapped mix, before the master stage, to compare with <see cref="RenderSecondPass"/>.</summary>
+    public static double[] RenderWrapped(Song song) => Mix(song, 1, true);
+
+    /// <summary>Sums the tracks over the given passes, failing with the track's name when a pattern does not fit the song's bars.</summary>
+    private static double[] Mix(Song song, int passes, bool wrap)
+    {
         int loopSamples = Audio.Samples(song.Seconds);
-        double songBeats = song.Bars * song.BeatsPerBar;
-        var mix = new double[loopSamples];
+        double songBeats = song.Bars * song.BeatsPerBar * passes;
+        var mix = new double[loopSamples * passes];
         foreach (Track track in song.Tracks)
         {
             NotePattern pattern;
@@ -30,7 +52,7 @@ public static class Sequencer
             {
                 throw new FormatException($"{song.Path}, track {track.Name}: pattern lasts {bars} bars, which does not divide the song's {song.Bars}");
             }
-            var buffer = new LoopBuffer(loopSamples);
+            var buffer = new LoopBuffer(loopSamples, passes, wrap);
             for (double offset = 0; offset < songBeats - 1e-9; offset += pattern.LengthBeats)
             {
                 foreach (NoteEvent note in pattern.Events.Where(n => !n.IsRest))
@@ -39,22 +61,21 @@ public static class Sequencer
                     track.Voice.Play(note, start, song.SecondsPerBeat, buffer);
                 }
             }
-            double[] samples = track.Echo is { } echo ? ApplyEcho(buffer.Samples, echo, song.SecondsPerBeat) : buffer.Samples;
-            for (int i = 0; i < loopSamples; i++)
+            double[] samples = track.Echo is { } echo ? ApplyEcho(buffer.Samples, echo, song.SecondsPerBeat, wrap) : buffer.Samples;
+            for (int i = 0; i < mix.Length; i++)
             {
                 mix[i] += samples[i] * track.Volume;
             }
         }
-        Audio.RemoveMean(mix);
-        Audio.Normalise(mix, MixPeak);
         return mix;
     }
 
     /// <summary>
     /// A feedback echo written as its sum of taps read around the loop (y[n] = x[n] + wet * sum fb^k x[n - k d]),
     /// which is what a delay line would settle to after playing the loop forever: no seam where the echo restarts.
+    /// Without wrapping, taps before the start read silence, as a real delay line would.
     /// </summary>
-    private static double[] ApplyEcho(double[] dry, Echo echo, double secondsPerBeat)
+    private static double[] ApplyEcho(double[] dry, Echo echo, double secondsPerBeat, bool wrap)
     {
         int length = dry.Length;
         int delay = Audio.Samples(echo.DelayBeats * secondsPerBeat);
@@ -62,10 +83,19 @@ public static class Sequencer
         double gain = echo.Wet;
         for (int tap = 1; gain > 0.005 && tap < 64; tap++)
         {
-            int shift = (int)((long)tap * delay % length);
+            long reach = (long)tap * delay;
+            if (!wrap && reach >= length)
+            {
+                break;
+            }
+            int shift = (int)(reach % length);
             for (int i = 0; i < length; i++)
             {
                 int from = i - shift;
+                if (from < 0 && !wrap)
+                {
+                    continue;
+                }
                 wet[i] += gain * dry[from < 0 ? from + length : from];
             }
             gain *= echo.Feedback;

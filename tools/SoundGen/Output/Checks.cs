@@ -65,6 +65,37 @@ public static class Checks
         return problems;
     }
 
+    /// <summary>
+    /// The wrapped loop must equal the second of two passes played back to back: any note, release or echo that
+    /// fails to cross the seam shows up here even when it is too quiet to make a visible jump at the seam itself.
+    /// </summary>
+    public static List<string> SameAsSecondPass(ReadOnlySpan<double> wrapped, ReadOnlySpan<double> secondPass)
+    {
+        var problems = new List<string>();
+        if (wrapped.Length != secondPass.Length)
+        {
+            problems.Add($"wrapped loop has {wrapped.Length} samples, the second pass {secondPass.Length}");
+            return problems;
+        }
+        double scale = Math.Max(Audio.Peak(wrapped), 1e-9);
+        int worst = 0;
+        double worstDifference = 0;
+        for (int i = 0; i < wrapped.Length; i++)
+        {
+            double difference = Math.Abs(wrapped[i] - secondPass[i]) / scale;
+            if (difference > worstDifference)
+            {
+                worstDifference = difference;
+                worst = i;
+            }
+        }
+        if (worstDifference > 1e-6)
+        {
+            problems.Add($"loop differs from its second pass by {worstDifference:0.000000} of its peak at {(double)worst / Audio.SampleRate:0.000} s: a tail does not wrap");
+        }
+        return problems;
+    }
+
     /// <summary>A one-shot: 0.05-1.5 s, normalised, no clipping or DC, starting and ending at silence.</summary>
     public static List<string> OneShot(Measure m, ReadOnlySpan<short> pcm)
     {
