@@ -16,7 +16,20 @@ public static class Program
             Console.Error.WriteLine("usage: dotnet run --project tools/SoundGen -- <output folder, e.g. assets/Resources/Audios>");
             return 2;
         }
-        string root = args[0];
+        try
+        {
+            return Generate(args[0]);
+        }
+        catch (FormatException e)
+        {
+            // A mistyped note or a miscounted bar: say where, without a stack trace.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Generate(string root)
+    {
         int failures = 0;
         long totalBytes = 0;
         // Each song renders from its own fresh objects, so rendering them side by side changes no byte.
@@ -24,11 +37,11 @@ public static class Program
         {
             short[] pcm = WavFile.Quantise(Sequencer.Render(song));
             var measure = Measure.Of(pcm);
-            var problems = Checks.Loop(measure, pcm, Audio.Samples(song.Seconds));
+            var problems = Checks.Loop(measure, pcm, song.Seconds * Audio.SampleRate);
             problems.AddRange(Checks.SameAsSecondPass(Sequencer.RenderWrapped(song), Sequencer.RenderSecondPass(song)));
             return (song.Path, pcm, measure, problems);
         })).ToList();
-        foreach (var (path, pcm, measure, problems) in songs.Select(task => task.Result))
+        foreach (var (path, pcm, measure, problems) in songs.Select(task => task.GetAwaiter().GetResult()))
         {
             failures += Emit(root, path, pcm, measure, problems, ref totalBytes);
         }

@@ -103,14 +103,15 @@ public static class BattleSounds
         {
             drift = 0.999 * drift + 0.02 * wander.NextSigned();
             double buzz = saw.Next(growlHz * (1 + 0.6 * drift)) * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 27 * t));
-            return (throatLow.Process(buzz, 550, 2) + 0.7 * throatHigh.Process(buzz, 1300, 3)) * envelope(t) * 4;
+            // Saturating the throat output roughens the growl and keeps its spiky peaks from deciding the level.
+            return Math.Tanh(3 * (throatLow.Process(buzz, 550, 2) + 0.7 * throatHigh.Process(buzz, 1300, 3))) * envelope(t) * 0.6;
         });
         s.Noise(0, biteAt, FilterMode.BandPass, Shape.Steady(2200), t => 0.15 * envelope(t));
         double[] snaps = doubleSnap ? [biteAt, biteAt + 0.045] : [biteAt];
         foreach (double at in snaps)
         {
-            s.Noise(at, 0.05, FilterMode.HighPass, Shape.Steady(2500), Shape.Perc(0.0005, 0.012, 0.9));
-            s.Tone(at, 0.15, Wave.Sine, Shape.Glide(140, 60, 0.05), Shape.Perc(0.001, 0.04, 0.7));
+            s.Noise(at, 0.05, FilterMode.HighPass, Shape.Steady(2500), Shape.Perc(0.0005, 0.012, 0.5));
+            s.Tone(at, 0.15, Wave.Sine, Shape.Glide(140, 60, 0.05), Shape.Perc(0.001, 0.04, 0.5));
         }
         return s.Finish();
     }

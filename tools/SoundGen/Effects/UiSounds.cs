@@ -70,8 +70,8 @@ public static class UiSounds
     {
         // A hinge creaks while the air rushes through the widening gap.
         var s = new SoundBuilder(1.2, 103);
-        s.Noise(0, 1.2, FilterMode.BandPass, t => 350 + 2400 * Math.Sin(Math.PI * Math.Min(t / 1.1, 1)), Shape.Swell(0.4, 0.6, 1.2, 0.3), 1.1);
-        s.Creak(0.08, 0.8, t => 22 + 40 * t, Shape.Swell(0.12, 0.35, 0.8, 5), 880, 1650, 2900);
+        s.Noise(0, 1.2, FilterMode.BandPass, t => 350 + 2400 * Math.Sin(Math.PI * Math.Min(t / 1.1, 1)), Shape.Swell(0.4, 0.6, 1.2, 0.6), 1.1);
+        s.Creak(0.08, 0.8, t => 22 + 40 * t, Shape.Swell(0.12, 0.35, 0.8, 2), 880, 1650, 2900);
         s.Tone(0.05, 0.8, Wave.Saw, t => 310 + 70 * Math.Sin(7 * t), Shape.Swell(0.2, 0.4, 0.8, 0.04));
         return s.Finish();
     }

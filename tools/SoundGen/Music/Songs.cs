@@ -63,9 +63,9 @@ public static class Songs
             new Track("flute", new MelodyVoice(flute, 12, 1), melody, 0.55, new Echo(0.75, 0.35, 0.28)),
             new Track("dulcimer", new ChordVoice(dulcimer, Figure("0 8, 2 8, 3 8, 4 8, 5 8, 4 8, 3 8, 2 8", 4), 3, 2), chords, 0.26, new Echo(0.75, 0.3, 0.25)),
             new Track("pad", new ChordVoice(pad, Figure("0+1+2 1~1", 4), 3, 3), chords, 0.11),
-            new Track("bass", new ChordVoice(bass, Figure("0 2, 2 4, 0 4", 4), 2, 4), chords, 0.5),
-            new Track("goblet drum", kit, "D 4, T 8, t 8, D 8, T 8, t 8, t 8", 0.3),
-            new Track("shaker", kit, "x 8, X 8, x 8, X 8, x 8, X 8, x 8, X 8", 0.16),
+            new Track("bass", new ChordVoice(bass, Figure("0 2, 2 4, 0 4", 4), 2, 4), chords, 0.4),
+            new Track("goblet drum", kit, "D 4, T 8, t 8, D 8, T 8, t 8, t 8", 0.36),
+            new Track("shaker", kit, "x 8, X 8, x 8, X 8, x 8, X 8, x 8, X 8", 0.4),
         ]);
     }
 
@@ -120,9 +120,9 @@ public static class Songs
             new Track("lute", new MelodyVoice(lute, 0, 5), melody, 0.6, new Echo(1.5, 0.35, 0.3)),
             new Track("harp", new ChordVoice(harp, Figure("0 8, 2 8, 3 8, 4 8, 3 8, 2 8", 3), 3, 6), chords, 0.3),
             new Track("pad", new ChordVoice(pad, Figure("0+1+2 2.~2.", 3), 3, 7), chords, 0.09),
-            new Track("bass", new ChordVoice(bass, Figure("0 2, 2 4", 3), 2, 8), chords, 0.5),
+            new Track("bass", new ChordVoice(bass, Figure("0 2, 2 4", 3), 2, 8), chords, 0.4),
             new Track("goblet drum", kit, "D 4, t 8, T 8, T 8, t 8", 0.28),
-            new Track("shaker", kit, "R 4, x 8, x 8, X 8, x 8", 0.14),
+            new Track("shaker", kit, "R 4, x 8, x 8, X 8, x 8", 0.4),
         ]);
     }
 
@@ -186,10 +186,10 @@ public static class Songs
         [
             new Track("lead", new MelodyVoice(lead, 0, 9), melody, 0.48, new Echo(0.75, 0.25, 0.18)),
             new Track("arp", new ChordVoice(arp, Figure("0 16, 1 16, 2 16, 3 16", 4), 3, 10), chords, 0.16, new Echo(0.5, 0.3, 0.2)),
-            new Track("bass", new ChordVoice(bass, Figure("0 8, 0 8, 3 8, 0 8, 0 8, 3 8, 2 8, 0 8", 4), 2, 12), chords, 0.5),
+            new Track("bass", new ChordVoice(bass, Figure("0 8, 0 8, 3 8, 0 8, 0 8, 3 8, 2 8, 0 8", 4), 2, 12), chords, 0.32),
             new Track("pad", new ChordVoice(pad, Figure("0+1+2 1", 4), 3, 13), chords, 0.08),
             new Track("drums", kit, beat, 0.55),
-            new Track("hats", kit, "H 8, h 16, h 16, H 8, h 16, h 16, H 8, h 16, h 16, O 8, h 16, h 16", 0.22),
+            new Track("hats", kit, "H 8, h 16, h 16, H 8, h 16, h 16, H 8, h 16, h 16, O 8, h 16, h 16", 0.4),
         ]);
     }
 

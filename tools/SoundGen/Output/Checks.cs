@@ -47,16 +47,17 @@ public static class Checks
     private const double EdgeLevel = 2 / 32768.0;
 
     /// <summary>A music loop: 30-60 s, no clipping or DC, and a seam no rougher than the music's typical step or the steps around it.</summary>
-    public static List<string> Loop(Measure m, ReadOnlySpan<short> pcm, int expectedSamples)
+    public static List<string> Loop(Measure m, ReadOnlySpan<short> pcm, double exactSamples)
     {
         var problems = Common(m);
         if (m.Seconds is < 30 or > 60)
         {
             problems.Add($"loop lasts {m.Seconds:0.00} s, outside 30-60 s");
         }
-        if (pcm.Length != expectedSamples)
+        // A tempo whose bars end between two samples would make every pass start a fraction of a sample late.
+        if (Math.Abs(exactSamples - pcm.Length) > 1e-6)
         {
-            problems.Add($"loop has {pcm.Length} samples, but its bars last {expectedSamples}");
+            problems.Add($"the bars last {exactSamples:0.000} samples, not a whole number (pick a tempo that divides {Audio.SampleRate * 60}, such as 84, 90, 100, 108, 120, 140 or 150)");
         }
         if (m.Seam > m.TypicalStep || m.Seam > m.NearbyStep)
         {
@@ -91,7 +92,7 @@ public static class Checks
         }
         if (worstDifference > 1e-6)
         {
-            problems.Add($"loop differs from its second pass by {worstDifference:0.000000} of its peak at {(double)worst / Audio.SampleRate:0.000} s: a tail does not wrap");
+            problems.Add($"loop differs from its second pass by {worstDifference:0.000000} of its peak at {(double)worst / Audio.SampleRate:0.000} s: a note or echo does not carry over the seam");
         }
         return problems;
     }
