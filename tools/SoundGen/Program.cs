@@ -35,10 +35,11 @@ public static class Program
         // Each song renders from its own fresh objects, so rendering them side by side changes no byte.
         var songs = Songs.All.Select(song => Task.Run(() =>
         {
-            short[] pcm = WavFile.Quantise(Sequencer.Render(song));
+            double[] wrapped = Sequencer.RenderWrapped(song);
+            short[] pcm = WavFile.Quantise(Sequencer.Master(wrapped));
             var measure = Measure.Of(pcm);
             var problems = Checks.Loop(measure, pcm, song.Seconds * Audio.SampleRate);
-            problems.AddRange(Checks.SameAsSecondPass(Sequencer.RenderWrapped(song), Sequencer.RenderSecondPass(song)));
+            problems.AddRange(Checks.SameAsSecondPass(wrapped, Sequencer.RenderSecondPass(song)));
             return (song.Path, pcm, measure, problems);
         })).ToList();
         foreach (var (path, pcm, measure, problems) in songs.Select(task => task.GetAwaiter().GetResult()))

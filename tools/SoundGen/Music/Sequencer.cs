@@ -8,14 +8,8 @@ public static class Sequencer
     /// <summary>Peak level of the finished mix, leaving headroom for the game's own volume and pitch changes.</summary>
     public const double MixPeak = 0.8;
 
-    /// <summary>Renders one pass of the loop with every tail wrapped, then centres and normalises it.</summary>
-    public static double[] Render(Song song)
-    {
-        double[] mix = Mix(song, 1, true);
-        Audio.RemoveMean(mix);
-        Audio.Normalise(mix, MixPeak);
-        return mix;
-    }
+    /// <summary>One pass of the loop with every tail wrapped to the start, before the master stage.</summary>
+    public static double[] RenderWrapped(Song song) => Mix(song, 1, true);
 
     /// <summary>
     /// Plays the song twice on a plain timeline and returns the second time round, unmixed by the master stage:
@@ -27,8 +21,14 @@ public static class Sequencer
         return twice[(twice.Length / 2)..];
     }
 
-    /// <summary>The raw wrapped mix, before the master stage, to compare with <see cref="RenderSecondPass"/>.</summary>
-    public static double[] RenderWrapped(Song song) => Mix(song, 1, true);
+    /// <summary>The master stage: a copy of the wrapped mix, centred and normalised to <see cref="MixPeak"/>.</summary>
+    public static double[] Master(double[] wrapped)
+    {
+        var mix = (double[])wrapped.Clone();
+        Audio.RemoveMean(mix);
+        Audio.Normalise(mix, MixPeak);
+        return mix;
+    }
 
     /// <summary>Sums the tracks over the given passes, failing with the track's name when a pattern does not fit the song's bars.</summary>
     private static double[] Mix(Song song, int passes, bool wrap)
