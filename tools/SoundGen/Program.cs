@@ -48,7 +48,16 @@ public static class Program
         }
         foreach (Effect effect in Effect.All)
         {
-            short[] pcm = WavFile.Quantise(effect.Render());
+            double[] rendered;
+            try
+            {
+                rendered = effect.Render();
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{effect.Path}: {e.Message}", e);
+            }
+            short[] pcm = WavFile.Quantise(rendered);
             var measure = Measure.Of(pcm);
             failures += Emit(root, effect.Path, pcm, measure, Checks.OneShot(measure, pcm), ref totalBytes);
         }

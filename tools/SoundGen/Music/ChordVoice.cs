@@ -30,7 +30,10 @@ public sealed class ChordVoice(Patch patch, NotePattern figure, int octave, uint
                     int at = startSample + Audio.Samples(begin * secondsPerBeat);
                     foreach (string tone in step.Symbols)
                     {
-                        int index = int.Parse(tone, System.Globalization.CultureInfo.InvariantCulture);
+                        if (!int.TryParse(tone, System.Globalization.CultureInfo.InvariantCulture, out int index) || index < 0)
+                        {
+                            throw new FormatException($"figure tone \"{tone}\" is not a chord-tone number (0 the root, 1 the next tone up, ...)");
+                        }
                         int midi = rootMidi + intervals[index % intervals.Length] + 12 * (index / intervals.Length);
                         output.Add(at, patch.Render(midi, beats * secondsPerBeat * patch.Gate, 1, rng));
                     }

@@ -34,40 +34,45 @@ public static class Sequencer
     private static double[] Mix(Song song, int passes, bool wrap)
     {
         int loopSamples = Audio.Samples(song.Seconds);
-        double songBeats = song.Bars * song.BeatsPerBar * passes;
         var mix = new double[loopSamples * passes];
         foreach (Track track in song.Tracks)
         {
-            NotePattern pattern;
+            double[] samples;
             try
             {
-                pattern = NotePattern.Parse(track.Pattern, song.BeatsPerBar);
+                samples = RenderTrack(song, track, loopSamples, passes, wrap);
             }
             catch (FormatException e)
             {
                 throw new FormatException($"{song.Path}, track {track.Name}: {e.Message}", e);
             }
-            double bars = pattern.LengthBeats / song.BeatsPerBar;
-            if (pattern.LengthBeats <= 0 || Math.Abs(bars - Math.Round(bars)) > 1e-9 || song.Bars % (int)Math.Round(bars) != 0)
-            {
-                throw new FormatException($"{song.Path}, track {track.Name}: pattern lasts {bars} bars, which does not divide the song's {song.Bars}");
-            }
-            var buffer = new LoopBuffer(loopSamples, passes, wrap);
-            for (double offset = 0; offset < songBeats - 1e-9; offset += pattern.LengthBeats)
-            {
-                foreach (NoteEvent note in pattern.Events.Where(n => !n.IsRest))
-                {
-                    int start = Audio.Samples((offset + note.StartBeat) * song.SecondsPerBeat);
-                    track.Voice.Play(note, start, song.SecondsPerBeat, buffer);
-                }
-            }
-            double[] samples = track.Echo is { } echo ? ApplyEcho(buffer.Samples, echo, song.SecondsPerBeat, wrap) : buffer.Samples;
             for (int i = 0; i < mix.Length; i++)
             {
                 mix[i] += samples[i] * track.Volume;
             }
         }
         return mix;
+    }
+
+    private static double[] RenderTrack(Song song, Track track, int loopSamples, int passes, bool wrap)
+    {
+        NotePattern pattern = NotePattern.Parse(track.Pattern, song.BeatsPerBar);
+        double bars = pattern.LengthBeats / song.BeatsPerBar;
+        if (pattern.LengthBeats <= 0 || Math.Abs(bars - Math.Round(bars)) > 1e-9 || song.Bars % (int)Math.Round(bars) != 0)
+        {
+            throw new FormatException($"pattern lasts {bars} bars, which does not divide the song's {song.Bars}");
+        }
+        var buffer = new LoopBuffer(loopSamples, passes, wrap);
+        double songBeats = song.Bars * song.BeatsPerBar * passes;
+        for (double offset = 0; offset < songBeats - 1e-9; offset += pattern.LengthBeats)
+        {
+            foreach (NoteEvent note in pattern.Events.Where(n => !n.IsRest))
+            {
+                int start = Audio.Samples((offset + note.StartBeat) * song.SecondsPerBeat);
+                track.Voice.Play(note, start, song.SecondsPerBeat, buffer);
+            }
+        }
+        return track.Echo is { } echo ? ApplyEcho(buffer.Samples, echo, song.SecondsPerBeat, wrap) : buffer.Samples;
     }
 
     /// <summary>
