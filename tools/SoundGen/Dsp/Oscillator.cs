@@ -30,8 +30,7 @@ public sealed class Oscillator
         double value = wave switch
         {
             Wave.Pulse => Pulse(dt),
-            Wave.Triangle => Math.Round((1 - 4 * Math.Abs(phase - 0.5)) * 7.5) / 7.5,
-            Wave.SoftTriangle => 1 - 4 * Math.Abs(phase - 0.5),
+            Wave.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
             Wave.Saw => 2 * phase - 1 - PolyBlep(phase, dt),
             Wave.Sine => Math.Sin(2 * Math.PI * phase),
             _ => held,

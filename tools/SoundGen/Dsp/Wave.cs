@@ -5,10 +5,8 @@ public enum Wave
 {
     /// <summary>Pulse with a settable duty; 0.5 is a square.</summary>
     Pulse,
-    /// <summary>Triangle, quantised to 16 steps like an old sound chip.</summary>
+    /// <summary>Triangle: soft, flute-like, the usual bass of old sound chips.</summary>
     Triangle,
-    /// <summary>Smooth triangle.</summary>
-    SoftTriangle,
     /// <summary>Rising sawtooth.</summary>
     Saw,
     /// <summary>Sine, for bells and thumps.</summary>

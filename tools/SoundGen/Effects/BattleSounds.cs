@@ -42,7 +42,7 @@ public static class BattleSounds
     {
         var s = new SoundBuilder(0.28, 203);
         s.Noise(0, 0.1, FilterMode.BandPass, Shape.Glide(800, 2400, 0.07), Shape.Perc(0.035, 0.025), 1.3);
-        s.Tone(0.065, 0.15, Wave.SoftTriangle, Shape.Glide(230, 130, 0.05), Shape.Perc(0.001, 0.04));
+        s.Tone(0.065, 0.15, Wave.Triangle, Shape.Glide(230, 130, 0.05), Shape.Perc(0.001, 0.04));
         s.Noise(0.065, 0.08, FilterMode.LowPass, Shape.Steady(1600), Shape.Perc(0.001, 0.018));
         return s.Finish();
     }
@@ -61,7 +61,7 @@ public static class BattleSounds
     {
         var s = new SoundBuilder(0.42, seed);
         s.Pluck(0, stringHz, 0.35, 0.985, 0.8);
-        s.Tone(0, 0.08, Wave.SoftTriangle, Shape.Glide(stringHz * 1.5, stringHz * 0.7, 0.03), Shape.Perc(0.001, 0.02));
+        s.Tone(0, 0.08, Wave.Triangle, Shape.Glide(stringHz * 1.5, stringHz * 0.7, 0.03), Shape.Perc(0.001, 0.02));
         s.Noise(0.02, 0.2, FilterMode.BandPass, Shape.Glide(whooshHz, whooshHz * 1.7, 0.15), Shape.Perc(0.015, 0.06), 1.4);
         return s.Finish();
     }
@@ -83,8 +83,8 @@ public static class BattleSounds
         {
             s.Bell(0.085 * i, notes[i], 0.4, 0.18, (1, 1, 1), (2.0, 0.25, 0.6), (3.0, 0.1, 0.4));
         }
-        s.Tone(0, 1.0, Wave.SoftTriangle, Shape.Steady(523), Shape.Swell(0.25, 0.6, 1.0));
-        s.Tone(0, 1.0, Wave.SoftTriangle, Shape.Steady(784), Shape.Swell(0.3, 0.6, 1.0, 0.6));
+        s.Tone(0, 1.0, Wave.Triangle, Shape.Steady(523), Shape.Swell(0.25, 0.6, 1.0));
+        s.Tone(0, 1.0, Wave.Triangle, Shape.Steady(784), Shape.Swell(0.3, 0.6, 1.0, 0.6));
         s.Noise(0.05, 0.9, FilterMode.HighPass, Shape.Steady(8000), Shape.Swell(0.3, 0.5, 0.9, 0.08));
         return s.Finish();
     }

@@ -39,7 +39,7 @@ public static class UiSounds
 
     private static readonly Patch Soft = new()
     {
-        Wave = Wave.SoftTriangle,
+        Wave = Wave.Triangle,
         Envelope = new Adsr(0.004, 0.2, 0.6, 0.25),
     };
 
@@ -61,7 +61,7 @@ public static class UiSounds
         s.Creak(0.02, slam - 0.02, Shape.Glide(30, 60, slam), Shape.Swell(0.08, 0.04, slam - 0.02, 4), 240, 520);
         s.Tone(slam, 0.7, Wave.Sine, Shape.Glide(78, 36, 0.25), Shape.Perc(0.002, 0.2));
         s.Noise(slam, 0.3, FilterMode.LowPass, Shape.Glide(1400, 180, 0.12), Shape.Perc(0.001, 0.06));
-        s.Tone(slam, 0.1, Wave.SoftTriangle, Shape.Glide(170, 120, 0.05), Shape.Perc(0.001, 0.03));
+        s.Tone(slam, 0.1, Wave.Triangle, Shape.Glide(170, 120, 0.05), Shape.Perc(0.001, 0.03));
         s.Noise(slam + 0.02, 0.68, FilterMode.LowPass, Shape.Steady(130), Shape.Perc(0.02, 0.22), 1.2);
         return s.Finish();
     }

@@ -76,7 +76,7 @@ public sealed class DrumKit : IVoice
     private static double[] Snare(Rng rng)
     {
         var output = new double[Audio.Samples(0.22)];
-        var body = new Oscillator(Wave.SoftTriangle);
+        var body = new Oscillator(Wave.Triangle);
         var band = new Svf(FilterMode.BandPass);
         var high = new Svf(FilterMode.HighPass);
         for (int i = 0; i < output.Length; i++)

@@ -31,7 +31,7 @@ public static class Songs
             """;
         var flute = new Patch
         {
-            Wave = Wave.SoftTriangle,
+            Wave = Wave.Triangle,
             Envelope = new Adsr(0.05, 0.25, 0.75, 0.3),
             VibratoDepth = 0.18,
             VibratoRate = 4.8,
@@ -56,7 +56,7 @@ public static class Songs
             Cutoff = 650,
             CutoffEnvelope = 250,
         };
-        var bass = new Patch { Wave = Wave.SoftTriangle, Cutoff = 900, Envelope = new Adsr(0.006, 0.4, 0.55, 0.15), Gate = 0.9 };
+        var bass = new Patch { Wave = Wave.Triangle, Cutoff = 900, Envelope = new Adsr(0.006, 0.4, 0.55, 0.15), Gate = 0.9 };
         var kit = new DrumKit(11);
         return new Song("Bgm/main1", 84, 4, 16,
         [
@@ -101,7 +101,7 @@ public static class Songs
         };
         var harp = new Patch
         {
-            Wave = Wave.SoftTriangle,
+            Wave = Wave.Triangle,
             Envelope = new Adsr(0.002, 0.6, 0, 0.25),
             CurvedEnvelope = true,
         };
@@ -113,7 +113,7 @@ public static class Songs
             Cutoff = 550,
             CutoffEnvelope = 200,
         };
-        var bass = new Patch { Wave = Wave.SoftTriangle, Cutoff = 900, Envelope = new Adsr(0.005, 0.35, 0.5, 0.12), Gate = 0.85 };
+        var bass = new Patch { Wave = Wave.Triangle, Cutoff = 900, Envelope = new Adsr(0.005, 0.35, 0.5, 0.12), Gate = 0.85 };
         var kit = new DrumKit(21);
         return new Song("Bgm/main2", 108, 3, 24,
         [
