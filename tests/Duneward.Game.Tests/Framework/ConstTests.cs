@@ -1,4 +1,5 @@
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 using Duneward.Game.Tests.Model;
 
 namespace Duneward.Game.Tests.Framework;
@@ -108,13 +109,13 @@ public class ConstTests
         ConfigManager.LoadAssetResource = (path, kind) =>
         {
             loaded.Add(path);
-            return path;
+            return new Sprite(path, default, default, default);
         };
         try
         {
-            Assert.Equal("Sprites/Kind/archerBg", Const.SoldierTypeBgIcon(SoldierType.Archer));
-            Assert.Equal("Sprites/Kind/default", Const.SoldierTypeBgIcon(SoldierType.Heal));
-            Assert.Equal("Sprites/Kind/default", Const.CardTypeBgIcon((CardType)9));
+            Assert.Equal("Sprites/Kind/archerBg", Const.SoldierTypeBgIcon(SoldierType.Archer)?.Name);
+            Assert.Equal("Sprites/Kind/default", Const.SoldierTypeBgIcon(SoldierType.Heal)?.Name);
+            Assert.Equal("Sprites/Kind/default", Const.CardTypeBgIcon((CardType)9)?.Name);
         }
         finally
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 using static Duneward.Game.Tests.Model.GameTables;
 
 namespace Duneward.Game.Tests.Model;
@@ -295,13 +296,13 @@ public class OwnedRecordsTests
     {
         using var scope = WithTables();
         var saved = ConfigManager.LoadAssetResource;
-        ConfigManager.LoadAssetResource = (path, kind) => path;
+        ConfigManager.LoadAssetResource = (path, kind) => new Sprite(path, default, default, default);
         try
         {
             Assert.Equal(("步兵", "空", "空", "金币"), (new RewardData(Infantry, 1).Name, new RewardData(StagedWeapon, 1).Name, new RewardData(HealCard, 1).Name, new RewardData(Coins, 5).Name));
-            Assert.Equal("Sprites/Weapon/ironSword", new RewardData(StagedWeapon, 1).Img);
-            Assert.Equal("Sprites/Cell/equipmentBg", new RewardData(StagedWeapon, 1).BgImg);
-            Assert.Equal(("Sprites/Item/coin", "Sprites/Item/coinBg"), (new RewardData(Coins, 5).Img, new RewardData(Coins, 5).BgImg));
+            Assert.Equal("Sprites/Weapon/ironSword", new RewardData(StagedWeapon, 1).Img?.Name);
+            Assert.Equal("Sprites/Cell/equipmentBg", new RewardData(StagedWeapon, 1).BgImg?.Name);
+            Assert.Equal(("Sprites/Item/coin", "Sprites/Item/coinBg"), (new RewardData(Coins, 5).Img?.Name, new RewardData(Coins, 5).BgImg?.Name));
             Assert.Null(new RewardData(HealCard, 1).Img);
             Assert.Contains((LogLevel.Error, "这是什么图片类型？Card"), scope.Logs);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>The game's fixed ids, keys, paths, percentages and times, and the look-ups from enum values to texts, sprites and pooled effect ids.</summary>
 public static class Const
@@ -67,22 +68,22 @@ public static class Const
     public const string chatFolderPath = "ChatFiles/";
     public const string nullStr = "0";
 
-    public static object? HelmetTypeSprite => SpriteLookup.Load(900132702);
-    public static object? CuirassTypeSprite => SpriteLookup.Load(900132701);
-    public static object? NecklaceTypeSprite => SpriteLookup.Load(900132703);
-    public static object? WristbandTypeSprite => SpriteLookup.Load(900132706);
-    public static object? SashTypeSprite => SpriteLookup.Load(900132704);
-    public static object? ShoesTypeSprite => SpriteLookup.Load(900132705);
-    public static object? AllTypeSprite => SpriteLookup.Load(900132707);
-    public static object? HufuAtkTypeSprite => SpriteLookup.Load(900137312);
-    public static object? HufuHpTypeSprite => SpriteLookup.Load(900137311);
-    public static object? quality1IconSprite => SpriteLookup.Load(900137231);
-    public static object? quality2IconSprite => SpriteLookup.Load(900137232);
-    public static object? quality3IconSprite => SpriteLookup.Load(900137233);
-    public static object? quality4IconSprite => SpriteLookup.Load(900137234);
-    public static object? quality5IconSprite => SpriteLookup.Load(900137235);
-    public static object? quality6IconSprite => SpriteLookup.Load(900137236);
-    public static object? quality7IconSprite => SpriteLookup.Load(900137237);
+    public static Sprite? HelmetTypeSprite => SpriteLookup.Load(900132702);
+    public static Sprite? CuirassTypeSprite => SpriteLookup.Load(900132701);
+    public static Sprite? NecklaceTypeSprite => SpriteLookup.Load(900132703);
+    public static Sprite? WristbandTypeSprite => SpriteLookup.Load(900132706);
+    public static Sprite? SashTypeSprite => SpriteLookup.Load(900132704);
+    public static Sprite? ShoesTypeSprite => SpriteLookup.Load(900132705);
+    public static Sprite? AllTypeSprite => SpriteLookup.Load(900132707);
+    public static Sprite? HufuAtkTypeSprite => SpriteLookup.Load(900137312);
+    public static Sprite? HufuHpTypeSprite => SpriteLookup.Load(900137311);
+    public static Sprite? quality1IconSprite => SpriteLookup.Load(900137231);
+    public static Sprite? quality2IconSprite => SpriteLookup.Load(900137232);
+    public static Sprite? quality3IconSprite => SpriteLookup.Load(900137233);
+    public static Sprite? quality4IconSprite => SpriteLookup.Load(900137234);
+    public static Sprite? quality5IconSprite => SpriteLookup.Load(900137235);
+    public static Sprite? quality6IconSprite => SpriteLookup.Load(900137236);
+    public static Sprite? quality7IconSprite => SpriteLookup.Load(900137237);
 
     /// <summary>Fallback sprite of the kind and card-kind icon look-ups.</summary>
     private const int DefaultIconResId = 300105003;
@@ -165,7 +166,7 @@ public static class Const
         }
     }
 
-    public static object? SoldierTypeBgIcon(SoldierType type) => SpriteLookup.Load(type switch
+    public static Sprite? SoldierTypeBgIcon(SoldierType type) => SpriteLookup.Load(type switch
     {
         SoldierType.Archer => 300105009,
         SoldierType.Shield => 300105008,
@@ -174,7 +175,7 @@ public static class Const
         _ => DefaultIconResId,
     });
 
-    public static object? SoldierTypeIcon(SoldierType type) => SpriteLookup.Load(type switch
+    public static Sprite? SoldierTypeIcon(SoldierType type) => SpriteLookup.Load(type switch
     {
         SoldierType.Archer => 300105005,
         SoldierType.Shield => 300105004,
@@ -182,7 +183,7 @@ public static class Const
         _ => DefaultIconResId,
     });
 
-    public static object? CardTypeBgIcon(CardType type) => SpriteLookup.Load(type switch
+    public static Sprite? CardTypeBgIcon(CardType type) => SpriteLookup.Load(type switch
     {
         CardType.Recover => 300105011,
         CardType.Addition => 300105012,
@@ -191,7 +192,7 @@ public static class Const
         _ => DefaultIconResId,
     });
 
-    public static object? CardTypeBgInsideIcon(CardType type) => SpriteLookup.Load(type switch
+    public static Sprite? CardTypeBgInsideIcon(CardType type) => SpriteLookup.Load(type switch
     {
         CardType.Recover => 300105031,
         CardType.Addition => 300105032,

@@ -1,3 +1,5 @@
+using Duneward.Engine.Rendering.Sprites;
+
 /// <summary>An owned card: its card-table id, its level and the weight points the player put on it.</summary>
 public class PlayerCardData
 {
@@ -23,7 +25,7 @@ public class PlayerCardData
     /// <summary>The current level's description; empty when the level has no row.</summary>
     public string CardIntro => InfoConfig is { } info ? ConfigManager.GetLanguage(info.IntroId) : string.Empty;
 
-    public object? Img => SpriteLookup.Load(CardConfig.ImageId);
+    public Sprite? Img => SpriteLookup.Load(CardConfig.ImageId);
 
     public CardType GetCardType => (CardType)CardConfig.CardType;
 

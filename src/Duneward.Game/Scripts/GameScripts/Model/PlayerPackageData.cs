@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>A stack of one stacked item: its item-table id and how many are held.</summary>
 public class PlayerPackageData
@@ -23,7 +24,7 @@ public class PlayerPackageData
 
     public string Introduce => ConfigManager.GetLanguage(Config.IntroId);
 
-    public object? Img
+    public Sprite? Img
     {
         get
         {
@@ -38,7 +39,7 @@ public class PlayerPackageData
     }
 
     /// <summary>The item's background; the item table's Quality holds its resource id.</summary>
-    public object? BgImg
+    public Sprite? BgImg
     {
         get
         {

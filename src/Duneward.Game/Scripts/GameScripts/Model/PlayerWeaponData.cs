@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>An owned weapon: its weapon-table id, its own object id among the owned weapons, and its level.</summary>
 public class PlayerWeaponData
@@ -27,7 +28,7 @@ public class PlayerWeaponData
 
     public string WeaponIntro => ConfigManager.GetLanguage(Config.DescId);
 
-    public object? Pic => SpriteLookup.Load(Config.PinResId);
+    public Sprite? Pic => SpriteLookup.Load(Config.PinResId);
 
     /// <summary>The weapon-level row of the current level, cached; a level without a row keeps the row cached for an earlier level.</summary>
     public cfg.WeaponInfoConfigData? InfoConfig

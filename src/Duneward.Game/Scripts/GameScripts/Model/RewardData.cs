@@ -1,5 +1,6 @@
 using System.Globalization;
 using Duneward.Engine;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>One grant or cost entry: an item id of any kind and a count.</summary>
 public class RewardData
@@ -30,7 +31,7 @@ public class RewardData
         _ => ToPackageData().PackageName,
     };
 
-    public object? Img
+    public Sprite? Img
     {
         get
         {
@@ -49,7 +50,7 @@ public class RewardData
         }
     }
 
-    public object? BgImg
+    public Sprite? BgImg
     {
         get
         {

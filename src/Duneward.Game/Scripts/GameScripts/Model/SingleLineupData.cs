@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Duneward.Engine;
 using Duneward.Engine.Time;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>
 /// One hero group: a group of soldiers of one kind. Only its identity, kind, level and worn weapon are saved; its stats
@@ -32,7 +33,7 @@ public class SingleLineupData
 
     public string Name => ConfigManager.GetLanguage(Config.NameId);
 
-    public object? Avatar => SpriteLookup.Load(Config.AvatarPathId);
+    public Sprite? Avatar => SpriteLookup.Load(Config.AvatarPathId);
 
     public SoldierType type => (SoldierType)Config.Type;
 
