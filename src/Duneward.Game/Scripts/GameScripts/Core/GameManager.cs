@@ -20,7 +20,7 @@ public static partial class GameManager
     public static BattleType GameBattleType = BattleType.None;
 
     /// <summary>The table file that stopped the last start-up, or null when every table loaded (or none was tried).</summary>
-    public static string? TableLoadFailure { get; private set; }
+    public static string? TableLoadFailure { get; internal set; }
 
     /// <summary>Loads the save file or sets up and saves a new game, sets the frame rate, then loads every table.</summary>
     public static void Init()

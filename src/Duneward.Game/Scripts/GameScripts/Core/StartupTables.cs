@@ -29,6 +29,10 @@ internal static class StartupTables
             // first look-up of whatever screen opens first.
             var file = FileName(reading);
             Log.Error("游戏数据加载失败：" + file + "\n" + e.Message);
+
+            // The loader keeps the texts it read until a load succeeds; a later load must read the files again,
+            // or it would parse the same bad text and name no file.
+            ConfigManager.m_jsonTextList.Clear();
             return file;
         }
         finally
@@ -49,5 +53,5 @@ internal static class StartupTables
     }
 
     private static string FileName(string? path) =>
-        path == null ? "?" : path.StartsWith(JsonFolder, StringComparison.Ordinal) ? path[JsonFolder.Length..] : path;
+        (path == null ? "?" : path.StartsWith(JsonFolder, StringComparison.Ordinal) ? path[JsonFolder.Length..] : path) + ".json";
 }
