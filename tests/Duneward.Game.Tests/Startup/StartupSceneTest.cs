@@ -2,6 +2,7 @@ using Assets.Scripts;
 using Duneward.Engine;
 using Duneward.Engine.Backend.Headless;
 using Duneward.Engine.Core;
+using Duneward.Engine.Text;
 using Duneward.Engine.Time;
 using Duneward.Game.Tests.Config;
 using Kestrel.UiFramework;
@@ -114,6 +115,14 @@ public abstract class StartupSceneTest : IDisposable
         }
     }
 
+    /// <summary>Gives the headless host a valid font, so drawables that need one draw their texts.</summary>
+    protected void LoadFont()
+    {
+        // The headless renderer only checks that the file is there.
+        WriteResource(GameFont.FontFile, "");
+        GameFont.Load(Host.Backend.Renderer, ResourcesDir, DunewardGame.TextAssemblies);
+    }
+
     protected string WriteResource(string relativePath, string text)
     {
         var path = Path.Combine(ResourcesDir, relativePath);
@@ -138,6 +147,7 @@ public abstract class StartupSceneTest : IDisposable
         GameStart.BuildCampMap = savedMap;
         GameStart.PlayMainBgm = savedBgm;
         ResetShell();
+        GameFont.Reset();
         GameClock.Provider = null;
         try
         {
