@@ -6,9 +6,11 @@ using Duneward.Engine.Time;
 /// <summary>The game shell: sets the game up at start-up, keeps the battle about to start and the lineup it brings.</summary>
 public static partial class GameManager
 {
-    public const int NewGameMapItemId = 200100101;
+    /// <summary>The item id (coins) and count a new game starts with.</summary>
     public const int NewGameCoinId = 600100001;
     public const int NewGameCoinCount = 50;
+
+    /// <summary>The frame rate every start sets, whatever the settings screen stored.</summary>
     public const int FrameRate = 60;
 
     private static EngineHost? quitHost;
@@ -88,7 +90,7 @@ public static partial class GameManager
         pData.PlayerSoldierList = new List<SingleLineupData>();
 
         // Built by hand rather than through AddSoldier: no table is loaded yet.
-        pData.PlayerSoldierList.Add(new SingleLineupData { MapItemId = NewGameMapItemId, Level = 1, ObjId = pData.NewMapItemObjId() });
+        pData.PlayerSoldierList.Add(new SingleLineupData { MapItemId = PlayerData.StartMapItemId, Level = 1, ObjId = pData.NewMapItemObjId() });
         pData.SetStringIntDic("frame60", 1);
         pData.SetStringIntDic("bgm", 1);
         pData.SetStringIntDic("efm", 1);
