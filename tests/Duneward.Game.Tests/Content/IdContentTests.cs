@@ -207,6 +207,14 @@ public class IdContentTests
             p.Check(s.Rewards.Count > 0, "shopitemconfig", s.Id, "Rewards", s.Rewards, "a shop cell shows the first reward");
         }
 
+        foreach (var pool in T.CardPoolConfig.DataList)
+        {
+            foreach (int card in pool.CardContent.SelectMany(list => list))
+            {
+                r.Card("cardpoolconfig", pool.Id, "CardContent", card);
+            }
+        }
+
         foreach (var c in T.ChestConfig.DataList)
         {
             r.Price("chestconfig", c.Id, "PayPrice", c.PayPrice);

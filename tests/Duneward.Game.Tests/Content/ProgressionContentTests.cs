@@ -27,6 +27,12 @@ public class ProgressionContentTests
             }
         }
 
+        var usedKeys = T.MapItemConfig.DataList.Where(m => !CampaignRules.IsEffect(m)).Select(m => m.UpgradeKeyId).ToHashSet();
+        foreach (var key in byKey.Keys.Where(k => !usedKeys.Contains(k)))
+        {
+            p.Add("soldierupgradeconfig", byKey[key][0].Id, "SoldierItemUpgradeKeyId", key, "no map item uses this upgrade key");
+        }
+
         p.AssertNone();
     }
 
