@@ -15,10 +15,32 @@ public class ResourceFileContentTests
         foreach (var r in T.ResourceConfig.DataList.Where(r => ContentReferences.KindOfPath(r.Path) == kind))
         {
             string file = Path.Combine(ShippedContent.ResourcesRoot, r.Path + extension);
-            p.Check(File.Exists(file), "resourceconfig", r.Id, "path", r.Path, $"no file {r.Path}{extension} under Resources");
+            if (!File.Exists(file))
+            {
+                p.Add("resourceconfig", r.Id, "path", r.Path, $"no file {r.Path}{extension} under Resources");
+                continue;
+            }
+
+            p.Check(HasSignature(file, kind), "resourceconfig", r.Id, "path", r.Path, $"{r.Path}{extension} is not a {kind} file");
         }
 
         p.AssertNone();
+    }
+
+    private static bool HasSignature(string file, ResourceKind kind)
+    {
+        var head = new byte[16];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.Read(head) < head.Length)
+            {
+                return false;
+            }
+        }
+
+        return kind == ResourceKind.Sprite
+            ? head.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }) && head.AsSpan(12, 4).SequenceEqual("IHDR"u8)
+            : head.AsSpan(0, 4).SequenceEqual("RIFF"u8) && head.AsSpan(8, 4).SequenceEqual("WAVE"u8);
     }
 
     [Fact]
