@@ -1,4 +1,3 @@
-using System.Numerics;
 using Duneward.Engine.Rendering.Sprites;
 
 namespace Duneward.Game.Tests.Startup;
@@ -72,19 +71,15 @@ public class ShellTests : StartupSceneTest
     [Fact]
     public void pictures_by_resource_id_load_as_sprites_from_the_resources_folder()
     {
-        WriteResource("Sprites/Avatar/infantry.png", "");
-        var sprite = new Sprite("infantry", default, new Duneward.Engine.Rendering.RectF(0, 0, 16, 16), Vector2.Zero);
-        Duneward.Engine.Content.Resources.RegisterLoader([".png"], _ => sprite);
-        try
-        {
-            GameManager.Init();
+        var png = Path.Combine(ResourcesDir, "Sprites", "Avatar", "infantry.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "Icons", "Items", "coin.png"), png);
+        GameManager.Init();
 
-            Assert.Same(sprite, ConfigManager.GetGoResourceById<Sprite>(300105001));
-            Assert.Null(ConfigManager.GetGoResourceById<Sprite>(300103014));
-        }
-        finally
-        {
-            SpriteResources.Register(Host.Backend.Renderer);
-        }
+        var sprite = ConfigManager.GetGoResourceById<Sprite>(300105001);
+
+        Assert.NotNull(sprite);
+        Assert.True(sprite.Texture.IsValid && sprite.Source.Width > 0);
+        Assert.Null(ConfigManager.GetGoResourceById<Sprite>(300103014));
     }
 }
