@@ -10,6 +10,9 @@ internal static class StartupTables
     {
         string? reading = null;
         string? missing = null;
+
+        // The loader tells of a missing file only in its log and names a bad one only in its exception text, so
+        // watch its text source for the duration of the load to know which file to show the player.
         var source = ConfigManager.LoadTextResource;
         ConfigManager.LoadTextResource = path =>
         {
