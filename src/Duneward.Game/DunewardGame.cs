@@ -33,6 +33,7 @@ public static class DunewardGame
     private static void BuildStartScene(Scene scene)
     {
         scene.CreateNode("Backdrop").AddComponent<TitleCard>();
+        scene.CreateNode("SoundManager").AddComponent<SoundManager>();
         scene.CreateNode("GameMenuStarter").AddComponent<GameMenuStarter>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }
