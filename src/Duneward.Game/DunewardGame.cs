@@ -34,6 +34,8 @@ public static class DunewardGame
     {
         scene.CreateNode("Backdrop").AddComponent<TitleCard>();
         scene.CreateNode("SoundManager").AddComponent<SoundManager>();
+        scene.CreateNode("Platform").AddComponent<Platform>();
+        scene.CreateNode("AdManager").AddComponent<AdManager>();
         scene.CreateNode("GameMenuStarter").AddComponent<GameMenuStarter>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }
