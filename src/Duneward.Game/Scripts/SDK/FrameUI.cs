@@ -10,13 +10,21 @@ public sealed class FrameUI : Behaviour
 
     private float lastUpdateTime;
     private int frameCount;
-
-    protected override void Start() => lastUpdateTime = GameTime.RealTime;
+    private bool measuring;
 
     protected override void Update()
     {
-        frameCount++;
         float now = GameTime.RealTime;
+
+        // The first frame only starts the clock: counting it would read 61 after a steady second at 60.
+        if (!measuring)
+        {
+            measuring = true;
+            lastUpdateTime = now;
+            return;
+        }
+
+        frameCount++;
         float elapsed = now - lastUpdateTime;
         if (elapsed < 1f)
         {
