@@ -93,6 +93,23 @@ public sealed class ActivityLogTests : IDisposable
         Assert.Equal(2, PairsIn(1).Count);
     }
 
+    [Fact]
+    public void a_write_that_fails_leaves_the_previous_file_whole_and_the_entry_reaches_the_next_write()
+    {
+        scope.Data.Gather_AddStringString("卡牌升级", "first", true);
+        var before = File.ReadAllText(LogPath(1));
+
+        // Nothing can be written where the temporary file should go.
+        Directory.CreateDirectory(LogPath(1) + ".tmp");
+        scope.Data.Gather_AddStringString("卡牌升级", "second", true);
+        Assert.Equal(before, File.ReadAllText(LogPath(1)));
+
+        Directory.Delete(LogPath(1) + ".tmp");
+        scope.Data.Gather_AddStringString("卡牌升级", "third", true);
+
+        Assert.Equal(new[] { "first", "second", "third" }, PairsIn(1).Where((_, i) => i % 2 == 0).Select(p => (string)p!["Value"]!));
+    }
+
     [Theory]
     [InlineData(500, 1, 500)]
     [InlineData(501, 2, 0)]
