@@ -66,8 +66,11 @@ internal static class LinearProgram
     private static bool Solve1D(ReadOnlySpan<OrcaLine> lines, int index, float radius, Vector2 optimum, bool directionMode, ref Vector2 result)
     {
         OrcaLine line = lines[index];
+        // The line's distance from the origin is det(Direction, Point); squaring it directly avoids the cancellation
+        // of |Point|^2 - along^2 when Point lies far out on the line.
         float along = Vector2.Dot(line.Point, line.Direction);
-        float discriminant = (along * along) + (radius * radius) - line.Point.LengthSquared();
+        float offset = VectorMath.Det(line.Direction, line.Point);
+        float discriminant = (radius * radius) - (offset * offset);
         if (discriminant < 0f)
         {
             return false;
@@ -142,25 +145,23 @@ internal static class LinearProgram
             for (int j = hardCount; j < i; j++)
             {
                 OrcaLine other = lines[j];
-                float cross = VectorMath.Det(line.Direction, other.Direction);
-                Vector2 point;
-                if (MathF.Abs(cross) <= VectorMath.Epsilon)
+                if (Vector2.Dot(line.Direction, other.Direction) > 0f
+                    && MathF.Abs(VectorMath.Det(line.Direction, other.Direction)) <= VectorMath.Epsilon)
                 {
-                    if (Vector2.Dot(line.Direction, other.Direction) > 0f)
-                    {
-                        // Parallel and alike: the two violations differ by a constant, nothing to balance.
-                        continue;
-                    }
+                    // Parallel and alike: the two violations differ by a constant, nothing to balance.
+                    continue;
+                }
 
-                    point = 0.5f * (line.Point + other.Point);
-                }
-                else
-                {
-                    point = line.Point + (VectorMath.Det(other.Direction, line.Point - other.Point) / cross * line.Direction);
-                }
+                // Points where the other line is violated exactly as much as this one satisfy det(n, x) + c = 0 with
+                // n = other.Direction - line.Direction; anchor the line at its point nearest the origin, which stays
+                // well conditioned even when the two lines are nearly opposite and meet far away.
+                Vector2 n = other.Direction - line.Direction;
+                float c = VectorMath.Det(line.Direction, line.Point) - VectorMath.Det(other.Direction, other.Point);
+                Vector2 perpendicular = new(-n.Y, n.X);
+                Vector2 point = -c / n.LengthSquared() * perpendicular;
 
                 // Left of this line: the other line is violated no more than the current one.
-                projected[count++] = new OrcaLine(point, Vector2.Normalize(other.Direction - line.Direction));
+                projected[count++] = new OrcaLine(point, Vector2.Normalize(n));
             }
 
             Vector2 before = result;
