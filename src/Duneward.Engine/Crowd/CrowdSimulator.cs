@@ -17,11 +17,13 @@ namespace Duneward.Engine.Crowd;
 public sealed class CrowdSimulator
 {
     private const int MinChunkSize = 16;
+    private const int MinParallelBuild = 2048;
 
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
+    private readonly Action<int, int> buildBody;
     private AgentState[] agents = new AgentState[16];
     private Vector2[] newVelocities = new Vector2[16];
     private int[] slotOfId = new int[16];
@@ -38,6 +40,7 @@ public sealed class CrowdSimulator
     public CrowdSimulator()
     {
         chunkBody = RunChunk;
+        buildBody = BuildSubtree;
         Array.Fill(slotOfId, -1);
     }
 
@@ -88,6 +91,7 @@ public sealed class CrowdSimulator
     {
         agentCount = 0;
         nextId = 0;
+        agentTree.ForgetOrder();
         Array.Fill(slotOfId, -1);
         pendingEdges.Clear();
         obstacleTree.Build(pendingEdges);
@@ -148,6 +152,7 @@ public sealed class CrowdSimulator
         agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
         slotOfId[id] = agentCount++;
         treeStale = true;
+        agentTree.ForgetOrder();
         return id;
     }
 
@@ -169,6 +174,7 @@ public sealed class CrowdSimulator
 
         slotOfId[id] = -1;
         treeStale = true;
+        agentTree.ForgetOrder();
         return true;
     }
 
@@ -244,23 +250,38 @@ public sealed class CrowdSimulator
             return;
         }
 
-        RebuildAgentTree();
-        CrowdWorkerPool? pool = UseMultipleThreads ? CrowdWorkerPool.Shared : null;
-        EnsureWorkspaces(pool == null ? 1 : pool.HelperCount + 1);
-
-        if (pool != null && pool.HelperCount > 0 && agentCount > MinChunkSize)
+        CrowdWorkerPool? pool = UseMultipleThreads && agentCount > 2 * MinChunkSize ? CrowdWorkerPool.Shared : null;
+        if (pool == null || pool.HelperCount == 0)
         {
-            int chunks = Math.Max(1, Math.Min((pool.HelperCount + 1) * 4, agentCount / MinChunkSize));
-            chunkSize = (agentCount + chunks - 1) / chunks;
-            pool.Run((agentCount + chunkSize - 1) / chunkSize, chunkBody);
+            RebuildAgentTree();
+            EnsureWorkspaces(1);
+            AgentWorkspace workspace = workspaces[0];
+            for (int index = 0; index < agentCount; index++)
+            {
+                int slot = agentTree.SlotAt(index);
+                newVelocities[slot] = ComputeVelocity(slot, workspace);
+            }
         }
         else
         {
-            AgentWorkspace workspace = workspaces[0];
-            for (int slot = 0; slot < agentCount; slot++)
+            int workers = pool.HelperCount + 1;
+            EnsureWorkspaces(workers);
+            if (treeStale && agentCount >= MinParallelBuild)
             {
-                newVelocities[slot] = ComputeVelocity(slot, workspace);
+                // Same splits as a build on one thread, hence the same tree.
+                agentTree.BuildTop(agents, agentCount, 2 * workers);
+                pool.Run(agentTree.PendingCount, buildBody);
+                treeStale = false;
             }
+            else
+            {
+                // Below this size waking the helpers twice costs more than the build.
+                RebuildAgentTree();
+            }
+
+            int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
+            chunkSize = (agentCount + chunks - 1) / chunks;
+            pool.Run((agentCount + chunkSize - 1) / chunkSize, chunkBody);
         }
 
         for (int slot = 0; slot < agentCount; slot++)
@@ -351,13 +372,17 @@ public sealed class CrowdSimulator
 
     private void RunChunk(int worker, int chunk)
     {
+        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours.
         AgentWorkspace workspace = workspaces[worker];
         int end = Math.Min(agentCount, (chunk + 1) * chunkSize);
-        for (int slot = chunk * chunkSize; slot < end; slot++)
+        for (int index = chunk * chunkSize; index < end; index++)
         {
+            int slot = agentTree.SlotAt(index);
             newVelocities[slot] = ComputeVelocity(slot, workspace);
         }
     }
+
+    private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
 
     private Vector2 ComputeVelocity(int slot, AgentWorkspace workspace)
     {

@@ -5,6 +5,7 @@ namespace Duneward.Engine.Crowd;
 /// <summary>
 /// A few long-lived background threads that share out numbered chunks of work with the calling thread.
 /// Unlike Parallel.For it allocates nothing per run, and the worker number lets each thread own its scratch buffers.
+///
 /// </summary>
 internal sealed class CrowdWorkerPool
 {
@@ -12,7 +13,7 @@ internal sealed class CrowdWorkerPool
         new(() => new CrowdWorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 31)));
 
     private readonly object dispatchLock = new();
-    private readonly SemaphoreSlim wake = new(0);
+    private readonly SemaphoreSlim[] wakeSignals;
     private readonly ManualResetEventSlim finished = new(false);
     private Action<int, int>? job;
     private int chunkCount;
@@ -23,15 +24,17 @@ internal sealed class CrowdWorkerPool
     private CrowdWorkerPool(int helperCount)
     {
         HelperCount = helperCount;
+        wakeSignals = new SemaphoreSlim[helperCount];
         for (int i = 0; i < helperCount; i++)
         {
+            wakeSignals[i] = new SemaphoreSlim(0);
             int worker = i + 1;
             Thread thread = new(() => HelperLoop(worker)) { IsBackground = true, Name = "Crowd worker " + worker };
             thread.Start();
         }
     }
 
-    /// <summary>The pool every simulator shares; its threads sleep between runs.</summary>
+    /// <summary>The pool every simulator shares.</summary>
     public static CrowdWorkerPool Shared => SharedPool.Value;
 
     /// <summary>The number of background threads; worker numbers run from 0 (the caller) to this.</summary>
@@ -46,12 +49,13 @@ internal sealed class CrowdWorkerPool
             chunkCount = chunks;
             nextChunk = 0;
             failure = null;
-            int helpers = Math.Min(HelperCount, chunks - 1);
-            if (helpers > 0)
+            runningHelpers = HelperCount;
+            finished.Reset();
+            // Every helper takes part in every run, so none can still be busy with an earlier one. Each has its own
+            // signal: a shared one would make the woken threads queue for its lock one after another.
+            foreach (SemaphoreSlim signal in wakeSignals)
             {
-                runningHelpers = helpers;
-                finished.Reset();
-                wake.Release(helpers);
+                signal.Release();
             }
 
             try
@@ -60,7 +64,7 @@ internal sealed class CrowdWorkerPool
             }
             finally
             {
-                if (helpers > 0)
+                if (HelperCount > 0)
                 {
                     finished.Wait();
                 }
@@ -87,9 +91,10 @@ internal sealed class CrowdWorkerPool
 
     private void HelperLoop(int worker)
     {
+        SemaphoreSlim signal = wakeSignals[worker - 1];
         while (true)
         {
-            wake.Wait();
+            signal.Wait();
             try
             {
                 Work(worker);

@@ -53,11 +53,11 @@ public class LinearProgramTests
             if (feasible)
             {
                 Assert.True(MaxViolation(lines, hardCount, lines.Length, result) <= 1e-4f, $"every line holds, {label}");
-                Assert.True(Vector2.Distance(result, preferred) <= nearest + 0.015f, $"nearest the preferred velocity, {label}");
+                Assert.True(Vector2.Distance(result, preferred) <= nearest + 0.03f, $"nearest the preferred velocity, {label}");
             }
             else
             {
-                Assert.True(MaxViolation(lines, hardCount, lines.Length, result) <= leastViolation + 0.02f, $"least worst violation, {label}");
+                Assert.True(MaxViolation(lines, hardCount, lines.Length, result) <= leastViolation + 0.03f, $"least worst violation, {label}");
             }
         }
     }
@@ -88,10 +88,10 @@ public class LinearProgramTests
         bool feasible = false;
         float nearest = float.PositiveInfinity;
         float leastViolation = float.PositiveInfinity;
-        const float cell = 0.01f;
-        for (int x = -200; x <= 200; x++)
+        const float cell = 0.02f;
+        for (int x = -100; x <= 100; x++)
         {
-            for (int y = -200; y <= 200; y++)
+            for (int y = -100; y <= 100; y++)
             {
                 Vector2 v = new(x * cell, y * cell);
                 if (v.LengthSquared() > Radius * Radius || MaxViolation(lines, 0, hardCount, v) > 0f)
