@@ -26,6 +26,7 @@ public sealed class CrowdSimulator
     private readonly Action<int, int> buildBody;
     private AgentState[] agents = new AgentState[16];
     private Vector2[] newVelocities = new Vector2[16];
+    private float[] neighborReach = new float[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
     private int nextId;
@@ -139,6 +140,7 @@ public sealed class CrowdSimulator
         {
             Array.Resize(ref agents, 2 * agents.Length);
             Array.Resize(ref newVelocities, agents.Length);
+            Array.Resize(ref neighborReach, agents.Length);
         }
 
         if (nextId == slotOfId.Length)
@@ -150,6 +152,7 @@ public sealed class CrowdSimulator
 
         int id = nextId++;
         agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
+        neighborReach[agentCount] = float.PositiveInfinity;
         slotOfId[id] = agentCount++;
         treeStale = true;
         agentTree.ForgetOrder();
@@ -169,6 +172,7 @@ public sealed class CrowdSimulator
         if (slot != last)
         {
             agents[slot] = agents[last];
+            neighborReach[slot] = neighborReach[last];
             slotOfId[agents[slot].Id] = slot;
         }
 
@@ -319,6 +323,7 @@ public sealed class CrowdSimulator
         }
 
         agents[slot].Position = position;
+        neighborReach[slot] = float.PositiveInfinity;
         treeStale = true;
         return true;
     }
@@ -407,8 +412,7 @@ public sealed class CrowdSimulator
         }
 
         int hardCount = lineCount;
-        int neighborCount = agentTree.QueryNeighbors(
-            agent.Position, slot, NeighborDistance * NeighborDistance, workspace.NeighborSlots, workspace.NeighborDistances);
+        int neighborCount = FindNeighbors(slot, agent.Position, workspace);
         float combinedRadius = 2f * Radius;
         float inverseTimeHorizon = 1f / TimeHorizon;
         float inverseTimeStep = 1f / timeStep;
@@ -420,6 +424,29 @@ public sealed class CrowdSimulator
         }
 
         return LinearProgram.Solve(lines.AsSpan(0, lineCount), hardCount, maxSpeed, agent.PreferredVelocity, workspace.Projected);
+    }
+
+    /// <summary>
+    /// Finds the agent's nearest neighbours, first within a little more than last step's reach: when that already
+    /// yields the full number they are the nearest within the neighbour distance too, and far fewer nodes are visited.
+    /// </summary>
+    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace)
+    {
+        float fullRange = NeighborDistance * NeighborDistance;
+        float guess = neighborReach[slot] + (2f * MaxSpeed * timeStep) + Radius;
+        int found = 0;
+        if (guess * guess < fullRange)
+        {
+            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances);
+        }
+
+        if (found < MaxNeighbors)
+        {
+            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances);
+        }
+
+        neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;
+        return found;
     }
 
     private void RebuildAgentTree()
