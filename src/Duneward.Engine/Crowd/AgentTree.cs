@@ -12,7 +12,10 @@ namespace Duneward.Engine.Crowd;
 internal sealed class AgentTree
 {
     private const int LeafSize = 8;
-    private const int StackDepth = 64;
+    private const int MaxSpatialDepth = 40;
+
+    // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
+    private const int StackDepth = MaxSpatialDepth + 34;
 
     private Vector2[] points = [];
     private int[] slots = [];
@@ -20,6 +23,7 @@ internal sealed class AgentTree
     private int[] pendingBegin = [];
     private int[] pendingEnd = [];
     private int[] pendingNode = [];
+    private int[] pendingDepth = [];
     private int pendingCount;
     private int count;
     private bool orderKept;
@@ -66,6 +70,7 @@ internal sealed class AgentTree
             pendingBegin = new int[(2 * subtrees) + 16];
             pendingEnd = new int[pendingBegin.Length];
             pendingNode = new int[pendingBegin.Length];
+            pendingDepth = new int[pendingBegin.Length];
         }
 
         if (!orderKept || count != agentCount)
@@ -87,14 +92,14 @@ internal sealed class AgentTree
         if (agentCount > 0)
         {
             int minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
-            BuildTopNode(0, 0, agentCount, minimumSize);
+            BuildTopNode(0, 0, agentCount, 0, minimumSize);
         }
     }
 
     /// <summary>Builds the subtree <paramref name="index"/> of those <see cref="BuildTop"/> left.</summary>
     public void BuildPending(int index)
     {
-        BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index]);
+        BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index], pendingDepth[index]);
     }
 
     /// <summary>
@@ -240,29 +245,30 @@ internal sealed class AgentTree
         return false;
     }
 
-    private void BuildTopNode(int index, int begin, int end, int minimumSize)
+    private void BuildTopNode(int index, int begin, int end, int depth, int minimumSize)
     {
         if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + 2 > pendingBegin.Length)
         {
             if (pendingCount == pendingBegin.Length)
             {
                 // Lopsided splits made more pieces than planned; build this one here.
-                BuildNode(index, begin, end);
+                BuildNode(index, begin, end, depth);
                 return;
             }
 
+            pendingDepth[pendingCount] = depth;
             pendingBegin[pendingCount] = begin;
             pendingEnd[pendingCount] = end;
             pendingNode[pendingCount++] = index;
             return;
         }
 
-        int middle = SplitNode(index, begin, end);
-        BuildTopNode(index + 1, begin, middle, minimumSize);
-        BuildTopNode(index + (2 * (middle - begin)), middle, end, minimumSize);
+        int middle = SplitNode(index, begin, end, depth);
+        BuildTopNode(index + 1, begin, middle, depth + 1, minimumSize);
+        BuildTopNode(index + (2 * (middle - begin)), middle, end, depth + 1, minimumSize);
     }
 
-    private void BuildNode(int index, int begin, int end)
+    private void BuildNode(int index, int begin, int end, int depth)
     {
         if (end - begin <= LeafSize)
         {
@@ -270,15 +276,23 @@ internal sealed class AgentTree
             return;
         }
 
-        int middle = SplitNode(index, begin, end);
-        BuildNode(index + 1, begin, middle);
-        BuildNode(index + (2 * (middle - begin)), middle, end);
+        int middle = SplitNode(index, begin, end, depth);
+        BuildNode(index + 1, begin, middle, depth + 1);
+        BuildNode(index + (2 * (middle - begin)), middle, end, depth + 1);
     }
 
     /// <summary>Writes an inner node over [begin, end) and partitions its points; answers the split.</summary>
-    private int SplitNode(int index, int begin, int end)
+    private int SplitNode(int index, int begin, int end, int depth)
     {
         Node node = MakeNode(begin, end);
+        if (depth >= MaxSpatialDepth)
+        {
+            // Far-flung outliers keep the middle of the box lopsided; the boxes stay exact, so halving still works.
+            node.Right = index + (2 * ((begin + end) / 2 - begin));
+            nodes[index] = node;
+            return (begin + end) / 2;
+        }
+
         bool splitX = node.Max.X - node.Min.X >= node.Max.Y - node.Min.Y;
         float split = splitX ? 0.5f * (node.Min.X + node.Max.X) : 0.5f * (node.Min.Y + node.Max.Y);
         int middle = Partition(begin, end, splitX, split);

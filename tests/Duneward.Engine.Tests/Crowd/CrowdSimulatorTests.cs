@@ -164,15 +164,34 @@ public class CrowdSimulatorTests
         Assert.Equal(new Vector2(7f, 7f), simulator.GetAgentPosition(0));
     }
 
-    [Fact]
-    public void SameInputsGiveIdenticalPositionsThreadedOrNot()
+    [Theory]
+    [InlineData(300, 300)]
+    [InlineData(2500, 12)] // large enough for the tree to be built on several threads
+    public void SameInputsGiveIdenticalPositionsThreadedOrNot(int agents, int steps)
     {
-        Vector2[] first = RunWithObstacleInTheMiddle(threaded: false);
-        Vector2[] second = RunWithObstacleInTheMiddle(threaded: false);
-        Vector2[] threaded = RunWithObstacleInTheMiddle(threaded: true);
+        Vector2[] first = RunWithObstacleInTheMiddle(agents, steps, threaded: false);
+        Vector2[] second = RunWithObstacleInTheMiddle(agents, steps, threaded: false);
+        Vector2[] threaded = RunWithObstacleInTheMiddle(agents, steps, threaded: true);
 
         Assert.Equal(first, second);
         Assert.Equal(first, threaded);
+    }
+
+    [Fact]
+    public void StepsAllocateNothingOnceAgentsAreIn()
+    {
+        CrowdScenario scenario = CrowdScenario.Circle(300);
+        scenario.Simulator.AddObstacle([new Vector2(-20f, -20f), new Vector2(20f, -20f), new Vector2(20f, 20f), new Vector2(-20f, 20f)]);
+        scenario.Step();
+        scenario.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            scenario.Simulator.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -195,6 +214,22 @@ public class CrowdSimulatorTests
             int expected = Vector2.Distance(nearest.Position, point) <= range ? nearest.Id : -1;
             Assert.Equal(expected, simulator.QueryNearestAgent(point, range));
         }
+    }
+
+    [Fact]
+    public void AgentsSpreadOverManyScalesNeitherCrashNorHideFromTheSearch()
+    {
+        // Each agent halves the distance to the origin, which makes the tree as deep as it can get.
+        CrowdSimulator simulator = new();
+        int closest = -1;
+        for (int k = 0; k < 120; k++)
+        {
+            closest = simulator.AddAgent(new Vector2(1e6f * MathF.Pow(0.5f, k), 0f));
+        }
+
+        Assert.Equal(closest, simulator.QueryNearestAgent(new Vector2(-1f, 0f)));
+        simulator.Step();
+        Assert.Equal(120, simulator.AgentCount);
     }
 
     [Fact]
@@ -241,12 +276,12 @@ public class CrowdSimulatorTests
         Assert.Equal(1, simulator.AgentCount);
     }
 
-    private static Vector2[] RunWithObstacleInTheMiddle(bool threaded)
+    private static Vector2[] RunWithObstacleInTheMiddle(int agents, int steps, bool threaded)
     {
-        CrowdScenario scenario = CrowdScenario.Circle(300, threaded);
+        CrowdScenario scenario = CrowdScenario.Circle(agents, threaded);
         scenario.Simulator.AddObstacle([new Vector2(-20f, -20f), new Vector2(20f, -20f), new Vector2(20f, 20f), new Vector2(-20f, 20f)]);
         scenario.Simulator.ProcessObstacles();
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < steps; i++)
         {
             scenario.Step();
         }
