@@ -15,7 +15,7 @@ internal sealed class AgentTree
     private const int MaxSpatialDepth = 40;
 
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
-    private const int StackDepth = MaxSpatialDepth + 34;
+    public const int StackDepth = MaxSpatialDepth + 34;
 
     private Vector2[] points = [];
     private int[] slots = [];
@@ -105,8 +105,9 @@ internal sealed class AgentTree
     /// <summary>
     /// Finds up to <paramref name="neighborSlots"/>.Length agents nearest to <paramref name="point"/>, closer than
     /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first.
+    /// The caller lends the traversal stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
     /// </summary>
-    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances)
+    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> stack, Span<float> stackDistance)
     {
         int capacity = neighborSlots.Length;
         if (count == 0 || capacity == 0)
@@ -114,8 +115,6 @@ internal sealed class AgentTree
             return 0;
         }
 
-        Span<int> stack = stackalloc int[StackDepth];
-        Span<float> stackDistance = stackalloc float[StackDepth];
         int top = 0;
         int found = 0;
         int current = 0;

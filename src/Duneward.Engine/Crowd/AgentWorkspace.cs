@@ -10,7 +10,13 @@ internal sealed class AgentWorkspace
         Edges = new int[edgeCount];
         Lines = new OrcaLine[maxNeighbors + edgeCount];
         Projected = new OrcaLine[maxNeighbors + edgeCount];
+        SearchStack = new int[AgentTree.StackDepth];
+        SearchStackDistances = new float[AgentTree.StackDepth];
     }
+
+    public int[] SearchStack { get; }
+
+    public float[] SearchStackDistances { get; }
 
     public int[] NeighborSlots { get; }
 

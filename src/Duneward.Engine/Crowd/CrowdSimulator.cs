@@ -17,7 +17,7 @@ namespace Duneward.Engine.Crowd;
 public sealed class CrowdSimulator
 {
     private const int MinChunkSize = 16;
-    private const int MinParallelBuild = 2048;
+    private const int MinParallelBuild = 512;
 
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
@@ -437,12 +437,12 @@ public sealed class CrowdSimulator
         int found = 0;
         if (guess * guess < fullRange)
         {
-            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances);
+            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
         }
 
         if (found < MaxNeighbors)
         {
-            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances);
+            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
         }
 
         neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;
