@@ -11,8 +11,9 @@ namespace Duneward.Engine.Crowd;
 /// <remarks>
 /// Ids are stable: an id is never reused until <see cref="Clear"/>. Queries about an unknown id never throw:
 /// Try-methods and setters answer false, plain getters answer <see cref="Vector2.Zero"/>. Not thread-safe: call it
-/// from one thread. The same calls give bit-identical results whether or not <see cref="UseMultipleThreads"/> is on,
-/// and a step allocates nothing once agents and obstacles are in place.
+/// from one thread. The same calls give bit-identical results whether or not <see cref="UseMultipleThreads"/> is on.
+/// A step allocates nothing, except the first after the crowd outgrew its buffers, obstacles were processed or
+/// the settings changed.
 /// </remarks>
 public sealed class CrowdSimulator
 {
