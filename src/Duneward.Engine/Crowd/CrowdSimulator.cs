@@ -18,7 +18,7 @@ namespace Duneward.Engine.Crowd;
 public sealed class CrowdSimulator
 {
     private const int MinChunkSize = 16;
-    private const int MinParallelBuild = 512;
+    private const int MinParallelBuild = 2048;
 
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
