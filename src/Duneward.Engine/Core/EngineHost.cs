@@ -1,6 +1,9 @@
+using Duneward.Engine.Animation;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Content;
+using Duneward.Engine.Physics;
 using Duneward.Engine.Rendering;
+using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.Storage;
 using Duneward.Engine.Time;
 
@@ -25,6 +28,7 @@ public sealed class EngineHost
         Options = options;
         ResetStatics(options);
         Current = this;
+        RegisterAssetLoaders(backend);
     }
 
     /// <summary>The most recently made host (loaders reach the renderer and audio device through it).</summary>
@@ -122,6 +126,15 @@ public sealed class EngineHost
         Resources.Reset(options.ResourcesRoot);
         DataFolder.Reset(options.DataDir);
         Prefs.Reset();
+        Physics2D.Reset();
+        Camera2D.ResetMain();
+    }
+
+    // Loaders outlive a host, so each new host points them at its own renderer.
+    private static void RegisterAssetLoaders(IBackend backend)
+    {
+        SpriteResources.Register(backend.Renderer);
+        AnimationResources.Register();
     }
 
     private static void RunFixedSteps()
@@ -133,6 +146,7 @@ public sealed class EngineHost
             try
             {
                 RunPhase(World.FixedUpdateList);
+                Physics2D.Step();
             }
             finally
             {
