@@ -47,7 +47,16 @@ public sealed class FontMetrics
     /// <summary>Reads the metrics of a TTF file for drawing at <paramref name="baseSize"/>; cached by path; null when unreadable.</summary>
     public static FontMetrics? Load(string filePath, int baseSize)
     {
-        string key = Path.GetFullPath(filePath) + "|" + baseSize;
+        string full = Path.GetFullPath(filePath);
+        try
+        {
+            full = new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+        }
+
+        string key = full + "|" + baseSize;
         lock (loaded)
         {
             if (loaded.TryGetValue(key, out var found))

@@ -15,11 +15,15 @@ internal static class UiLayout
     /// <summary>Bumped by every change that can move or resize a rectangle.</summary>
     internal static int Version { get; private set; }
 
+    /// <summary>Number of layout passes run (tests check that a still screen runs none).</summary>
+    internal static int Passes { get; private set; }
+
     internal static void MarkDirty() => Version++;
 
     /// <summary>Lays out the tree of a root canvas over the whole canvas area.</summary>
     internal static void LayoutRoot(Node root)
     {
+        Passes++;
         var rect = root.GetComponent<RectTransform>();
         if (rect is null)
         {
