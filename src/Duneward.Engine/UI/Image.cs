@@ -39,7 +39,7 @@ public sealed class Image : Graphic
     public Sprite? Sprite { get; set; }
 
     /// <summary>How the sprite covers the rectangle.</summary>
-    public ImageType Type { get; set; }
+    public ImageType ImageType { get; set; }
 
     /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; }
@@ -61,11 +61,11 @@ public sealed class Image : Graphic
     {
         var sprite = Sprite;
         bool turned = world.M12 != 0 || world.M21 != 0;
-        if (Type == ImageType.Filled)
+        if (ImageType == ImageType.Filled)
         {
             DrawFilled(list, sprite, bounds, color);
         }
-        else if (Type == ImageType.Sliced && sprite is { Border.IsSet: true } && !turned)
+        else if (ImageType == ImageType.Sliced && sprite is { Border.IsSet: true } && !turned)
         {
             DrawSliced(list, sprite, bounds, color);
         }

@@ -23,7 +23,7 @@ public class UiDrawTests : UiTest
         var root = MakeCanvas();
         var image = MakeRect(root, "Frame", 10, 10, 100, 60).Node.AddComponent<Image>();
         image.Sprite = new Sprite("frame", Texture, new RectF(0, 0, 32, 32), new Vector2(0.5f, 0.5f), border: new SpriteBorder(8, 6, 8, 6));
-        image.Type = ImageType.Sliced;
+        image.ImageType = ImageType.Sliced;
 
         var quads = Frame().Where(c => c.Kind == DrawCommandKind.Texture).ToList();
 
@@ -44,7 +44,7 @@ public class UiDrawTests : UiTest
         var root = MakeCanvas();
         var image = MakeRect(root, "Bar", 10, 10, 100, 40).Node.AddComponent<Image>();
         image.Sprite = new Sprite("bar", Texture, new RectF(0, 0, 32, 32), Vector2.Zero);
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillOrigin = origin;
         image.FillAmount = amount;
 
@@ -67,7 +67,7 @@ public class UiDrawTests : UiTest
         var root = MakeCanvas();
         var image = MakeRect(root, "Clock", 0, 0, 100, 100).Node.AddComponent<Image>();
         image.Sprite = new Sprite("clock", Texture, new RectF(0, 0, 32, 32), Vector2.Zero);
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = 0.25f;
 

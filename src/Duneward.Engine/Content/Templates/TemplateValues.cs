@@ -60,12 +60,12 @@ internal static class TemplateValues
                     return false;
                 }
 
-                result = type == typeof(int) ? value.GetInt32()
-                    : type == typeof(long) ? value.GetInt64()
-                    : type == typeof(float) ? value.GetSingle()
-                    : type == typeof(double) ? value.GetDouble()
-                    : type == typeof(byte) ? value.GetByte()
-                    : value.GetInt16();
+                result = type == typeof(int) ? (object)value.GetInt32()
+                    : type == typeof(long) ? (object)value.GetInt64()
+                    : type == typeof(float) ? (object)value.GetSingle()
+                    : type == typeof(double) ? (object)value.GetDouble()
+                    : type == typeof(byte) ? (object)value.GetByte()
+                    : (object)value.GetInt16();
                 return true;
             }
 
