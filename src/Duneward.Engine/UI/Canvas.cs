@@ -37,6 +37,9 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>When set, the pointer never reaches anything below this canvas (a modal screen), even where it has no element.</summary>
     public bool BlocksInputBelow { get; set; }
 
+    /// <summary>Layout passes run so far; a still screen adds none (benchmarks and tools check it).</summary>
+    public static int LayoutPassCount => UiLayout.Passes;
+
     /// <inheritdoc/>
     public int RenderLayer => UiRenderLayer;
 
