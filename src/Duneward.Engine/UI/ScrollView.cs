@@ -54,7 +54,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Share of the gliding speed left after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Listeners told the normalised position when the content moves.</summary>
+    /// <summary>Listeners told the normalised position (horizontal, vertical) when the content moves.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>The current gliding speed in pixels per second.</summary>
@@ -83,6 +83,20 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
             float wantedTop = view.Y - ((1 - Math.Clamp(value, 0, 1)) * (content.Height - view.Height));
             Content.AnchoredPosition += new Vector2(0, wantedTop - content.Y);
             velocity = Vector2.Zero;
+        }
+    }
+
+    /// <summary>0 with the content's left edge at the viewport's left, 1 with its right edge at the viewport's right.</summary>
+    public float HorizontalNormalizedPosition
+    {
+        get
+        {
+            if (!TryRects(out var view, out var content) || content.Width <= view.Width)
+            {
+                return 0;
+            }
+
+            return (view.X - content.X) / (content.Width - view.Width);
         }
     }
 
@@ -267,7 +281,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         Content.AnchoredPosition = position;
-        OnValueChanged.Invoke(new Vector2(0, VerticalNormalizedPosition));
+        OnValueChanged.Invoke(new Vector2(HorizontalNormalizedPosition, VerticalNormalizedPosition));
     }
 
     private bool TryRects(out RectF view, out RectF content)

@@ -15,8 +15,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private Color fadeTo = Color.White;
     private float fadeStart = float.NegativeInfinity;
 
+    private bool interactable = true;
+
     /// <summary>Whether the control reacts to the pointer.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            _ = TargetGraphic;
+        }
+    }
 
     /// <summary>The graphic tinted for press and disabled looks; the node's own graphic unless set.</summary>
     public Graphic? TargetGraphic
@@ -62,10 +72,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool IsPressed { get; private set; }
 
     /// <summary>True when the control is interactable, live and no canvas group above forbids it.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
 
     /// <inheritdoc/>
-    public virtual void OnPointerDown(PointerEventData data) => IsPressed = IsInteractable();
+    public virtual void OnPointerDown(PointerEventData data)
+    {
+        // A control built in code before its graphic finds the graphic here.
+        _ = TargetGraphic;
+        IsPressed = IsInteractable();
+    }
 
     /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData data) => IsPressed = false;

@@ -78,6 +78,24 @@ public class PointerRoutingTests : UiTest
     }
 
     [Fact]
+    public void A_group_that_does_not_block_raycasts_lets_the_pointer_through_to_what_lies_beneath()
+    {
+        var root = MakeCanvas();
+        var below = MakeRect(root, "Below", 0, 0, 100, 100).Node.AddComponent<Image>().Node.AddComponent<Button>();
+        int clicks = 0;
+        below.OnClick.AddListener(() => clicks++);
+        var overlay = MakeRect(root, "Overlay", 0, 0, 100, 100);
+        overlay.Node.AddComponent<Image>();
+        var group = overlay.Node.AddComponent<CanvasGroup>();
+
+        Click(50, 50);
+        group.BlocksRaycasts = false;
+        Click(50, 50);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_canvas_that_blocks_input_below_stops_the_pointer_where_it_has_no_element()
     {
         var below = MakeCanvas("Below");
