@@ -51,6 +51,9 @@ public sealed class Canvas : Component, IDrawable
 
     internal static IReadOnlyList<Canvas> Live => live;
 
+    // A host started without shutting the last one down leaves its canvases behind; they belong to no current scene.
+    internal bool InCurrentRun => Node.Scene == SceneManager.ActiveScene || Node.Scene == SceneManager.PersistentScene;
+
     private Canvas RootCanvas
     {
         get
@@ -78,7 +81,7 @@ public sealed class Canvas : Component, IDrawable
     {
         for (int i = 0; i < live.Count; i++)
         {
-            if (live[i].IsRoot)
+            if (live[i].InCurrentRun && live[i].IsRoot)
             {
                 live[i].LayoutIfDirty();
             }

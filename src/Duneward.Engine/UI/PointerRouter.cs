@@ -53,7 +53,10 @@ public static class PointerRouter
         var live = Canvas.Live;
         for (int i = 0; i < live.Count; i++)
         {
-            ordered.Add(live[i]);
+            if (live[i].InCurrentRun)
+            {
+                ordered.Add(live[i]);
+            }
         }
 
         ordered.Sort(static (a, b) => a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Node.TraversalIndex.CompareTo(a.Node.TraversalIndex));
