@@ -21,7 +21,15 @@ public static class DesktopRunner
     /// <param name="environment">Reads an environment variable; tests pass their own.</param>
     /// <param name="output">Where usage and progress go.</param>
     /// <param name="errors">Where problems go.</param>
-    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors) =>
+        Run(args, environment, output, errors, registerExtraScenes: null);
+
+    /// <summary>
+    /// As <see cref="Run(IReadOnlyList{string}, Func{string, string?}, TextWriter, TextWriter)"/>, and calls
+    /// <paramref name="registerExtraScenes"/> after the game registered its scenes and before the first one loads, so that
+    /// window tests can start in a scene of their own with <c>--scene</c>.
+    /// </summary>
+    internal static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors, Action? registerExtraScenes)
     {
         if (!OptionParser.TryParse(args, out var options, out string error))
         {
@@ -50,7 +58,7 @@ public static class DesktopRunner
             return ExitBadCommandLine;
         }
 
-        return RunWindow(options, script, output, errors);
+        return RunWindow(options, script, output, errors, registerExtraScenes);
     }
 
     // Raylib segfaults inside InitWindow when there is no X server, so look before opening anything.
@@ -83,9 +91,9 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, TextWriter output, TextWriter errors)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, TextWriter output, TextWriter errors, Action? registerExtraScenes)
     {
-        var session = new GameSession(options);
+        var session = new GameSession(options, registerExtraScenes);
         IInput? input = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive);
         using var backend = RaylibBackend.Open(input, options.Mute);
         if (!session.Start(backend, out string startError))

@@ -11,9 +11,15 @@ namespace Duneward.Desktop;
 internal sealed class GameSession
 {
     private readonly DesktopOptions options;
+    private readonly Action? registerExtraScenes;
     private EngineHost? host;
 
-    public GameSession(DesktopOptions options) => this.options = options;
+    /// <summary>A session for <paramref name="options"/>; <paramref name="registerExtraScenes"/> (tests) registers more scenes after the game's.</summary>
+    public GameSession(DesktopOptions options, Action? registerExtraScenes = null)
+    {
+        this.options = options;
+        this.registerExtraScenes = registerExtraScenes;
+    }
 
     /// <summary>The frame rate the game asks for; the window caps at it outside fast mode.</summary>
     public static int TargetFrameRate => GameTime.TargetFrameRate;
@@ -28,6 +34,7 @@ internal sealed class GameSession
         host = new EngineHost(backend, engineOptions);
         GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, DunewardGame.TextAssemblies);
         DunewardGame.RegisterScenes();
+        registerExtraScenes?.Invoke();
         if (!SceneManager.IsRegistered(FirstScene))
         {
             error = $"unknown scene: {FirstScene}";

@@ -10,20 +10,37 @@ public static class DunewardGame
     /// <summary>The scene every run starts in unless told otherwise.</summary>
     public const string StartScene = "Start";
 
+    /// <summary>The hub scene.</summary>
+    public const string MainScene = "Main";
+
     /// <summary>The window title. A static field rather than a const, so the literal stays in this assembly's texts.</summary>
     public static readonly string WindowTitle = "沙丘守望";
 
     /// <summary>Assemblies whose string literals the font must cover.</summary>
     public static IReadOnlyList<Assembly> TextAssemblies { get; } = new[] { typeof(DunewardGame).Assembly };
 
-    /// <summary>Registers the game's scenes with the engine; call once the host exists.</summary>
+    /// <summary>Registers the game's scenes with the engine and saves the game when the run ends; call once the host exists.</summary>
     public static void RegisterScenes()
     {
         SceneManager.Register(StartScene, BuildStartScene);
+        SceneManager.Register(MainScene, BuildMainScene);
+        if (EngineHost.Current is { } host)
+        {
+            GameManager.SaveWhenQuitting(host);
+        }
     }
 
     private static void BuildStartScene(Scene scene)
     {
         scene.CreateNode("Backdrop").AddComponent<TitleCard>();
+        scene.CreateNode("GameMenuStarter").AddComponent<GameMenuStarter>();
+        scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
+    }
+
+    private static void BuildMainScene(Scene scene)
+    {
+        scene.CreateNode("Backdrop").AddComponent<HubBackdrop>();
+        scene.CreateNode("GameStart").AddComponent<GameStart>();
+        scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }
 }

@@ -27,7 +27,7 @@ public class HeadlessBackendTests : SceneTest
     {
         var audio = new SilentAudio();
         var sound = audio.LoadSound("missing.wav");
-        audio.PlaySound(sound, 1f);
+        audio.PlaySound(audio.LoadSoundAlias(sound), 1f, 1f);
         audio.PlayMusic(audio.LoadMusic("missing.ogg"), loop: true, 1f);
         audio.StopMusic();
         Assert.False(audio.IsReady);

@@ -8,9 +8,10 @@ namespace Duneward.Desktop.Platform;
 internal sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<int, Sound> sounds = new();
+    private readonly Dictionary<int, Sound> aliases = new();
     private readonly Dictionary<int, Music> tracks = new();
     private int nextId = 1;
-    private Music? playing;
+    private int playingId;
 
     public RaylibAudio(bool mute)
     {
@@ -23,6 +24,8 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     public bool IsReady { get; }
+
+    public bool IsMusicPlaying => tracks.TryGetValue(playingId, out var m) && RL.IsMusicStreamPlaying(m);
 
     public SoundHandle LoadSound(string filePath)
     {
@@ -40,6 +43,28 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         int id = nextId++;
         sounds[id] = sound;
         return new SoundHandle(id, sound.FrameCount / (float)Math.Max(1, sound.Stream.SampleRate));
+    }
+
+    // Raylib's PlaySound restarts a sound that plays; an alias shares the samples but has a voice of its own.
+    public SoundHandle LoadSoundAlias(SoundHandle sound)
+    {
+        if (!sounds.TryGetValue(sound.Id, out var source))
+        {
+            return default;
+        }
+
+        int id = nextId++;
+        aliases[id] = RL.LoadSoundAlias(source);
+        return new SoundHandle(id, sound.LengthSeconds);
+    }
+
+    public void UnloadSoundAlias(SoundHandle alias)
+    {
+        if (aliases.Remove(alias.Id, out var s))
+        {
+            RL.StopSound(s);
+            RL.UnloadSoundAlias(s);
+        }
     }
 
     public MusicHandle LoadMusic(string filePath)
@@ -60,14 +85,25 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         return new MusicHandle(id, RL.GetMusicTimeLength(music));
     }
 
-    public void PlaySound(SoundHandle sound, float volume)
+    public void PlaySound(SoundHandle sound, float volume, float pitch)
     {
-        if (sounds.TryGetValue(sound.Id, out var s))
+        if (Voice(sound.Id) is { } s)
         {
             RL.SetSoundVolume(s, volume);
+            RL.SetSoundPitch(s, pitch);
             RL.PlaySound(s);
         }
     }
+
+    public void StopSound(SoundHandle sound)
+    {
+        if (Voice(sound.Id) is { } s)
+        {
+            RL.StopSound(s);
+        }
+    }
+
+    public bool IsSoundPlaying(SoundHandle sound) => Voice(sound.Id) is { } s && RL.IsSoundPlaying(s);
 
     public void PlayMusic(MusicHandle music, bool loop, float volume)
     {
@@ -78,22 +114,31 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
             tracks[music.Id] = m;
             RL.SetMusicVolume(m, volume);
             RL.PlayMusicStream(m);
-            playing = m;
+            playingId = music.Id;
+        }
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        if (tracks.TryGetValue(playingId, out var m))
+        {
+            RL.SetMusicVolume(m, volume);
         }
     }
 
     public void StopMusic()
     {
-        if (playing is { } m)
+        if (tracks.TryGetValue(playingId, out var m))
         {
             RL.StopMusicStream(m);
-            playing = null;
         }
+
+        playingId = 0;
     }
 
     public void Update()
     {
-        if (playing is { } m)
+        if (tracks.TryGetValue(playingId, out var m))
         {
             RL.UpdateMusicStream(m);
         }
@@ -107,6 +152,13 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         }
 
         StopMusic();
+
+        // Aliases point into their originals' samples, so they go first.
+        foreach (var s in aliases.Values)
+        {
+            RL.UnloadSoundAlias(s);
+        }
+
         foreach (var s in sounds.Values)
         {
             RL.UnloadSound(s);
@@ -119,4 +171,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
         RL.CloseAudioDevice();
     }
+
+    private Sound? Voice(int id) =>
+        aliases.TryGetValue(id, out var alias) ? alias : sounds.TryGetValue(id, out var sound) ? sound : null;
 }

@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RenderTexture2D canvas;
     private int nextId = 1;
     private string? pendingScreenshot;
+    private Shader? silhouetteShader;
 
     public RaylibRenderer()
     {
@@ -122,6 +123,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         switch (command.Kind)
         {
+            case DrawCommandKind.Texture when command.Silhouette && textures.TryGetValue(command.Texture.Id, out var shape):
+                DrawSilhouette(shape, command);
+                break;
             case DrawCommandKind.Texture when textures.TryGetValue(command.Texture.Id, out var texture):
                 var d = command.Dest;
                 RL.DrawTexturePro(
@@ -190,6 +194,46 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // Tinting multiplies, so white would leave a sprite unchanged: a shader keeps the texel's alpha and takes the colour.
+    private void DrawSilhouette(Texture2D texture, in DrawCommand command)
+    {
+        silhouetteShader ??= LoadSilhouetteShader();
+        var d = command.Dest;
+        RL.BeginShaderMode(silhouetteShader.Value);
+        RL.DrawTexturePro(
+            texture,
+            new Rectangle(command.Source.X, command.Source.Y, command.Source.Width, command.Source.Height),
+            new Rectangle(d.X + command.Origin.X, d.Y + command.Origin.Y, d.Width, d.Height),
+            command.Origin,
+            command.Rotation,
+            ToRaylib(command.Color));
+        RL.EndShaderMode();
+    }
+
+    private static Shader LoadSilhouetteShader()
+    {
+        const string Fragment = """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 tint = fragColor * colDiffuse;
+                finalColor = vec4(tint.rgb, texture(texture0, fragTexCoord).a * tint.a);
+            }
+            """;
+        var shader = RL.LoadShaderFromMemory(null, Fragment);
+        if (!RL.IsShaderValid(shader))
+        {
+            Log.Error("the hit-flash shader did not compile; flashes draw as plain tints");
+        }
+
+        return shader;
+    }
+
     private void WriteScreenshot(string path)
     {
         // TakeScreenshot would drop the folder part of the path, so read the frame back and write it ourselves.
@@ -231,6 +275,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var f in fonts.Values)
         {
             RL.UnloadFont(f);
+        }
+
+        if (silhouetteShader is { } shader)
+        {
+            RL.UnloadShader(shader);
         }
 
         RL.UnloadRenderTexture(canvas);

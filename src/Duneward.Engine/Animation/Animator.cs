@@ -160,7 +160,8 @@ public sealed class Animator : Behaviour
         return frames;
     }
 
-    private void Deliver(Action<IAnimationEventListener> call)
+    // Named arguments rather than a closure per call: a crowd of animators raises events every frame and must not allocate.
+    private void Deliver(string? eventName, string stateName)
     {
         // A handler may call Play, which raises events again: a nested delivery gets its own list.
         var found = deliveryDepth == 0 ? listeners : new List<IAnimationEventListener>();
@@ -178,7 +179,14 @@ public sealed class Animator : Behaviour
 
                 try
                 {
-                    call(listener);
+                    if (eventName is null)
+                    {
+                        listener.OnClipEnd(stateName);
+                    }
+                    else
+                    {
+                        listener.OnAnimationEvent(eventName, stateName);
+                    }
                 }
                 catch (Exception ex)
                 {
@@ -195,8 +203,8 @@ public sealed class Animator : Behaviour
 
     private sealed class Forwarder(Animator owner) : IAnimationEventListener
     {
-        public void OnAnimationEvent(string eventName, string stateName) => owner.Deliver(l => l.OnAnimationEvent(eventName, stateName));
+        public void OnAnimationEvent(string eventName, string stateName) => owner.Deliver(eventName, stateName);
 
-        public void OnClipEnd(string stateName) => owner.Deliver(l => l.OnClipEnd(stateName));
+        public void OnClipEnd(string stateName) => owner.Deliver(eventName: null, stateName);
     }
 }

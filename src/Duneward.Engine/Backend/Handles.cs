@@ -13,7 +13,13 @@ public readonly record struct FontHandle(int Id, int BaseSize)
 }
 
 /// <summary>A one-shot sound clip owned by the audio device; Id 0 means "silent".</summary>
-public readonly record struct SoundHandle(int Id, float LengthSeconds);
+public readonly record struct SoundHandle(int Id, float LengthSeconds)
+{
+    public bool IsValid => Id != 0;
+}
 
 /// <summary>A streamed music track owned by the audio device; Id 0 means "silent".</summary>
-public readonly record struct MusicHandle(int Id, float LengthSeconds);
+public readonly record struct MusicHandle(int Id, float LengthSeconds)
+{
+    public bool IsValid => Id != 0;
+}

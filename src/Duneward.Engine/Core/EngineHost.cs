@@ -1,4 +1,5 @@
 using Duneward.Engine.Animation;
+using Duneward.Engine.Audio;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Content;
 using Duneward.Engine.Physics;
@@ -28,7 +29,7 @@ public sealed class EngineHost
         Options = options;
         ResetStatics(options);
         Current = this;
-        RegisterAssetLoaders(backend);
+        RegisterAssetLoaders(backend, options);
     }
 
     /// <summary>The most recently made host (loaders reach the renderer and audio device through it).</summary>
@@ -128,13 +129,15 @@ public sealed class EngineHost
         Prefs.Reset();
         Physics2D.Reset();
         Camera2D.ResetMain();
+        MusicPlayer.Reset();
     }
 
-    // Loaders outlive a host, so each new host points them at its own renderer.
-    private static void RegisterAssetLoaders(IBackend backend)
+    // Loaders outlive a host, so each new host points them at its own renderer and audio device.
+    private static void RegisterAssetLoaders(IBackend backend, EngineOptions options)
     {
         SpriteResources.Register(backend.Renderer);
         AnimationResources.Register();
+        AudioResources.Register(options.Mute ? null : backend.Audio);
     }
 
     private static void RunFixedSteps()

@@ -38,8 +38,8 @@ public static class Physics2D
                 if (e.A.UserData is Collider2D a && e.B.UserData is Collider2D b)
                 {
                     var normal = e.Normal;
-                    Deliver(e, a, b, normal);
-                    Deliver(e, b, a, -normal);
+                    Deliver(e, a, e.A, b, normal);
+                    Deliver(e, b, e.B, a, -normal);
                 }
             }
         }
@@ -124,10 +124,11 @@ public static class Physics2D
         return results.Count;
     }
 
-    // A collider that has left (disabled or destroyed) hears nothing more; its partner still hears the exit.
-    private static void Deliver(in PhysicsEvent e, Collider2D self, Collider2D other, Vector2 normal)
+    // A collider that has left (disabled or destroyed) hears nothing more about its pairs; its partner still hears the exit.
+    // Switched on again it has a new shape, and the pairs of the old one are no longer its own.
+    private static void Deliver(in PhysicsEvent e, Collider2D self, PhysicsCollider selfShape, Collider2D other, Vector2 normal)
     {
-        if (!self.IsActiveAndEnabled)
+        if (!self.IsActiveAndEnabled || self.Shape != selfShape)
         {
             return;
         }

@@ -79,6 +79,9 @@ public sealed class PhysicsCollider
 
     internal int Slot { get; set; }
 
+    /// <summary>The world step that last put this collider into the sweep.</summary>
+    internal int SweptAt { get; set; }
+
     internal bool IsActive => Enabled && World is not null;
 
     /// <summary>The shape's bounding box: minimum and maximum corners.</summary>

@@ -23,10 +23,14 @@ public sealed class PhysicsWorld2D
     private float[] proxyKeys = new float[64];
     private Pair[] previous = new Pair[64];
     private Pair[] current = new Pair[64];
-    private ulong[] currentKeys = new ulong[64];
+    private Pair[] found = new Pair[64];
+    private ulong[] foundKeys = new ulong[64];
+    private int[] foundOrder = new int[64];
     private PhysicsEvent[] events = new PhysicsEvent[64];
     private int previousCount;
     private int eventCount;
+    private int proxyCount;
+    private int stepNumber;
     private int nextId = 1;
 
     /// <summary>The colliders in the world, enabled or not.</summary>
@@ -87,10 +91,9 @@ public sealed class PhysicsWorld2D
     /// <summary>Finds this step's overlapping pairs and fills <see cref="Events"/>.</summary>
     public void Step()
     {
-        int proxyCount = BuildProxies();
-        int currentCount = FindPairs(proxyCount);
-        // Sorting by a separate key array uses the default comparer, which allocates nothing per call.
-        Array.Sort(currentKeys, current, 0, currentCount);
+        BuildProxies();
+        int currentCount = FindPairs();
+        SortFoundIntoCurrent(currentCount);
         MergeIntoEvents(currentCount);
         (previous, current) = (current, previous);
         previousCount = currentCount;
@@ -159,60 +162,152 @@ public sealed class PhysicsWorld2D
         return collider;
     }
 
-    private int BuildProxies()
+    // Colliders move little between steps, so last step's order is nearly sorted: an insertion sort then costs about
+    // one pass, where sorting afresh would cost n log n every step. Teleports and a first step fall back to a full sort.
+    private void BuildProxies()
     {
+        int step = ++stepNumber;
         Grow(ref proxies, colliders.Count);
         Grow(ref proxyKeys, colliders.Count);
         int count = 0;
-        foreach (var c in colliders)
+        for (int i = 0; i < proxyCount; i++)
         {
-            if (c.Enabled)
+            var c = proxies[i].Collider;
+            if (c.World == this && c.Enabled)
             {
-                var (min, max) = c.Bounds;
-                proxyKeys[count] = min.X;
-                proxies[count++] = new Proxy(min, max, c);
+                AddProxy(ref count, c, step);
             }
         }
 
-        Array.Sort(proxyKeys, proxies, 0, count);
+        foreach (var c in colliders)
+        {
+            if (c.Enabled && c.SweptAt != step)
+            {
+                AddProxy(ref count, c, step);
+            }
+        }
+
+        Array.Clear(proxies, count, proxyCount > count ? proxyCount - count : 0);
+        proxyCount = count;
+        if (!TryInsertionSort(count))
+        {
+            Array.Sort(proxyKeys, proxies, 0, count);
+        }
+    }
+
+    private void AddProxy(ref int count, PhysicsCollider c, int step)
+    {
+        c.SweptAt = step;
+        var (min, max) = c.Bounds;
+        // A NaN would stop the sweep early for everything sorted before it; at the front it only loses its own pairs.
+        proxyKeys[count] = float.IsNaN(min.X) ? float.NegativeInfinity : min.X;
+        proxies[count++] = new Proxy(min, max, c);
+    }
+
+    // Gives up once the moves exceed a few per collider: the order was far from sorted.
+    private bool TryInsertionSort(int count)
+    {
+        long budget = 8L * count;
+        for (int i = 1; i < count; i++)
+        {
+            float key = proxyKeys[i];
+            if (proxyKeys[i - 1] <= key)
+            {
+                continue;
+            }
+
+            var proxy = proxies[i];
+            int j = i - 1;
+            while (j >= 0 && proxyKeys[j] > key)
+            {
+                proxyKeys[j + 1] = proxyKeys[j];
+                proxies[j + 1] = proxies[j];
+                j--;
+                if (--budget < 0)
+                {
+                    proxyKeys[j + 1] = key;
+                    proxies[j + 1] = proxy;
+                    return false;
+                }
+            }
+
+            proxyKeys[j + 1] = key;
+            proxies[j + 1] = proxy;
+        }
+
+        return true;
+    }
+
+    private int FindPairs()
+    {
+        // Locals, not fields, in the hot loop: the JIT then keeps them in registers and drops repeated bounds checks.
+        var sweep = proxies.AsSpan(0, proxyCount);
+        var keys = proxyKeys.AsSpan(0, proxyCount);
+        int count = 0;
+        for (int i = 0; i < sweep.Length; i++)
+        {
+            ref readonly var p = ref sweep[i];
+            float maxX = p.Max.X, minY = p.Min.Y, maxY = p.Max.Y;
+
+            // Bounds that only touch still go to the exact test, which decides about touching shapes.
+            for (int j = i + 1; j < keys.Length && keys[j] <= maxX; j++)
+            {
+                // One non-short-circuit test: about half the candidates fail each side at random, which a branch
+                // per side would mispredict; together they rarely pass, which predicts well.
+                ref readonly var q = ref sweep[j];
+                if ((q.Min.Y <= maxY) & (minY <= q.Max.Y) && TryPair(p.Collider, q.Collider, count))
+                {
+                    count++;
+                }
+            }
+        }
+
         return count;
     }
 
-    private int FindPairs(int proxyCount)
+    private bool TryPair(PhysicsCollider p, PhysicsCollider q, int count)
     {
-        int count = 0;
-        for (int i = 0; i < proxyCount; i++)
+        if (!LayersCollide(p, q))
         {
-            ref readonly var p = ref proxies[i];
-            // Bounds that only touch still go to the exact test, which decides about touching shapes.
-            for (int j = i + 1; j < proxyCount && proxies[j].Min.X <= p.Max.X; j++)
-            {
-                ref readonly var q = ref proxies[j];
-                if (q.Min.Y > p.Max.Y || p.Min.Y > q.Max.Y || !LayersCollide(p.Collider, q.Collider))
-                {
-                    continue;
-                }
-
-                var (a, b) = p.Collider.Id < q.Collider.Id ? (p.Collider, q.Collider) : (q.Collider, p.Collider);
-                if (!Overlap.Test(a, b, out var normal, out float depth))
-                {
-                    continue;
-                }
-
-                bool isTrigger = a.IsTrigger || b.IsTrigger;
-                Grow(ref current, count + 1);
-                Grow(ref currentKeys, count + 1);
-                currentKeys[count] = KeyOf(a, b, isTrigger);
-                current[count++] = isTrigger
-                    ? new Pair(KeyOf(a, b, true), a, b, default, 0)
-                    : new Pair(KeyOf(a, b, false), a, b, normal, depth);
-            }
+            return false;
         }
 
-        return count;
+        var (a, b) = p.Id < q.Id ? (p, q) : (q, p);
+        if (!Overlap.Test(a, b, out var normal, out float depth))
+        {
+            return false;
+        }
+
+        bool isTrigger = a.IsTrigger || b.IsTrigger;
+        Grow(ref found, count + 1);
+        Grow(ref foundKeys, count + 1);
+        foundKeys[count] = KeyOf(a, b, isTrigger);
+        found[count] = isTrigger
+            ? new Pair(KeyOf(a, b, true), a, b, default, 0)
+            : new Pair(KeyOf(a, b, false), a, b, normal, depth);
+        return true;
     }
 
     private bool LayersCollide(PhysicsCollider a, PhysicsCollider b) => (layerMasks[a.Layer] & (1u << b.Layer)) != 0;
+
+    // Sorting plain indices by a key array moves no references (so no write barriers) and allocates nothing.
+    private void SortFoundIntoCurrent(int count)
+    {
+        Grow(ref foundOrder, count);
+        Grow(ref current, count);
+        for (int i = 0; i < count; i++)
+        {
+            foundOrder[i] = i;
+        }
+
+        Array.Sort(foundKeys, foundOrder, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            current[i] = found[foundOrder[i]];
+        }
+
+        Array.Clear(found, 0, count);
+    }
 
     private void MergeIntoEvents(int currentCount)
     {

@@ -54,6 +54,9 @@ public struct DrawCommand
 
     /// <summary>Texture pixels of the triangle's corners.</summary>
     public Vector2 UvA, UvB, UvC;
+
+    /// <summary>For a texture: draw only its shape, every pixel in <see cref="Color"/>'s rgb at the texel's alpha times <see cref="Color"/>'s alpha (a hit flash).</summary>
+    public bool Silhouette;
 }
 
 /// <summary>
@@ -87,6 +90,10 @@ public sealed class DrawList
     /// <summary>Draws part of a texture into a rectangle, optionally rotated about <paramref name="origin"/>.</summary>
     public void DrawTexture(TextureHandle texture, RectF source, RectF dest, Color tint, float rotation = 0, Vector2 origin = default) =>
         Add(new DrawCommand { Kind = DrawCommandKind.Texture, Texture = texture, Source = source, Dest = dest, Color = tint, Rotation = rotation, Origin = origin });
+
+    /// <summary>Draws the shape of part of a texture filled with <paramref name="color"/> (its alpha is the strength), as <see cref="DrawTexture"/> places it.</summary>
+    public void DrawSilhouette(TextureHandle texture, RectF source, RectF dest, Color color, float rotation = 0, Vector2 origin = default) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.Texture, Texture = texture, Source = source, Dest = dest, Color = color, Rotation = rotation, Origin = origin, Silhouette = true });
 
     /// <summary>Fills a rectangle with a solid colour.</summary>
     public void FillRect(RectF dest, Color color) =>

@@ -5,6 +5,8 @@ namespace Duneward.Engine.Rendering;
 /// <summary>Collects the live drawables, sorts them by layer, sorting order and tree order, and draws them into the frame's list.</summary>
 internal static class RenderPass
 {
+    // A cached delegate: sorting a span with a comparer object makes a new delegate (and boxes a struct comparer) every call.
+    private static readonly Comparison<Entry> ByDrawOrder = EntryComparer.Compare;
     private static Entry[] entries = new Entry[64];
     private static int orderedVersion = -1;
 
@@ -36,7 +38,7 @@ internal static class RenderPass
         }
 
         // The key is total (tree order breaks every tie), so an unstable sort still gives a stable result.
-        entries.AsSpan(0, count).Sort(default(EntryComparer));
+        entries.AsSpan(0, count).Sort(ByDrawOrder);
         for (int i = 0; i < count; i++)
         {
             var drawable = entries[i].Drawable;
@@ -83,9 +85,9 @@ internal static class RenderPass
 
     private readonly record struct Entry(IDrawable Drawable, int Layer, int Order, int Traversal, int ComponentIndex);
 
-    private readonly struct EntryComparer : IComparer<Entry>
+    private static class EntryComparer
     {
-        public int Compare(Entry a, Entry b)
+        public static int Compare(Entry a, Entry b)
         {
             int c = a.Layer.CompareTo(b.Layer);
             if (c != 0)

@@ -8,13 +8,19 @@ internal sealed class WindowRun : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("duneward-window-").FullName;
 
     public WindowRun(params string[] extraArgs)
+        : this(registerExtraScenes: null, extraArgs)
+    {
+    }
+
+    /// <summary>Runs with <paramref name="registerExtraScenes"/> called before the first scene loads (start it with "--scene").</summary>
+    public WindowRun(Action? registerExtraScenes, params string[] extraArgs)
     {
         ScreenshotPath = Path.Combine(folder, "shots", "frame.png");
         var args = new List<string> { "--mute", "--fast", "--data-dir", Path.Combine(folder, "data"), "--screenshot", ScreenshotPath };
         args.AddRange(extraArgs);
         var output = new StringWriter();
         var errors = new StringWriter();
-        ExitCode = DesktopRunner.Run(args, Environment.GetEnvironmentVariable, output, errors);
+        ExitCode = DesktopRunner.Run(args, Environment.GetEnvironmentVariable, output, errors, registerExtraScenes);
         Output = output.ToString();
         Errors = errors.ToString();
     }

@@ -72,6 +72,42 @@ public sealed class PhysicsComponentTests : SceneTest
         Assert.Equal(1, Physics2D.World.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_node_deactivated_by_its_partner_on_enter_hears_nothing_and_the_partner_hears_exit_once(bool trigger)
+    {
+        var journal = new List<string>();
+        var hero = AddCollider<CircleCollider2D>("hero", Vector2.Zero, journal, trigger);
+        var coin = AddCollider<CircleCollider2D>("coin", new Vector2(0.5f, 0), journal);
+        hero.Node.AddComponent<DeactivateOnEnter>();
+        string kind = trigger ? "Trigger" : "Collision";
+
+        Physics2D.Step(); // hero hears enter and deactivates the coin before the coin's turn
+        Physics2D.Step();
+        Physics2D.Step();
+
+        Assert.StartsWith($"hero:{kind}Enter(coin", journal[0], StringComparison.Ordinal);
+        Assert.Equal([$"hero:{kind}Exit(coin)"], journal.Skip(1));
+    }
+
+    [Fact]
+    public void A_node_switched_off_and_on_while_touching_hears_only_the_new_enter()
+    {
+        var journal = new List<string>();
+        AddCollider<CircleCollider2D>("hero", Vector2.Zero, journal, trigger: true);
+        var coin = AddCollider<CircleCollider2D>("coin", new Vector2(0.5f, 0), journal);
+        Physics2D.Step();
+        journal.Clear();
+
+        coin.Node.SetActive(false);
+        coin.Node.SetActive(true);
+        Physics2D.Step();
+
+        // The pair the coin left ends for the hero only; the coin's new shape starts a new pair for both.
+        Assert.Equal(["hero:TriggerExit(coin)", "hero:TriggerEnter(coin)", "coin:TriggerEnter(hero)"], journal);
+    }
+
     [Fact]
     public void Colliders_follow_node_scale_offset_and_their_body()
     {
@@ -140,6 +176,30 @@ public sealed class PhysicsComponentTests : SceneTest
         public void OnCollisionStay2D(Contact2D c) => Journal.Add($"{Node.Name}:CollisionStay({c.Other.Node.Name})");
 
         public void OnCollisionExit2D(Contact2D c) => Journal.Add($"{Node.Name}:CollisionExit({c.Other.Node.Name})");
+    }
+
+    /// <summary>Deactivates whatever its node starts touching.</summary>
+    public sealed class DeactivateOnEnter : Behaviour, ITriggerListener, IContactListener
+    {
+        public void OnTriggerEnter2D(Collider2D other) => other.Node.SetActive(false);
+
+        public void OnTriggerStay2D(Collider2D other)
+        {
+        }
+
+        public void OnTriggerExit2D(Collider2D other)
+        {
+        }
+
+        public void OnCollisionEnter2D(Contact2D contact) => contact.Other.Node.SetActive(false);
+
+        public void OnCollisionStay2D(Contact2D contact)
+        {
+        }
+
+        public void OnCollisionExit2D(Contact2D contact)
+        {
+        }
     }
 
     /// <summary>A listener whose every callback throws.</summary>

@@ -239,11 +239,26 @@ public class PhysicsWorld2DTests
                 : world.AddBox(at, new Vector2(0.4f + random.NextSingle() * 2, 0.4f + random.NextSingle() * 2), isTrigger: random.Next(3) == 0));
         }
 
-        for (int step = 0; step < 5; step++)
+        for (int step = 0; step < 6; step++)
         {
             foreach (var c in all)
             {
-                c.Position += new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+                c.Position = step == 4
+                    ? new Vector2(random.NextSingle() * 30, random.NextSingle() * 50) // everyone jumps: the old order is no help
+                    : c.Position + new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            }
+
+            if (step == 2)
+            {
+                // The sweep keeps last step's order: colliders leaving, pausing and joining must not upset it.
+                all.Where((_, i) => i % 10 == 0).ToList().ForEach(c => { world.Remove(c); all.Remove(c); });
+                all.Where((_, i) => i % 15 == 0).ToList().ForEach(c => c.Enabled = false);
+                all.AddRange(Enumerable.Range(0, 30).Select(_ => world.AddCircle(new Vector2(random.NextSingle() * 30, random.NextSingle() * 50), 0.6f)));
+            }
+
+            if (step == 3)
+            {
+                all.ForEach(c => c.Enabled = true);
             }
 
             world.Step();
@@ -261,7 +276,7 @@ public class PhysicsWorld2DTests
             {
                 for (int j = i + 1; j < all.Count; j++)
                 {
-                    if (Overlap.Test(all[i], all[j], out _, out _))
+                    if (all[i].Enabled && all[j].Enabled && Overlap.Test(all[i], all[j], out _, out _))
                     {
                         expected.Add((all[i].Id, all[j].Id));
                     }

@@ -7,17 +7,17 @@ namespace Duneward.Engine.Tests.Sprites;
 public class HitFlashAndTrailTests
 {
     [Fact]
-    public void A_flash_tints_for_its_duration_then_gives_back_the_base_colour()
+    public void A_flash_overlays_its_colour_for_its_duration_at_the_sprite_alpha_times_its_strength()
     {
         var flash = new HitFlash();
-        var red = new Color(255, 40, 40);
-        var baseTint = new Color(200, 200, 200, 128);
+        var red = new Color(255, 40, 40, 128);
+        var halfSeen = new Color(200, 200, 200, 128);
         flash.Start(red, 0.1f, now: 2.0);
 
-        Assert.Equal(red with { A = 128 }, flash.Apply(baseTint, 2.0));
-        Assert.Equal(red with { A = 128 }, flash.Apply(baseTint, 2.099));
+        Assert.Equal(red with { A = 64 }, flash.Overlay(halfSeen, 2.0));
+        Assert.Equal(red, flash.Overlay(Color.White, 2.099));
         Assert.False(flash.IsActive(2.1001));
-        Assert.Equal(baseTint, flash.Apply(baseTint, 2.1001));
+        Assert.Equal(Color.Clear, flash.Overlay(Color.White, 2.1001));
 
         flash.Start(Color.White, 0.5f, now: 3);
         flash.Stop();

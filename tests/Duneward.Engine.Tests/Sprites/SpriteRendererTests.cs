@@ -39,24 +39,32 @@ public sealed class SpriteRendererTests : SceneTest
     }
 
     [Fact]
-    public void A_flash_tints_for_its_game_time_and_a_disabled_renderer_draws_nothing()
+    public void A_flash_draws_a_silhouette_of_its_colour_over_the_sprite_for_its_game_time_and_a_disabled_renderer_draws_nothing()
     {
         var renderer = AddRenderer("hero", Vector2.Zero);
-        var red = new Color(255, 0, 0);
+        AddRenderer("front", new Vector2(0.5f, 0), order: 1);
+        renderer.Color = new Color(90, 160, 255);
+        renderer.FlipX = true;
         Step();
-        renderer.StartFlash(red, 0.05f);
+        renderer.StartFlash(Color.White, 0.05f);
 
         Step();
-        Assert.Equal(red, Host.DrawList.Commands[0].Color);
+        var drawn = Host.DrawList.Commands.ToArray();
+        Assert.Equal(3, drawn.Length);
+        Assert.Equal((false, new Color(90, 160, 255)), (drawn[0].Silhouette, drawn[0].Color));
+        Assert.Equal((true, Color.White), (drawn[1].Silhouette, drawn[1].Color));
+        Assert.Equal((drawn[0].Texture, drawn[0].Source, drawn[0].Dest, drawn[0].Origin), (drawn[1].Texture, drawn[1].Source, drawn[1].Dest, drawn[1].Origin));
+        Assert.False(drawn[2].Silhouette); // the flash sits right over its own sprite, under what sorts in front
         Step(2);
         Assert.True(renderer.IsFlashing);
         Step();
         Assert.False(renderer.IsFlashing);
-        Assert.Equal(Color.White, Host.DrawList.Commands[0].Color);
+        Assert.Equal(2, Host.DrawList.Count);
+        Assert.False(Host.DrawList.Commands[0].Silhouette);
 
         renderer.Enabled = false;
         Step();
-        Assert.Equal(0, Host.DrawList.Count);
+        Assert.Equal(1, Host.DrawList.Count);
     }
 
     [Fact]

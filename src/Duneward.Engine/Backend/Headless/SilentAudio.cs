@@ -7,18 +7,42 @@ public sealed class SilentAudio : IAudioDevice
     public bool IsReady => false;
 
     /// <inheritdoc/>
+    public bool IsMusicPlaying => false;
+
+    /// <inheritdoc/>
     public SoundHandle LoadSound(string filePath) => default;
+
+    /// <inheritdoc/>
+    public SoundHandle LoadSoundAlias(SoundHandle sound) => default;
+
+    /// <inheritdoc/>
+    public void UnloadSoundAlias(SoundHandle alias)
+    {
+    }
 
     /// <inheritdoc/>
     public MusicHandle LoadMusic(string filePath) => default;
 
     /// <inheritdoc/>
-    public void PlaySound(SoundHandle sound, float volume)
+    public void PlaySound(SoundHandle sound, float volume, float pitch)
     {
     }
 
     /// <inheritdoc/>
+    public void StopSound(SoundHandle sound)
+    {
+    }
+
+    /// <inheritdoc/>
+    public bool IsSoundPlaying(SoundHandle sound) => false;
+
+    /// <inheritdoc/>
     public void PlayMusic(MusicHandle music, bool loop, float volume)
+    {
+    }
+
+    /// <inheritdoc/>
+    public void SetMusicVolume(float volume)
     {
     }
 

@@ -1,9 +1,9 @@
 namespace Duneward.Engine.Rendering.Sprites;
 
 /// <summary>
-/// A short tint over a sprite's colour after a hit, timed against a clock the owner passes in (scaled game time, so a
-/// paused game holds the flash). The tint multiplies the sprite's pixels, so a white flash shows the sprite's own
-/// colours at full brightness rather than a white silhouette.
+/// A short flash of colour over a sprite after a hit, timed against a clock the owner passes in (scaled game time, so a
+/// paused game holds the flash). It is drawn as the sprite's silhouette in the flash colour over the sprite, so a white
+/// flash turns the sprite white; the colour's alpha is the strength (255 covers the sprite, 128 goes halfway).
 /// </summary>
 public sealed class HitFlash
 {
@@ -25,6 +25,10 @@ public sealed class HitFlash
     /// <summary>True while the flash lasts at time <paramref name="now"/>.</summary>
     public bool IsActive(double now) => now < endTime;
 
-    /// <summary>The tint to draw with at <paramref name="now"/>: the flash colour (keeping the base alpha) while active, else the base.</summary>
-    public Color Apply(Color baseTint, double now) => IsActive(now) ? Color with { A = baseTint.A } : baseTint;
+    /// <summary>
+    /// The silhouette colour to draw over a sprite tinted <paramref name="baseTint"/> at <paramref name="now"/>: the flash
+    /// colour with its strength scaled by the sprite's own alpha while the flash lasts, else <see cref="Rendering.Color.Clear"/>.
+    /// </summary>
+    public Color Overlay(Color baseTint, double now) =>
+        IsActive(now) ? Color with { A = (byte)(Color.A * baseTint.A / 255) } : Rendering.Color.Clear;
 }

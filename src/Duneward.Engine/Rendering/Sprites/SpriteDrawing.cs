@@ -8,7 +8,8 @@ public static class SpriteDrawing
     /// <summary>
     /// Records <paramref name="sprite"/> with its pivot at <paramref name="worldPosition"/>, scaled, turned
     /// counter-clockwise by <paramref name="rotationDegrees"/> and tinted. Flips (and negative scales) mirror the image
-    /// about the pivot; they reach the renderer as a negative source width or height.
+    /// about the pivot; they reach the renderer as a negative source width or height. With <paramref name="silhouette"/> the
+    /// sprite's shape is drawn filled with the tint instead.
     /// </summary>
     public static void Add(
         DrawList list,
@@ -19,7 +20,8 @@ public static class SpriteDrawing
         float rotationDegrees,
         Color tint,
         bool flipX = false,
-        bool flipY = false)
+        bool flipY = false,
+        bool silhouette = false)
     {
         if (!sprite.Texture.IsValid || scale.X == 0 || scale.Y == 0)
         {
@@ -47,6 +49,14 @@ public static class SpriteDrawing
             source = source with { Height = -source.Height };
         }
 
-        list.DrawTexture(sprite.Texture, source, new RectF(screen.X - origin.X, screen.Y - origin.Y, size.X, size.Y), tint, -rotationDegrees, origin);
+        var dest = new RectF(screen.X - origin.X, screen.Y - origin.Y, size.X, size.Y);
+        if (silhouette)
+        {
+            list.DrawSilhouette(sprite.Texture, source, dest, tint, -rotationDegrees, origin);
+        }
+        else
+        {
+            list.DrawTexture(sprite.Texture, source, dest, tint, -rotationDegrees, origin);
+        }
     }
 }

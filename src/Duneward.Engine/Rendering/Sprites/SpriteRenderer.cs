@@ -36,7 +36,7 @@ public sealed class SpriteRenderer : Behaviour, IDrawable
     /// <summary>True while a flash started by <see cref="StartFlash"/> lasts.</summary>
     public bool IsFlashing => flash.IsActive(GameTime.TimeAsDouble);
 
-    /// <summary>Tints the sprite with <paramref name="color"/> for <paramref name="durationSeconds"/> of game time (a hit flash).</summary>
+    /// <summary>Covers the sprite with its silhouette in <paramref name="color"/> for <paramref name="durationSeconds"/> of game time (a hit flash; the colour's alpha is the strength).</summary>
     public void StartFlash(Color color, float durationSeconds) => flash.Start(color, durationSeconds, GameTime.TimeAsDouble);
 
     /// <summary>Ends a running flash at once.</summary>
@@ -52,15 +52,14 @@ public sealed class SpriteRenderer : Behaviour, IDrawable
 
         var position = Node.Position;
         var scale = Node.LossyScale;
-        SpriteDrawing.Add(
-            list,
-            Camera ?? Camera2D.Main,
-            Sprite,
-            new Vector2(position.X, position.Y),
-            new Vector2(scale.X, scale.Y),
-            Node.Rotation,
-            flash.Apply(Color, GameTime.TimeAsDouble),
-            FlipX,
-            FlipY);
+        var camera = Camera ?? Camera2D.Main;
+        var at = new Vector2(position.X, position.Y);
+        var size = new Vector2(scale.X, scale.Y);
+        SpriteDrawing.Add(list, camera, Sprite, at, size, Node.Rotation, Color, FlipX, FlipY);
+        var overlay = flash.Overlay(Color, GameTime.TimeAsDouble);
+        if (overlay.A > 0)
+        {
+            SpriteDrawing.Add(list, camera, Sprite, at, size, Node.Rotation, overlay, FlipX, FlipY, silhouette: true);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Duneward.Engine;
+using Duneward.Engine.Content;
+using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>Loads the 17 configuration tables once at start-up and answers text and resource look-ups by id.</summary>
 public static class ConfigManager
@@ -14,13 +16,13 @@ public static class ConfigManager
     internal static readonly Dictionary<string, string> m_jsonTextList = new();
 
     /// <summary>Loads the text resource at a path without extension; null when there is none.</summary>
-    internal static Func<string, string?> LoadTextResource = NoTextSource;
+    internal static Func<string, string?> LoadTextResource = Resources.LoadText;
 
-    /// <summary>Lets go of a text resource once its text has been read.</summary>
+    /// <summary>Lets go of a text resource once its text has been read (the resources cache keeps it; nothing to do yet).</summary>
     internal static Action<string> ReleaseTextResource = _ => { };
 
     /// <summary>Loads the asset of the given kind (sprite, sound clip) at a path without extension; null when there is none.</summary>
-    internal static Func<string, Type, object?> LoadAssetResource = NoAssetSource;
+    internal static Func<string, Type, object?> LoadAssetResource = LoadAsset;
 
     /// <summary>Reads every table into a new <see cref="cfg.Tables"/>; a malformed table throws and leaves <see cref="m_tables"/> as it was.</summary>
     public static void Init()
@@ -127,14 +129,14 @@ public static class ConfigManager
 
     private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    private static string? NoTextSource(string path)
+    // Sprites load from the resources folder; sound clips wait for the engine's clip type.
+    private static object? LoadAsset(string path, Type kind)
     {
-        Log.Error("文本资源加载尚未接入：" + path);
-        return null;
-    }
+        if (kind == typeof(Sprite))
+        {
+            return Resources.Load<Sprite>(path);
+        }
 
-    private static object? NoAssetSource(string path, Type kind)
-    {
         Log.Error("资源加载尚未接入：" + kind.Name + " " + path);
         return null;
     }

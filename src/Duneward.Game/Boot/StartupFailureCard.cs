@@ -1,0 +1,48 @@
+using System.Numerics;
+using Duneward.Engine.Core;
+using Duneward.Engine.Rendering;
+using Duneward.Engine.Text;
+
+namespace Duneward.Game.Boot;
+
+/// <summary>Tells the player that start-up stopped because a table file could not be loaded, and names the file.</summary>
+public sealed class StartupFailureCard : Behaviour, IDrawable
+{
+    /// <summary>The first line of the message.</summary>
+    public static readonly string Headline = "游戏数据加载失败";
+
+    private static readonly Color PanelColour = new(24, 12, 18, 230);
+    private static readonly Color HeadlineColour = new(255, 120, 96);
+    private static readonly Color FileColour = new(240, 228, 210);
+
+    /// <summary>Where the message panel is drawn, in canvas pixels; clear of the title above it.</summary>
+    public static RectF Panel => new(40, 480, 460, 110);
+
+    // Above every screen, so the message stays readable whatever opened before start-up stopped.
+    public int RenderLayer => 1000;
+
+    public int SortingOrder => 0;
+
+    /// <summary>The lines drawn now: none while start-up has not failed.</summary>
+    public static IReadOnlyList<string> Lines =>
+        GameManager.TableLoadFailure is { } file ? new[] { Headline, file } : Array.Empty<string>();
+
+    public void Draw(DrawList list)
+    {
+        var lines = Lines;
+        if (lines.Count == 0)
+        {
+            return;
+        }
+
+        list.FillRect(Panel, PanelColour);
+        var font = GameFont.Default;
+        if (!font.IsValid)
+        {
+            return;
+        }
+
+        list.DrawText(font, lines[0], new Vector2(Panel.X + 24, Panel.Y + 18), 36, HeadlineColour);
+        list.DrawText(font, lines[1], new Vector2(Panel.X + 24, Panel.Y + 70), 18, FileColour);
+    }
+}

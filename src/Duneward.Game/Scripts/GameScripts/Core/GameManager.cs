@@ -1,0 +1,103 @@
+using System.Globalization;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+
+/// <summary>The game shell: sets the game up at start-up, keeps the battle about to start and the lineup it brings.</summary>
+public static partial class GameManager
+{
+    /// <summary>The item id (coins) and count a new game starts with.</summary>
+    public const int NewGameCoinId = 600100001;
+    public const int NewGameCoinCount = 50;
+
+    /// <summary>The frame rate every start sets, whatever the settings screen stored.</summary>
+    public const int FrameRate = 60;
+
+    private static EngineHost? quitHost;
+
+    /// <summary>Level id of the branch level being played; -1 means none.</summary>
+    public static int SpecialLevel = -1;
+
+    /// <summary>The kind of battle scene "Game" is to run.</summary>
+    public static BattleType GameBattleType = BattleType.None;
+
+    /// <summary>The table file that stopped the last start-up, or null when every table loaded (or none was tried).</summary>
+    public static string? TableLoadFailure { get; internal set; }
+
+    /// <summary>Loads the save file or sets up and saves a new game, sets the frame rate, then loads every table.</summary>
+    public static void Init()
+    {
+        SpecialLevel = -1;
+        if (Load(Const.SaveName, out PlayerData? loaded) && loaded != null)
+        {
+            pData = loaded;
+            GameTime.TargetFrameRate = FrameRate;
+            pData.SetStringIntDic("frame60", 1);
+            Log.Info("已读取存档: " + GetSavePath(Const.SaveName));
+        }
+        else
+        {
+            SetUpNewGame();
+        }
+
+        TableLoadFailure = StartupTables.Load();
+    }
+
+    /// <summary>Makes <paramref name="d"/> the lineup of the battle about to start and remembers its slots for the next pre-battle board; nothing is saved.</summary>
+    public static void SetCurrentLineup(List<BattleSingleLineData> d)
+    {
+        BattleDataCenter.CurrentLineup = d;
+
+        // The slots are plain structs, so a new list of them is already a deep copy, and one that cannot fail halfway
+        // and leave the board stuck after the battle's lineup was set.
+        pData.LineupDataA = new List<LineupStruct>(LineupStruct.FromData(d));
+    }
+
+    /// <summary>Kept for callers of an older lineup save; it does nothing.</summary>
+    public static void SetLineupSave(int pos, List<SingleLineupData> d)
+    {
+    }
+
+    /// <summary>Replaces the save record.</summary>
+    public static void SetPlayerData(PlayerData playerData) => pData = playerData;
+
+    /// <summary>Saves the record when <paramref name="host"/> ends its run; a second call for the same host changes nothing.</summary>
+    public static void SaveWhenQuitting(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (ReferenceEquals(quitHost, host))
+        {
+            return;
+        }
+
+        // Progress between save points (upgrades, purchases, rewards shown before the result screen saves) would
+        // otherwise be lost with the window; a desktop player closes the window instead of pressing a button first.
+        host.Quitting += SaveOnQuit;
+        quitHost = host;
+    }
+
+    private static void SaveOnQuit()
+    {
+        if (pData != null)
+        {
+            SaveDataJustNow();
+        }
+    }
+
+    private static void SetUpNewGame()
+    {
+        pData = new PlayerData();
+        pData.PlayerSoldierList = new List<SingleLineupData>();
+
+        // Built by hand rather than through AddSoldier: no table is loaded yet.
+        pData.PlayerSoldierList.Add(new SingleLineupData { MapItemId = PlayerData.StartMapItemId, Level = 1, ObjId = pData.NewMapItemObjId() });
+        pData.SetStringIntDic("frame60", 1);
+        pData.SetStringIntDic("bgm", 1);
+        pData.SetStringIntDic("efm", 1);
+        GameTime.TargetFrameRate = FrameRate;
+        pData.AddPackageItem(NewGameCoinId, NewGameCoinCount);
+        pData.CurrentLevelId = PlayerData.FirstLevelId;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "新游戏已创建：第一关 {0}，金币 {1}", pData.CurrentLevelId, NewGameCoinCount));
+        Save(Const.SaveName, pData);
+    }
+}

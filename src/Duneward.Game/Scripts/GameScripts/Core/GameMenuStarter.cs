@@ -1,0 +1,12 @@
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>Entry of the start scene: opens the start screen, then sets the game up.</summary>
+public sealed class GameMenuStarter : Behaviour
+{
+    protected override void Start()
+    {
+        UIManager.OpenPanelGo(PanelName.StartPanel, null, null, true);
+        GameManager.Init();
+    }
+}

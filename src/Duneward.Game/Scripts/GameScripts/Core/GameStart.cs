@@ -1,0 +1,70 @@
+using Assets.Scripts;
+using Duneward.Engine;
+using Duneward.Engine.Content;
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>Entry of scene "Main" (the hub): red dots, the hub screen, the camp map, the first-entry dialogue and the hub music.</summary>
+public sealed class GameStart : Behaviour
+{
+    public const int FirstEnterChatId = 101;
+
+    /// <summary>Builds the camp map; the map of the hub is not built yet, so it only says so.</summary>
+    internal static Action BuildCampMap = () => Log.Once(LogLevel.Warning, "startup-campmap", "营地地图尚未实现，跳过");
+
+    /// <summary>Plays one of the hub tracks; the sound manager is not built yet, so it only says so.</summary>
+    internal static Action PlayMainBgm = () => Log.Once(LogLevel.Warning, "startup-mainbgm", "主界面音乐尚未接入，跳过");
+
+    protected override void Start()
+    {
+        RedDotManager.OnCreate();
+        if (!HasRecord)
+        {
+            GameManager.Init();
+        }
+
+        if (GameManager.TableLoadFailure != null)
+        {
+            Log.Error("游戏数据加载失败，不进入主界面：" + GameManager.TableLoadFailure);
+            return;
+        }
+
+        UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        BuildCampMap();
+        if (!GameManager.pData.GetMission(MissionKeyEnum.FirstEnterGame))
+        {
+            ShowFirstEnterChat();
+        }
+
+        PlayMainBgm();
+    }
+
+    private static void ShowFirstEnterChat()
+    {
+        // The dialogue screen closes without its finish action when the dialogue file is missing; the flag would
+        // then never be set and the go-button hint never shown, so a missing dialogue counts as finished here.
+        if (!Resources.Exists(ChatPath(FirstEnterChatId)))
+        {
+            Log.Error("无法加载文件: chat" + FirstEnterChatId + ".json");
+            OnFirstEnterChatFinished();
+            return;
+        }
+
+        UIManager.ShowChat(FirstEnterChatId, OnFirstEnterChatFinished);
+    }
+
+    private static void OnFirstEnterChatFinished()
+    {
+        if (UIManager.TryGetPanelGo(PanelName.MainPanel, out var panel) && panel is MainPanel hub)
+        {
+            hub.ShowGuild(MissionKeyEnum.FirtGoBattle);
+        }
+
+        GameManager.pData.AddMissionKey(MissionKeyEnum.FirstEnterGame);
+    }
+
+    // Null until the first Init of the run; a later entry keeps the record in memory with its unsaved changes.
+    private static bool HasRecord => GameManager.pData != null;
+
+    private static string ChatPath(int chatId) => "ChatFiles/chat" + chatId;
+}

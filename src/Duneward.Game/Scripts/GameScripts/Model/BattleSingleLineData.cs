@@ -1,0 +1,19 @@
+/// <summary>One line of a battle lineup: a hero group on a board dot, with the level and soldiers it brings into its next spawn.</summary>
+public class BattleSingleLineData
+{
+    public SingleLineupData originLineData;
+    public int DotX;
+    public int DotY;
+    public int Level;
+    public int NowSoldierCount;
+
+    public BattleSingleLineData(SingleLineupData group, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        originLineData = group;
+        DotX = x;
+        DotY = y;
+        Level = group.Level;
+        NowSoldierCount = group.CurrentSoldierCount;
+    }
+}

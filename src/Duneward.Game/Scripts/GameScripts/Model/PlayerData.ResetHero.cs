@@ -1,0 +1,79 @@
+using System.Globalization;
+using Duneward.Engine;
+
+public partial class PlayerData
+{
+    /// <summary>
+    /// Refunds every level paid for along the group's chain of kinds, grants the refund, adds a starting group in its
+    /// place and removes the old one; its weapon becomes free. A chain that cannot be walked in full (a missing
+    /// upgrade row or kind, or a chain that loops) changes nothing: <paramref name="newSoldier"/> is then the group
+    /// itself and the refund is empty.
+    /// </summary>
+    public List<RewardData> ResetHero(SingleLineupData data, out SingleLineupData newSoldier)
+    {
+        int objId = data.ObjId;
+        if (!TryCollectRefund(data.MapItemId, data.Level, out var refund))
+        {
+            // Replacing the group on a partial refund would take from the player what was paid for it.
+            Log.Error("致命错误");
+            newSoldier = data;
+            return new List<RewardData>();
+        }
+
+        AddReward(refund);
+        newSoldier = AddSoldier(StartMapItemId, 1);
+        int index = PlayerSoldierList.FindIndex(g => g.ObjId == objId);
+        if (index < 0)
+        {
+            Log.Error("数据没有士兵" + objId.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            PlayerSoldierList.RemoveAt(index);
+        }
+
+        return refund;
+    }
+
+    private static bool TryCollectRefund(int mapItemId, int level, out List<RewardData> refund)
+    {
+        refund = new List<RewardData>();
+        var tables = ConfigManager.m_tables;
+        var walked = new HashSet<int>();
+        while (true)
+        {
+            var kind = tables.MapItemConfig.GetOrDefault(mapItemId);
+            if (kind == null || !walked.Add(kind.Id))
+            {
+                return false;
+            }
+
+            var levelCosts = new List<RewardData>();
+            for (int lv = kind.MinLv; lv <= level; lv++)
+            {
+                if (lv == 1)
+                {
+                    continue;
+                }
+
+                var row = tables.SoldierUpgradeConfig.GetByKeyAndLv(kind.UpgradeKeyId, lv);
+                if (row == null)
+                {
+                    return false;
+                }
+
+                levelCosts.AddRange(RewardData.FromPairs(row.SoldierToLvNeed));
+            }
+
+            refund = Util.AddReward(refund, levelCosts);
+            if (kind.OriginMapItemId == kind.Id)
+            {
+                return true;
+            }
+
+            // The earlier class was paid up to its last level before the change.
+            mapItemId = kind.OriginMapItemId;
+            level = tables.MapItemConfig.GetOrDefault(mapItemId)?.MaxLv ?? 0;
+        }
+    }
+}

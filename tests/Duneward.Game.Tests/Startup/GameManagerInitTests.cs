@@ -1,0 +1,138 @@
+using Duneward.Engine.Time;
+using Duneward.Game.Tests.Config;
+
+namespace Duneward.Game.Tests.Startup;
+
+public class GameManagerInitTests : StartupSceneTest
+{
+    private IEnumerable<string> TableReads => Journal.Where(l => l.StartsWith("table ", StringComparison.Ordinal)).Select(l => l[6..]);
+
+    [Fact]
+    public void a_clean_install_writes_the_new_game_once_before_any_table_is_read_then_loads_all_tables_in_order()
+    {
+        string? fileAtFirstTable = null;
+        var reader = ConfigManager.LoadTextResource;
+        ConfigManager.LoadTextResource = path =>
+        {
+            fileAtFirstTable ??= File.Exists(SavePath) ? File.ReadAllText(SavePath) : "no file";
+            return reader(path);
+        };
+
+        GameManager.Init();
+
+        int gather = (int)new DateTimeOffset(Now).ToUnixTimeSeconds();
+        Assert.Equal(FixtureText("new-game.json").Replace("{LastGatherTime}", gather.ToString(System.Globalization.CultureInfo.InvariantCulture)), fileAtFirstTable);
+        Assert.Equal(fileAtFirstTable, File.ReadAllText(SavePath));
+        Assert.Single(Logged, l => l == "DunewardSave 存档已保存");
+        Assert.Equal(SampleConfig.LoadOrder, TableReads);
+        Assert.Equal(
+            new[] { "存档不存在: " + DataDir + "/DunewardSave.json", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" },
+            Logged.TakeWhile(l => !l.StartsWith("table", StringComparison.Ordinal)).Take(3));
+        Assert.Equal("配置表已全部加载", Logged.Last());
+        Assert.NotNull(ConfigManager.m_tables);
+        Assert.Null(GameManager.TableLoadFailure);
+    }
+
+    public static TheoryData<string, string?, int, string[]> StartCases => new()
+    {
+        { "clean install", null, 500100001, new[] { "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "valid save at 30 fps", "save-at-30fps.json", 500100003, new[] { "已读取存档: {save}" } },
+        { "broken JSON", "{\"CurrentLevelId\": 500100007, \"PlayerSoldierList\": [", 500100001, new[] { "读取存档失败: *", "存档无法读取，已另存为: {data}/DunewardSave-unreadable-20261227-093005.json", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "the JSON null", "null", 500100001, new[] { "读取存档失败: 存档里没有数据 {save}", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "an empty file", "", 500100001, new[] { "读取存档失败: *", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartCases))]
+    public void every_start_ends_with_a_record_at_60_fps_and_the_tables_loaded(string label, string? saveText, int level, string[] logLines)
+    {
+        if (saveText != null)
+        {
+            File.WriteAllText(SavePath, saveText.EndsWith(".json", StringComparison.Ordinal) ? FixtureText(saveText) : saveText);
+        }
+
+        GameTime.TargetFrameRate = 30;
+        GameManager.SpecialLevel = 500100004;
+
+        GameManager.Init();
+
+        var expected = logLines.Select(l => l.Replace("{save}", SavePath).Replace("{data}", DataDir)).ToArray();
+        var before = Logged.TakeWhile(l => l != "配置表已全部加载" && !l.StartsWith("Resource", StringComparison.Ordinal)).ToArray();
+        Assert.True(expected.Length == before.Length, $"{label}: logged {string.Join(" | ", before)}");
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.True(expected[i].EndsWith('*') ? before[i].StartsWith(expected[i][..^1], StringComparison.Ordinal) : before[i] == expected[i], $"{label}: line {i} was {before[i]}");
+        }
+
+        Assert.Equal((level, 1, 60, -1), (GameManager.pData.CurrentLevelId, GameManager.pData.GetStringIntPairKeyValue("frame60"), GameTime.TargetFrameRate, GameManager.SpecialLevel));
+        Assert.Equal(SampleConfig.LoadOrder.Length, TableReads.Count());
+        Assert.Null(GameManager.TableLoadFailure);
+    }
+
+    [Fact]
+    public void an_unreadable_save_is_kept_aside_and_the_new_game_takes_its_name()
+    {
+        File.WriteAllText(SavePath, "{ broken");
+
+        GameManager.Init();
+
+        var kept = Path.Combine(DataDir, "DunewardSave-unreadable-20261227-093005.json");
+        Assert.Equal("{ broken", File.ReadAllText(kept));
+        Assert.Equal(500100001, SaveJsonLevel(File.ReadAllText(SavePath)));
+    }
+
+    [Fact]
+    public void a_loaded_save_is_not_written_back_at_start_up()
+    {
+        var text = FixtureText("save-at-30fps.json");
+        File.WriteAllText(SavePath, text);
+
+        GameManager.Init();
+
+        Assert.Equal(text, File.ReadAllText(SavePath));
+        Assert.DoesNotContain("DunewardSave 存档已保存", Logged);
+        Assert.Equal((2, 7, 120), (GameManager.pData.PlayerSoldierList.Count, GameManager.pData.PlayerSoldierList[1].Level, GameManager.pData.GetPackageItemCount(600100001)));
+    }
+
+    [Theory]
+    [InlineData("levelconfig", "[{\"id\": 500100001}]", "levelconfig.json")]
+    [InlineData("staticconfig", "[{\"id\": 900100002, ", "staticconfig.json")]
+    [InlineData("cardpoolconfig", null, "cardpoolconfig.json")]
+    public void a_table_that_cannot_be_loaded_stops_start_up_and_names_its_file(string table, string? text, string named)
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", table + ".json");
+        if (text == null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, text);
+        }
+
+        GameManager.Init();
+
+        Assert.Equal(named, GameManager.TableLoadFailure);
+        Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：" + named, StringComparison.Ordinal));
+        Assert.NotNull(GameManager.pData);
+    }
+
+    [Fact]
+    public void a_failed_load_leaves_no_stale_text_behind_for_the_next_start()
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", "levelconfig.json");
+        var good = File.ReadAllText(path);
+        File.WriteAllText(path, "[{\"id\": 500100001}]");
+        GameManager.Init();
+        File.WriteAllText(path, good);
+        StartHost();
+
+        GameManager.Init();
+
+        Assert.Null(GameManager.TableLoadFailure);
+        Assert.Contains("已读取存档: " + SavePath, Logged);
+    }
+
+    private static int SaveJsonLevel(string text) =>
+        System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("CurrentLevelId").GetInt32();
+}

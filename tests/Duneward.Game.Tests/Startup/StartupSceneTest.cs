@@ -1,0 +1,188 @@
+using Assets.Scripts;
+using Duneward.Engine;
+using Duneward.Engine.Backend.Headless;
+using Duneward.Engine.Core;
+using Duneward.Engine.Text;
+using Duneward.Engine.Time;
+using Duneward.Game.Tests.Config;
+using Kestrel.UiFramework;
+
+namespace Duneward.Game.Tests.Startup;
+
+/// <summary>
+/// Base of the start-up tests: a fresh headless host over temporary data and resources folders holding the sample
+/// tables, stand-ins for the screens that record every call into one ordered journal with the log lines and table
+/// reads, and every static of the shell put back when disposed.
+/// </summary>
+public abstract class StartupSceneTest : IDisposable
+{
+    public static readonly DateTime Now = new(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
+
+    private readonly string tempRoot;
+    private readonly Func<string, string?> savedText = ConfigManager.LoadTextResource;
+    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenPanel;
+    private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
+    private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
+    private readonly Action savedRedDot = RedDotManager.Create;
+    private readonly Action<MainPanel, MissionKeyEnum> savedGuide = MainPanel.Guide;
+    private readonly Action savedMap = GameStart.BuildCampMap;
+    private readonly Action savedBgm = GameStart.PlayMainBgm;
+    private readonly Dictionary<PanelName, PanelBase> openPanels = new();
+
+    protected StartupSceneTest()
+    {
+        tempRoot = Path.Combine(Path.GetTempPath(), "duneward-startup-" + Guid.NewGuid().ToString("N"));
+        DataDir = Path.Combine(tempRoot, "data");
+        ResourcesDir = Path.Combine(tempRoot, "resources");
+        Directory.CreateDirectory(DataDir);
+        Directory.CreateDirectory(ResourcesDir);
+        foreach (var (file, text) in SampleConfig.Files())
+        {
+            WriteResource("Config/Jsons/" + file + ".json", text);
+        }
+
+        ResetShell();
+        Log.AddSink(Collect);
+        ConfigManager.LoadTextResource = path =>
+        {
+            Journal.Add("table " + path["Config/Jsons/".Length..]);
+            return savedText(path);
+        };
+        UIManager.OpenPanel = (name, data, onLoad, kill) =>
+        {
+            Journal.Add($"open {name} data={data ?? "null"} onLoad={(onLoad == null ? "null" : "set")} kill={kill}");
+            return OpenPanel(name);
+        };
+        UIManager.FindPanel = name => openPanels.TryGetValue(name, out var panel) && EngineObject.IsAlive(panel) ? panel : null;
+        UIManager.PlayChat = (id, onFinish) =>
+        {
+            Journal.Add("chat " + id);
+            PendingChatFinish = onFinish;
+            if (FinishChats)
+            {
+                onFinish?.Invoke();
+            }
+        };
+        RedDotManager.Create = () => Journal.Add("reddot");
+        MainPanel.Guide = (panel, key) => Journal.Add("guide " + key);
+        GameStart.BuildCampMap = () => Journal.Add("campmap");
+        GameStart.PlayMainBgm = () => Journal.Add("bgm");
+        StartHost();
+    }
+
+    protected EngineHost Host { get; private set; } = null!;
+
+    protected string DataDir { get; }
+
+    protected string ResourcesDir { get; }
+
+    protected string SavePath => Path.Combine(DataDir, "DunewardSave.json");
+
+    /// <summary>Screen calls, table reads and log lines, in the order they happened.</summary>
+    protected List<string> Journal { get; } = new();
+
+    protected IEnumerable<string> Logged => Journal.Where(l => l.StartsWith("log ", StringComparison.Ordinal)).Select(l => l[4..]);
+
+    /// <summary>Whether the dialogue stand-in plays every dialogue to its end at once.</summary>
+    protected bool FinishChats { get; set; } = true;
+
+    /// <summary>Whether the stand-in opens the hub screen when asked (else it stays closed, as a failed open would).</summary>
+    protected bool HubOpens { get; set; } = true;
+
+    protected Action? PendingChatFinish { get; private set; }
+
+    /// <summary>Shuts the current host down and starts a new one on the same folders; statics of the shell stay, as in one run.</summary>
+    protected void StartHost()
+    {
+        Host?.Shutdown();
+        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = DataDir, ResourcesRoot = ResourcesDir, Fast = true });
+        GameClock.Provider = () => Now;
+        DunewardGame.RegisterScenes();
+    }
+
+    /// <summary>Loads a scene by name and runs frames until its entry components have started.</summary>
+    protected void Enter(string scene, int frames = 2)
+    {
+        SceneManager.LoadScene(scene);
+        Step(frames);
+    }
+
+    protected void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunFrame(1.0 / 60);
+        }
+    }
+
+    /// <summary>Gives the headless host a valid font, so drawables that need one draw their texts.</summary>
+    protected void LoadFont()
+    {
+        // The headless renderer only checks that the file is there.
+        WriteResource(GameFont.FontFile, "");
+        GameFont.Load(Host.Backend.Renderer, ResourcesDir, DunewardGame.TextAssemblies);
+    }
+
+    protected string WriteResource(string relativePath, string text)
+    {
+        var path = Path.Combine(ResourcesDir, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    protected static string FixtureText(string name) =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Startup", name)).TrimEnd('\n');
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Log.RemoveSink(Collect);
+        ConfigManager.LoadTextResource = savedText;
+        UIManager.OpenPanel = savedOpen;
+        UIManager.FindPanel = savedFind;
+        UIManager.PlayChat = savedChat;
+        RedDotManager.Create = savedRedDot;
+        MainPanel.Guide = savedGuide;
+        GameStart.BuildCampMap = savedMap;
+        GameStart.PlayMainBgm = savedBgm;
+        ResetShell();
+        GameFont.Reset();
+        GameClock.Provider = null;
+        try
+        {
+            Directory.Delete(tempRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    private PanelBase? OpenPanel(PanelName name)
+    {
+        if (name != PanelName.MainPanel || !HubOpens)
+        {
+            return null;
+        }
+
+        var panel = SceneManager.ActiveScene.CreateNode(name.ToString()).AddComponent<MainPanel>();
+        openPanels[name] = panel;
+        return panel;
+    }
+
+    private static void ResetShell()
+    {
+        GameManager.pData = null!;
+        GameManager.SpecialLevel = -1;
+        GameManager.GameBattleType = BattleType.None;
+        GameManager.TableLoadFailure = null;
+        GameManager.DataFolderPath = () => Duneward.Engine.Storage.DataFolder.Root;
+        BattleDataCenter.CurrentLineup = null!;
+        ConfigManager.m_tables = null!;
+        ConfigManager.m_jsonTextList.Clear();
+    }
+
+    private void Collect(LogLevel level, string text) => Journal.Add("log " + text);
+}
