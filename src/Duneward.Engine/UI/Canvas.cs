@@ -149,11 +149,10 @@ public sealed class Canvas : Component, IDrawable
             return;
         }
 
-        // Layout itself writes sizes, not settings, but note the version first so a change made during it counts.
+        // Note the versions first, so a change made while laying out (by a callback) still counts as a change.
         laidOutVersion = UiLayout.Version;
         laidOutHierarchy = World.HierarchyVersion;
         UiLayout.LayoutRoot(Node);
-        laidOutVersion = UiLayout.Version;
     }
 
     private float AlphaAbove()
