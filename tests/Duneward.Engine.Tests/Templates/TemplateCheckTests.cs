@@ -18,9 +18,19 @@ namespace Duneward.Engine.Tests.Templates;
 [TemplateElement("Templates/Test/AllControls", "List/Viewport/Content/Row_prefab", typeof(Image))]
 [TemplateElement("Templates/Test/AllControls", "List/Viewport/Content/Row_prefab/Label", typeof(TextElement))]
 [TemplateElement("Templates/Test/AllControls", "Dialog/Box/CloseButton", typeof(Button))]
-[TemplateElement("Templates/Test/ListRow", "Icon", typeof(Image))]
 public sealed class TestScreenElements
 {
+}
+
+/// <summary>A list cell's accessors, declared the way generated accessor classes declare theirs.</summary>
+[TemplateScreen("Templates/Test/ListRow")]
+public sealed class TestRowAccessors
+{
+    [TemplateElement("Icon")]
+    public Image? m_Image_Icon => null;
+
+    [TemplateElement("Label")]
+    public TextElement? m_Text_Label => null;
 }
 
 public class TemplateCheckTests : SceneTest
@@ -38,7 +48,8 @@ public class TemplateCheckTests : SceneTest
         var problems = TemplateCheck.Run(TemplateExpectations.All);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal(11, TemplateExpectations.All.Count);
+        Assert.Equal(12, TemplateExpectations.All.Count);
+        Assert.Contains(TemplateExpectations.All, e => e.ReadBy.EndsWith("TestRowAccessors.m_Text_Label") && e.Kind == typeof(TextElement));
         Resources.Load<Template>("Templates/Test/AllControls")!.Instantiate();
         host.RunFrame(1.0 / 60);
         Assert.Empty(Errors);

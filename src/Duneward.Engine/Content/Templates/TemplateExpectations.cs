@@ -5,8 +5,12 @@ namespace Duneward.Engine.Content.Templates;
 /// <summary>One element that code reads from a template: the template, the path below its root and the element's kind.</summary>
 public sealed record TemplateExpectation(string TemplatePath, string ElementPath, Type Kind, string ReadBy);
 
-/// <summary>Declares on a class that it reads the element at <see cref="ElementPath"/> of kind <see cref="Kind"/> from template <see cref="TemplatePath"/>.</summary>
-[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
+/// <summary>
+/// Declares an element code reads from a template. On a class: the template, the path and the kind. On an element
+/// accessor property of a class marked with <see cref="TemplateScreenAttribute"/>: the path alone; the template is the
+/// class's and the kind is the property's type.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Property, AllowMultiple = true, Inherited = false)]
 public sealed class TemplateElementAttribute : Attribute
 {
     /// <summary>Declares one element read by the class.</summary>
@@ -17,14 +21,31 @@ public sealed class TemplateElementAttribute : Attribute
         Kind = kind;
     }
 
-    /// <summary>Resource path of the template ("PanelPrefab/MainPanel").</summary>
-    public string TemplatePath { get; }
+    /// <summary>Declares the element an accessor property reads, at <paramref name="elementPath"/> below the screen's root.</summary>
+    public TemplateElementAttribute(string elementPath)
+    {
+        ElementPath = elementPath;
+    }
+
+    /// <summary>Resource path of the template ("PanelPrefab/MainPanel"); null on an accessor property.</summary>
+    public string? TemplatePath { get; }
 
     /// <summary>Path of the element below the template's root.</summary>
     public string ElementPath { get; }
 
-    /// <summary>The component type the code looks up on that node.</summary>
-    public Type Kind { get; }
+    /// <summary>The component type the code looks up on that node; null on an accessor property (its type is used).</summary>
+    public Type? Kind { get; }
+}
+
+/// <summary>Names the template a screen class is instantiated from, for the <see cref="TemplateElementAttribute"/>s on its accessors.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class TemplateScreenAttribute : Attribute
+{
+    /// <summary>Marks the class as driving instances of <paramref name="templatePath"/>.</summary>
+    public TemplateScreenAttribute(string templatePath) => TemplatePath = templatePath;
+
+    /// <summary>Resource path of the template.</summary>
+    public string TemplatePath { get; }
 }
 
 /// <summary>
@@ -48,14 +69,32 @@ public static class TemplateExpectations
         }
     }
 
-    /// <summary>Adds the expectations declared by attributes on the classes of <paramref name="assembly"/>.</summary>
+    /// <summary>Adds the expectations declared by attributes on the classes of <paramref name="assembly"/> and on their accessor properties.</summary>
     public static void AddFromAssembly(Assembly assembly)
     {
+        const BindingFlags Members = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in assembly.GetTypes())
         {
+            string name = type.FullName ?? type.Name;
             foreach (var attribute in type.GetCustomAttributes<TemplateElementAttribute>())
             {
-                Expect(attribute.TemplatePath, attribute.ElementPath, attribute.Kind, type.FullName ?? type.Name);
+                if (attribute.TemplatePath is { } template && attribute.Kind is { } kind)
+                {
+                    Expect(template, attribute.ElementPath, kind, name);
+                }
+            }
+
+            if (type.GetCustomAttribute<TemplateScreenAttribute>() is not { } screen)
+            {
+                continue;
+            }
+
+            foreach (var property in type.GetProperties(Members))
+            {
+                foreach (var attribute in property.GetCustomAttributes<TemplateElementAttribute>())
+                {
+                    Expect(screen.TemplatePath, attribute.ElementPath, attribute.Kind ?? property.PropertyType, $"{name}.{property.Name}");
+                }
             }
         }
     }
