@@ -30,7 +30,8 @@ public abstract class LayoutGroup : Component
         set => Set(ref childAlignment, value);
     }
 
-    internal abstract Vector2 PreferredSize(List<RectTransform> children);
+    /// <summary>The room the children need when the group is <paramref name="width"/> wide.</summary>
+    internal abstract Vector2 PreferredSize(List<RectTransform> children, float width);
 
     internal abstract void Arrange(RectF rect, List<RectTransform> children);
 
@@ -93,12 +94,13 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     internal abstract bool IsVertical { get; }
 
-    internal override Vector2 PreferredSize(List<RectTransform> children)
+    internal override Vector2 PreferredSize(List<RectTransform> children, float width)
     {
         float along = 0, across = 0;
+        float? childWidth = IsVertical && childForceExpandWidth ? width - Padding.Left - Padding.Right : null;
         foreach (var child in children)
         {
-            var size = UiLayout.PreferredSize(child);
+            var size = UiLayout.PreferredSize(child, childWidth);
             along += IsVertical ? size.Y : size.X;
             across = MathF.Max(across, IsVertical ? size.X : size.Y);
         }
@@ -117,7 +119,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
         Span<Vector2> sizes = children.Count <= 256 ? stackalloc Vector2[children.Count] : new Vector2[children.Count];
         for (int i = 0; i < children.Count; i++)
         {
-            var size = UiLayout.PreferredSize(children[i]);
+            // A row stretched across a column wraps its text at the column's width, so it asks for that width's height.
+            var size = UiLayout.PreferredSize(children[i], IsVertical && childForceExpandWidth ? inner.Width : null);
             if (childForceExpandWidth)
             {
                 size.X = IsVertical ? inner.Width : size.X;
@@ -211,9 +214,9 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => Set(ref constraintCount, Math.Max(1, value));
     }
 
-    internal override Vector2 PreferredSize(List<RectTransform> children)
+    internal override Vector2 PreferredSize(List<RectTransform> children, float width)
     {
-        var (columns, rows) = Shape(children.Count, float.PositiveInfinity);
+        var (columns, rows) = Shape(children.Count, width > 0 ? width - Padding.Left - Padding.Right : float.PositiveInfinity);
         var p = Padding;
         return new Vector2(
             (columns * cellSize.X) + (Math.Max(0, columns - 1) * spacing.X) + p.Left + p.Right,

@@ -38,22 +38,25 @@ internal static class UiLayout
         LayoutChildren(root, rect.LocalRect);
     }
 
-    /// <summary>The size an element asks for: a layout group's content, a text's lines, else its own size.</summary>
-    internal static Vector2 PreferredSize(RectTransform rect)
+    /// <summary>
+    /// The size an element asks for: a layout group's content, a text's lines (wrapped at <paramref name="width"/> when
+    /// given, else at its current width), else its own size.
+    /// </summary>
+    internal static Vector2 PreferredSize(RectTransform rect, float? width = null)
     {
         var node = rect.Node;
         if (Live<LayoutGroup>(node) is { } group)
         {
             var children = TakeList();
             CollectChildren(node, children);
-            var size = group.PreferredSize(children);
+            var size = group.PreferredSize(children, width ?? rect.LaidOutSize.X);
             GiveBack(children);
             return size;
         }
 
         if (Live<Text>(node) is { } text)
         {
-            return text.PreferredSizeFor(rect.LaidOutSize.X);
+            return text.PreferredSizeFor(width ?? rect.LaidOutSize.X);
         }
 
         var laidOut = rect.LaidOutSize;

@@ -101,6 +101,20 @@ public class RectLayoutTests : UiTest
     }
 
     [Fact]
+    public void A_wrapped_text_row_in_a_column_is_as_tall_as_its_lines_at_the_column_width_on_the_first_layout()
+    {
+        var root = MakeCanvas();
+        var column = MakeRect(root, "Column", 0, 0, 120, 0);
+        column.Node.AddComponent<VerticalLayoutGroup>().ChildForceExpandWidth = true;
+        column.Node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var text = MakeRect(column.Node, "Text", 0, 0, 10, 10).Node.AddComponent<Engine.UI.Text>();
+        text.Content = "一二三四五六七八九十一二三四五六七八九十一二三四五";
+
+        Assert.Equal(new Vector2(120, 54), text.RectTransform.Size);
+        Assert.Equal(54, column.Size.Y);
+    }
+
+    [Fact]
     public void A_horizontal_group_centres_its_cells_and_a_grid_fills_rows_of_fixed_columns()
     {
         var root = MakeCanvas();
