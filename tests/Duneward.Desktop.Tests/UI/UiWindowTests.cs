@@ -98,6 +98,12 @@ public class UiWindowTests : IDisposable
             host.Shutdown();
         }
 
+        // Kept beside the test binaries so a reviewer can look at what the test saw.
+        string kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(kept);
+        File.Copy(before, Path.Combine(kept, "ui-scrolled.png"), overwrite: true);
+        File.Copy(after, Path.Combine(kept, "ui-modal.png"), overwrite: true);
+
         var shot = Screenshot.Read(before);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
 
