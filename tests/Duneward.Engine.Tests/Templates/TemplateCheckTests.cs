@@ -38,14 +38,15 @@ public class TemplateCheckTests : SceneTest
     public TemplateCheckTests() => TemplateExpectations.Clear();
 
     [Fact]
-    public void Every_template_of_the_game_loads_and_every_element_code_reads_is_there_with_its_kind()
+    public void Every_engine_test_template_loads_and_every_element_the_tests_read_is_there_with_its_kind()
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "Resources");
         Host.Shutdown();
         var host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = DataDir, ResourcesRoot = assets });
         TemplateExpectations.AddFromAssembly(typeof(TestScreenElements).Assembly);
 
-        var problems = TemplateCheck.Run(TemplateExpectations.All);
+        // The game's own templates name game behaviours; the game's tests check those with the game registered.
+        var problems = TemplateCheck.Run(TemplateExpectations.All, skip: path => !path.StartsWith("Templates/", StringComparison.Ordinal));
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(12, TemplateExpectations.All.Count);
