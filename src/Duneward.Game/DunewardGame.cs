@@ -1,4 +1,5 @@
 using System.Reflection;
+using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
 using Duneward.Game.Boot;
 
@@ -19,9 +20,13 @@ public static class DunewardGame
     /// <summary>Assemblies whose string literals the font must cover.</summary>
     public static IReadOnlyList<Assembly> TextAssemblies { get; } = new[] { typeof(DunewardGame).Assembly };
 
-    /// <summary>Registers the game's scenes with the engine and saves the game when the run ends; call once the host exists.</summary>
+    /// <summary>
+    /// Registers the game's scenes and behaviours (so templates can name them) with the engine, and saves the game
+    /// when the run ends; call once the host exists.
+    /// </summary>
     public static void RegisterScenes()
     {
+        TemplateRegistry.RegisterAssembly(typeof(DunewardGame).Assembly);
         SceneManager.Register(StartScene, BuildStartScene);
         SceneManager.Register(MainScene, BuildMainScene);
         if (EngineHost.Current is { } host)

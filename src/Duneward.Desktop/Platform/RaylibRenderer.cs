@@ -142,6 +142,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             case DrawCommandKind.Text when command.Text != null && fonts.TryGetValue(command.Font.Id, out var font):
                 RL.DrawTextEx(font, command.Text, command.Dest.Position, command.FontSize, 0, ToRaylib(command.Color));
                 break;
+            case DrawCommandKind.Glyph when fonts.TryGetValue(command.Font.Id, out var glyphFont):
+                RL.DrawTextCodepoint(glyphFont, command.Codepoint, command.Dest.Position, command.FontSize, ToRaylib(command.Color));
+                break;
+            case DrawCommandKind.TexturedTriangle when textures.TryGetValue(command.Texture.Id, out var triangleTexture):
+                DrawTriangle(triangleTexture, command);
+                break;
             case DrawCommandKind.PushClip:
                 var area = clips.Count > 0 ? clips.Peek().Intersect(command.Dest) : command.Dest;
                 clips.Push(area);
@@ -160,6 +166,32 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
                 break;
         }
+    }
+
+    // The batch culls clockwise triangles on screen (y down), so the corners are put in the order it keeps.
+    private static void DrawTriangle(Texture2D texture, in DrawCommand command)
+    {
+        var (a, b, c) = (command.A, command.B, command.C);
+        var (ua, ub, uc) = (command.UvA, command.UvB, command.UvC);
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0)
+        {
+            (b, c) = (c, b);
+            (ub, uc) = (uc, ub);
+        }
+
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(command.Color.R, command.Color.G, command.Color.B, command.Color.A);
+        Rlgl.TexCoord2f(ua.X / texture.Width, ua.Y / texture.Height);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(ub.X / texture.Width, ub.Y / texture.Height);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uc.X / texture.Width, uc.Y / texture.Height);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     // Tinting multiplies, so white would leave a sprite unchanged: a shader keeps the texel's alpha and takes the colour.

@@ -20,6 +20,12 @@ public enum DrawCommandKind
 
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+
+    /// <summary>One character <see cref="DrawCommand.Codepoint"/> with its pen position at <see cref="DrawCommand.Dest"/>'s top-left corner.</summary>
+    Glyph,
+
+    /// <summary>A textured triangle: corners <see cref="DrawCommand.A"/>, B, C with texture pixels UvA, UvB, UvC.</summary>
+    TexturedTriangle,
 }
 
 /// <summary>One draw call in canvas pixels. A plain struct so a frame's list reuses its storage.</summary>
@@ -39,6 +45,15 @@ public struct DrawCommand
     public Color Color;
     public string? Text;
     public float FontSize;
+
+    /// <summary>The character of a <see cref="DrawCommandKind.Glyph"/>.</summary>
+    public int Codepoint;
+
+    /// <summary>Corners of a <see cref="DrawCommandKind.TexturedTriangle"/> in canvas pixels.</summary>
+    public Vector2 A, B, C;
+
+    /// <summary>Texture pixels of the triangle's corners.</summary>
+    public Vector2 UvA, UvB, UvC;
 
     /// <summary>For a texture: draw only its shape, every pixel in <see cref="Color"/>'s rgb at the texel's alpha times <see cref="Color"/>'s alpha (a hit flash).</summary>
     public bool Silhouette;
@@ -87,6 +102,14 @@ public sealed class DrawList
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     public void DrawText(FontHandle font, string text, Vector2 position, float size, Color color) =>
         Add(new DrawCommand { Kind = DrawCommandKind.Text, Font = font, Text = text, Dest = new RectF(position.X, position.Y, 0, size), FontSize = size, Color = color });
+
+    /// <summary>Draws one character with its pen position (top of the line) at <paramref name="position"/>.</summary>
+    public void DrawGlyph(FontHandle font, int codepoint, Vector2 position, float size, Color color) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.Glyph, Font = font, Codepoint = codepoint, Dest = new RectF(position.X, position.Y, 0, size), FontSize = size, Color = color });
+
+    /// <summary>Draws a triangle of a texture; corners in canvas pixels, texture coordinates in texture pixels.</summary>
+    public void DrawTexturedTriangle(TextureHandle texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.TexturedTriangle, Texture = texture, A = a, B = b, C = c, UvA = uvA, UvB = uvB, UvC = uvC, Color = tint });
 
     /// <summary>Clips what follows to <paramref name="area"/> until the matching <see cref="PopClip"/>.</summary>
     public void PushClip(RectF area) => Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Dest = area });

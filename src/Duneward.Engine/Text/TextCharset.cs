@@ -11,8 +11,8 @@ namespace Duneward.Engine.Text;
 /// </summary>
 public static class TextCharset
 {
-    /// <summary>Resource folders whose text files hold player-visible texts (tables, dialogues).</summary>
-    public static readonly string[] TextFolders = { "Config", "ChatFiles" };
+    /// <summary>Resource folders whose text files hold player-visible texts (tables, dialogues, layout templates).</summary>
+    public static readonly string[] TextFolders = { "Config", "ChatFiles", "PanelPrefab", "MapItemPrefab", "Templates" };
 
     private static readonly string[] TextExtensions = { ".json", ".csv", ".txt" };
 

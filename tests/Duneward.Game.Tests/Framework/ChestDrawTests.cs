@@ -126,4 +126,72 @@ public class ChestDrawTests
 
         Assert.Equal(0, scope.Data.GetPackageItemCount(Coins));
     }
+
+    [Theory]
+    [InlineData("a weighted entry", "[[600100001, 50, 10, 0]]", "[]", 0, 10, true, true)]
+    [InlineData("no entries at all", "[]", "[]", 0, 1, true, false)]
+    [InlineData("only weights of 0 or less", "[[600100001, 50, 0, 0], [600100109, 5, -3, 0]]", "[]", 0, 1, true, false)]
+    [InlineData("only entries without an item", "[[0, 50, 10, 0]]", "[]", 0, 1, true, false)]
+    [InlineData("only entries of a level not reached", "[[600100001, 50, 10, 2]]", "[]", 0, 1, true, false)]
+    [InlineData("first-time rewards cover every draw", "[]", "[[700100001, 1, 1], [600100109, 9, 2]]", 0, 2, true, true)]
+    [InlineData("first-time rewards cover only some draws", "[]", "[[700100001, 1, 1], [600100109, 9, 2]]", 0, 3, true, false)]
+    [InlineData("first-time rewards already drawn", "[]", "[[700100001, 1, 1]]", 1, 1, true, false)]
+    [InlineData("without repeats, one weighted entry per draw", "[[600100001, 50, 10, 0], [600100109, 5, 1, 0]]", "[]", 0, 2, false, true)]
+    [InlineData("without repeats, fewer weighted entries than draws", "[[600100001, 50, 10, 0], [600100109, 5, 1, 0]]", "[]", 0, 3, false, false)]
+    [InlineData("no draw asked for", "[[600100001, 50, 10, 0]]", "[]", 0, 0, true, false)]
+    public void a_chest_can_be_drawn_only_when_every_draw_asked_for_yields_a_reward(string why, string pool, string firstGet, int drawnBefore, int draws, bool allowedRepeat, bool expected)
+    {
+        using var scope = Chest(pool, firstGet);
+        if (drawnBefore > 0)
+        {
+            scope.Data.SetIntDic(ChestId, drawnBefore);
+        }
+
+        Assert.True(expected == Util.CanDrawChest(ChestId, draws, allowedRepeat), why);
+
+        if (expected)
+        {
+            Assert.Equal(draws, Util.DrawChest(ChestId, draws, allowedRepeat).Count);
+        }
+    }
+
+    [Fact]
+    public void a_chest_with_nothing_to_give_takes_no_payment_and_counts_no_draw()
+    {
+        using var scope = Chest("[[600100001, 50, 0, 0]]", "[]");
+        scope.Data.AddPackageItem(Exp, 10);
+
+        Assert.False(Util.TryDrawChest(ChestId, 1, true, new List<RewardData> { new(Exp, 10) }, out var rewards));
+
+        Assert.Empty(rewards);
+        Assert.Equal(10, scope.Data.GetPackageItemCount(Exp));
+        Assert.Equal(0, scope.Data.GetIntPairKeyValue(ChestId));
+    }
+
+    [Fact]
+    public void a_chest_draw_takes_its_whole_price_then_draws_or_takes_and_draws_nothing()
+    {
+        using var scope = Chest("[[600100001, 50, 10, 0]]", "[]");
+        scope.Data.AddPackageItem(Exp, 15);
+        var price = new List<RewardData> { new(Exp, 10), new(Exp, 10) };
+
+        // The price asks for the same item twice: 15 covers each entry alone, not both.
+        Assert.False(Util.TryDrawChest(ChestId, 2, true, price, out var refused));
+        Assert.Empty(refused);
+        Assert.Equal((15, 0), (scope.Data.GetPackageItemCount(Exp), scope.Data.GetIntPairKeyValue(ChestId)));
+
+        scope.Data.AddPackageItem(Exp, 5);
+        Assert.True(Util.TryDrawChest(ChestId, 2, true, price, out var rewards));
+        Assert.Equal(new[] { (Coins, 50), (Coins, 50) }, Items(rewards));
+        Assert.Equal((0, 2, 0), (scope.Data.GetPackageItemCount(Exp), scope.Data.GetIntPairKeyValue(ChestId), scope.Data.GetPackageItemCount(Coins)));
+    }
+
+    [Fact]
+    public void an_unknown_chest_cannot_be_drawn_and_is_logged()
+    {
+        using var scope = Chest("[[600100001, 50, 10, 0]]", "[]");
+
+        Assert.False(Util.CanDrawChest(600400099, 1, true));
+        Assert.Contains((LogLevel.Error, "宝箱表没有这个id：600400099"), scope.Logs);
+    }
 }

@@ -218,4 +218,30 @@ public class UtilTests
             text);
         Assert.Equal(string.Empty, Util.GetSkillIntroString(400100003));
     }
+
+    [Theory]
+    [InlineData(1000, 1059, 0)]
+    [InlineData(1000, 1060, 1)]
+    [InlineData(1000, 1000 + 600 * 60, 500)]
+    [InlineData(1000, 1000 + 500 * 60 + 59, 500)]
+    [InlineData(1000, 1000, 0)]
+    [InlineData(1000, 999, 0)]
+    [InlineData(1798363805, 1798363805 - 3 * 86400, 0)]
+    [InlineData(int.MaxValue, 0, 0)]
+    [InlineData(int.MinValue, 0, 500)]
+    public void offline_minutes_are_whole_minutes_up_to_500_and_a_clock_set_back_gives_0(int lastGatherTime, long now, int expected)
+    {
+        Assert.Equal(expected, Util.GetOfflineMinutes(lastGatherTime, now));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 0.5f, 3, 7, 1)]
+    [InlineData(2.5f, 0.5f, 0, 0, 0)]
+    [InlineData(2.5f, 0.5f, -60, 0, 0)]
+    [InlineData(2.5f, 0.5f, 900, 1250, 250)]
+    [InlineData(-2f, 0.5f, 10, 0, 5)]
+    public void offline_income_is_the_rate_times_the_minutes_truncated_and_never_negative(float coinValue, float expValue, int minutes, int coins, int exp)
+    {
+        Assert.Equal((coins, exp), Util.GetOfflineIncome(coinValue, expValue, minutes));
+    }
 }

@@ -58,29 +58,115 @@ public class OwnedRecordsTests
         Assert.True(fire.EnoughUp);
     }
 
+    // Saved and read back through the save file, so that nothing held in memory survives.
+    private static PlayerData Reloaded(PlayerData record)
+    {
+        Assert.True(GameManager.Save("DunewardSave", record));
+        Assert.True(GameManager.Load<PlayerData>("DunewardSave", out var loaded));
+        return loaded!;
+    }
+
     [Fact]
-    public void a_gap_in_the_card_levels_keeps_the_earlier_row_within_a_run_and_the_next_step_finds_the_later_one()
+    public void a_card_level_without_its_row_has_no_row_before_or_after_a_reload_and_the_next_step_finds_the_later_one()
     {
         using var scope = WithTables();
-        var card = new PlayerCardData(HealCard) { CardLv = 2 };
+        var card = scope.Data.AddCard(HealCard);
+        card.CardLv = 2;
         Assert.Equal(2, card.InfoConfig!.Lv);
 
+        // The card rows skip level 3: the level-2 row must not stand in for it, in this run or the next.
         card.ExecuteUpdate();
-        int logsBefore = scope.Logs.Count;
-
         Assert.Equal(3, card.CardLv);
-        Assert.Equal(2, card.InfoConfig!.Lv);
-        Assert.Equal(logsBefore, scope.Logs.Count);
+        var reloaded = Reloaded(scope.Data).PlayerCards.Single();
 
-        var reloaded = new PlayerCardData(HealCard) { CardLv = 3 };
-        Assert.Null(reloaded.InfoConfig);
+        foreach (var record in new[] { card, reloaded })
+        {
+            Assert.Equal(3, record.CardLv);
+            Assert.Null(record.InfoConfig);
+            Assert.Equal(string.Empty, record.CardIntro);
+            var effects = new UpgradeData(record);
+            Assert.Equal((0, 0, 0, false), (effects.Id, effects.HpRecoverPercent, effects.AttackAdd, effects.HasBuff));
+        }
+
         Assert.Equal((LogLevel.Error, "配置表没有这个啊操；id=800100001,lv=3"), scope.Logs[^1]);
-        Assert.Equal(string.Empty, reloaded.CardIntro);
-
         card.ExecuteUpdate();
         Assert.Equal((4, 4), (card.CardLv, card.InfoConfig!.Lv));
-        card.ExecuteUpdate();
-        Assert.Equal(4, card.CardLv);
+    }
+
+    [Fact]
+    public void a_weapon_level_without_its_row_adds_nothing_before_or_after_a_reload()
+    {
+        using var scope = new ModelScope();
+        Standard().Row("weaponinfoconfig", Weapon(83, StatWeapon, 3, 2, """{"UpAttack": 50}""")).Install();
+        scope.Data.CurrentLevelId = 500100001;
+        scope.Data.AddWeapon(StatWeapon);
+        var group = scope.Data.AddSoldier(Infantry, 1);
+        group.EquipWeapon(10002);
+        Assert.Equal(60, group.PhysicAttackValue);
+
+        // The weapon rows skip level 2: the wearer must not keep the level-1 bonus in this run only.
+        var weapon = scope.Data.PlayerWeapons[0];
+        weapon.ExecuteUpdate();
+        Assert.Equal(2, weapon.WeaponLv);
+        Assert.Null(weapon.InfoConfig);
+        Assert.Equal((55, false), (group.PhysicAttackValue, group.WeaponStruct.IsHave));
+
+        GameManager.pData = Reloaded(scope.Data);
+        var reloadedWeapon = GameManager.pData.PlayerWeapons.Single();
+        var reloadedGroup = GameManager.pData.PlayerSoldierList.Single();
+
+        Assert.Equal(2, reloadedWeapon.WeaponLv);
+        Assert.Null(reloadedWeapon.InfoConfig);
+        Assert.Null(reloadedWeapon.SoldierSkillConfigData);
+        Assert.Equal((55, false), (reloadedGroup.PhysicAttackValue, reloadedGroup.WeaponStruct.IsHave));
+        Assert.NotNull(reloadedWeapon.GetSkillStringList());
+    }
+
+    public static TheoryData<string, int, int, int, int, bool, int, int, int> CardUpgrades => new()
+    {
+        { "cost held", HealCard, 1, 200, 0, true, 2, 0, 0 },
+        { "one coin short", HealCard, 1, 199, 0, false, 1, 199, 0 },
+        { "next level has no row", HealCard, 2, 1000, 0, false, 2, 1000, 0 },
+        { "top level", FireCard, 2, 1000, 100, false, 2, 1000, 100 },
+        { "one entry of a cost asked twice", FireCard, 1, 0, 10, false, 1, 0, 10 },
+        { "both entries of a cost asked twice", FireCard, 1, 0, 20, true, 2, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardUpgrades))]
+    public void a_card_upgrade_pays_its_whole_cost_and_steps_or_spends_nothing(string why, int cardId, int level, int coins, int exp, bool upgraded, int levelAfter, int coinsLeft, int expLeft)
+    {
+        using var scope = WithTables();
+        scope.Data.AddPackageItem(Coins, coins);
+        scope.Data.AddPackageItem(Exp, exp);
+        var card = new PlayerCardData(cardId) { CardLv = level };
+
+        Assert.True(upgraded == card.TryUpgrade(), why);
+
+        Assert.Equal((levelAfter, coinsLeft, expLeft), (card.CardLv, scope.Data.GetPackageItemCount(Coins), scope.Data.GetPackageItemCount(Exp)));
+    }
+
+    [Theory]
+    [InlineData("cost held", StagedWeapon, 1, 100, true, 2, 0)]
+    [InlineData("one coin short", StagedWeapon, 1, 99, false, 1, 99)]
+    [InlineData("top level", StagedWeapon, 6, 1000, false, 6, 1000)]
+    [InlineData("a row above the top level", StatWeapon, 2, 1000, false, 2, 1000)]
+    [InlineData("next level has no row", StagedWeapon, 4, 1000, false, 4, 1000)]
+    public void a_weapon_upgrade_pays_its_whole_cost_steps_and_logs_or_does_none_of_it(string why, int weaponId, int level, int coins, bool upgraded, int levelAfter, int coinsLeft)
+    {
+        using var scope = new ModelScope();
+        Standard()
+            .Row("weaponinfoconfig", Weapon(82, StatWeapon, 2, 1, """{"consumeNum": [[600100001, 10]]}"""))
+            .Row("weaponinfoconfig", Weapon(83, StatWeapon, 3, 1, """{"consumeNum": [[600100001, 10]]}"""))
+            .Row("weaponinfoconfig", Weapon(75, StagedWeapon, 7, 2, """{"consumeNum": [[600100001, 10]]}"""))
+            .Install();
+        scope.Data.AddPackageItem(Coins, coins);
+        var weapon = new PlayerWeaponData(weaponId, 10002) { WeaponLv = level };
+
+        Assert.True(upgraded == weapon.TryUpgrade(), why);
+
+        Assert.Equal((levelAfter, coinsLeft), (weapon.WeaponLv, scope.Data.GetPackageItemCount(Coins)));
+        Assert.Equal(upgraded ? new[] { ("装备升级", "铁剑: Lv=2") } : Array.Empty<(string, string)>(), scope.Gathered);
     }
 
     [Fact]

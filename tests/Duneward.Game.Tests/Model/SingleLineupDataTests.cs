@@ -229,16 +229,48 @@ public class SingleLineupDataTests
         Assert.Equal(new[] { ("装备卸下", "步兵:10050 Lv=0") }, scope.Gathered);
     }
 
-    [Fact]
-    public void equipping_a_weapon_that_is_not_owned_logs_its_id_instead_of_failing()
+    [Theory]
+    [InlineData("not owned", 10060, "装备武器失败，没有这个武器：10060")]
+    [InlineData("worn by another group", 10003, "装备武器失败，武器10003已被2装备")]
+    public void equipping_a_weapon_not_owned_or_worn_by_another_group_is_refused_and_the_group_keeps_its_own(string why, int weaponObjId, string logged)
     {
         using var scope = WithTables();
+        scope.Data.AddWeapon(StagedWeapon);
+        scope.Data.AddWeapon(StatWeapon);
         var group = scope.Data.AddSoldier(Infantry, 1);
+        var other = scope.Data.AddSoldier(Infantry, 1);
+        Assert.True(group.EquipWeapon(10002));
+        Assert.True(other.EquipWeapon(10003));
 
-        group.EquipWeapon(10060);
+        Assert.False(group.EquipWeapon(weaponObjId), why);
 
-        Assert.Equal(10060, group.WeaponObjId);
-        Assert.Equal(new[] { ("装备武器", "步兵:10060 Lv=0") }, scope.Gathered);
+        Assert.Equal((10002, 10003), (group.WeaponObjId, other.WeaponObjId));
+        Assert.Equal(2, scope.Gathered.Count());
+        Assert.Contains((LogLevel.Error, logged), scope.Logs);
+    }
+
+    public static TheoryData<string, int, int, int, int, bool, int, int, int> LevelUps => new()
+    {
+        { "cost held", 500100001, 1, 100, 0, true, 2, 0, 0 },
+        { "one coin short", 500100001, 1, 99, 0, false, 1, 99, 0 },
+        { "coins held but not the experience", 500100001, 2, 200, 29, false, 2, 200, 29 },
+        { "both items held", 500100001, 2, 250, 30, true, 3, 50, 0 },
+        { "class change due", 500100001, 3, 1000, 100, false, 3, 1000, 100 },
+        { "at the cap of the players level", 500100002, 2, 1000, 100, false, 2, 1000, 100 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelUps))]
+    public void a_level_up_pays_its_whole_cost_and_steps_or_spends_nothing(string why, int currentLevel, int level, int coins, int exp, bool stepped, int levelAfter, int coinsLeft, int expLeft)
+    {
+        using var scope = WithTables(currentLevel);
+        scope.Data.AddPackageItem(Coins, coins);
+        scope.Data.AddPackageItem(Exp, exp);
+        var group = scope.Data.AddSoldier(Infantry, level);
+
+        Assert.True(stepped == group.TryLevelUp(), why);
+
+        Assert.Equal((levelAfter, coinsLeft, expLeft), (group.Level, scope.Data.GetPackageItemCount(Coins), scope.Data.GetPackageItemCount(Exp)));
     }
 
     [Fact]
@@ -276,17 +308,20 @@ public class SingleLineupDataTests
         Assert.Equal(42, scope.Data.BattleMapItemObjId);
     }
 
-    [Fact]
-    public void battle_ids_give_0_once_the_counter_is_used_up()
+    [Theory]
+    [InlineData(999999998, new[] { 999999999, 1000000000, 1 }, 1)]
+    [InlineData(1000000000, new[] { 1, 2, 3 }, 3)]
+    [InlineData(-7, new[] { 1, 2, 3 }, 3)]
+    public void battle_ids_start_again_at_1_past_the_end_of_the_counter_instead_of_sticking(int counter, int[] expected, int counterAfter)
     {
         using var scope = WithTables();
         var group = scope.Data.AddSoldier(Infantry, 1);
-        scope.Data.BattleMapItemObjId = 999999999;
+        scope.Data.BattleMapItemObjId = counter;
 
-        var ids = Enumerable.Range(0, 3).Select(_ => new PlayerBattleSoldierData(group).objId).ToList();
+        var ids = expected.Select(_ => new PlayerBattleSoldierData(group).objId);
 
-        Assert.Equal(new[] { 1000000000, 0, 0 }, ids);
-        Assert.Equal(1000000000, scope.Data.BattleMapItemObjId);
+        Assert.Equal(expected, ids);
+        Assert.Equal(counterAfter, scope.Data.BattleMapItemObjId);
         Assert.Null(new PlayerBattleSoldierData(group).weaponData);
     }
 

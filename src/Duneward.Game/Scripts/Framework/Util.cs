@@ -13,6 +13,9 @@ public static class Util
     /// <summary>The lowest attack cool-down, in seconds, that shortening can reach.</summary>
     private const float MinCooldown = 0.1f;
 
+    /// <summary>The longest absence, in minutes, that offline income pays for.</summary>
+    public const int MaxOfflineMinutes = 500;
+
     /// <summary>The one chance test of the game: a whole percentage against a draw in [0, 100).</summary>
     public static bool IsChanceSuccess(int v) => GameRandom.Range(0, 100) < v;
 
@@ -94,30 +97,14 @@ public static class Util
     /// <summary>
     /// Draws <paramref name="drawCard"/> rewards from a chest, counting every draw in the save record; grants nothing.
     /// A draw whose number has a first-time reward yields it; the others pick from the unlocked pool by weight. A pool
-    /// left without weight ends the call with what was drawn so far.
+    /// left without weight ends the call with what was drawn so far; <see cref="CanDrawChest"/> tells beforehand.
     /// </summary>
     public static List<RewardData> DrawChest(int chestId, int drawCard, bool allowedRepeat)
     {
         var chest = ConfigManager.m_tables.ChestConfig.Get(chestId);
         var pData = GameManager.pData;
         var result = new List<RewardData>();
-        var pool = new List<TempChestDrawData>();
-
-        foreach (var entry in chest.RewardsPool)
-        {
-            if (entry.Count < 4)
-            {
-                Log.Error("宝箱奖池配置有误：" + Decimal(chestId));
-                continue;
-            }
-
-            if (entry[0] == 0 || pData.CurrentLevelId < entry[3] + Const.MainLevelConfigIdAdd)
-            {
-                continue;
-            }
-
-            pool.Add(new TempChestDrawData { reward = new RewardData(entry[0], entry[1]), Power = entry[2] });
-        }
+        var pool = UnlockedPool(chest, logBadEntries: true);
 
         if (drawCard <= 0)
         {
@@ -175,6 +162,77 @@ public static class Util
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Whether every one of the next <paramref name="drawCard"/> draws of the chest yields a reward: each is a
+    /// first-time reward or finds weight in the unlocked pool (without repeats, a weighted entry of its own). A chest
+    /// that could leave a paid draw empty answers false, as do an unknown chest and a count of 0 or less.
+    /// </summary>
+    public static bool CanDrawChest(int chestId, int drawCard, bool allowedRepeat)
+    {
+        var chest = ConfigManager.m_tables.ChestConfig.GetOrDefault(chestId);
+        if (chest == null)
+        {
+            Log.Error("宝箱表没有这个id：" + Decimal(chestId));
+            return false;
+        }
+
+        if (drawCard <= 0)
+        {
+            return false;
+        }
+
+        int drawn = GameManager.pData.GetIntPairKeyValue(chestId);
+        int fromPool = 0;
+        for (int number = drawn + 1; number <= drawn + drawCard; number++)
+        {
+            if (!chest.FirstGet.Exists(entry => entry.Count >= 3 && entry[2] == number))
+            {
+                fromPool++;
+            }
+        }
+
+        int weighted = UnlockedPool(chest, logBadEntries: false).Count(candidate => candidate.Power > 0);
+        return fromPool == 0 || (allowedRepeat ? weighted > 0 : weighted >= fromPool);
+    }
+
+    /// <summary>
+    /// Takes the price and draws, or, when the chest cannot yield every draw (<see cref="CanDrawChest"/>) or the price
+    /// (summed per item) is not held, takes nothing, draws nothing and answers false. Grants nothing.
+    /// </summary>
+    public static bool TryDrawChest(int chestId, int drawCard, bool allowedRepeat, List<RewardData> price, out List<RewardData> rewards)
+    {
+        rewards = new List<RewardData>();
+        if (!CanDrawChest(chestId, drawCard, allowedRepeat) || !GameManager.pData.TryUsePackageItem(price))
+        {
+            return false;
+        }
+
+        rewards = DrawChest(chestId, drawCard, allowedRepeat);
+        return true;
+    }
+
+    /// <summary>
+    /// The whole minutes of absence that offline income pays for, between a Unix time of last collection and now,
+    /// at most 500. A clock set back before the last collection (or a save from another device) counts as 0.
+    /// </summary>
+    public static int GetOfflineMinutes(int lastGatherTime, long nowUnixSeconds)
+    {
+        long seconds = nowUnixSeconds - lastGatherTime;
+        return seconds <= 0 ? 0 : (int)Math.Min(seconds / 60, MaxOfflineMinutes);
+    }
+
+    /// <summary>
+    /// The coins and experience of <paramref name="minutes"/> minutes at the per-minute rates of an offline-income row,
+    /// each computed in single precision and truncated; never below 0, whatever the minutes or rates.
+    /// </summary>
+    public static (int Coins, int Exp) GetOfflineIncome(float coinValue, float expValue, int minutes)
+    {
+        int m = Math.Clamp(minutes, 0, MaxOfflineMinutes);
+        float coins = coinValue * m;
+        float exp = expValue * m;
+        return (Math.Max((int)coins, 0), Math.Max((int)exp, 0));
     }
 
     /// <summary>The two lists merged into a new one with one entry per item, in the order the items were first met; the inputs stay as they were.</summary>
@@ -262,6 +320,34 @@ public static class Util
         {
             text.Append(caseName).Append(Fill(100100029, Const.GetEffectRangeName(row.RecoverRange), Decimal(row.RecoverHpMinPercent), Decimal(row.RecoverHpMaxPercent)));
         }
+    }
+
+    // The entries that can be drawn now: an item, a reached unlock level; one too short to read is left out.
+    private static List<TempChestDrawData> UnlockedPool(cfg.ChestConfigData chest, bool logBadEntries)
+    {
+        int currentLevelId = GameManager.pData.CurrentLevelId;
+        var pool = new List<TempChestDrawData>();
+        foreach (var entry in chest.RewardsPool)
+        {
+            if (entry.Count < 4)
+            {
+                if (logBadEntries)
+                {
+                    Log.Error("宝箱奖池配置有误：" + Decimal(chest.Id));
+                }
+
+                continue;
+            }
+
+            if (entry[0] == 0 || !LevelGate.IsChestEntryUnlocked(entry[3], currentLevelId))
+            {
+                continue;
+            }
+
+            pool.Add(new TempChestDrawData { reward = new RewardData(entry[0], entry[1]), Power = entry[2] });
+        }
+
+        return pool;
     }
 
     private static string Fill(int templateId, string a, string b, string c = "", string d = "") =>

@@ -30,8 +30,8 @@ public class PlayerCardData
     public CardType GetCardType => (CardType)CardConfig.CardType;
 
     /// <summary>
-    /// The card-level row of the current level, cached. A level without a row keeps serving the row cached for an
-    /// earlier level, so a gap in the table does not strip a card of its effects within a run.
+    /// The card-level row of the current level, cached while the level stays. A level without a row answers none
+    /// (logged) rather than an earlier level's row: the card would otherwise act differently before and after a reload.
     /// </summary>
     public cfg.CardInfoConfigData? InfoConfig
     {
@@ -39,11 +39,7 @@ public class PlayerCardData
         {
             if (_infoConfig == null || _infoConfig.Lv != CardLv)
             {
-                var row = ConfigManager.m_tables.CardInfoConfig.GetByCardAndLv(CardConfigId, CardLv);
-                if (row != null)
-                {
-                    _infoConfig = row;
-                }
+                _infoConfig = ConfigManager.m_tables.CardInfoConfig.GetByCardAndLv(CardConfigId, CardLv);
             }
 
             if (_infoConfig == null)
@@ -97,6 +93,21 @@ public class PlayerCardData
         {
             CardLv++;
         }
+    }
+
+    /// <summary>
+    /// Pays the next level's cost and raises the level by one; false, with nothing spent, when the card is at its top
+    /// level, the next level has no row or its cost (summed per item) is not held.
+    /// </summary>
+    public bool TryUpgrade()
+    {
+        if (IsMaxLv || upgradeConfig is not { } next || !GameManager.pData.TryUsePackageItem(RewardData.FromPairs(next.CardToLvNeed)))
+        {
+            return false;
+        }
+
+        CardLv++;
+        return true;
     }
 
     /// <summary>Raises the level by one once the cost has been paid, when the table has a row at a higher level.</summary>

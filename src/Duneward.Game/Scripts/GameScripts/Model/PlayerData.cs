@@ -298,7 +298,7 @@ public partial class PlayerData : IJsonOnDeserialized
     {
         foreach (var row in ConfigManager.m_tables.CardConfig.DataList)
         {
-            if (row.UnlockLv + Const.MainLevelConfigIdAdd <= CurrentLevelId && !PlayerCards.Exists(c => c.CardConfigId == row.Id))
+            if (LevelGate.IsCardGranted(row.UnlockLv, CurrentLevelId) && !PlayerCards.Exists(c => c.CardConfigId == row.Id))
             {
                 AddCard(row.Id);
             }
@@ -361,8 +361,20 @@ public partial class PlayerData : IJsonOnDeserialized
     /// <summary>The next hero-group object id; 0 once the counter is used up.</summary>
     public int NewMapItemObjId() => NextId(ref MapItemObjId);
 
-    /// <summary>The next battle object id; 0 once the counter is used up.</summary>
-    public int NewBattleMapItemObjId() => NextId(ref BattleMapItemObjId);
+    /// <summary>
+    /// The next battle object id. Past 999999999 (or below 0, in an edited save) the counter starts again at 1: battle
+    /// ids only have to differ within one battle, and a counter stuck at its end would give every soldier the same id.
+    /// </summary>
+    public int NewBattleMapItemObjId()
+    {
+        if (BattleMapItemObjId > ObjIdLimit || BattleMapItemObjId < 0)
+        {
+            BattleMapItemObjId = 0;
+        }
+
+        BattleMapItemObjId++;
+        return BattleMapItemObjId;
+    }
 
     /// <summary>The next weapon object id, from 10002 on; 10001 once the counter is used up.</summary>
     public int NewWeaponItemObjId()

@@ -30,18 +30,17 @@ public class PlayerWeaponData
 
     public Sprite? Pic => SpriteLookup.Load(Config.PinResId);
 
-    /// <summary>The weapon-level row of the current level, cached; a level without a row keeps the row cached for an earlier level.</summary>
+    /// <summary>
+    /// The weapon-level row of the current level, cached while the level stays. A level without a row answers none
+    /// (logged) rather than an earlier level's row, so the weapon gives the same bonus before and after a reload.
+    /// </summary>
     public cfg.WeaponInfoConfigData? InfoConfig
     {
         get
         {
             if (_infoConfig == null || _infoConfig.Level != WeaponLv)
             {
-                var row = ConfigManager.m_tables.WeaponInfoConfig.GetByWeaponAndLevel(WeaponConfigId, WeaponLv);
-                if (row != null)
-                {
-                    _infoConfig = row;
-                }
+                _infoConfig = ConfigManager.m_tables.WeaponInfoConfig.GetByWeaponAndLevel(WeaponConfigId, WeaponLv);
             }
 
             if (_infoConfig == null)
@@ -104,6 +103,22 @@ public class PlayerWeaponData
         }
     }
 
+    /// <summary>
+    /// Pays the next level's cost, raises the level by one and logs the upgrade; false, with nothing spent or logged,
+    /// when the weapon is at its top level, the next level has no row or its cost (summed per item) is not held.
+    /// </summary>
+    public bool TryUpgrade()
+    {
+        if (IsMaxLv || upgradeConfig is not { } next || !GameManager.pData.TryUsePackageItem(RewardData.FromPairs(next.ConsumeNum)))
+        {
+            return false;
+        }
+
+        WeaponLv++;
+        LogUpgrade();
+        return true;
+    }
+
     /// <summary>Raises the level by one once the cost has been paid, when the table has a row at a higher level, and logs the upgrade.</summary>
     public void ExecuteUpdate()
     {
@@ -118,7 +133,7 @@ public class PlayerWeaponData
             WeaponLv++;
         }
 
-        GameManager.pData.Gather_AddStringString("装备升级", string.Format(CultureInfo.InvariantCulture, "{0}: Lv={1}", WeaponName, WeaponLv), true);
+        LogUpgrade();
     }
 
     /// <summary>
@@ -282,6 +297,9 @@ public class PlayerWeaponData
         new(11, Const.FrozonValue, r => r.FrozonValue),
         new(12, Const.AttackRangeAdd, r => r.AttackRangeAdd),
     };
+
+    private void LogUpgrade() =>
+        GameManager.pData.Gather_AddStringString("装备升级", string.Format(CultureInfo.InvariantCulture, "{0}: Lv={1}", WeaponName, WeaponLv), true);
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

@@ -210,6 +210,21 @@ public class SingleLineupData
         Log.Info("最大了，需要转机");
     }
 
+    /// <summary>
+    /// Pays the next level's cost and adds one level; false, with nothing spent, unless <see cref="EnoughAssetUp"/>
+    /// holds (the cost summed per item, the cap of the player's level, no class change due).
+    /// </summary>
+    public bool TryLevelUp()
+    {
+        if (!EnoughAssetUp || upgradeConfig is not { } next || !GameManager.pData.TryUsePackageItem(RewardData.FromPairs(next.SoldierToLvNeed)))
+        {
+            return false;
+        }
+
+        Level++;
+        return true;
+    }
+
     /// <summary>Does nothing: the hero screens replace the record by one of the target kind.</summary>
     public void ChangeState()
     {
@@ -218,10 +233,30 @@ public class SingleLineupData
     /// <summary>Sets the soldier count to the maximum; spends nothing.</summary>
     public void Recover() => _currentSoldierCount = MaxSoldierCount;
 
-    public void EquipWeapon(int weaponObjId)
+    /// <summary>
+    /// Puts on an owned weapon and logs it; a weapon the player does not own, or one another group wears, is refused
+    /// (logged, false) and the group keeps what it wore, so no two groups ever share a weapon in the save.
+    /// </summary>
+    public bool EquipWeapon(int weaponObjId)
     {
+        var pData = GameManager.pData;
+        var weapon = pData.GetWeapon(weaponObjId);
+        if (weapon == null)
+        {
+            Log.Error("装备武器失败，没有这个武器：" + weaponObjId.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+
+        var wearer = pData.PlayerSoldierList.Find(g => g != this && g.WeaponObjId == weaponObjId);
+        if (wearer != null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "装备武器失败，武器{0}已被{1}装备", weaponObjId, wearer.ObjId));
+            return false;
+        }
+
         WeaponObjId = weaponObjId;
-        GameManager.pData.Gather_AddStringString("装备武器", WeaponLogText(weaponObjId), true);
+        pData.Gather_AddStringString("装备武器", WeaponLogText(weaponObjId), true);
+        return true;
     }
 
     public void DropWeapon()

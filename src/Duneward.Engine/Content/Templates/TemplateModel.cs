@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Duneward.Engine.Content.Templates;
+
+/// <summary>One node of a read template, with everything converted so instantiating does no parsing.</summary>
+internal sealed class TemplateNode
+{
+    public string? Name { get; set; }
+
+    public bool? Active { get; set; }
+
+    public string? Tag { get; set; }
+
+    public int? Layer { get; set; }
+
+    public RectSpec? Rect { get; set; }
+
+    public TransformSpec? Transform { get; set; }
+
+    public List<ComponentSpec> Components { get; } = new();
+
+    public List<TemplateNode> Children { get; } = new();
+
+    /// <summary>The template this node is an instance of, when it nests one.</summary>
+    public Template? Nested { get; set; }
+
+    /// <summary>Path from the template's root ("" for the root itself).</summary>
+    public string PathInTemplate { get; set; } = "";
+
+    /// <summary>Name the node ends up with (its own, else its nested template's root's).</summary>
+    public string EffectiveName => Name ?? Nested?.Root.EffectiveName ?? "Node";
+
+    /// <summary>Children as instantiated: the nested template's first, then the node's own.</summary>
+    public IEnumerable<TemplateNode> EffectiveChildren => Nested is null ? Children : Nested.Root.EffectiveChildren.Concat(Children);
+
+    /// <summary>Component types as instantiated: the nested template's first, then the node's own.</summary>
+    public IEnumerable<Type> EffectiveComponentTypes =>
+        (Nested?.Root.EffectiveComponentTypes ?? Enumerable.Empty<Type>()).Concat(Components.Select(c => c.Type));
+
+    public bool HasRect => Rect is not null || (Nested?.Root.HasRect ?? false);
+}
+
+internal sealed class RectSpec
+{
+    public Vector2? AnchorMin { get; set; }
+
+    public Vector2? AnchorMax { get; set; }
+
+    public Vector2? Pivot { get; set; }
+
+    public Vector2? Size { get; set; }
+
+    public Vector2? Position { get; set; }
+
+    public float? Rotation { get; set; }
+
+    public Vector2? Scale { get; set; }
+}
+
+internal sealed class TransformSpec
+{
+    public Vector3? Position { get; set; }
+
+    public float? Rotation { get; set; }
+
+    public Vector3? Scale { get; set; }
+}
+
+internal sealed class ComponentSpec
+{
+    public ComponentSpec(Type type) => Type = type;
+
+    public Type Type { get; }
+
+    public List<PropertySpec> Properties { get; } = new();
+}
+
+/// <summary>A property value ready to set, or a reference to another node of the tree resolved after building.</summary>
+internal sealed class PropertySpec
+{
+    public PropertySpec(string name, Action<object, object?> set)
+    {
+        Name = name;
+        Set = set;
+    }
+
+    public string Name { get; }
+
+    public Action<object, object?> Set { get; }
+
+    public object? Value { get; set; }
+
+    public string? ReferencePath { get; set; }
+
+    public Type? ReferenceType { get; set; }
+}

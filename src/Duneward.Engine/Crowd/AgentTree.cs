@@ -1,0 +1,361 @@
+using System.Numerics;
+
+namespace Duneward.Engine.Crowd;
+
+/// <summary>
+/// A k-d tree over agent positions, rebuilt each step: each node splits its box at the middle of the wider side,
+/// and positions are copied in tree order so that a leaf is scanned from contiguous memory. A rebuild starts from the
+/// previous step's order, which agents barely change, so partitioning mostly finds points already in place.
+/// A node over the range [b, e) has its left child next to it and its right child 2(m - b) further on, m being the
+/// split, so subtrees can be built on different threads and still give the same layout.
+/// </summary>
+internal sealed class AgentTree
+{
+    private const int LeafSize = 8;
+    private const int MaxSpatialDepth = 40;
+
+    // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
+    public const int StackDepth = MaxSpatialDepth + 34;
+
+    private Vector2[] points = [];
+    private int[] slots = [];
+    private Node[] nodes = [];
+    private int[] pendingBegin = [];
+    private int[] pendingEnd = [];
+    private int[] pendingNode = [];
+    private int[] pendingDepth = [];
+    private int pendingCount;
+    private int count;
+    private bool orderKept;
+
+    /// <summary>The number of agents in the tree.</summary>
+    public int Count => count;
+
+    /// <summary>The number of subtrees <see cref="BuildTop"/> left for <see cref="BuildPending"/>.</summary>
+    public int PendingCount => pendingCount;
+
+    /// <summary>The agent slot at position <paramref name="index"/> of the tree order (neighbours in space sit close).</summary>
+    public int SlotAt(int index) => slots[index];
+
+    /// <summary>Forgets the previous order; needed whenever slots were added or moved.</summary>
+    public void ForgetOrder() => orderKept = false;
+
+    /// <summary>Rebuilds the whole tree on the calling thread.</summary>
+    public void Build(AgentState[] agents, int agentCount)
+    {
+        BuildTop(agents, agentCount, 1);
+        for (int i = 0; i < pendingCount; i++)
+        {
+            BuildPending(i);
+        }
+    }
+
+    /// <summary>
+    /// Copies the positions and builds the top of the tree until there are about <paramref name="subtrees"/> subtrees
+    /// left; those are then built by <see cref="BuildPending"/>, in any order or concurrently.
+    /// </summary>
+    public void BuildTop(AgentState[] agents, int agentCount, int subtrees)
+    {
+        if (points.Length < agentCount)
+        {
+            int capacity = Math.Max(agentCount, 2 * points.Length);
+            points = new Vector2[capacity];
+            slots = new int[capacity];
+            nodes = new Node[2 * capacity];
+            orderKept = false;
+        }
+
+        if (pendingBegin.Length < (2 * subtrees) + 16)
+        {
+            pendingBegin = new int[(2 * subtrees) + 16];
+            pendingEnd = new int[pendingBegin.Length];
+            pendingNode = new int[pendingBegin.Length];
+            pendingDepth = new int[pendingBegin.Length];
+        }
+
+        if (!orderKept || count != agentCount)
+        {
+            for (int i = 0; i < agentCount; i++)
+            {
+                slots[i] = i;
+            }
+        }
+
+        count = agentCount;
+        orderKept = true;
+        for (int i = 0; i < agentCount; i++)
+        {
+            points[i] = agents[slots[i]].Position;
+        }
+
+        pendingCount = 0;
+        if (agentCount > 0)
+        {
+            int minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
+            BuildTopNode(0, 0, agentCount, 0, minimumSize);
+        }
+    }
+
+    /// <summary>Builds the subtree <paramref name="index"/> of those <see cref="BuildTop"/> left.</summary>
+    public void BuildPending(int index)
+    {
+        BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index], pendingDepth[index]);
+    }
+
+    /// <summary>
+    /// Finds up to <paramref name="neighborSlots"/>.Length agents nearest to <paramref name="point"/>, closer than
+    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first.
+    /// The caller lends the traversal stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
+    /// </summary>
+    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> stack, Span<float> stackDistance)
+    {
+        int capacity = neighborSlots.Length;
+        if (count == 0 || capacity == 0)
+        {
+            return 0;
+        }
+
+        int top = 0;
+        int found = 0;
+        int current = 0;
+        while (true)
+        {
+            ref readonly Node node = ref nodes[current];
+            if (node.IsLeaf)
+            {
+                for (int i = node.Begin; i < node.End; i++)
+                {
+                    float distance = Vector2.DistanceSquared(points[i], point);
+                    if (distance < rangeSquared && slots[i] != excludedSlot)
+                    {
+                        int k = found < capacity ? found++ : capacity - 1;
+                        while (k > 0 && neighborDistances[k - 1] > distance)
+                        {
+                            neighborSlots[k] = neighborSlots[k - 1];
+                            neighborDistances[k] = neighborDistances[k - 1];
+                            k--;
+                        }
+
+                        neighborSlots[k] = slots[i];
+                        neighborDistances[k] = distance;
+                        if (found == capacity)
+                        {
+                            rangeSquared = neighborDistances[capacity - 1];
+                        }
+                    }
+                }
+            }
+            else if (Descend(in node, point, rangeSquared, ref current, stack, stackDistance, ref top))
+            {
+                continue;
+            }
+
+            if (!Pop(rangeSquared, ref current, stack, stackDistance, ref top))
+            {
+                return found;
+            }
+        }
+    }
+
+    /// <summary>The slot of the agent nearest to <paramref name="point"/> within sqrt(<paramref name="rangeSquared"/>), or -1.</summary>
+    public int QueryNearest(Vector2 point, float rangeSquared)
+    {
+        if (count == 0)
+        {
+            return -1;
+        }
+
+        // Widen the bound a hair so that an agent exactly at the range still counts, then check it exactly.
+        float bound = rangeSquared < float.MaxValue ? MathF.BitIncrement(rangeSquared) : rangeSquared;
+        Span<int> stack = stackalloc int[StackDepth];
+        Span<float> stackDistance = stackalloc float[StackDepth];
+        int top = 0;
+        int best = -1;
+        int current = 0;
+        while (true)
+        {
+            ref readonly Node node = ref nodes[current];
+            if (node.IsLeaf)
+            {
+                for (int i = node.Begin; i < node.End; i++)
+                {
+                    float distance = Vector2.DistanceSquared(points[i], point);
+                    if (distance < bound && distance <= rangeSquared)
+                    {
+                        best = slots[i];
+                        bound = distance;
+                    }
+                }
+            }
+            else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
+            {
+                continue;
+            }
+
+            if (!Pop(bound, ref current, stack, stackDistance, ref top))
+            {
+                return best;
+            }
+        }
+    }
+
+    /// <summary>Moves to the nearer child within range, keeping the farther one for later; false when neither is in range.</summary>
+    private bool Descend(in Node node, Vector2 point, float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    {
+        int near = current + 1;
+        int far = node.Right;
+        float nearDistance = nodes[near].DistanceSquared(point);
+        float farDistance = nodes[far].DistanceSquared(point);
+        if (farDistance < nearDistance)
+        {
+            (near, far) = (far, near);
+            (nearDistance, farDistance) = (farDistance, nearDistance);
+        }
+
+        if (nearDistance >= rangeSquared)
+        {
+            return false;
+        }
+
+        if (farDistance < rangeSquared)
+        {
+            stack[top] = far;
+            stackDistance[top] = farDistance;
+            top++;
+        }
+
+        current = near;
+        return true;
+    }
+
+    /// <summary>Takes the next kept subtree still within range; false when none is left.</summary>
+    private static bool Pop(float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    {
+        while (top > 0)
+        {
+            top--;
+            if (stackDistance[top] < rangeSquared)
+            {
+                current = stack[top];
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void BuildTopNode(int index, int begin, int end, int depth, int minimumSize)
+    {
+        if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + 2 > pendingBegin.Length)
+        {
+            if (pendingCount == pendingBegin.Length)
+            {
+                // Lopsided splits made more pieces than planned; build this one here.
+                BuildNode(index, begin, end, depth);
+                return;
+            }
+
+            pendingDepth[pendingCount] = depth;
+            pendingBegin[pendingCount] = begin;
+            pendingEnd[pendingCount] = end;
+            pendingNode[pendingCount++] = index;
+            return;
+        }
+
+        int middle = SplitNode(index, begin, end, depth);
+        BuildTopNode(index + 1, begin, middle, depth + 1, minimumSize);
+        BuildTopNode(index + (2 * (middle - begin)), middle, end, depth + 1, minimumSize);
+    }
+
+    private void BuildNode(int index, int begin, int end, int depth)
+    {
+        if (end - begin <= LeafSize)
+        {
+            nodes[index] = MakeNode(begin, end);
+            return;
+        }
+
+        int middle = SplitNode(index, begin, end, depth);
+        BuildNode(index + 1, begin, middle, depth + 1);
+        BuildNode(index + (2 * (middle - begin)), middle, end, depth + 1);
+    }
+
+    /// <summary>Writes an inner node over [begin, end) and partitions its points; answers the split.</summary>
+    private int SplitNode(int index, int begin, int end, int depth)
+    {
+        Node node = MakeNode(begin, end);
+        if (depth >= MaxSpatialDepth)
+        {
+            // Far-flung outliers keep the middle of the box lopsided; the boxes stay exact, so halving still works.
+            node.Right = index + (2 * ((begin + end) / 2 - begin));
+            nodes[index] = node;
+            return (begin + end) / 2;
+        }
+
+        bool splitX = node.Max.X - node.Min.X >= node.Max.Y - node.Min.Y;
+        float split = splitX ? 0.5f * (node.Min.X + node.Max.X) : 0.5f * (node.Min.Y + node.Max.Y);
+        int middle = Partition(begin, end, splitX, split);
+        if (middle == begin || middle == end)
+        {
+            // Every point shares the coordinate (stacked agents): halve by count instead.
+            middle = (begin + end) / 2;
+        }
+
+        node.Right = index + (2 * (middle - begin));
+        nodes[index] = node;
+        return middle;
+    }
+
+    private Node MakeNode(int begin, int end)
+    {
+        Vector2 min = points[begin];
+        Vector2 max = min;
+        for (int i = begin + 1; i < end; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+
+        return new Node { Min = min, Max = max, Begin = begin, End = end, Right = -1 };
+    }
+
+    private int Partition(int begin, int end, bool splitX, float split)
+    {
+        int left = begin;
+        int right = end - 1;
+        while (left <= right)
+        {
+            if ((splitX ? points[left].X : points[left].Y) < split)
+            {
+                left++;
+            }
+            else
+            {
+                (points[left], points[right]) = (points[right], points[left]);
+                (slots[left], slots[right]) = (slots[right], slots[left]);
+                right--;
+            }
+        }
+
+        return left;
+    }
+
+    private struct Node
+    {
+        public Vector2 Min;
+        public Vector2 Max;
+        public int Begin;
+        public int End;
+
+        /// <summary>The right child's index, or -1 for a leaf; the left child always follows its parent.</summary>
+        public int Right;
+
+        public readonly bool IsLeaf => Right < 0;
+
+        public readonly float DistanceSquared(Vector2 point)
+        {
+            Vector2 outside = Vector2.Max(Vector2.Zero, Vector2.Max(Min - point, point - Max));
+            return outside.LengthSquared();
+        }
+    }
+}

@@ -1,0 +1,523 @@
+using System.Numerics;
+
+namespace Duneward.Engine.Crowd;
+
+/// <summary>
+/// Moves disc-shaped agents towards their preferred velocities without collisions, by optimal reciprocal collision
+/// avoidance (ORCA): each step every agent takes the velocity nearest its preferred one that respects a half-plane
+/// from each nearby agent and obstacle edge. Agents share one set of defaults (radius, horizons, neighbour limits);
+/// each has its own maximum speed, the default maximum speed times its speed factor.
+/// </summary>
+/// <remarks>
+/// Ids are stable: an id is never reused until <see cref="Clear"/>. Queries about an unknown id never throw:
+/// Try-methods and setters answer false, plain getters answer <see cref="Vector2.Zero"/>. Not thread-safe: call it
+/// from one thread. The same calls give bit-identical results whether or not <see cref="UseMultipleThreads"/> is on.
+/// A step allocates nothing, except the first after the crowd outgrew its buffers, obstacles were processed or
+/// the settings changed.
+/// </remarks>
+public sealed class CrowdSimulator
+{
+    private const int MinChunkSize = 16;
+    private const int MinParallelBuild = 2048;
+
+    private readonly AgentTree agentTree = new();
+    private readonly ObstacleTree obstacleTree = new();
+    private readonly List<ObstacleEdge> pendingEdges = [];
+    private readonly Action<int, int> chunkBody;
+    private readonly Action<int, int> buildBody;
+    private AgentState[] agents = new AgentState[16];
+    private Vector2[] newVelocities = new Vector2[16];
+    private float[] neighborReach = new float[16];
+    private int[] slotOfId = new int[16];
+    private int agentCount;
+    private int nextId;
+    private int obstacleCount;
+    private bool obstaclesPending;
+    private bool treeStale = true;
+    private AgentWorkspace[] workspaces = [];
+    private int chunkSize = MinChunkSize;
+    private float timeStep = 0.25f;
+
+    /// <summary>Makes an empty simulator with a time step of 0.25 and the defaults of <see cref="SetAgentDefaults"/>'s summary.</summary>
+    public CrowdSimulator()
+    {
+        chunkBody = RunChunk;
+        buildBody = BuildSubtree;
+        Array.Fill(slotOfId, -1);
+    }
+
+    /// <summary>Simulated seconds per <see cref="Step"/>; must be positive and finite.</summary>
+    public float TimeStep
+    {
+        get => timeStep;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time step must be positive and finite.");
+            }
+
+            timeStep = value;
+        }
+    }
+
+    /// <summary>How far an agent looks for neighbours (centre to centre).</summary>
+    public float NeighborDistance { get; private set; } = 15f;
+
+    /// <summary>The most neighbours an agent avoids, the nearest ones.</summary>
+    public int MaxNeighbors { get; private set; } = 10;
+
+    /// <summary>Seconds ahead within which agents avoid each other.</summary>
+    public float TimeHorizon { get; private set; } = 10f;
+
+    /// <summary>Seconds ahead within which agents avoid obstacles.</summary>
+    public float ObstacleTimeHorizon { get; private set; } = 10f;
+
+    /// <summary>The radius of every agent.</summary>
+    public float Radius { get; private set; } = 1.5f;
+
+    /// <summary>The maximum speed of an agent whose speed factor is 1.</summary>
+    public float MaxSpeed { get; private set; } = 2f;
+
+    /// <summary>When true, a step spreads the per-agent work over a shared pool of threads; results are unchanged.</summary>
+    public bool UseMultipleThreads { get; set; }
+
+    /// <summary>The number of agents in the simulation.</summary>
+    public int AgentCount => agentCount;
+
+    /// <summary>The number of obstacles added since the last <see cref="Clear"/>.</summary>
+    public int ObstacleCount => obstacleCount;
+
+    /// <summary>Removes every agent and obstacle and restarts ids from 0; defaults and the time step stay.</summary>
+    public void Clear()
+    {
+        agentCount = 0;
+        nextId = 0;
+        agentTree.ForgetOrder();
+        Array.Fill(slotOfId, -1);
+        pendingEdges.Clear();
+        obstacleTree.Build(pendingEdges);
+        obstacleCount = 0;
+        obstaclesPending = false;
+        treeStale = true;
+        workspaces = [];
+    }
+
+    /// <summary>
+    /// Sets the parameters shared by all agents, present and future. Defaults: 15, 10, 10, 10, 1.5, 2.
+    /// Distances, horizons and speeds must be finite, horizons positive, the rest not negative.
+    /// </summary>
+    public void SetAgentDefaults(float neighborDist, int maxNeighbors, float timeHorizon, float timeHorizonObst, float radius, float maxSpeed)
+    {
+        RequireAtLeastZero(neighborDist, nameof(neighborDist));
+        ArgumentOutOfRangeException.ThrowIfNegative(maxNeighbors);
+        RequirePositive(timeHorizon, nameof(timeHorizon));
+        RequirePositive(timeHorizonObst, nameof(timeHorizonObst));
+        RequireAtLeastZero(radius, nameof(radius));
+        RequireAtLeastZero(maxSpeed, nameof(maxSpeed));
+
+        NeighborDistance = neighborDist;
+        TimeHorizon = timeHorizon;
+        ObstacleTimeHorizon = timeHorizonObst;
+        Radius = radius;
+        MaxSpeed = maxSpeed;
+        if (maxNeighbors != MaxNeighbors)
+        {
+            MaxNeighbors = maxNeighbors;
+            workspaces = [];
+        }
+    }
+
+    /// <summary>
+    /// Adds an agent at rest at <paramref name="position"/> whose maximum speed is <see cref="MaxSpeed"/> times
+    /// <paramref name="speedFactor"/> (finite, not negative); answers its id.
+    /// </summary>
+    public int AddAgent(Vector2 position, float speedFactor = 1f)
+    {
+        RequireFinite(position, nameof(position));
+        RequireAtLeastZero(speedFactor, nameof(speedFactor));
+
+        if (agentCount == agents.Length)
+        {
+            Array.Resize(ref agents, 2 * agents.Length);
+            Array.Resize(ref newVelocities, agents.Length);
+            Array.Resize(ref neighborReach, agents.Length);
+        }
+
+        if (nextId == slotOfId.Length)
+        {
+            int oldLength = slotOfId.Length;
+            Array.Resize(ref slotOfId, 2 * oldLength);
+            Array.Fill(slotOfId, -1, oldLength, oldLength);
+        }
+
+        int id = nextId++;
+        agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
+        neighborReach[agentCount] = float.PositiveInfinity;
+        slotOfId[id] = agentCount++;
+        treeStale = true;
+        agentTree.ForgetOrder();
+        return id;
+    }
+
+    /// <summary>Removes the agent; answers false when there is no such agent. Other agents keep their ids.</summary>
+    public bool RemoveAgent(int id)
+    {
+        int slot = SlotOf(id);
+        if (slot < 0)
+        {
+            return false;
+        }
+
+        int last = --agentCount;
+        if (slot != last)
+        {
+            agents[slot] = agents[last];
+            neighborReach[slot] = neighborReach[last];
+            slotOfId[agents[slot].Id] = slot;
+        }
+
+        slotOfId[id] = -1;
+        treeStale = true;
+        agentTree.ForgetOrder();
+        return true;
+    }
+
+    /// <summary>True when an agent with this id is in the simulation.</summary>
+    public bool HasAgent(int id) => SlotOf(id) >= 0;
+
+    /// <summary>
+    /// Adds a static obstacle and answers its number. Three or more vertices make a closed polygon, listed
+    /// counter-clockwise (a clockwise list is reversed, so the enclosed area is always the inside); it blocks agents
+    /// from outside only, and an agent placed inside can walk out. Two vertices make a thin wall blocking from both sides.
+    /// Takes effect at <see cref="ProcessObstacles"/> or, failing that, at the next <see cref="Step"/>.
+    /// </summary>
+    public int AddObstacle(IReadOnlyList<Vector2> vertices)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        if (vertices.Count < 2)
+        {
+            throw new ArgumentException("An obstacle needs at least two vertices.", nameof(vertices));
+        }
+
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            RequireFinite(vertices[i], nameof(vertices));
+        }
+
+        if (vertices.Count == 2)
+        {
+            AddEdge(vertices[0], vertices[1], false);
+        }
+        else
+        {
+            bool clockwise = SignedArea(vertices) < 0f;
+            for (int i = 0; i < vertices.Count; i++)
+            {
+                Vector2 a = vertices[i];
+                Vector2 b = vertices[(i + 1) % vertices.Count];
+                if (clockwise)
+                {
+                    AddEdge(b, a, true);
+                }
+                else
+                {
+                    AddEdge(a, b, true);
+                }
+            }
+        }
+
+        obstaclesPending = true;
+        return obstacleCount++;
+    }
+
+    /// <summary>Builds the obstacle tree over every obstacle added so far; call once after adding the level's walls.</summary>
+    public void ProcessObstacles()
+    {
+        obstacleTree.Build(pendingEdges);
+        obstaclesPending = false;
+        workspaces = [];
+    }
+
+    /// <summary>
+    /// Advances the simulation by <see cref="TimeStep"/>: every agent picks its new velocity from the state before the
+    /// step, then all move.
+    /// </summary>
+    public void Step()
+    {
+        if (obstaclesPending)
+        {
+            ProcessObstacles();
+        }
+
+        if (agentCount == 0)
+        {
+            return;
+        }
+
+        CrowdWorkerPool? pool = UseMultipleThreads && agentCount > 2 * MinChunkSize ? CrowdWorkerPool.Shared : null;
+        if (pool == null || pool.HelperCount == 0)
+        {
+            RebuildAgentTree();
+            EnsureWorkspaces(1);
+            AgentWorkspace workspace = workspaces[0];
+            for (int index = 0; index < agentCount; index++)
+            {
+                int slot = agentTree.SlotAt(index);
+                newVelocities[slot] = ComputeVelocity(slot, workspace);
+            }
+        }
+        else
+        {
+            int workers = pool.HelperCount + 1;
+            EnsureWorkspaces(workers);
+            if (treeStale && agentCount >= MinParallelBuild)
+            {
+                // Same splits as a build on one thread, hence the same tree.
+                agentTree.BuildTop(agents, agentCount, 2 * workers);
+                pool.Run(agentTree.PendingCount, buildBody);
+                treeStale = false;
+            }
+            else
+            {
+                // Below this size waking the helpers twice costs more than the build.
+                RebuildAgentTree();
+            }
+
+            int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
+            chunkSize = (agentCount + chunks - 1) / chunks;
+            pool.Run((agentCount + chunkSize - 1) / chunkSize, chunkBody);
+        }
+
+        for (int slot = 0; slot < agentCount; slot++)
+        {
+            agents[slot].Velocity = newVelocities[slot];
+            agents[slot].Position += newVelocities[slot] * timeStep;
+        }
+
+        treeStale = true;
+    }
+
+    /// <summary>The agent's position, or <see cref="Vector2.Zero"/> for an unknown id.</summary>
+    public Vector2 GetAgentPosition(int id)
+    {
+        int slot = SlotOf(id);
+        return slot < 0 ? Vector2.Zero : agents[slot].Position;
+    }
+
+    /// <summary>Gives the agent's position and answers true, or answers false for an unknown id.</summary>
+    public bool TryGetAgentPosition(int id, out Vector2 position)
+    {
+        int slot = SlotOf(id);
+        position = slot < 0 ? Vector2.Zero : agents[slot].Position;
+        return slot >= 0;
+    }
+
+    /// <summary>Moves the agent (finite position required); answers false for an unknown id.</summary>
+    public bool SetAgentPosition(int id, Vector2 position)
+    {
+        RequireFinite(position, nameof(position));
+        int slot = SlotOf(id);
+        if (slot < 0)
+        {
+            return false;
+        }
+
+        agents[slot].Position = position;
+        neighborReach[slot] = float.PositiveInfinity;
+        treeStale = true;
+        return true;
+    }
+
+    /// <summary>The velocity the agent moved with in the last step, or <see cref="Vector2.Zero"/> for an unknown id.</summary>
+    public Vector2 GetAgentVelocity(int id)
+    {
+        int slot = SlotOf(id);
+        return slot < 0 ? Vector2.Zero : agents[slot].Velocity;
+    }
+
+    /// <summary>The velocity the agent would take with nobody in the way, or <see cref="Vector2.Zero"/> for an unknown id.</summary>
+    public Vector2 GetAgentPreferredVelocity(int id)
+    {
+        int slot = SlotOf(id);
+        return slot < 0 ? Vector2.Zero : agents[slot].PreferredVelocity;
+    }
+
+    /// <summary>
+    /// Sets the velocity the agent aims for (finite required; longer than its maximum speed is cut to it);
+    /// answers false for an unknown id.
+    /// </summary>
+    public bool SetAgentPreferredVelocity(int id, Vector2 velocity)
+    {
+        RequireFinite(velocity, nameof(velocity));
+        int slot = SlotOf(id);
+        if (slot < 0)
+        {
+            return false;
+        }
+
+        agents[slot].PreferredVelocity = velocity;
+        return true;
+    }
+
+    /// <summary>
+    /// The id of the agent whose centre is nearest to <paramref name="point"/> and at most <paramref name="maxRange"/>
+    /// away, or -1 when there is none.
+    /// </summary>
+    public int QueryNearestAgent(Vector2 point, float maxRange = float.PositiveInfinity)
+    {
+        if (agentCount == 0 || !(maxRange >= 0f) || !VectorMath.IsFinite(point))
+        {
+            return -1;
+        }
+
+        RebuildAgentTree();
+        int slot = agentTree.QueryNearest(point, maxRange * maxRange);
+        return slot < 0 ? -1 : agents[slot].Id;
+    }
+
+    private void RunChunk(int worker, int chunk)
+    {
+        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours.
+        AgentWorkspace workspace = workspaces[worker];
+        int end = Math.Min(agentCount, (chunk + 1) * chunkSize);
+        for (int index = chunk * chunkSize; index < end; index++)
+        {
+            int slot = agentTree.SlotAt(index);
+            newVelocities[slot] = ComputeVelocity(slot, workspace);
+        }
+    }
+
+    private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
+
+    private Vector2 ComputeVelocity(int slot, AgentWorkspace workspace)
+    {
+        ref readonly AgentState agent = ref agents[slot];
+        float maxSpeed = MaxSpeed * agent.SpeedFactor;
+        OrcaLine[] lines = workspace.Lines;
+        int lineCount = 0;
+
+        if (obstacleTree.EdgeCount > 0)
+        {
+            float range = (ObstacleTimeHorizon * maxSpeed) + Radius;
+            int edgeCount = obstacleTree.Query(agent.Position, range * range, workspace.Edges);
+            float inverseHorizon = 1f / ObstacleTimeHorizon;
+            for (int i = 0; i < edgeCount; i++)
+            {
+                ref readonly ObstacleEdge edge = ref obstacleTree.Edge(workspace.Edges[i]);
+                if (OrcaConstraints.TryForEdge(edge, agent.Position, Radius, inverseHorizon, out OrcaLine line))
+                {
+                    lines[lineCount++] = line;
+                }
+            }
+        }
+
+        int hardCount = lineCount;
+        int neighborCount = FindNeighbors(slot, agent.Position, workspace);
+        float combinedRadius = 2f * Radius;
+        float inverseTimeHorizon = 1f / TimeHorizon;
+        float inverseTimeStep = 1f / timeStep;
+        for (int i = 0; i < neighborCount; i++)
+        {
+            ref readonly AgentState other = ref agents[workspace.NeighborSlots[i]];
+            lines[lineCount++] = OrcaConstraints.ForAgent(
+                agent.Position, agent.Velocity, other.Position, other.Velocity, combinedRadius, inverseTimeHorizon, inverseTimeStep);
+        }
+
+        return LinearProgram.Solve(lines.AsSpan(0, lineCount), hardCount, maxSpeed, agent.PreferredVelocity, workspace.Projected);
+    }
+
+    /// <summary>
+    /// Finds the agent's nearest neighbours, first within a little more than last step's reach: when that already
+    /// yields the full number they are the nearest within the neighbour distance too, and far fewer nodes are visited.
+    /// </summary>
+    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace)
+    {
+        float fullRange = NeighborDistance * NeighborDistance;
+        float guess = neighborReach[slot] + (2f * MaxSpeed * timeStep) + Radius;
+        int found = 0;
+        if (guess * guess < fullRange)
+        {
+            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+        }
+
+        if (found < MaxNeighbors)
+        {
+            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+        }
+
+        neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;
+        return found;
+    }
+
+    private void RebuildAgentTree()
+    {
+        if (treeStale)
+        {
+            agentTree.Build(agents, agentCount);
+            treeStale = false;
+        }
+    }
+
+    private void EnsureWorkspaces(int count)
+    {
+        if (workspaces.Length >= count)
+        {
+            return;
+        }
+
+        AgentWorkspace[] grown = new AgentWorkspace[count];
+        for (int i = 0; i < count; i++)
+        {
+            grown[i] = i < workspaces.Length ? workspaces[i] : new AgentWorkspace(MaxNeighbors, obstacleTree.EdgeCount);
+        }
+
+        workspaces = grown;
+    }
+
+    private int SlotOf(int id) => (uint)id < (uint)nextId ? slotOfId[id] : -1;
+
+    private void AddEdge(Vector2 a, Vector2 b, bool oneSided)
+    {
+        // A repeated vertex makes an edge of no length and no direction: it blocks nothing its neighbours do not.
+        if (Vector2.DistanceSquared(a, b) > VectorMath.Epsilon * VectorMath.Epsilon)
+        {
+            pendingEdges.Add(new ObstacleEdge(a, b, oneSided));
+        }
+    }
+
+    private static float SignedArea(IReadOnlyList<Vector2> vertices)
+    {
+        float twiceArea = 0f;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            twiceArea += VectorMath.Det(vertices[i], vertices[(i + 1) % vertices.Count]);
+        }
+
+        return 0.5f * twiceArea;
+    }
+
+    private static void RequireFinite(Vector2 value, string name)
+    {
+        if (!VectorMath.IsFinite(value))
+        {
+            throw new ArgumentException("The vector must be finite.", name);
+        }
+    }
+
+    private static void RequireAtLeastZero(float value, string name)
+    {
+        if (!(value >= 0f) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "The value must be finite and not negative.");
+        }
+    }
+
+    private static void RequirePositive(float value, string name)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "The value must be finite and positive.");
+        }
+    }
+}

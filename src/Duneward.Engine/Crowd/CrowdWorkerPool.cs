@@ -1,0 +1,133 @@
+using System.Runtime.ExceptionServices;
+
+namespace Duneward.Engine.Crowd;
+
+/// <summary>
+/// A few long-lived background threads that share out numbered chunks of work with the calling thread.
+/// Unlike Parallel.For it allocates nothing per run, and the worker number lets each thread own its scratch buffers.
+/// The caller never waits for a helper to wake up: it takes chunks itself and waits only for chunks already taken,
+/// so a helper the system is slow to schedule costs nothing but its share.
+/// </summary>
+internal sealed class CrowdWorkerPool
+{
+    private const int ChunkBits = 20;
+    private const int CountBits = 12;
+    private const long ChunkMask = (1L << ChunkBits) - 1;
+    private const long CountMask = (1L << CountBits) - 1;
+
+    /// <summary>The most chunks one run can have.</summary>
+    public const int MaxChunks = (int)CountMask;
+
+    private static readonly Lazy<CrowdWorkerPool> SharedPool =
+        new(() => new CrowdWorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 31)));
+
+    private readonly object dispatchLock = new();
+    private readonly SemaphoreSlim[] wakeSignals;
+    private Action<int, int>? job;
+
+    // The run's generation, its chunk count and the next chunk to hand out, in one word so that a claim made for an
+    // earlier run can be told apart and refused.
+    private long claimState;
+    private int generation;
+    private int completedChunks;
+    private Exception? failure;
+
+    private CrowdWorkerPool(int helperCount)
+    {
+        HelperCount = helperCount;
+        wakeSignals = new SemaphoreSlim[helperCount];
+        for (int i = 0; i < helperCount; i++)
+        {
+            wakeSignals[i] = new SemaphoreSlim(0);
+            int worker = i + 1;
+            Thread thread = new(() => HelperLoop(worker)) { IsBackground = true, Name = "Crowd worker " + worker };
+            thread.Start();
+        }
+    }
+
+    /// <summary>The pool every simulator shares; its threads sleep between runs.</summary>
+    public static CrowdWorkerPool Shared => SharedPool.Value;
+
+    /// <summary>The number of background threads; worker numbers run from 0 (the caller) to this.</summary>
+    public int HelperCount { get; }
+
+    /// <summary>
+    /// Runs <paramref name="body"/>(worker, chunk) for every chunk in [0, <paramref name="chunks"/>) and returns when
+    /// all are done; <paramref name="chunks"/> is at most <see cref="MaxChunks"/>.
+    /// </summary>
+    public void Run(int chunks, Action<int, int> body)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(chunks, MaxChunks);
+        lock (dispatchLock)
+        {
+            job = body;
+            failure = null;
+            Volatile.Write(ref completedChunks, 0);
+            generation++;
+            Interlocked.Exchange(ref claimState, ((long)(uint)generation << (ChunkBits + CountBits)) | ((long)chunks << ChunkBits));
+            foreach (SemaphoreSlim signal in wakeSignals)
+            {
+                signal.Release();
+            }
+
+            Work(0, generation);
+            SpinWait spinner = default;
+            while (Volatile.Read(ref completedChunks) < chunks)
+            {
+                spinner.SpinOnce(-1);
+            }
+
+            job = null;
+            if (failure != null)
+            {
+                ExceptionDispatchInfo.Throw(failure);
+            }
+        }
+    }
+
+    private void Work(int worker, int expectedGeneration)
+    {
+        while (true)
+        {
+            // Compare-and-swap rather than increment: a helper late for an earlier run must not use up a chunk.
+            long state = Volatile.Read(ref claimState);
+            int claimGeneration = (int)(state >> (ChunkBits + CountBits));
+            int chunks = (int)((state >> ChunkBits) & CountMask);
+            int chunk = (int)(state & ChunkMask);
+            if (claimGeneration != expectedGeneration || chunk >= chunks)
+            {
+                return;
+            }
+
+            if (Interlocked.CompareExchange(ref claimState, state + 1, state) != state)
+            {
+                continue;
+            }
+
+            // A valid claim holds the run open, so job still belongs to it.
+            try
+            {
+                job!(worker, chunk);
+            }
+            catch (Exception exception)
+            {
+                Interlocked.CompareExchange(ref failure, exception, null);
+            }
+            finally
+            {
+                Interlocked.Increment(ref completedChunks);
+            }
+        }
+    }
+
+    private void HelperLoop(int worker)
+    {
+        SemaphoreSlim signal = wakeSignals[worker - 1];
+        while (true)
+        {
+            signal.Wait();
+            int current = (int)(Volatile.Read(ref claimState) >> (ChunkBits + CountBits));
+            Work(worker, current);
+        }
+    }
+}
