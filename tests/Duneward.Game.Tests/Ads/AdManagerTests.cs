@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duneward.Engine.UI;
 
 namespace Duneward.Game.Tests.Ads;
 
@@ -245,6 +246,33 @@ public sealed class AdManagerTests
         Press(ads, RewardVideoOverlay.Buttons[0].Position + new Vector2(5, 5), RewardVideoOverlay.Buttons[0].Position + new Vector2(5, 5));
 
         Assert.Equal(1, paid);
+        Assert.Null(RewardVideoOverlay.Open);
+    }
+
+    [Fact]
+    public void while_the_video_plays_a_press_never_reaches_the_screen_below()
+    {
+        using var ads = new AdScope();
+        var screen = new Duneward.Engine.Core.Node("Screen");
+        screen.AddComponent<RectTransform>();
+        screen.AddComponent<Canvas>().SortOrder = 100;
+        var buttonNode = new Duneward.Engine.Core.Node("Button", screen);
+        var rect = buttonNode.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(540, 960);
+        buttonNode.AddComponent<Image>();
+        int below = 0;
+        buttonNode.AddComponent<Button>().OnClick.AddListener(() => below++);
+        ads.Manager.LoadMediationRewardAd();
+        var centre = RewardVideoOverlay.Buttons[1].Position + new Vector2(5, 5);
+
+        Press(ads, centre, centre);
+        Assert.Equal(1, below);
+        ads.Manager.TryPlayAd(() => { });
+        Press(ads, new Vector2(10, 10), new Vector2(10, 10));
+        Press(ads, centre, centre);
+
+        Assert.Equal(1, below);
         Assert.Null(RewardVideoOverlay.Open);
     }
 

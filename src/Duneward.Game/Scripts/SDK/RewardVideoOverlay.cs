@@ -10,6 +10,9 @@ using Duneward.Engine.Text;
 /// </summary>
 public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
 {
+    /// <summary>The sort order of the overlay's canvas, above every screen.</summary>
+    public const int CanvasSortOrder = 30000;
+
     public static readonly string Title = "模拟激励视频";
     public static readonly string CompleteText = "看完视频";
     public static readonly string CloseEarlyText = "提前关闭";

@@ -1,5 +1,6 @@
 using Duneward.Engine;
 using Duneward.Engine.Core;
+using Duneward.Engine.UI;
 
 /// <summary>
 /// The desktop stand-in for the rewarded-video service: it starts at once, every load succeeds at once, and showing a
@@ -48,6 +49,12 @@ public sealed class SimulatedRewardVideoAd : IRewardVideoAd
 
         var node = SceneManager.ActiveScene.CreateNode("RewardVideoOverlay");
         EngineObject.DontDestroyOnLoad(node);
+
+        // A modal canvas above every screen: while the video plays no press reaches the screens below.
+        node.AddComponent<RectTransform>();
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortOrder = RewardVideoOverlay.CanvasSortOrder;
+        canvas.BlocksInputBelow = true;
         overlay = node.AddComponent<RewardVideoOverlay>();
         overlay.Listener = listener;
         listener.OnAdShow();
