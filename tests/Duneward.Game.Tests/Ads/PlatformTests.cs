@@ -53,8 +53,12 @@ public sealed class PlatformTests : IDisposable
 
         Platform.DoCheck();
         Platform.DoCheck();
-        SceneManager.LoadScene("");
+        SceneManager.Register("Later", scene => scene.CreateNode("Copy").AddComponent<Platform>());
+        SceneManager.LoadScene("Later");
         host.RunFrame(0);
+        host.RunFrame(0);
+        Assert.Same(Platform, Platform.Instance);
+        Assert.Null(SceneManager.ActiveScene.Find("Copy"));
         Platform.Instance!.DoCheck();
 
         Assert.Equal(new[] { ("10001", AntiCheck_Vellow.PortraitOrientation) }, store.Checks);
