@@ -20,6 +20,11 @@ foreach (var (key, look) in Heroes.All())
     UnitArt.Write(output, new UnitFrames(key, painter.Size, painter.Draw, DeathStyle.Fall), "heroes");
 }
 
+foreach (var (key, size, draw, death) in Monsters.All())
+{
+    UnitArt.Write(output, new UnitFrames(key, size, draw, death), "monsters");
+}
+
 output.CheckNothingStale("Sprites/Units", "Animators");
 
 var contact = ContactSheet.Build(output.Contact);

@@ -181,6 +181,25 @@ internal sealed class Humanoid
     private void DrawTorso()
     {
         int left = 7, right = look.Broad ? 12 : 11;
+        if (look.Ribs)
+        {
+            // A skeleton: spine, ribs and pelvis with nothing between them.
+            for (int y = 9; y <= 13; y++)
+            {
+                Px(10, y, look.Armour);
+            }
+
+            Px(8, 10, look.Armour);
+            Px(9, 10, look.Armour);
+            Px(11, 10, P.Dark(look.Armour));
+            Px(8, 12, look.Armour);
+            Px(9, 12, look.Armour);
+            Px(11, 12, P.Dark(look.Armour));
+            Px(9, 13, look.Trim);
+            Px(11, 13, look.Trim);
+            return;
+        }
+
         for (int y = 9; y <= 13; y++)
         {
             for (int x = left; x <= right; x++)
@@ -190,17 +209,7 @@ internal sealed class Humanoid
             }
         }
 
-        if (look.Ribs)
-        {
-            Px(9, 10, P.Shadow);
-            Px(10, 10, P.Shadow);
-            Px(9, 12, P.Shadow);
-            Px(10, 12, P.Shadow);
-        }
-        else
-        {
-            Px(left, 10, P.Light(look.Armour));
-        }
+        Px(left, 10, P.Light(look.Armour));
 
         if (look.Pauldron)
         {
