@@ -16,7 +16,8 @@ internal static class ContactSheet
         var headers = new List<(int Y, string Text)>();
         int x = Gap, y = Gap, rowHeight = 0;
         string? group = null;
-        foreach (var entry in entries)
+        var groupOrder = entries.Select(e => e.Group).Distinct().ToList();
+        foreach (var entry in entries.OrderBy(e => groupOrder.IndexOf(e.Group)))
         {
             if (entry.Group != group)
             {

@@ -1,4 +1,5 @@
 using Duneward.Tools.ArtGen;
+using Duneward.Tools.ArtGen.Icons;
 using Duneward.Tools.ArtGen.Units;
 using Duneward.Tools.CampaignTool;
 
@@ -17,19 +18,48 @@ var output = new ArtOutput(resources);
 foreach (var (key, look) in Heroes.All())
 {
     var painter = new Humanoid(look);
-    UnitArt.Write(output, new UnitFrames(key, painter.Size, painter.Draw, DeathStyle.Fall), "heroes");
+    var unit = new UnitFrames(key, painter.Size, painter.Draw, DeathStyle.Fall);
+    UnitArt.Write(output, unit, "hero sheets: first frame of idle, move, attack, death");
+    output.Sprite("Sprites/Avatars/" + key, Avatars.Draw(unit, hero: true, person: true), "avatars");
 }
 
 foreach (var (key, size, draw, death) in Monsters.All())
 {
-    UnitArt.Write(output, new UnitFrames(key, size, draw, death), "monsters");
+    var unit = new UnitFrames(key, size, draw, death);
+    UnitArt.Write(output, unit, "monster sheets: first frame of idle, move, attack, death");
+    output.Sprite("Sprites/Avatars/monster_" + key, Avatars.Draw(unit, hero: false, person: death == DeathStyle.Fall), "avatars");
 }
 
-output.CheckNothingStale("Sprites/Units", "Animators");
+foreach (var (name, background, draw) in SkillIcons.All())
+{
+    output.Sprite("Sprites/Icons/Skills/" + name, SkillIcons.Draw(background, draw), "skill icons");
+}
 
-var contact = ContactSheet.Build(output.Contact);
+foreach (var (path, picture) in ItemIcons.Items().Concat(ItemIcons.Gifts()))
+{
+    output.Sprite(path, picture, "items and shop");
+}
+
+foreach (var (path, picture) in ItemIcons.Weapons().Concat(ItemIcons.Chests()))
+{
+    output.Sprite(path, picture, "weapons and chests");
+}
+
+foreach (var (name, glow, draw) in CardArt.All())
+{
+    output.Sprite("Sprites/Cards/" + name, CardArt.Draw(glow, draw), "cards");
+}
+
+foreach (var ui in UiSprites.All())
+{
+    output.Sprite(ui.Path, ui.Picture, "ui", ui.Border);
+}
+
+output.CheckNothingStale("Sprites", "Animators");
+
 // The resources folder is assets/Resources of the repository; the contact sheet lives beside this tool.
-string contactFile = Path.Combine(resources, "../../tools/ArtGen/contact-sheet.png");
-File.WriteAllBytes(Path.GetFullPath(contactFile), PngFile.Encode(contact.Width, contact.Height, contact.ToRgba()));
+var contact = ContactSheet.Build(output.Contact);
+string contactFile = Path.GetFullPath(Path.Combine(resources, "../../tools/ArtGen/contact-sheet.png"));
+File.WriteAllBytes(contactFile, PngFile.Encode(contact.Width, contact.Height, contact.ToRgba()));
 Console.WriteLine($"{output.Written.Count} files written under {resources}; contact sheet {contact.Width}x{contact.Height}");
 return 0;
