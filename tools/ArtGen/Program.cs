@@ -55,6 +55,16 @@ foreach (var ui in UiSprites.All())
     output.Sprite(ui.Path, ui.Picture, "ui", ui.Border);
 }
 
+foreach (var effect in Duneward.Tools.ArtGen.Fx.Effects.All())
+{
+    Duneward.Tools.ArtGen.Fx.Effects.Write(output, effect);
+}
+
+foreach (var (name, picture) in Duneward.Tools.ArtGen.Maps.Grounds.All())
+{
+    output.Sprite("Sprites/Maps/" + name, picture, "maps");
+}
+
 output.CheckNothingStale("Sprites", "Animators");
 
 // The resources folder is assets/Resources of the repository; the contact sheet lives beside this tool.
