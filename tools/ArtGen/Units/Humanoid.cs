@@ -230,7 +230,7 @@ internal sealed class Humanoid
             }
         }
 
-        Px(8, 6, P.Ink);
+        Px(8, 6, look.Eye);
         if (look.Head == Headgear.Skull)
         {
             Px(9, 6, P.Ink);

@@ -47,6 +47,8 @@ internal sealed record HumanoidLook
 {
     public byte Skin { get; init; } = P.Skin;
 
+    public byte Eye { get; init; } = P.Ink;
+
     public HairStyle Hair { get; init; } = HairStyle.Short;
 
     public byte HairColour { get; init; } = P.Umber;

@@ -8,9 +8,9 @@ internal static class Monsters
 {
     public static IEnumerable<(string Key, int Size, Func<Act, int, Canvas> Draw, DeathStyle Death)> All()
     {
-        yield return Beast("sand_rat", Beasts.Quadruped(new BeastLook(P.Tan, P.Dune, P.Pink), small: true, bushyTail: false), DeathStyle.Flip);
-        yield return Beast("jackal", Beasts.Quadruped(new BeastLook(P.Sand, P.Cream, P.Umber, P.Red), small: false, bushyTail: true), DeathStyle.Flip);
-        yield return Person("bone_archer", new HumanoidLook { Head = Headgear.Skull, Hair = HairStyle.None, Armour = P.Cream, Trim = P.Stone, Legs = P.Cream, Boots = P.Stone, Ribs = true, Weapon = WeaponKind.Bow, Wood = P.Umber, Accent = P.Stone, Gem = P.Shadow });
+        yield return Beast("sand_rat", Beasts.Quadruped(new BeastLook(P.Stone, P.Silver, P.Pink), small: true, bushyTail: false), DeathStyle.Flip);
+        yield return Beast("jackal", Beasts.Quadruped(new BeastLook(P.Brown, P.Sand, P.Umber, P.Gold), small: false, bushyTail: true), DeathStyle.Flip);
+        yield return Person("bone_archer", new HumanoidLook { Eye = P.Red, Head = Headgear.Skull, Hair = HairStyle.None, Armour = P.Cream, Trim = P.Stone, Legs = P.Cream, Boots = P.Stone, Ribs = true, Weapon = WeaponKind.Bow, Wood = P.Umber, Accent = P.Stone, Gem = P.Shadow });
         yield return Beast("shell_scorpion", Beasts.Scorpion(new BeastLook(P.Brown, P.Tan, P.Leaf, P.Red), scale: 1, crowned: false), DeathStyle.Flip);
         yield return Person("bandit_blade", new HumanoidLook { Head = Headgear.Turban, HeadColour = P.Shadow, HeadTrim = P.Red, Mask = true, MaskColour = P.Blood, Skin = P.SkinShade, Armour = P.Umber, Trim = P.Red, Legs = P.Shadow, Weapon = WeaponKind.Scimitar, Accent = P.Brown });
         yield return ("scorpion_king", Art.HugeFrame, Beasts.Scorpion(new BeastLook(P.Red, P.Orange, P.Gold, P.Gold), scale: 2, crowned: true), DeathStyle.Flip);
@@ -24,10 +24,10 @@ internal static class Monsters
         yield return Beast("flame_spirit", Beasts.Spirit(new BeastLook(P.Orange, P.Gold, P.White, P.Blood), flame: true), DeathStyle.Fade);
         yield return Beast("frost_wraith", Beasts.Spirit(new BeastLook(P.Sky, P.Ice, P.Ice, P.Ice), flame: false), DeathStyle.Fade);
         yield return Big("dune_giant", new HumanoidLook { Hair = HairStyle.Wild, HairColour = P.Brown, Beard = true, Skin = P.Sand, Armour = P.Clay, Trim = P.Umber, Legs = P.Brown, Boots = P.Umber, Pauldron = true, Metal = P.Stone, Weapon = WeaponKind.Club, Wood = P.Brown, Accent = P.Umber, Broad = true });
-        yield return Person("hex_priest", new HumanoidLook { Head = Headgear.Hood, HeadColour = P.Plum, Robe = true, Armour = P.Purple, Trim = P.Leaf, Boots = P.Ink, Skin = P.Stone, Weapon = WeaponKind.Staff, Gem = P.Leaf, Accent = P.Plum, Wood = P.Shadow });
+        yield return Person("hex_priest", new HumanoidLook { Eye = P.Leaf, Head = Headgear.Hood, HeadColour = P.Plum, Robe = true, Armour = P.Purple, Trim = P.Leaf, Boots = P.Ink, Skin = P.Stone, Weapon = WeaponKind.Staff, Gem = P.Leaf, Accent = P.Plum, Wood = P.Shadow });
         yield return ("ancient_worm", Art.HugeFrame, Beasts.Worm(new BeastLook(P.Tan, P.Brown, P.Gold, P.Gold), scale: 2, plated: true), DeathStyle.Sink);
-        yield return Big("stone_guardian", new HumanoidLook { Head = Headgear.Helmet, HeadColour = P.Stone, Hair = HairStyle.None, Skin = P.Stone, Armour = P.Stone, Trim = P.Teal, Legs = P.Stone, Boots = P.Umber, Weapon = WeaponKind.Shield, Gem = P.Stone, Accent = P.Teal, Metal = P.Ice, Broad = true });
-        yield return Big("ash_warlock", new HumanoidLook { Head = Headgear.Crown, HeadColour = P.Gold, HeadTrim = P.Red, Hair = HairStyle.Long, HairColour = P.Silver, Skin = P.Stone, Robe = true, Armour = P.Shadow, Trim = P.Orange, Boots = P.Ink, Weapon = WeaponKind.Staff, Gem = P.Orange, Accent = P.Red, Wood = P.Ink, Cape = P.Blood });
+        yield return Big("stone_guardian", new HumanoidLook { Eye = P.Ice, Head = Headgear.Helmet, HeadColour = P.Stone, Hair = HairStyle.None, Skin = P.Stone, Armour = P.Stone, Trim = P.Teal, Legs = P.Stone, Boots = P.Umber, Weapon = WeaponKind.Shield, Gem = P.Stone, Accent = P.Teal, Metal = P.Ice, Broad = true });
+        yield return Big("ash_warlock", new HumanoidLook { Eye = P.Orange, Head = Headgear.Crown, HeadColour = P.Gold, HeadTrim = P.Red, Hair = HairStyle.Long, HairColour = P.Silver, Skin = P.Stone, Robe = true, Armour = P.Shadow, Trim = P.Orange, Boots = P.Ink, Weapon = WeaponKind.Staff, Gem = P.Orange, Accent = P.Red, Wood = P.Ink, Cape = P.Blood });
     }
 
     private static (string, int, Func<Act, int, Canvas>, DeathStyle) Beast(string key, Func<Act, int, Canvas> draw, DeathStyle death) => (key, Art.UnitFrame, draw, death);
