@@ -233,7 +233,7 @@ internal sealed class Humanoid
         Px(8, 6, look.Eye);
         if (look.Head == Headgear.Skull)
         {
-            Px(9, 6, P.Ink);
+            Px(9, 6, look.Eye);
             Px(7, 8, P.Stone);
             Px(9, 8, P.Stone);
             return;
