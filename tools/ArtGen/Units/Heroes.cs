@@ -12,7 +12,7 @@ internal static class Heroes
         var infantry = new HumanoidLook { Armour = P.Red, Trim = P.Umber, Legs = P.Brown, Weapon = WeaponKind.Spear, Wood = P.Tan };
         yield return ("infantry_1", infantry with { Head = Headgear.Cap, HeadColour = P.Tan });
         yield return ("infantry_2", infantry with { Head = Headgear.Helmet, HeadColour = P.Steel, Pauldron = true, Trim = P.Tan });
-        yield return ("infantry_3a", infantry with { Head = Headgear.PlumeHelmet, HeadColour = P.Gold, HeadTrim = P.Red, Armour = P.Gold, Trim = P.Red, Pauldron = true, Metal = P.Gold, Cape = P.Red, Legs = P.Blood });
+        yield return ("infantry_3a", infantry with { Head = Headgear.PlumeHelmet, HeadColour = P.Gold, HeadTrim = P.Red, Armour = P.Gold, Trim = P.Red, Pauldron = true, Metal = P.Silver, Wood = P.Umber, Cape = P.Red, Legs = P.Blood });
         yield return ("infantry_3b", infantry with { Head = Headgear.Helmet, HeadColour = P.Iron, Armour = P.Steel, Trim = P.Red, Pauldron = true, Legs = P.Iron, Boots = P.Ink, Accent = P.Red, Wood = P.Umber });
 
         var archer = new HumanoidLook { Armour = P.Green, Trim = P.Brown, Legs = P.Tan, Weapon = WeaponKind.Bow, Wood = P.Brown, Accent = P.Cream, Gem = P.Red };
