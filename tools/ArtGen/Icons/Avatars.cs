@@ -3,7 +3,7 @@ using Duneward.Tools.ArtGen.Units;
 namespace Duneward.Tools.ArtGen.Icons;
 
 /// <summary>
-/// Avatars (Sprites/Avatars/...): a 32x32 bust cut from the unit's first idle frame, on teal for heroes and dark red
+/// Avatars (Sprites/Avatars/...): a 32x32 bust cut from the unit's first idle frame, on teal for heroes and dark brown
 /// for monsters. Small units are shown at twice their size; big units are cut at their own size.
 /// </summary>
 internal static class Avatars
@@ -22,6 +22,12 @@ internal static class Avatars
             x = (int)Math.Round(frame.Width * 0.5) - side / 2 - (side == Size ? 2 : 1);
             y = Math.Max(0, by - 1);
         }
+        else if (bh > bw)
+        {
+            // Tall beasts (worms) show their heads.
+            x = bx + bw / 2 - side / 2;
+            y = Math.Max(0, by - 1);
+        }
         else
         {
             x = bx + bw / 2 - side / 2 - side / 8;
@@ -34,7 +40,7 @@ internal static class Avatars
             bust = bust.Scale(Size / side);
         }
 
-        byte fill = hero ? P.DeepTeal : P.Blood;
+        byte fill = hero ? P.DeepTeal : P.Shadow;
         var tile = Tiles.Tile(Size, Size, fill, 1);
         tile.Ellipse(15.5, 13, 11, 11, P.Light(fill));
         tile.Blit(bust, 0, 0);
