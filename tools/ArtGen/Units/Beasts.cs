@@ -141,7 +141,7 @@ internal static class Beasts
         return c;
     };
 
-    /// <summary>A scorpion on a grid of <paramref name="grid"/> pixels, drawn at <paramref name="scale"/>.</summary>
+    /// <summary>A scorpion, claws forward and tail curled over its back; <paramref name="scale"/> 2 for the scorpion king.</summary>
     public static Func<Act, int, Canvas> Scorpion(BeastLook look, int scale, bool crowned) => (act, f) =>
     {
         const int g = Art.UnitFrame + 4;

@@ -13,7 +13,7 @@ internal static class Heroes
         yield return ("infantry_1", infantry with { Head = Headgear.Cap, HeadColour = P.Tan });
         yield return ("infantry_2", infantry with { Head = Headgear.Helmet, HeadColour = P.Steel, Pauldron = true, Trim = P.Tan });
         yield return ("infantry_3a", infantry with { Head = Headgear.PlumeHelmet, HeadColour = P.Gold, HeadTrim = P.Red, Armour = P.Gold, Trim = P.Red, Pauldron = true, Metal = P.Silver, Wood = P.Umber, Cape = P.Red, Legs = P.Blood });
-        yield return ("infantry_3b", infantry with { Head = Headgear.Helmet, HeadColour = P.Iron, Armour = P.Steel, Trim = P.Red, Pauldron = true, Legs = P.Iron, Boots = P.Ink, Accent = P.Red, Wood = P.Umber });
+        yield return ("infantry_3b", infantry with { Head = Headgear.Helmet, HeadColour = P.Iron, Armour = P.Steel, Trim = P.Red, Pauldron = true, Legs = P.Iron, Boots = P.Ink, Accent = P.Red, Wood = P.Umber, Pennant = true });
 
         var archer = new HumanoidLook { Armour = P.Green, Trim = P.Brown, Legs = P.Tan, Weapon = WeaponKind.Bow, Wood = P.Brown, Accent = P.Cream, Gem = P.Red };
         yield return ("archer_1", archer with { Head = Headgear.Hood, HeadColour = P.Green });
@@ -21,11 +21,11 @@ internal static class Heroes
         yield return ("archer_3a", archer with { Head = Headgear.Hood, HeadColour = P.Moss, Armour = P.Leaf, Trim = P.Purple, Legs = P.Moss, Wood = P.Umber, Gem = P.Purple, Cape = P.Moss, Accent = P.Leaf });
         yield return ("archer_3b", archer with { Head = Headgear.Hood, HeadColour = P.Teal, Armour = P.Ice, Trim = P.Teal, Legs = P.Steel, Wood = P.Silver, Accent = P.Ice, Gem = P.Sky, Cape = P.DeepTeal });
 
-        var shield = new HumanoidLook { Armour = P.Blue, Trim = P.Umber, Legs = P.Navy, Weapon = WeaponKind.Shield, Broad = false };
-        yield return ("shield_1", shield with { Head = Headgear.Cap, HeadColour = P.Brown, Gem = P.Tan, Accent = P.Brown, Metal = P.Tan });
+        var shield = new HumanoidLook { Armour = P.Blue, Trim = P.Umber, Legs = P.Navy, Weapon = WeaponKind.Shield };
+        yield return ("shield_1", shield with { Head = Headgear.Cap, HeadColour = P.Brown, Gem = P.Tan, Accent = P.Brown, Metal = P.Tan, RoundShield = true });
         yield return ("shield_2", shield with { Head = Headgear.Helmet, HeadColour = P.Tan, Gem = P.Blue, Accent = P.Gold, Metal = P.Gold, Pauldron = true });
         yield return ("shield_3a", shield with { Head = Headgear.PlumeHelmet, HeadColour = P.Silver, HeadTrim = P.Ice, Armour = P.Sky, Trim = P.Silver, Gem = P.Ice, Accent = P.Silver, Metal = P.White, Cape = P.Blue });
-        yield return ("shield_3b", shield with { Head = Headgear.HornHelmet, HeadColour = P.Iron, HeadTrim = P.Cream, Armour = P.Navy, Trim = P.Gold, Gem = P.Iron, Accent = P.Steel, Metal = P.Silver, Broad = true, Legs = P.Iron });
+        yield return ("shield_3b", shield with { Head = Headgear.HornHelmet, HeadColour = P.Iron, HeadTrim = P.Cream, Armour = P.Navy, Trim = P.Gold, Gem = P.Iron, Accent = P.Steel, Metal = P.Silver, Broad = true, Spikes = true, Legs = P.Iron });
 
         var sword = new HumanoidLook { Armour = P.Sand, Trim = P.Brown, Legs = P.Brown, Weapon = WeaponKind.Sword, Accent = P.Tan, Hair = HairStyle.Wild, HairColour = P.Umber };
         yield return ("sword_1", sword with { Cape = P.Tan });

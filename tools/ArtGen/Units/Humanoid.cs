@@ -72,7 +72,6 @@ internal sealed class Humanoid
         WeaponKind.Bow => (6, 11),
         WeaponKind.Shield => (7, 12),
         WeaponKind.Sword or WeaponKind.Scimitar or WeaponKind.Greatsword or WeaponKind.Club => (7, 13),
-        WeaponKind.Book => (6, 12),
         _ => (6, 12),
     };
 
@@ -491,10 +490,9 @@ internal sealed class Humanoid
         }
     }
 
-    // Only iron-spear guards carry a pennant: the accent colour marks it.
     private void Pennant(int x, int y, bool horizontal)
     {
-        if (look.Accent == P.Gold)
+        if (!look.Pennant)
         {
             return;
         }
@@ -552,7 +550,7 @@ internal sealed class Humanoid
     {
         int x = pose.HandX + ox - 3, y = pose.HandY + oy - 4;
         byte face = look.Gem, rim = look.Accent;
-        bool round = look.Metal == P.Tan;
+        bool round = look.RoundShield;
         if (round)
         {
             body.Ellipse(x + 2, y + 4, 3.2, 4.2, rim);
@@ -572,9 +570,8 @@ internal sealed class Humanoid
             body[x - 1, y + 9] = P.Clear;
             body[x - 1, y - 2] = P.Clear;
             body[x + 4, y - 2] = P.Clear;
-            if (look.Broad)
+            if (look.Spikes)
             {
-                // Spikes of the quake shield.
                 body[x - 1, y + 1] = look.Metal;
                 body[x - 1, y + 6] = look.Metal;
                 body[x + 2, y - 2] = look.Metal;

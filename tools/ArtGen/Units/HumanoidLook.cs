@@ -98,6 +98,15 @@ internal sealed record HumanoidLook
     /// <summary>A second accent: shield rim, holy symbol, bow string glow.</summary>
     public byte Accent { get; init; } = P.Gold;
 
+    /// <summary>A pennant below the spear head, in the accent colour.</summary>
+    public bool Pennant { get; init; }
+
+    /// <summary>A round wooden shield instead of a tall one.</summary>
+    public bool RoundShield { get; init; }
+
+    /// <summary>Spikes on the shield's rim.</summary>
+    public bool Spikes { get; init; }
+
     /// <summary>One pixel wider chest (veterans, brutes).</summary>
     public bool Broad { get; init; }
 }
