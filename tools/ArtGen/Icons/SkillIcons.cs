@@ -24,7 +24,7 @@ internal static class SkillIcons
         yield return ("shield_wall", Guard, c => { Symbols.Shield(c, 1, 4, 22, P.Blue, P.Gold, P.Silver); Symbols.Shield(c, 9, 6, 22, P.Blue, P.Gold, P.Silver); });
         yield return ("guard_aura", Guard, c => { Symbols.Rings(c, 2, 2, 28, P.Sky, 2); Symbols.Shield(c, 8, 8, 16, P.Blue, P.Gold, P.Silver); });
         yield return ("war_cry", Strike, c => { Symbols.Rings(c, 0, 0, 32, P.Gold, 3, 1); Symbols.Skull(c, 9, 9, 14, P.Orange, P.Ink); });
-        yield return ("multi_shot", Archery, c => { Symbols.Arrow(c, 2, 8, 20, P.Brown, P.Silver, P.Red); Symbols.Arrow(c, 6, 4, 20, P.Brown, P.Silver, P.Red); Symbols.Arrow(c, 10, 0, 20, P.Brown, P.Silver, P.Red); });
+        yield return ("multi_shot", Archery, c => { Symbols.Arrow(c, 0, 0, 20, P.Brown, P.Silver, P.Red); Symbols.Arrow(c, 6, 6, 20, P.Brown, P.Silver, P.Red); Symbols.Arrow(c, 12, 12, 18, P.Brown, P.Silver, P.Red); });
         yield return ("fire_arrow", Archery, c => { Symbols.Flame(c, 12, 0, 18, P.Red, P.Orange, P.Gold); Symbols.Arrow(c, b, b, s, P.Brown, P.Orange, P.Red); });
         yield return ("poison_arrow", Archery, c => { Symbols.Drop(c, 14, 2, 16, P.Leaf); Symbols.Arrow(c, b, b, s, P.Brown, P.Leaf, P.Purple); });
         yield return ("frost_arrow", Archery, c => { Symbols.Snowflake(c, 13, 1, 18, P.Ice); Symbols.Arrow(c, b, b, s, P.Silver, P.Ice, P.Sky); });

@@ -301,14 +301,20 @@ internal static class Symbols
 
     public static void Hammer(Canvas c, int x, int y, int s, byte head, byte handle)
     {
-        Thick(c, At(x, s, 0.15), At(y, s, 0.9), At(x, s, 0.65), At(y, s, 0.35), handle, Math.Max(1, s / 12));
-        var block = new Canvas(s, s);
-        for (int i = -s / 5; i <= s / 5; i++)
+        Thick(c, At(x, s, 0.15), At(y, s, 0.9), At(x, s, 0.62), At(y, s, 0.38), handle, Math.Max(1, s / 12));
+        // The head lies across the handle's end: a block in coordinates turned by 45 degrees.
+        double hx = At(x, s, 0.66), hy = At(y, s, 0.34), half = s * 0.26, thick = s * 0.11;
+        for (int yy = y; yy < y + s; yy++)
         {
-            block.Line(At(0, s, 0.65) + i - s / 8, At(0, s, 0.35) + i + s / 8, At(0, s, 0.65) + i + s / 8, At(0, s, 0.35) + i - s / 8, head);
+            for (int xx = x; xx < x + s; xx++)
+            {
+                double u = (xx - hx + (yy - hy)) / Math.Sqrt(2), v = (xx - hx - (yy - hy)) / Math.Sqrt(2);
+                if (Math.Abs(u) <= half && Math.Abs(v) <= thick)
+                {
+                    c[xx, yy] = v < -thick / 3 ? P.Light(head) : v > thick / 2 ? P.Dark(head) : head;
+                }
+            }
         }
-
-        c.Blit(block, x, y);
     }
 
     public static void Key(Canvas c, int x, int y, int s, byte metal)
