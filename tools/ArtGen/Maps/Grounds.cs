@@ -139,7 +139,7 @@ internal static class Grounds
                     double a = Math.Atan2(dy, dx);
                     int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6));
                     bool joint = d % 40 < 1.5 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6)) - slab) < 0.02 * (6 - ring);
-                    c[x, y] = joint ? P.Dark(P.Stone) : (slab + ring) % 2 == 0 ? P.Stone : Art.Hash(x / 3, y / 3, 5) % 9 == 0 ? P.Silver : P.Stone;
+                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 41 == 0 ? P.Silver : P.Stone;
                 }
                 else if (d < 258)
                 {
