@@ -39,6 +39,9 @@ public static class DunewardGame
     private static void BuildStartScene(Scene scene)
     {
         scene.CreateNode("Backdrop").AddComponent<TitleCard>();
+        scene.CreateNode("SoundManager").AddComponent<SoundManager>();
+        scene.CreateNode("Platform").AddComponent<Platform>();
+        scene.CreateNode("AdManager").AddComponent<AdManager>();
         scene.CreateNode("GameMenuStarter").AddComponent<GameMenuStarter>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }

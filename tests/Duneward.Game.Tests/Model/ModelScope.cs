@@ -35,9 +35,9 @@ internal sealed class ModelScope : IDisposable
 
     public IEnumerable<string> Messages => Logs.Select(l => l.Message);
 
-    /// <summary>The activity-log entries written so far, as (key, text).</summary>
+    /// <summary>The activity-log entries written so far, as (key, text); each entry's time pair that follows its text is left out.</summary>
     public IEnumerable<(string Key, string Text)> Gathered =>
-        (Data.gather?.StringStringPair ?? new List<SaveStringPair>()).Select(p => (p.Key ?? string.Empty, p.Value ?? string.Empty));
+        (Data.gather?.StringStringPair ?? new List<SaveStringPair>()).Where((_, i) => i % 2 == 0).Select(p => (p.Key ?? string.Empty, p.Value ?? string.Empty));
 
     public void Dispose()
     {

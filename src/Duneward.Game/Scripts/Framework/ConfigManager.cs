@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Duneward.Engine;
+using Duneward.Engine.Audio;
 using Duneward.Engine.Content;
 using Duneward.Engine.Rendering.Sprites;
 
@@ -129,12 +130,17 @@ public static class ConfigManager
 
     private static string Decimal(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    // Sprites load from the resources folder; sound clips wait for the engine's clip type.
+    // Sprites and sound clips load from the resources folder.
     private static object? LoadAsset(string path, Type kind)
     {
         if (kind == typeof(Sprite))
         {
             return Resources.Load<Sprite>(path);
+        }
+
+        if (kind == typeof(AudioClip))
+        {
+            return Resources.Load<AudioClip>(path);
         }
 
         Log.Error("资源加载尚未接入：" + kind.Name + " " + path);

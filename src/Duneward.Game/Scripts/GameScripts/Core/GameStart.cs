@@ -12,8 +12,8 @@ public sealed class GameStart : Behaviour
     /// <summary>Builds the camp map; the map of the hub is not built yet, so it only says so.</summary>
     internal static Action BuildCampMap = () => Log.Once(LogLevel.Warning, "startup-campmap", "营地地图尚未实现，跳过");
 
-    /// <summary>Plays one of the hub tracks; the sound manager is not built yet, so it only says so.</summary>
-    internal static Action PlayMainBgm = () => Log.Once(LogLevel.Warning, "startup-mainbgm", "主界面音乐尚未接入，跳过");
+    /// <summary>Plays one of the hub tracks through the sound manager of the run.</summary>
+    internal static Action PlayMainBgm = () => SoundManager.Instance?.PlayMainBgm();
 
     protected override void Start()
     {

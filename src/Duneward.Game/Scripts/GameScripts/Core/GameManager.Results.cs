@@ -1,0 +1,183 @@
+using System.Globalization;
+using Duneward.Engine;
+using Duneward.Engine.Content;
+using Kestrel.UiFramework;
+
+/// <summary>The level results: rewards of won and lost levels, the level advance, branch clears and the result screen.</summary>
+public static partial class GameManager
+{
+    /// <summary>The share of the win rewards that a lost level pays when the player reached its last round.</summary>
+    public const float FullLossShare = 0.8f;
+
+    /// <summary>
+    /// The running battle's enemy round and level row, or null when no battle runs. The battle state machine points
+    /// this at itself when it is built; until then no battle is known and a lost level pays nothing.
+    /// </summary>
+    internal static Func<BattleProgress?> RunningBattle = () => null;
+
+    /// <summary>Whether the dialogue of that id exists; a missing one is logged as the dialogue look-up does.</summary>
+    internal static Func<int, bool> ChatExists = chatId =>
+    {
+        if (Resources.Exists(Const.chatFolderPath + "chat" + Decimal(chatId)))
+        {
+            return true;
+        }
+
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "无法加载文件: chat{0}.json", chatId));
+        return false;
+    };
+
+    /// <summary>Grants the win rewards of the current main level, moves on to the next level and opens the result screen (after the end dialogue, when there is one).</summary>
+    public static void WinMainLevel(int levelId)
+    {
+        if (!IsCurrentLevel(levelId))
+        {
+            return;
+        }
+
+        var wonLevel = pData.CurrentLevelId;
+        var data = new BattleEndPanelData(wonLevel, true, GameBattleType);
+        var row = LevelRow(wonLevel);
+        if (row == null)
+        {
+            // The player still needs the way back to the hub; without a row there is nothing to grant and nowhere to go on to.
+            OpenResult(data);
+            return;
+        }
+
+        pData.AddReward(RewardsOf(row.WinReward));
+        if (row.NextLevelId != -1)
+        {
+            pData.CurrentLevelId = row.NextLevelId;
+        }
+
+        if (row.EndDialogId != -1 && ChatExists(row.EndDialogId))
+        {
+            UIManager.ShowChat(row.EndDialogId, () => OpenResult(data));
+            return;
+        }
+
+        OpenResult(data);
+    }
+
+    /// <summary>Grants the branch rewards on the level's first win only, counts the win and opens the result screen.</summary>
+    public static void WinBranchLevel(int levelId)
+    {
+        var row = LevelRow(levelId);
+        var key = Const.BranchSaveStringHead + Decimal(levelId);
+        if (row != null && pData.GetStringIntPairKeyValue(key) == 0)
+        {
+            pData.AddReward(RewardsOf(row.BranchWinReward));
+        }
+
+        pData.SetStringIntDicPlusOne(key);
+        OpenResult(new BattleEndPanelData(levelId, true, GameBattleType));
+    }
+
+    /// <summary>Grants the share of the win rewards that the enemy round reached earns and opens the result screen; the level stays.</summary>
+    public static void FailMainLevel(int levelId)
+    {
+        if (!IsCurrentLevel(levelId))
+        {
+            return;
+        }
+
+        pData.AddReward(GetCurentBattleFailRwd());
+        OpenResult(new BattleEndPanelData(pData.CurrentLevelId, false, GameBattleType));
+    }
+
+    /// <summary>What a lost main level pays: each win reward of the current level times the share, truncated, entries below 1 left out; a new list, the record untouched.</summary>
+    public static List<RewardData> GetCurentBattleFailRwd()
+    {
+        var paid = new List<RewardData>();
+        if (GameBattleType != BattleType.Main)
+        {
+            return paid;
+        }
+
+        var battle = RunningBattle();
+        var row = LevelRow(pData.CurrentLevelId);
+        if (battle == null || row == null)
+        {
+            Log.Error("没有正在进行的战斗，失败奖励为空");
+            return paid;
+        }
+
+        float factor = CalculateReward(battle.CurrentEnemyRound, TotalEnemyRounds(battle.levelCfg));
+        foreach (var pair in row.WinReward)
+        {
+            var reward = RewardData.ToRewardByParam(pair);
+
+            // Single precision on purpose: in double, 0.32 of 100 would pay 31 instead of 32.
+            float share = factor * reward.Count;
+            reward.Count = (int)share;
+            if (reward.Count >= 1)
+            {
+                paid.Add(reward);
+            }
+        }
+
+        return paid;
+    }
+
+    /// <summary>The loss share after reaching round <paramref name="now"/> of <paramref name="TotalRound"/>: 0.8 × n(n+1)/2 ÷ T(T+1)/2 with n kept within 0..T; 0 without rounds.</summary>
+    public static float CalculateReward(int now, int TotalRound)
+    {
+        if (TotalRound <= 0)
+        {
+            return 0f;
+        }
+
+        int n = Math.Clamp(now, 0, TotalRound);
+        int reached = n * (n + 1) / 2;
+        int total = TotalRound * (TotalRound + 1) / 2;
+        float ratio = (float)reached / total;
+        return ratio * 4f / 5f;
+    }
+
+    private static bool IsCurrentLevel(int levelId)
+    {
+        if (levelId == pData.CurrentLevelId)
+        {
+            return true;
+        }
+
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "出现了问题:pData.CurrentLevelId={0},,levelId={1}", pData.CurrentLevelId, levelId));
+        return false;
+    }
+
+    private static int TotalEnemyRounds(cfg.LevelConfigData? battleLevel)
+    {
+        int total = 1;
+        foreach (var enemy in battleLevel?.EnemyInfo ?? new List<List<int>>())
+        {
+            if (enemy.Count > 4 && enemy[4] > total)
+            {
+                total = enemy[4];
+            }
+        }
+
+        return total;
+    }
+
+    // A level id the tables lack would otherwise end the battle with an exception and no way back to the hub.
+    private static cfg.LevelConfigData? LevelRow(int levelId)
+    {
+        var row = ConfigManager.m_tables?.LevelConfig.GetOrDefault(levelId);
+        if (row == null)
+        {
+            Log.Error("关卡表没有这个id：" + Decimal(levelId));
+        }
+
+        return row;
+    }
+
+    private static List<RewardData> RewardsOf(List<List<int>> pairs) => pairs.ConvertAll(RewardData.ToRewardByParam);
+
+    private static void OpenResult(BattleEndPanelData data) => UIManager.OpenPanelGo(PanelName.BattleEndPanel, data, null, true);
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What the level results read of the running battle: the enemy round being fought (from 1) and the battle's level row.</summary>
+    public sealed record BattleProgress(int CurrentEnemyRound, cfg.LevelConfigData? levelCfg);
+}

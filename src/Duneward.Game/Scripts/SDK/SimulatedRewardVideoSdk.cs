@@ -1,0 +1,70 @@
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+
+/// <summary>
+/// The desktop stand-in for the rewarded-video service: it starts at once, every load succeeds at once, and showing a
+/// video opens <see cref="RewardVideoOverlay"/>, where the player completes it, closes it early or lets it fail.
+/// </summary>
+public sealed class SimulatedRewardVideoSdk : IRewardVideoSdk
+{
+    /// <inheritdoc/>
+    public void Init(AdSdkConfig config, Action<bool, string> onStarted)
+    {
+        Log.Info("模拟广告服务已启动：appId=" + config.AppId + " debug=" + config.Debug);
+        onStarted(true, string.Empty);
+    }
+
+    /// <inheritdoc/>
+    public void LoadRewardVideoAd(RewardVideoRequest request, IRewardVideoAdListener listener)
+    {
+        var ad = new SimulatedRewardVideoAd(request.CodeId);
+        listener.OnRewardVideoAdLoad(ad);
+        listener.OnRewardVideoCached();
+        listener.OnRewardVideoCached(ad);
+    }
+}
+
+/// <summary>A simulated rewarded video: showing it opens the overlay on the screen.</summary>
+public sealed class SimulatedRewardVideoAd : IRewardVideoAd
+{
+    private RewardVideoOverlay? overlay;
+
+    public SimulatedRewardVideoAd(string codeId) => CodeId = codeId;
+
+    /// <summary>The slot the video was loaded for.</summary>
+    public string CodeId { get; }
+
+    /// <summary>Whether the video was let go of.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <inheritdoc/>
+    public void ShowRewardVideoAd(IRewardAdInteractionListener listener)
+    {
+        if (IsDisposed)
+        {
+            listener.OnVideoError();
+            return;
+        }
+
+        var node = SceneManager.ActiveScene.CreateNode("RewardVideoOverlay");
+        EngineObject.DontDestroyOnLoad(node);
+
+        // A modal canvas above every screen: while the video plays no press reaches the screens below.
+        node.AddComponent<RectTransform>();
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortOrder = RewardVideoOverlay.CanvasSortOrder;
+        canvas.BlocksInputBelow = true;
+        overlay = node.AddComponent<RewardVideoOverlay>();
+        overlay.Listener = listener;
+        listener.OnAdShow();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        IsDisposed = true;
+        overlay?.Close();
+        overlay = null;
+    }
+}

@@ -1,0 +1,330 @@
+namespace Duneward.Tools.ArtGen.Maps;
+
+/// <summary>
+/// Level ground images (Sprites/Maps/&lt;name&gt;), 540x960 like the canvas, at the same 16 pixels per unit as the
+/// units: low-contrast ground so the outlined units stand out, features kept to the edges of the field.
+/// </summary>
+internal static class Grounds
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public static IEnumerable<(string Name, Canvas Picture)> All()
+    {
+        yield return ("battle_dunes", Dunes(camp: false));
+        yield return ("battle_canyon", Canyon(camp: false));
+        yield return ("battle_ruins", Ruins(camp: false));
+        yield return ("battle_arena", Arena());
+        yield return ("camp_dunes", Dunes(camp: true));
+        yield return ("camp_canyon", Canyon(camp: true));
+        yield return ("camp_ruins", Ruins(camp: true));
+    }
+
+    private static Canvas Dunes(bool camp)
+    {
+        var c = Ground(P.Sand, P.Dune, P.Tan, 1);
+        // Wind ripples: long gentle curves, lighter on the crest, darker in the trough.
+        for (int band = 0; band < Height; band += 23)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int y = band + (int)Math.Round(Math.Sin(x / 41.0 + band * 0.7) * 6 + Math.Sin(x / 13.0 + band) * 1.5);
+                if (Art.Hash(x / 9, band, 3) % 5 != 0)
+                {
+                    c[x, y] = P.Dune;
+                    c[x, y + 1] = Art.Hash(x, band, 4) % 3 == 0 ? P.Tan : P.Sand;
+                }
+            }
+        }
+
+        Scatter(c, 5, 220, (x, y) => Pebble(c, x, y, P.Tan));
+        Scatter(c, 6, 18, (x, y) => Shrub(c, EdgeX(x), y));
+        if (camp)
+        {
+            Camp(c, P.Cream, P.Red);
+            Palm(c, 70, 260);
+            Palm(c, 470, 640);
+        }
+
+        return c;
+    }
+
+    private static Canvas Canyon(bool camp)
+    {
+        var c = Ground(P.Tan, P.Sand, P.Brown, 2);
+        Scatter(c, 7, 140, (x, y) => Crack(c, x, y));
+        Scatter(c, 8, 260, (x, y) => Pebble(c, x, y, P.Brown));
+        // Cliff walls at both sides, layered bands of red rock.
+        for (int y = 0; y < Height; y++)
+        {
+            int left = 46 + (int)Math.Round(Math.Sin(y / 57.0) * 14 + Math.Sin(y / 19.0) * 4);
+            int right = Width - 50 + (int)Math.Round(Math.Sin(y / 63.0 + 2) * 14 + Math.Sin(y / 23.0) * 4);
+            for (int x = 0; x < left; x++)
+            {
+                c[x, y] = Rock(x, y, x > left - 4);
+            }
+
+            for (int x = right; x < Width; x++)
+            {
+                c[x, y] = Rock(x, y, x < right + 4);
+            }
+
+            c[left, y] = P.Umber;
+            c[right - 1, y] = P.Umber;
+            c[left + 1, y] = P.Brown;
+            c[right - 2, y] = P.Brown;
+        }
+
+        Scatter(c, 9, 14, (x, y) => Boulder(c, EdgeX(x, 70), y));
+        if (camp)
+        {
+            Camp(c, P.Dune, P.Blue);
+        }
+
+        return c;
+    }
+
+    private static Canvas Ruins(bool camp)
+    {
+        var c = Ground(P.Sand, P.Dune, P.Tan, 3);
+        // Broken paving: a grid of worn stone slabs, some lost to the sand.
+        for (int ty = 0; ty < Height / 24; ty++)
+        {
+            for (int tx = 0; tx < Width / 24; tx++)
+            {
+                uint n = Art.Hash(tx, ty, 11);
+                // Paving survives in patches; elsewhere the sand has taken it.
+                bool patch = Art.Hash(tx / 5, ty / 5, 12) % 3 == 0 || Art.Hash((tx + 2) / 4, (ty + 3) / 4, 14) % 4 == 0;
+                if (patch && n % 100 < 70)
+                {
+                    int x0 = tx * 24 + 1, y0 = ty * 24 + 1;
+                    c.Rect(x0, y0, 22, 22, P.Dune);
+                    c.HLine(x0, x0 + 21, y0, P.Cream);
+                    c.HLine(x0, x0 + 21, y0 + 21, P.Tan);
+                    c.VLine(x0 + 21, y0, y0 + 21, P.Tan);
+                    if (n % 3 == 0)
+                    {
+                        c.Line(x0 + 4, y0 + 3, x0 + 12, y0 + 14, P.Sand);
+                    }
+
+                    // Sand drifting over the slab's corner.
+                    c.Ellipse(x0 + (int)(n % 22), y0 + (int)(n / 7 % 22), 4, 3, P.Sand);
+                }
+            }
+        }
+
+        Scatter(c, 12, 10, (x, y) => Pillar(c, EdgeX(x, 60), y));
+        Scatter(c, 13, 160, (x, y) => Pebble(c, x, y, P.Stone));
+        if (camp)
+        {
+            Camp(c, P.Cream, P.Purple);
+        }
+
+        return c;
+    }
+
+    private static Canvas Arena()
+    {
+        var c = Ground(P.Sand, P.Dune, P.Tan, 4);
+        int cx = Width / 2, cy = Height / 2;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                double dx = x - cx, dy = (y - cy) * 0.62;
+                double d = Math.Sqrt(dx * dx + dy * dy);
+                if (d < 250)
+                {
+                    int ring = (int)(d / 40);
+                    double a = Math.Atan2(dy, dx);
+                    int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6));
+                    bool joint = d % 40 < 1.5 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6)) - slab) < 0.02 * (6 - ring);
+                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 41 == 0 ? P.Silver : P.Stone;
+                }
+                else if (d < 258)
+                {
+                    c[x, y] = d < 254 ? P.Tan : P.Brown;
+                }
+            }
+        }
+
+        c.Ring(cx, cy, 0, 1, P.Clay);
+        // Banners on the arena's rim.
+        foreach (var (bx, by) in new[] { (60, 120), (480, 120), (60, 840), (480, 840) })
+        {
+            c.Rect(bx, by - 40, 3, 60, P.Umber);
+            c.Rect(bx + 3, by - 38, 18, 24, P.Red);
+            c.HLine(bx + 3, bx + 20, by - 38, P.Gold);
+            c[bx + 11, by - 14] = P.Red;
+            c.Rect(bx + 3, by - 14, 8, 2, P.Red);
+            c.Rect(bx + 13, by - 14, 8, 2, P.Red);
+        }
+
+        return c;
+    }
+
+    /// <summary>A base colour with soft grain: every few pixels a lighter or darker speck, in clusters.</summary>
+    private static Canvas Ground(byte fill, byte light, byte dark, int seed)
+    {
+        var c = new Canvas(Width, Height);
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                uint n = Art.Hash(x, y, seed);
+                uint patch = Art.Hash(x / 32, y / 32, seed + 100) % 4;
+                c[x, y] = n % 53 == 0 ? light : n % 47 == 0 || (patch == 0 && n % 13 == 0) ? dark : fill;
+            }
+        }
+
+        return c;
+    }
+
+    private static void Scatter(Canvas c, int seed, int count, Action<int, int> place)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            place((int)(Art.Hash(i, 0, seed) % Width), (int)(Art.Hash(i, 1, seed) % Height));
+        }
+    }
+
+    // Pushes a feature toward the nearer side so the middle of the field stays clear for the fight.
+    private static int EdgeX(int x, int margin = 50) => x < Width / 2 ? x % margin + 10 : Width - 10 - x % margin;
+
+    private static void Pebble(Canvas c, int x, int y, byte colour)
+    {
+        c[x, y] = colour;
+        c[x + 1, y] = colour;
+        c[x, y - 1] = P.Light(colour);
+        c[x + 1, y + 1] = P.Dark(colour);
+    }
+
+    private static void Shrub(Canvas c, int x, int y)
+    {
+        for (int k = -3; k <= 3; k++)
+        {
+            c.Line(x, y, x + k * 2, y - 6 + Math.Abs(k), k % 2 == 0 ? P.Brown : P.Moss);
+        }
+
+        c.HLine(x - 3, x + 3, y + 1, P.Tan);
+    }
+
+    private static void Crack(Canvas c, int x, int y)
+    {
+        int len = 6 + (int)(Art.Hash(x, y, 1) % 10);
+        int px = x, py = y;
+        for (int i = 0; i < len; i++)
+        {
+            c[px, py] = P.Brown;
+            px += (int)(Art.Hash(px, py, 2) % 3) - 1;
+            py += 1;
+        }
+    }
+
+    private static byte Rock(int x, int y, bool edge)
+    {
+        if (edge)
+        {
+            return P.Umber;
+        }
+
+        int layer = (y + (int)(Math.Sin(x / 9.0) * 4)) / 11 % 4;
+        uint n = Art.Hash(x, y, 21);
+        byte b = layer switch { 0 => P.Clay, 1 => P.Brown, 2 => P.Clay, _ => P.Tan };
+        return n % 11 == 0 ? P.Dark(b) : n % 17 == 0 ? P.Light(b) : b;
+    }
+
+    private static void Boulder(Canvas c, int x, int y)
+    {
+        c.Ellipse(x + 1, y + 2, 9, 5, P.Umber);
+        c.Ellipse(x, y, 8, 6, P.Brown);
+        c.Ellipse(x - 2, y - 2, 4, 3, P.Tan);
+    }
+
+    private static void Pillar(Canvas c, int x, int y)
+    {
+        c.Ellipse(x + 2, y + 28, 12, 4, P.Tan);
+        c.Rect(x - 8, y, 16, 28, P.Stone);
+        c.VLine(x - 8, y, y + 27, P.Silver);
+        c.VLine(x + 7, y, y + 27, P.Dark(P.Stone));
+        for (int gx = x - 5; gx < x + 7; gx += 4)
+        {
+            c.VLine(gx, y + 2, y + 26, P.Dark(P.Stone));
+        }
+
+        c.Rect(x - 10, y - 4, 20, 5, P.Silver);
+        c.HLine(x - 10, x + 9, y, P.Stone);
+        c.Frame(x - 10, y - 4, 20, 33, P.Umber);
+        // The broken top.
+        c[x - 3, y - 4] = P.Clear;
+        c.Rect(x + 2, y - 4, 7, 2, P.Sand);
+    }
+
+    private static void Palm(Canvas c, int x, int y)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            int px = x + (int)Math.Round(Math.Sin(i / 14.0) * 5);
+            c.Rect(px - 2, y - i, 4, 1, i % 4 == 0 ? P.Umber : P.Brown);
+        }
+
+        int top = y - 40;
+        for (int k = 0; k < 6; k++)
+        {
+            double a = k * Math.PI / 3 + 0.3;
+            for (int r = 0; r < 18; r++)
+            {
+                int fx = x + 3 + (int)Math.Round(Math.Cos(a) * r), fy = top + (int)Math.Round(Math.Sin(a) * r * 0.6 + r * r / 40.0);
+                c.Rect(fx, fy, 2, 2, r % 5 == 0 ? P.Moss : P.Green);
+            }
+        }
+
+        c.Ellipse(x + 6, y + 2, 12, 3, P.Tan);
+    }
+
+    /// <summary>The garrison's tents, a campfire and a fence of stakes, around the middle of the camp map.</summary>
+    private static void Camp(Canvas c, byte canvas, byte flag)
+    {
+        foreach (var (tx, ty) in new[] { (150, 330), (390, 300), (120, 620), (410, 600) })
+        {
+            Tent(c, tx, ty, canvas, flag);
+        }
+
+        int fx = Width / 2, fy = Height / 2 + 20;
+        c.Ellipse(fx, fy + 4, 14, 5, P.Umber);
+        c.Ellipse(fx, fy + 3, 10, 3, P.Shadow);
+        c.Line(fx - 9, fy + 5, fx + 8, fy - 1, P.Brown);
+        c.Line(fx - 8, fy - 1, fx + 9, fy + 5, P.Brown);
+        Icons.Symbols.Flame(c, fx - 8, fy - 16, 16, P.Red, P.Orange, P.Gold);
+        for (int x = 60; x < Width - 60; x += 12)
+        {
+            foreach (int y in new[] { 180, 800 })
+            {
+                c.Rect(x, y - 10, 3, 12, P.Brown);
+                c[x + 1, y - 11] = P.Tan;
+                c.HLine(x, x + 11, y - 6, P.Umber);
+            }
+        }
+    }
+
+    private static void Tent(Canvas c, int x, int y, byte canvas, byte flag)
+    {
+        c.Ellipse(x, y + 2, 30, 5, P.Tan);
+        for (int row = 0; row < 34; row++)
+        {
+            int half = row * 28 / 34;
+            c.HLine(x - half, x + half, y - 34 + row, row % 8 == 0 ? P.Dark(canvas) : canvas);
+            c[x + half, y - 34 + row] = P.Dark(canvas);
+            c[x - half, y - 34 + row] = P.Light(canvas);
+        }
+
+        for (int row = 14; row < 34; row++)
+        {
+            int half = (row - 14) * 6 / 20;
+            c.HLine(x - half, x + half, y - 34 + row, P.Shadow);
+        }
+
+        c.VLine(x, y - 46, y - 34, P.Umber);
+        c.Rect(x + 1, y - 46, 8, 5, flag);
+    }
+}
