@@ -1,33 +1,26 @@
-using Duneward.Engine;
-
-/// <summary>
-/// The game shell's level results as the battle calls them. They point at a log line until the shell's result
-/// operations exist; the shell (or a test) points them at the real ones.
-/// </summary>
+/// <summary>The game shell's level results as the battle calls them; tests point them elsewhere to count the calls.</summary>
 public static class BattleResults
 {
     /// <summary>A main level was won: (level id).</summary>
-    public static Action<int> WinMainLevel { get; set; } = id => NotWired("WinMainLevel", id);
+    public static Action<int> WinMainLevel { get; set; } = GameManager.WinMainLevel;
 
     /// <summary>A main level was lost: (level id).</summary>
-    public static Action<int> FailMainLevel { get; set; } = id => NotWired("FailMainLevel", id);
+    public static Action<int> FailMainLevel { get; set; } = GameManager.FailMainLevel;
 
     /// <summary>A branch level was won: (level id).</summary>
-    public static Action<int> WinBranchLevel { get; set; } = id => NotWired("WinBranchLevel", id);
+    public static Action<int> WinBranchLevel { get; set; } = GameManager.WinBranchLevel;
 
     /// <summary>A lost branch level goes back to the hub: (scene name).</summary>
     public static Action<string> BackToHub { get; set; } = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
 
-    /// <summary>Puts every result back to its log line.</summary>
+    /// <summary>Points every result back at the game shell.</summary>
     public static void Reset()
     {
-        WinMainLevel = id => NotWired("WinMainLevel", id);
-        FailMainLevel = id => NotWired("FailMainLevel", id);
-        WinBranchLevel = id => NotWired("WinBranchLevel", id);
+        WinMainLevel = GameManager.WinMainLevel;
+        FailMainLevel = GameManager.FailMainLevel;
+        WinBranchLevel = GameManager.WinBranchLevel;
         BackToHub = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
     }
-
-    private static void NotWired(string name, int id) => Log.Warning("结算尚未接入：" + name + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 
 /// <summary>The battle screen's troop bars as the battle feeds them; silent while the battle screen does not exist.</summary>

@@ -339,6 +339,11 @@ public partial class GameStateManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+
+        // The shell's loss share reads how far the running battle got.
+        GameManager.RunningBattle = static () => Instance is { } battle && IsAlive(battle)
+            ? new GameManager.BattleProgress(battle.CurrentEnemyRound, battle.levelCfg)
+            : null;
         currentState = GameState.Paused;
     }
 
