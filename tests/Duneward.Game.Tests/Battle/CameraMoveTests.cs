@@ -69,4 +69,31 @@ public class CameraMoveTests
         battle.Step(40);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void Dragging_right_moves_the_view_left_and_a_view_wider_than_the_bounds_stays_centred()
+    {
+        using var battle = new BattleScope();
+        var camera = new Node("camera").AddComponent<CameraMove>();
+        var input = (Duneward.Engine.Backend.Headless.HeadlessInput)battle.Host.Backend.Input;
+        camera.SmoothMove(Vector2.Zero, null, 5, 0);
+        input.Position = new Vector2(270, 480);
+        input.IsDown = true;
+        battle.Step();
+        input.Position = new Vector2(300, 480);
+        battle.Step();
+        input.IsDown = false;
+        battle.Step();
+        Assert.True(camera.m_CameraOffset.X < 0, "the focus moved left");
+        Assert.Equal(-100, camera.m_CameraOffset.Z);
+
+        camera.SmoothMove(Vector2.Zero, null, 32, 0);
+        input.Position = new Vector2(270, 480);
+        input.IsDown = true;
+        battle.Step();
+        input.Position = new Vector2(400, 300);
+        battle.Step();
+        Assert.Equal(0, camera.m_CameraOffset.X, 3);
+        Assert.Equal(0, camera.m_CameraOffset.Y, 3);
+    }
 }

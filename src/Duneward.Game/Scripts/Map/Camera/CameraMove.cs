@@ -3,6 +3,7 @@ using System.Numerics;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.Time;
+using Duneward.Engine.UI;
 
 namespace Pinecrow;
 
@@ -27,6 +28,7 @@ public class CameraMove : Behaviour
     public bool ExecuteThisCameraFunction = true;
     public bool Moving;
     public Vector2 lastSingleTouchPosition;
+    public bool m_IsSingleFinger;
 
     private Sequence? running;
     private Action? pendingCompletion;
@@ -90,7 +92,10 @@ public class CameraMove : Behaviour
     {
     }
 
-    /// <summary>The focus point within the view bounds of orthographic size <paramref name="size"/>.</summary>
+    /// <summary>
+    /// The focus point within the view bounds of orthographic size <paramref name="size"/>; when the view is wider than
+    /// the bounds the focus stays at their middle.
+    /// </summary>
     public Vector2 ClampToView(Vector2 point, float size)
     {
         float margin = 1.65f * size;
@@ -112,10 +117,64 @@ public class CameraMove : Behaviour
         }
     }
 
+    protected override void Update()
+    {
+        if (!ExecuteThisCameraFunction)
+        {
+            return;
+        }
+
+        // The desktop has one pointer, so only the one-finger pan applies; a pinch needs two touches.
+        if (!Pointer.IsDown && !Pointer.WentUp)
+        {
+            m_IsSingleFinger = false;
+            return;
+        }
+
+        var at = Pointer.Position;
+        if ((Pointer.WentDown || !m_IsSingleFinger) && !OverUi(at))
+        {
+            Moving = true;
+            lastSingleTouchPosition = at;
+        }
+
+        if (at != lastSingleTouchPosition)
+        {
+            Pan(at);
+        }
+
+        if (Pointer.WentUp)
+        {
+            Moving = false;
+        }
+
+        m_IsSingleFinger = true;
+    }
+
     protected override void LateUpdate() => Follow();
 
-    // Below the lower end gives the lower end, else above the upper end the upper end (one of them when they cross).
-    private static float ClampBound(float value, float low, float high) => value < low ? low : value > high ? high : value;
+    private static bool OverUi(Vector2 at) => PointerRouter.Raycast(at, out bool isWorld) is not null && !isWorld;
+
+    private void Pan(Vector2 p)
+    {
+        if (!Moving)
+        {
+            return;
+        }
+
+        var a = m_Camera.ScreenToWorld(lastSingleTouchPosition);
+        var b = m_Camera.ScreenToWorld(p);
+        m_CameraOffset += new Vector3(a - b, 0);
+        m_CameraOffset.Z = -100;
+        lastSingleTouchPosition = p;
+        var clamped = ClampToView(new Vector2(m_CameraOffset.X, m_CameraOffset.Y), m_Camera.OrthographicSize);
+        m_CameraOffset = new Vector3(clamped, m_CameraOffset.Z);
+    }
+
+    // Bounds that cross (a view wider than the field, as at the battle's size 32) would throw the focus to one end,
+    // off the field; the middle keeps the field in view.
+    private static float ClampBound(float value, float low, float high) =>
+        low > high ? (low + high) * 0.5f : value < low ? low : value > high ? high : value;
 
     private static float EaseInOut(float t) => t * t * (3f - 2f * t);
 
