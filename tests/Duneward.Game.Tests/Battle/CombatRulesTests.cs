@@ -316,3 +316,39 @@ public class CombatRulesTests
         Assert.Equal(BuffRules.TickPeriod, gap); // the overshoot is dropped
     }
 }
+
+public class NormalAttackTests
+{
+    [Fact]
+    public void A_normal_hit_takes_both_sides_buffs_and_an_invincible_victim_takes_nothing()
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        battle.State.currentState = GameState.UpgradePhase;
+        var offer = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
+        var victim = battle.Teams.GetTeamSoldiers(TeamSide.Right)[0];
+        offer.data.critRate = 0;
+        offer.data.MageAttackValue = 0;
+        int atk = offer.FinalAttack, def = victim.FinalDefence;
+        Assert.True(offer.data.PhysicsAttackValue >= 1 && atk > 0, "the attacker hits physically");
+
+        var plain = offer.GetNormalAttackDmgStruct(DamageType.Near, offer, victim);
+        offer.Buffs.Add(new BUFF { type = BuffType.Crazy, leftTime = 5 });
+        victim.Buffs.Add(new BUFF { type = BuffType.Poison, leftTime = 5 });
+        var buffed = offer.GetNormalAttackDmgStruct(DamageType.Near, offer, victim);
+        victim.Buffs.Add(new BUFF { type = BuffType.Invincible, leftTime = 5 });
+        offer.data.critRate = 100;
+        var blocked = offer.GetNormalAttackDmgStruct(DamageType.FarNormal, offer, victim);
+
+        Assert.Equal(atk * atk / (atk + def), plain.NormalDamageValue);
+        Assert.Equal(0f, plain.SkillBonusValue);
+        int crazyAtk = (int)(atk * 1.3f), poisonedDef = (int)(def * 0.6f);
+        Assert.Equal(crazyAtk * crazyAtk / (crazyAtk + poisonedDef), buffed.NormalDamageValue);
+        Assert.True(buffed.NormalDamageValue > plain.NormalDamageValue, "crazy attacker on a poisoned victim hits harder");
+        Assert.Equal(0f, blocked.NormalDamageValue);
+        Assert.Equal(0f, blocked.SkillBonusValue);
+        Assert.Equal(DamageType.FarNormal, blocked.type);
+    }
+}

@@ -15,27 +15,19 @@ public abstract partial class SoldierController
 
     /// <summary>
     /// The damage of one normal attack of <paramref name="offer"/> on <paramref name="victim"/>: attack² / (attack +
-    /// defence) for the physical and the magic part, plus a critical part. Buffs and kill bonuses join with them.
+    /// defence) for the physical and the magic part after both sides' buffs, plus the kill bonus and critical part of
+    /// the soldier this is called on.
     /// </summary>
     public virtual DamageStruct GetNormalAttackDmgStruct(DamageType tp, SoldierController offer, SoldierController victim)
     {
         ArgumentNullException.ThrowIfNull(offer);
         ArgumentNullException.ThrowIfNull(victim);
-        int p = 0;
-        if (offer.data.PhysicsAttackValue >= 1)
-        {
-            p = Part(offer.FinalAttack, victim.FinalDefence);
-        }
-
-        int m = 0;
-        if (offer.data.MageAttackValue >= 1)
-        {
-            m = Part(offer.FinalMageAttack, victim.FinalMageDefence);
-        }
-
-        float normal = p + m;
+        var stats = new AttackStats(
+            offer.data.PhysicsAttackValue >= 1, offer.FinalAttack, victim.FinalDefence,
+            offer.data.MageAttackValue >= 1, offer.FinalMageAttack, victim.FinalMageDefence);
+        float normal = CombatRules.NormalDamage(stats, offer.ContainActiveBuff, victim.ContainActiveBuff);
         int bonus = GetSkillBonusDamage((int)normal);
-        int crit = Util.IsChanceSuccess(FinalCritChacne) ? (int)(normal * FinalCritValue / 100f) : 0;
+        int crit = Util.IsChanceSuccess(FinalCritChacne) ? CombatRules.CritPart(normal, FinalCritValue) : 0;
         return new DamageStruct { NormalDamageValue = normal, SkillBonusValue = bonus + crit, type = tp };
     }
 
@@ -54,8 +46,7 @@ public abstract partial class SoldierController
         currentHealth -= total;
         if (DamageNumberManager.Instance is { } numbers)
         {
-            var shown = dmg.SkillBonusValue > 0 && dmg.type is DamageType.Near or DamageType.FarNormal ? DamageType.Bonus : dmg.type;
-            numbers.ShowDamageNumber(Node.Position, (int)MathF.Round(total, MidpointRounding.ToEven), shown);
+            numbers.ShowDamageNumber(Node.Position, CombatRules.ShownNumber(total), CombatRules.ShownType(dmg));
         }
 
         if (spriteRenderer != null)
@@ -86,10 +77,17 @@ public abstract partial class SoldierController
             return;
         }
 
-        currentHealth = Math.Min(maxHealth, currentHealth + amount);
-        DamageNumberManager.Instance?.ShowHealNumber(Node.Position, (int)MathF.Round(amount, MidpointRounding.ToEven), true, false);
+        currentHealth = CombatRules.HealedHealth(currentHealth, amount, maxHealth);
+        if (amount > 0)
+        {
+            DamageNumberManager.Instance?.ShowHealNumber(Node.Position, CombatRules.ShownNumber(amount), true, false);
+        }
+
         hpBar?.Refresh(currentHealth);
     }
+
+    /// <summary>Heals a whole-number share of the maximum health, in percent.</summary>
+    public void HealByPercent(int percent) => Heal(CombatRules.PercentOfHealth(maxHealth, percent));
 
     /// <summary>Whether an active buff of <paramref name="type"/> is on the soldier.</summary>
     public bool ContainActiveBuff(BuffType type)
@@ -109,8 +107,6 @@ public abstract partial class SoldierController
     public void BatchBuffs()
     {
     }
-
-    private static int Part(int atk, int def) => atk + def == 0 ? 0 : atk * atk / (atk + def);
 
     private void TryUseDefenceSkill(SoldierController? attacker)
     {
@@ -167,7 +163,7 @@ public abstract partial class SoldierController
 
     private IEnumerator RecoverColor()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(CombatRules.HurtColorTime);
         if (spriteRenderer != null)
         {
             spriteRenderer.Color = Duneward.Engine.Rendering.Color.White;
