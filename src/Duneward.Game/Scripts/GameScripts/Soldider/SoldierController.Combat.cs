@@ -89,25 +89,6 @@ public abstract partial class SoldierController
     /// <summary>Heals a whole-number share of the maximum health, in percent.</summary>
     public void HealByPercent(int percent) => Heal(CombatRules.PercentOfHealth(maxHealth, percent));
 
-    /// <summary>Whether an active buff of <paramref name="type"/> is on the soldier.</summary>
-    public bool ContainActiveBuff(BuffType type)
-    {
-        foreach (var buff in Buffs)
-        {
-            if (buff.type == type && buff.IsActive)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Advances the buffs; no buff is handed out yet, so there is nothing to advance.</summary>
-    public void BatchBuffs()
-    {
-    }
-
     private void TryUseDefenceSkill(SoldierController? attacker)
     {
         if (attacker == null)
