@@ -1,0 +1,49 @@
+using Duneward.Engine.Core;
+
+namespace Duneward.Game.Tests.Battle;
+
+public class ElementCircleTests
+{
+    [Fact]
+    public void A_circle_touches_only_the_other_side_once_a_period_and_ends_with_its_time()
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        var body = new Node("circle");
+        var circle = body.AddComponent<ElementCircleArea>();
+        circle.Initialize(TeamSide.Left, ElementCircleType.Ice, 10000f, 1.2f);
+        Assert.Equal(10000f, body.LocalScale.X);
+        Assert.Equal(0.5f, circle.tickInterval);
+        Assert.True(body.ActiveSelf, "circle shows");
+
+        battle.State.currentState = GameState.UpgradePhase;
+        battle.Step(120);
+        Assert.Equal(0f, circle.timer);
+        Assert.True(body.ActiveSelf, "paused circle shows");
+
+        battle.State.currentState = GameState.Playing;
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
+        battle.Step(90);
+
+        Assert.False(body.ActiveSelf && !body.IsDestroyed, "circle ended");
+        var touched = enemies.Where(e => e.elementEffectDic != null).ToList();
+        Assert.NotEmpty(touched);
+        Assert.All(touched, e => Assert.Equal(2, e.elementEffectDic![ElementCircleType.Ice].Count)); // at 0.5 s and 1 s of 1.2
+        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Left), s => Assert.Null(s.elementEffectDic));
+    }
+
+    [Fact]
+    public void A_circle_of_an_unknown_element_ends_at_once_instead_of_touching_every_frame()
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        var circle = new Node("circle").AddComponent<ElementCircleArea>();
+        circle.Initialize(TeamSide.Left, (ElementCircleType)104, 10000f, 5f);
+        battle.Step(5);
+        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Right), s => Assert.Null(s.elementEffectDic));
+    }
+}
