@@ -86,6 +86,26 @@ public class CombatRulesTests
         Assert.Equal(expected, CombatRules.KillBonusPart(normal, r));
     }
 
+    [Fact]
+    public void The_largest_kill_bonus_of_several_skills_wins_and_ranges_below_one_percent_give_none()
+    {
+        GameRandom.Reseed(3);
+        try
+        {
+            Assert.Equal(50, CombatRules.KillBonus(100, new[] { (20, 20), (50, 50), (30, 30) }));
+            Assert.Equal(0, CombatRules.KillBonus(100, new[] { (0, 90) }));
+            Assert.Equal(0, CombatRules.KillBonus(100, Array.Empty<(int, int)>()));
+            for (int i = 0; i < 50; i++)
+            {
+                Assert.InRange(CombatRules.KillBonus(100, new[] { (10, 20), (5, 8) }), 10, 19);
+            }
+        }
+        finally
+        {
+            GameRandom.Reseed(GameRandom.DefaultSeed);
+        }
+    }
+
     [Theory]
     [InlineData(2.5f, 2)]
     [InlineData(3.5f, 4)]

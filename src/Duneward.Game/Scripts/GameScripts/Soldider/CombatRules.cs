@@ -88,6 +88,25 @@ public static class CombatRules
     /// <summary>The kill bonus of one attack skill on a hit of <paramref name="normal"/> at a drawn percent <paramref name="r"/>, truncated.</summary>
     public static int KillBonusPart(int normal, int r) => (int)((long)normal * r / 100);
 
+    /// <summary>
+    /// The kill bonus of a hit of <paramref name="normal"/>: for each attack skill's percent range a percent is drawn in
+    /// [min, max) (min when they are equal) and the largest share wins; 0 without ranges.
+    /// </summary>
+    public static int KillBonus(int normal, IEnumerable<(int Min, int Max)> ranges)
+    {
+        ArgumentNullException.ThrowIfNull(ranges);
+        int best = 0;
+        foreach (var (min, max) in ranges)
+        {
+            if (min >= 1)
+            {
+                best = Math.Max(best, KillBonusPart(normal, GameRandom.Range(min, max)));
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The whole number shown for a float amount: halves go to the even neighbour.</summary>
     public static int ShownNumber(float amount) => (int)MathF.Round(amount, MidpointRounding.ToEven);
 
