@@ -27,7 +27,7 @@ internal sealed class UiHost : IDisposable
             }
         }
 
-        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = Path.Combine(Root, "data"), ResourcesRoot = Root, Fast = true });
+        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = Path.Combine(Root, "data"), ResourcesRoot = Root, Fast = false });
         Duneward.Engine.Content.Templates.TemplateRegistry.RegisterAssembly(typeof(DunewardGame).Assembly);
         UIManager.ResetRegistries();
         sink = (level, message) => Logs.Add((level, message));
