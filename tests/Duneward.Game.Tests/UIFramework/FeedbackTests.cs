@@ -94,6 +94,9 @@ public sealed class FeedbackTests : IDisposable
         Assert.True(UIManager.TryGetPanelGo(PanelName.UIAnimationPanel, out var flight));
         var icons = flight!.Node.GetComponentsInChildren<UIAnimationMovement>();
         Assert.Equal(5, icons.Length);
+        var start = flight.Node.Find("animRoot")!.Position;
+        Assert.All(icons, i => Assert.Equal(start, i.Node.Position));
+        Assert.All(icons, i => Assert.InRange(System.Numerics.Vector3.Distance(start, i.spreadTarget), 174.9f, 350.1f));
         Assert.Equal(new[] { targets.CoinImage!.Position, targets.CoinImage.Position, targets.CoinImage.Position, targets.ExpImage!.Position, targets.BagImage!.Position }, icons.Select(i => i.endPos));
 
         ui.Step(120);

@@ -20,6 +20,8 @@ public class UIAnimationPanel : PanelBase
     public Node? _goRoot;
 
     public Template? _systemMsgItem;
+    public Template? _propMsgItem;
+    public Template? _propMsgEvolveItem;
     public Template? _animIcon;
 
     /// <summary>A toast was shown less than <see cref="RepeatWindow"/> ago.</summary>
@@ -75,6 +77,7 @@ public class UIAnimationPanel : PanelBase
         for (int i = 0; i < count; i++)
         {
             var icon = _animIcon.Instantiate(GoRoot);
+            LayOut();
             icon.Position = start.Position;
             icon.LocalRotation = 0;
             var movement = icon.GetComponent<UIAnimationMovement>() ?? icon.AddComponent<UIAnimationMovement>();
@@ -82,6 +85,58 @@ public class UIAnimationPanel : PanelBase
             icon.SetActive(true);
         }
     }
+
+    /// <summary>Pops a message box just above <paramref name="senderTrans"/>.</summary>
+    public void ShowPropShortMsg(string _name, string _content, Node senderTrans)
+    {
+        _propMsgItem ??= Resources.Load<Template>("PanelPrefab/Prop/propMsgBox");
+        if (_propMsgItem is null)
+        {
+            Duneward.Engine.Log.Error("找不到提示框模板 PanelPrefab/Prop/propMsgBox");
+            return;
+        }
+
+        Canvas.ForceUpdateCanvases();
+        float half = senderTrans.GetComponent<RectTransform>() is { } rect ? rect.Size.Y * 0.5f : 0;
+        var box = _propMsgItem.Instantiate(GoRoot);
+        LayOut();
+
+        // Canvas y runs down: above the sender is a smaller y.
+        box.Position = senderTrans.Position - new System.Numerics.Vector3(0, half, 0);
+        box.LocalRotation = 0;
+        var msg = box.GetComponent<PropMsgBox>() ?? box.AddComponent<PropMsgBox>();
+        box.SetActive(true);
+        msg.Refresh(_name, _content);
+    }
+
+    /// <summary>Pops the message box with an extra line at <paramref name="initPos"/>, with its button when <paramref name="containBtn"/>.</summary>
+    public void ShowPropShortWithBtnMsg(string _name, string _content, string addStr, System.Numerics.Vector3 initPos, object? data, Action<object?>? onClickCall, bool containBtn)
+    {
+        _propMsgEvolveItem ??= Resources.Load<Template>("PanelPrefab/Prop/propMsgBox_Evolve");
+        if (_propMsgEvolveItem is null)
+        {
+            Duneward.Engine.Log.Error("找不到提示框模板 PanelPrefab/Prop/propMsgBox_Evolve");
+            return;
+        }
+
+        var box = _propMsgEvolveItem.Instantiate(GoRoot);
+        LayOut();
+        box.Position = initPos;
+        box.LocalRotation = 0;
+        var msg = box.GetComponent<PropMsgBoxEvolve>() ?? box.AddComponent<PropMsgBoxEvolve>();
+        box.SetActive(true);
+        if (containBtn)
+        {
+            msg.RefreshWithBtn(_name, _content, addStr, data, onClickCall);
+        }
+        else
+        {
+            msg.RefreshNoBtn(_name, _content, addStr);
+        }
+    }
+
+    // A new copy is laid out before it is moved, or the layout would put it back at the template's own place.
+    private static void LayOut() => Canvas.ForceUpdateCanvases();
 
     /// <inheritdoc/>
     protected override void Update()
