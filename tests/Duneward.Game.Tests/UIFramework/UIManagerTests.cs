@@ -76,12 +76,11 @@ public sealed class UIManagerTests : IDisposable
         CountingPanel.DuringInit = _ => throw new InvalidOperationException("broken data");
         Assert.Throws<InvalidOperationException>(() => UIManager.OpenPanelGo(PanelName.ShopPanel, null, null, true));
         CountingPanel.DuringInit = null;
-        UIManager.KillPanel(PanelName.ShopPanel);
 
         var reopened = UIManager.OpenPanelGo(PanelName.ShopPanel, "again", null, true);
 
-        Assert.IsType<CountingPanel>(reopened);
-        Assert.Equal("again", ((CountingPanel)reopened).Data);
+        var panel = Assert.IsType<CountingPanel>(reopened);
+        Assert.Equal(("again", 1, 1), (panel.Data, panel.Inits, panel.Refreshes));
     }
 
     [Fact]

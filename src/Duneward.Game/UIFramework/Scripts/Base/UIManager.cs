@@ -162,7 +162,7 @@ public static partial class UIManager
             var template = Resources.Load<Template>("PanelPrefab/Widget/" + wdigetName);
             if (template is null)
             {
-                Log.Error("找不到子界面模板: PanelPrefab/Widget/" + wdigetName);
+                Log.Once(LogLevel.Error, "widget-template:" + wdigetName, "找不到子界面模板: PanelPrefab/Widget/" + wdigetName);
                 return null;
             }
 
@@ -311,8 +311,19 @@ public static partial class UIManager
 
             panel.m_PanelName = panelName;
             panel.KillPanelWhenClose = killWhenClosePanel;
-            panel.Init(data);
-            panel.Refresh(data);
+            try
+            {
+                panel.Init(data);
+                panel.Refresh(data);
+            }
+            catch
+            {
+                // A half-built screen is not kept: the next open builds it anew and runs Init again.
+                PanelCacheGo.Remove(panelName);
+                EngineObject.Destroy(node);
+                throw;
+            }
+
             onLoadFinished?.Invoke(panel);
             return panel;
         }
@@ -327,7 +338,7 @@ public static partial class UIManager
         var template = Resources.Load<Template>(path);
         if (template is null)
         {
-            Log.Error("找不到界面模板: " + path);
+            Log.Once(LogLevel.Error, "panel-template:" + path, "找不到界面模板: " + path);
             return null;
         }
 
