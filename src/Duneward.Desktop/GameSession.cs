@@ -43,10 +43,15 @@ internal sealed class GameSession
 
         if (options.Level is int level)
         {
-            Duneward.Engine.Log.Warning($"--level {level} is ignored: this build has no battle scene yet");
+            // Until the battle screens exist, the test driver stands in for them.
+            GameManager.Init();
+            BattleTestDriver.StartMainLevel(level);
+        }
+        else
+        {
+            SceneManager.LoadScene(FirstScene);
         }
 
-        SceneManager.LoadScene(FirstScene);
         error = "";
         return true;
     }

@@ -29,6 +29,7 @@ public static class DunewardGame
         TemplateRegistry.RegisterAssembly(typeof(DunewardGame).Assembly);
         SceneManager.Register(StartScene, BuildStartScene);
         SceneManager.Register(MainScene, BuildMainScene);
+        SceneManager.Register(BattleScene.Name, BattleScene.Build);
         if (EngineHost.Current is { } host)
         {
             GameManager.SaveWhenQuitting(host);

@@ -127,14 +127,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 DrawSilhouette(shape, command);
                 break;
             case DrawCommandKind.Texture when textures.TryGetValue(command.Texture.Id, out var texture):
-                var d = command.Dest;
-                RL.DrawTexturePro(
-                    texture,
-                    new Rectangle(command.Source.X, command.Source.Y, command.Source.Width, command.Source.Height),
-                    new Rectangle(d.X + command.Origin.X, d.Y + command.Origin.Y, d.Width, d.Height),
-                    command.Origin,
-                    command.Rotation,
-                    ToRaylib(command.Color));
+                DrawTextureQuad(texture, command);
                 break;
             case DrawCommandKind.Rect:
                 RL.DrawRectangleRec(new Rectangle(command.Dest.X, command.Dest.Y, command.Dest.Width, command.Dest.Height), ToRaylib(command.Color));
@@ -198,8 +191,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private void DrawSilhouette(Texture2D texture, in DrawCommand command)
     {
         silhouetteShader ??= LoadSilhouetteShader();
-        var d = command.Dest;
         RL.BeginShaderMode(silhouetteShader.Value);
+        DrawTextureQuad(texture, command);
+        RL.EndShaderMode();
+    }
+
+    // Raylib places a rotated quad by its origin, where the draw list places it by its top-left corner.
+    private static void DrawTextureQuad(Texture2D texture, in DrawCommand command)
+    {
+        var d = command.Dest;
         RL.DrawTexturePro(
             texture,
             new Rectangle(command.Source.X, command.Source.Y, command.Source.Width, command.Source.Height),
@@ -207,7 +207,6 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             command.Origin,
             command.Rotation,
             ToRaylib(command.Color));
-        RL.EndShaderMode();
     }
 
     private static Shader LoadSilhouetteShader()

@@ -8,7 +8,7 @@ public static class ResourcesLoader
     private const string TileItemPrefabPath = "MapItemPrefab/";
 
     /// <summary>Loads the layout template at a path without extension; null when there is none.</summary>
-    internal static Func<string, object?> LoadTemplate = NoTemplateSource;
+    internal static Func<string, object?> LoadTemplate = path => Duneward.Engine.Content.Resources.Load<Duneward.Engine.Content.Templates.Template>(path);
 
     /// <summary>The layout template named by resource row <paramref name="resourceId"/>, or null.</summary>
     public static object? GetGoFromResId(int resourceId) => ConfigManager.GetGoResourceById(resourceId);
@@ -27,11 +27,5 @@ public static class ResourcesLoader
         }
 
         return template;
-    }
-
-    private static object? NoTemplateSource(string path)
-    {
-        Log.Error("模板加载尚未接入：" + path);
-        return null;
     }
 }

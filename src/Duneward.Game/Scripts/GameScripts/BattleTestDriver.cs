@@ -1,0 +1,179 @@
+using System.Collections;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// Stands in for the battle screens until they exist: presses GO on the pre-battle panel with a lineup of the
+/// player's groups, takes the first offered card and confirms the arrangement unchanged; dialogues end at once.
+/// Tests and the desktop's --level run battles through it.
+/// </summary>
+public class BattleTestDriver : Behaviour
+{
+    private static bool installed;
+    private static Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?>? savedOpen;
+    private static Action<int, Action?>? savedChat;
+
+    /// <summary>Frames the stand-in waits before it "presses" a button of a screen that opened.</summary>
+    public static int ReactionFrames { get; set; } = 1;
+
+    /// <summary>Makes the lineup that GO hands over; by default the player's groups on the board (<see cref="LineupOfPlayerGroups"/>).</summary>
+    public static Func<List<BattleSingleLineData>> LineupBuilder { get; set; } = LineupOfPlayerGroups;
+
+    /// <summary>Every screen the battle asked for, in order (for tests and the log).</summary>
+    public static List<PanelName> OpenedPanels { get; } = new();
+
+    /// <summary>Whether the stand-in reacts to the screens; a test may switch it off to press buttons itself.</summary>
+    public static bool Reacts { get; set; } = true;
+
+    /// <summary>Answers the battle's screens and dialogues from now on, in every "Game" scene loaded.</summary>
+    public static void Install()
+    {
+        if (installed)
+        {
+            return;
+        }
+
+        installed = true;
+        savedOpen = UIManager.OpenScreen;
+        savedChat = UIManager.PlayChat;
+        UIManager.OpenScreen = Open;
+        UIManager.PlayChat = (_, onFinish) => onFinish?.Invoke();
+        SceneManager.SceneLoaded += AddToBattle;
+    }
+
+    /// <summary>Gives the screens and dialogues back and forgets every setting.</summary>
+    public static void Uninstall()
+    {
+        if (!installed)
+        {
+            return;
+        }
+
+        installed = false;
+        UIManager.OpenScreen = savedOpen!;
+        UIManager.PlayChat = savedChat!;
+        SceneManager.SceneLoaded -= AddToBattle;
+        LineupBuilder = LineupOfPlayerGroups;
+        ReactionFrames = 1;
+        Reacts = true;
+        OpenedPanels.Clear();
+    }
+
+    /// <summary>Sets a main battle of level <paramref name="levelId"/> up and loads scene "Game" with the stand-in answering.</summary>
+    public static void StartMainLevel(int levelId)
+    {
+        Install();
+        GameManager.GameBattleType = BattleType.Main;
+        GameManager.SpecialLevel = -1;
+        GameManager.pData.CurrentLevelId = levelId;
+        SceneManager.LoadScene(BattleScene.Name);
+    }
+
+    /// <summary>The player's groups in list order: the first eight in columns 1 and 2 (own round 1), the next eight in columns 3 and 4.</summary>
+    public static List<BattleSingleLineData> LineupOfPlayerGroups()
+    {
+        var lines = new List<BattleSingleLineData>();
+        int index = 0;
+        foreach (var group in GameManager.pData.PlayerSoldierList)
+        {
+            if (index == 16)
+            {
+                break;
+            }
+
+            int column = index / 4 + 1;
+            int row = index % 4 + 1;
+            lines.Add(new BattleSingleLineData(group, column, row));
+            index++;
+        }
+
+        return lines;
+    }
+
+    private static void AddToBattle(Scene scene)
+    {
+        if (scene.Name == BattleScene.Name)
+        {
+            scene.CreateNode("BattleTestDriver").AddComponent<BattleTestDriver>();
+        }
+    }
+
+    private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
+    {
+        OpenedPanels.Add(name);
+        Log.Info("测试驱动：打开界面 " + name);
+        if (Reacts && Current is { } driver && IsAlive(driver))
+        {
+            driver.React(name, data);
+        }
+
+        return null;
+    }
+
+    private static BattleTestDriver? Current { get; set; }
+
+    protected override void Awake() => Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    private void React(PanelName name, object? data)
+    {
+        switch (name)
+        {
+            case PanelName.PreBattlePanel:
+            case PanelName.BattleNewMonsterPanel:
+                StartSequence(PressGo());
+                break;
+            case PanelName.BattleRoundPanel:
+                StartSequence(ChooseFirstCard());
+                break;
+            case PanelName.BattleRoundArrangePanel when data is PlayerCardData card:
+                StartSequence(ConfirmArrangement(card));
+                break;
+        }
+    }
+
+    private IEnumerator Wait()
+    {
+        for (int i = 0; i < ReactionFrames; i++)
+        {
+            yield return Duneward.Engine.Time.Wait.NextFrame;
+        }
+    }
+
+    private IEnumerator PressGo()
+    {
+        yield return Wait();
+        GameManager.SetCurrentLineup(LineupBuilder());
+        GameStateManager.Instance?.DoStartBattle();
+    }
+
+    private IEnumerator ChooseFirstCard()
+    {
+        // The card panel takes the player's soldiers off the field when it shows its cards.
+        TeamManager.Instance?.ClearThisRoundMySoldierForArrange();
+        var cards = GameStateManager.Instance?.GetNowCard();
+        yield return Wait();
+        if (cards is { Count: > 0 } && GameStateManager.Instance is { } state)
+        {
+            state.ShowRoundArrangement(cards[0]);
+        }
+    }
+
+    private IEnumerator ConfirmArrangement(PlayerCardData card)
+    {
+        yield return Wait();
+
+        // The arrangement panel hands over at the end of the frame in which the player confirms.
+        yield return Duneward.Engine.Time.Wait.EndOfFrame;
+        GameStateManager.Instance?.ChooseSkillWhenRound(card);
+    }
+}

@@ -1,0 +1,28 @@
+using Duneward.Engine.Core;
+using Pinecrow;
+
+/// <summary>Builds scene "Game": the battle's managers, the map container and the camera, in the order they update.</summary>
+public static class BattleScene
+{
+    /// <summary>The battle scene's name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Adds the battle's objects to <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+
+        // Pools, numbers, bars and the crowd first, so that they are published before the set-up places anything;
+        // the state machine's round test then runs before the soldiers' frame, as the scene always ordered them.
+        scene.CreateNode("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        scene.CreateNode("DamageNumberManager").AddComponent<DamageNumberManager>();
+        scene.CreateNode("HealthBarManager").AddComponent<HealthBarManager>();
+        scene.CreateNode("RVOManager").AddComponent<RVOManager>();
+        scene.CreateNode("BattlePreloadManager").AddComponent<BattlePreloadManager>();
+        scene.CreateNode("Main Camera").AddComponent<CameraMove>();
+        var mapContainer = scene.CreateNode("MapContainer");
+        var state = scene.CreateNode("GameStateManager").AddComponent<GameStateManager>();
+        state.mapContainer = mapContainer;
+        scene.CreateNode("TeamManager").AddComponent<TeamManager>();
+    }
+}

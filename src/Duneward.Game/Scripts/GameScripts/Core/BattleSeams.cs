@@ -1,0 +1,45 @@
+/// <summary>The game shell's level results as the battle calls them; tests point them elsewhere to count the calls.</summary>
+public static class BattleResults
+{
+    /// <summary>A main level was won: (level id).</summary>
+    public static Action<int> WinMainLevel { get; set; } = GameManager.WinMainLevel;
+
+    /// <summary>A main level was lost: (level id).</summary>
+    public static Action<int> FailMainLevel { get; set; } = GameManager.FailMainLevel;
+
+    /// <summary>A branch level was won: (level id).</summary>
+    public static Action<int> WinBranchLevel { get; set; } = GameManager.WinBranchLevel;
+
+    /// <summary>A lost branch level goes back to the hub: (scene name).</summary>
+    public static Action<string> BackToHub { get; set; } = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+
+    /// <summary>Points every result back at the game shell.</summary>
+    public static void Reset()
+    {
+        WinMainLevel = GameManager.WinMainLevel;
+        FailMainLevel = GameManager.FailMainLevel;
+        WinBranchLevel = GameManager.WinBranchLevel;
+        BackToHub = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+    }
+}
+
+/// <summary>The battle screen's troop bars as the battle feeds them; silent while the battle screen does not exist.</summary>
+public static class BattleHud
+{
+    /// <summary>(meTotal, meRound, enemyTotal, enemyRound, isEnemyRound).</summary>
+    public static Action<int, int, int, int, bool>? InitBar { get; set; }
+
+    /// <summary>One soldier of the side left the field.</summary>
+    public static Action<TeamSide>? CallEnemyDead { get; set; }
+
+    /// <summary>The battle screen hides for the card choice.</summary>
+    public static Action? Hide { get; set; }
+
+    /// <summary>Forgets every listener.</summary>
+    public static void Reset()
+    {
+        InitBar = null;
+        CallEnemyDead = null;
+        Hide = null;
+    }
+}

@@ -1,0 +1,714 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+using Kestrel.UiFramework;
+using Pinecrow;
+
+/// <summary>
+/// Runs one battle of scene "Game": sets the level up, hands over to the pre-battle panel, spawns both sides round by
+/// round, decides between the next round and the end, and reports the winner to the game shell.
+/// </summary>
+public partial class GameStateManager : Behaviour
+{
+    /// <summary>Raised when a round ends and the battle goes on.</summary>
+    public delegate void RoundEnd();
+
+    private const string MainSceneName = "Main";
+    private const float SpawnWait = 0.1f;
+    private const float CameraSize = 32f;
+    private const float CameraDuration = 0.5f;
+
+    public Dictionary<int, int> cardHistory = new();
+    public Dictionary<int, int> soldierIdDic = new();
+    public Dictionary<int, int> currentSoldierTypeMaxLv = new();
+    public int SpwanCardTime;
+    public RoundEnd? roundEndDel;
+
+    /// <summary>Start value of the battle timer, seconds.</summary>
+    public float gameTime = 180;
+
+    /// <summary>The node the level map is placed under.</summary>
+    public Node? mapContainer;
+
+    public GameState currentState = GameState.Paused;
+    public float currentGameTime;
+    public int CurrentMeRound;
+    public int CurrentEnemyRound;
+    public cfg.LevelConfigData? levelCfg;
+    public int MeAdditionSoldierCount;
+
+    private readonly List<SoldierController> walkBuffer = new();
+    private bool battleStarted;
+
+    /// <summary>Raised with the new state on every change.</summary>
+    public static event Action<GameState>? OnGameStateChanged;
+
+    /// <summary>Raised with the timer's value every playing frame.</summary>
+    public static event Action<float>? OnGameTimeUpdated;
+
+    /// <summary>Declared for the card phase's timer; never raised.</summary>
+    public static event Action<float>? OnUpgradeTimeUpdated;
+
+    /// <summary>The battle of the loaded "Game" scene, or null.</summary>
+    public static GameStateManager? Instance { get; private set; }
+
+    /// <summary>Level id of this battle.</summary>
+    public int CurrentLv { get; set; }
+
+    /// <summary>The camera's offset from board dot (3, 3) whenever the board is framed.</summary>
+    public Vector3 camMeOffset => new(3, 0, 0);
+
+    /// <summary>The map placed for this battle, or null.</summary>
+    public Node? MapRoot { get; private set; }
+
+    public int GetCurrentRound => CurrentMeRound;
+
+    public int GetCurrentMyRound => CurrentMeRound;
+
+    public int GetCurrentEnemyRound => CurrentEnemyRound;
+
+    public cfg.LevelConfigData? GetLevelConfigData => levelCfg;
+
+    public GameState GetCurrentState() => currentState;
+
+    /// <summary>Own round of a board column: 2 for columns 3 and 4, else 1.</summary>
+    public static int GetMeRoundByPosX(int posX) => posX is 3 or 4 ? 2 : 1;
+
+    /// <summary>Stores and announces a new state; a battle that is over stays over.</summary>
+    public void ChangeState(GameState newState)
+    {
+        // A pending spawn, camera completion or panel call after the result would otherwise bring the battle back to
+        // life under the result screen and let it report a second result.
+        if (currentState == GameState.GameOver && newState != GameState.GameOver)
+        {
+            return;
+        }
+
+        currentState = newState;
+        OnGameStateChanged?.Invoke(newState);
+    }
+
+    /// <summary>Resets the battle timer.</summary>
+    public void Init() => currentGameTime = gameTime;
+
+    /// <summary>Does nothing: the card phase has no timer.</summary>
+    public void UpdateUpgradeTime()
+    {
+        OnUpgradeTimeUpdated?.Invoke(0);
+    }
+
+    /// <summary>Whether a lineup column (player) or an enemy row's round (enemy) belongs to <paramref name="round"/>.</summary>
+    public bool IsThisRoundLine(int posX, int round, TeamSide side, bool filterCardSoldier)
+    {
+        if (posX == 9 && side == TeamSide.Left && !filterCardSoldier)
+        {
+            return true;
+        }
+
+        switch (GameManager.GameBattleType)
+        {
+            case BattleType.None:
+                Log.Error("怎么回事啊");
+                return false;
+            case BattleType.Main:
+            case BattleType.Branch:
+                if (side == TeamSide.Right)
+                {
+                    return posX == round;
+                }
+
+                return round switch
+                {
+                    2 => posX is 3 or 4,
+                    1 => posX is 1 or 2,
+                    _ => false,
+                };
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Called by the pre-battle panel once the lineup is set: starts the battle (only once, only while preparing).</summary>
+    public void DoStartBattle()
+    {
+        // A second call would deploy every line twice.
+        if (battleStarted || currentState != GameState.PreparingBattle)
+        {
+            return;
+        }
+
+        battleStarted = true;
+        UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, false);
+        MoveCamera(Vector2.Zero, null);
+        RVOManager.Instance?.Init();
+        TeamManager.Instance?.Initialize();
+        currentGameTime = gameTime;
+        StartSequence(InitialSpawn(TeamSide.Left));
+        StartSequence(InitialSpawn(TeamSide.Right));
+        BattleDataCenter.AddBattleMsg("[首次战斗]\n");
+    }
+
+    /// <summary>The three cards offered after a won round; the card offer proper comes with the card effects.</summary>
+    public List<PlayerCardData> GetNowCard()
+    {
+        var offer = new List<PlayerCardData>();
+        var owned = GameManager.pData?.PlayerCards;
+        if (owned != null)
+        {
+            foreach (var card in owned)
+            {
+                if (offer.Count == 3)
+                {
+                    break;
+                }
+
+                offer.Add(card);
+            }
+        }
+
+        if (offer.Count == 0 && ConfigManager.m_tables?.CardConfig.DataList is { Count: > 0 } rows)
+        {
+            offer.Add(new PlayerCardData(rows[0].Id));
+        }
+
+        return offer;
+    }
+
+    /// <summary>Called by the card panel with the chosen card: revival first, then the arrangement panel.</summary>
+    public void ShowRoundArrangement(PlayerCardData card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (currentState == GameState.GameOver)
+        {
+            return;
+        }
+
+        if (card.InfoConfig is { RebornSoldier: > 0 })
+        {
+            UpgradeSystem.HandleReborn(card);
+        }
+
+        UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, card, null, true);
+        RecaculateHpBarToUi(true);
+        if (ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: 200 })
+        {
+            SpwanCardTime++;
+        }
+    }
+
+    /// <summary>Called by the arrangement panel once the player confirmed: spawns the next rounds and applies the card.</summary>
+    public void ChooseSkillWhenRound(PlayerCardData card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (currentState != GameState.UpgradePhase)
+        {
+            return;
+        }
+
+        StartSequence(BetweenRound(card));
+    }
+
+    /// <summary>The pause panel opened: only a playing battle pauses.</summary>
+    public void PauseGame()
+    {
+        if (currentState != GameState.Playing)
+        {
+            return;
+        }
+
+        ChangeState(GameState.Paused);
+        GameTime.TimeScale = 0;
+    }
+
+    /// <summary>The pause panel closed: only a paused battle resumes.</summary>
+    public void ResumeGame()
+    {
+        if (currentState != GameState.Paused)
+        {
+            return;
+        }
+
+        ChangeState(GameState.Playing);
+        GameTime.TimeScale = 1;
+    }
+
+    /// <summary>The pause panel's menu button: the battle is lost.</summary>
+    public void QuitGame() => EndGame(TeamSide.Right);
+
+    /// <summary>Feeds the battle screen's troop bars, when it exists.</summary>
+    public void RecaculateHpBarToUi(bool isEnemyRound)
+    {
+        if (BattleHud.InitBar is not { } initBar)
+        {
+            return;
+        }
+
+        int meTotal = (TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0) + MeAdditionSoldierCount;
+        var rounds = new HashSet<int>();
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            rounds.Add(GetMeRoundByPosX(line.DotX));
+        }
+
+        int enemyTotal = 0;
+        var enemyRounds = new HashSet<int>();
+        if (levelCfg != null)
+        {
+            foreach (var entry in levelCfg.EnemyInfo)
+            {
+                if (entry[4] == CurrentEnemyRound)
+                {
+                    enemyTotal += entry[1];
+                }
+
+                enemyRounds.Add(entry[4]);
+            }
+        }
+
+        initBar(meTotal, rounds.Count, enemyTotal, enemyRounds.Count, isEnemyRound);
+    }
+
+    /// <summary>Ends the battle once: reports the winner, stops every pending step and the crowd.</summary>
+    public void EndGame(TeamSide winner)
+    {
+        if (currentState == GameState.GameOver)
+        {
+            return;
+        }
+
+        ChangeState(GameState.GameOver);
+
+        // Pending spawns and camera completions belong to a battle that no longer runs.
+        StopAllSequences();
+        CameraMove.Instance?.CancelCompletion();
+
+        var pData = GameManager.pData;
+        if (winner == TeamSide.Left)
+        {
+            switch (GameManager.GameBattleType)
+            {
+                case BattleType.Branch:
+                    BattleResults.WinBranchLevel(GameManager.SpecialLevel);
+                    BattleDataCenter.AddBattleMsg(Format("【赢得了此副本关卡】==={0}", GameManager.SpecialLevel));
+                    break;
+                case BattleType.Main:
+                    // Winning advances the current level, so the record takes the id first.
+                    int won = pData.CurrentLevelId;
+                    BattleResults.WinMainLevel(won);
+                    BattleDataCenter.AddBattleMsg(Format("【赢得了此主线关卡】==={0}", won));
+                    BattleDataCenter.GatherAllPlayerRes();
+                    break;
+            }
+
+            if (TeamManager.Instance != null)
+            {
+                foreach (var soldier in TeamManager.Instance.GetTeamSoldiers(TeamSide.Left))
+                {
+                    soldier.SetAnimatorTrigger("idle");
+                }
+            }
+        }
+        else
+        {
+            switch (GameManager.GameBattleType)
+            {
+                case BattleType.Main:
+                    int lost = pData.CurrentLevelId;
+                    BattleResults.FailMainLevel(lost);
+                    BattleDataCenter.AddBattleMsg(Format("【失败了此主线关卡】==={0}", lost));
+                    break;
+                case BattleType.Branch:
+                    BattleResults.BackToHub(MainSceneName);
+                    BattleDataCenter.AddBattleMsg(Format("【失败了此副本关卡】==={0}", GameManager.SpecialLevel));
+                    break;
+            }
+        }
+
+        if (RVOManager.Instance != null)
+        {
+            RVOManager.Instance.IsActive = false;
+        }
+
+        BattleDataCenter.EndGatherBattleMsg();
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+
+        // The shell's loss share reads how far the running battle got.
+        GameManager.RunningBattle = static () => Instance is { } battle && IsAlive(battle)
+            ? new GameManager.BattleProgress(battle.CurrentEnemyRound, battle.levelCfg)
+            : null;
+        currentState = GameState.Paused;
+    }
+
+    protected override void Start() => SetUp();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (currentState != GameState.Playing)
+        {
+            return;
+        }
+
+        currentGameTime -= GameTime.DeltaTime;
+        OnGameTimeUpdated?.Invoke(currentGameTime);
+        if (TeamManager.Instance is { } teams && teams.IsGameRoundOver(out var winner))
+        {
+            ChangeState(GameState.UpgradePhase);
+            CheckNextRound(winner);
+        }
+    }
+
+    private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    private void SetUp()
+    {
+        cardHistory = new Dictionary<int, int>();
+        SpwanCardTime = 0;
+        BattleDataCenter.Init();
+        ChangeState(GameState.PreparingBattle);
+        CurrentLv = GameManager.pData.CurrentLevelId;
+        if (GameManager.SpecialLevel > 0)
+        {
+            CurrentLv = GameManager.SpecialLevel;
+        }
+
+        levelCfg = ConfigManager.m_tables?.LevelConfig.GetOrDefault(CurrentLv);
+        Log.Info(Format("关卡{0},cfg={1}", CurrentLv, levelCfg != null ? levelCfg.Id.ToString(CultureInfo.InvariantCulture) : "no"));
+        CurrentMeRound = 1;
+        CurrentEnemyRound = 1;
+        MeAdditionSoldierCount = 0;
+        PlaceMap();
+        UpgradeSystem.Initialize();
+        BattlePreloadManager.Instance?.Init();
+        BattlePreloadManager.Instance?.LoadEnemyPreview(CurrentLv, CurrentEnemyRound);
+        FrameBoard(StartPreBattle);
+        AddHeroLibraryRecord();
+    }
+
+    private void PlaceMap()
+    {
+        if (levelCfg == null)
+        {
+            return;
+        }
+
+        if (ResourcesLoader.GetGoFromResId(levelCfg.MapResId) is not Template template)
+        {
+            return;
+        }
+
+        MapRoot = template.Instantiate(mapContainer);
+        MapRoot.LocalPosition = Vector3.Zero;
+        TeamManager.Instance?.CollectPositions(MapRoot);
+        BattlePreloadManager.Instance?.CollectDots(MapRoot);
+    }
+
+    private void AddHeroLibraryRecord()
+    {
+        var text = new System.Text.StringBuilder("[玩家英雄库]\n");
+        foreach (var group in GameManager.pData.PlayerSoldierList)
+        {
+            text.Append(Format("[{0}],Lv={1}]", group.Name, group.Level));
+            if (group.WeaponObjId <= 0 || !group.TryGetWeapon(out var weapon) || weapon == null)
+            {
+                text.Append("[无武器]");
+            }
+            else
+            {
+                text.Append(Format("[武器={0},lv={1}]", weapon.WeaponName, weapon.WeaponLv));
+            }
+
+            text.Append('\n');
+        }
+
+        BattleDataCenter.AddBattleMsg(text.ToString());
+    }
+
+    private void StartPreBattle()
+    {
+        if (levelCfg == null)
+        {
+            return;
+        }
+
+        if (GameManager.GameBattleType == BattleType.Main && levelCfg.StartDialogId != -1 && HasChat(levelCfg.StartDialogId))
+        {
+            UIManager.ShowChat(levelCfg.StartDialogId, ShowPreBattlePanel);
+            return;
+        }
+
+        ShowPreBattlePanel();
+    }
+
+    private static bool HasChat(int id) => Duneward.Engine.Content.Resources.Exists("ChatFiles/chat" + id.ToString(CultureInfo.InvariantCulture));
+
+    private void ShowPreBattlePanel()
+    {
+        if (currentState == GameState.GameOver)
+        {
+            return;
+        }
+
+        var newMonsters = new HashSet<int>();
+        if (GameManager.GameBattleType == BattleType.Main && levelCfg != null)
+        {
+            foreach (var entry in levelCfg.EnemyInfo)
+            {
+                if (ConfigManager.m_tables.MapItemConfig.GetOrDefault(entry[0]) is { } row && row.AppearLv == CurrentLv)
+                {
+                    newMonsters.Add(entry[0]);
+                }
+            }
+        }
+
+        Log.Error(Format("cnt={0}", newMonsters.Count));
+        if (newMonsters.Count == 0)
+        {
+            UIManager.OpenPanelGo(PanelName.PreBattlePanel, null, null, true);
+        }
+        else
+        {
+            UIManager.OpenPanelGo(PanelName.BattleNewMonsterPanel, newMonsters, null, true);
+        }
+    }
+
+    private IEnumerator InitialSpawn(TeamSide side)
+    {
+        yield return Wait.Seconds(SpawnWait);
+        if (BattleDataCenter.CurrentLineup == null)
+        {
+            Log.Error("出现了不可能出现的错误");
+            SceneManager.LoadScene(MainSceneName);
+            StopAllSequences();
+            yield break;
+        }
+
+        yield return SpawnRound(CurrentEnemyRound, side, true);
+    }
+
+    private IEnumerator SpawnRound(int round, TeamSide side, bool recaculateHp)
+    {
+        if (side == TeamSide.Left)
+        {
+            foreach (var line in BattleDataCenter.CurrentLineup.ToArray())
+            {
+                if (!IsThisRoundLine(line.DotX, round, TeamSide.Left, false))
+                {
+                    Log.Error(Format("i.DotX={0}", line.DotX));
+                    continue;
+                }
+
+                SpwanByLineup(line, TeamSide.Left);
+                BattleDataCenter.AddBattleMsg(Format("我方加入士兵：{0},Lv={1},Count={2},Pos=[{3},{4}]", line.originLineData.Name, line.Level, line.NowSoldierCount, line.DotX, line.DotY));
+            }
+        }
+        else if (levelCfg == null)
+        {
+            Log.Error("levelCfg==null");
+        }
+        else
+        {
+            foreach (var entry in levelCfg.EnemyInfo)
+            {
+                if (!IsThisRoundLine(entry[4], round, TeamSide.Right, false))
+                {
+                    continue;
+                }
+
+                var group = new SingleLineupData { MapItemId = entry[0], CurrentSoldierCount = entry[1], Level = entry[2] };
+                var line = new BattleSingleLineData(group, entry[3] / 10, entry[3] % 10);
+                SpwanByLineup(line, TeamSide.Right);
+                BattleDataCenter.AddBattleMsg(Format("敌方加入士兵：{0},Lv={1},Count={2} ", group.Name, group.Level, line.NowSoldierCount));
+            }
+        }
+
+        yield return Wait.Seconds(SpawnWait);
+        if (RVOManager.Instance != null)
+        {
+            RVOManager.Instance.IsActive = true;
+        }
+
+        ChangeState(GameState.Playing);
+        RecaculateHpBarToUi(recaculateHp);
+        if (TeamManager.Instance != null)
+        {
+            // A round-start skill may add or remove soldiers of the list being walked.
+            walkBuffer.Clear();
+            walkBuffer.AddRange(TeamManager.Instance.GetTeamSoldiers(TeamSide.Left));
+            foreach (var soldier in walkBuffer)
+            {
+                soldier.CallRoundSkill();
+            }
+
+            walkBuffer.Clear();
+        }
+    }
+
+    private void SpwanByLineup(BattleSingleLineData line, TeamSide side)
+    {
+        if (TeamManager.Instance == null)
+        {
+            return;
+        }
+
+        int count = line.originLineData.IsSuperCamp ? 1 : line.NowSoldierCount;
+        for (int i = 0; i < count; i++)
+        {
+            var copy = new PlayerBattleSoldierData(line.originLineData);
+            TeamManager.Instance.DeploySoldier(side, copy, (line.DotX, line.DotY), i);
+        }
+    }
+
+    private void CheckNextRound(TeamSide winner)
+    {
+        if (IsLastRound(winner))
+        {
+            EndGame(winner);
+            return;
+        }
+
+        HandleRoundWinData();
+        roundEndDel?.Invoke();
+        TeamManager.Instance?.TryReSetAllSoldierPosition();
+        if (winner == TeamSide.Right)
+        {
+            FrameBoard(StartSecondMyRound);
+        }
+        else
+        {
+            CurrentEnemyRound++;
+            BattlePreloadManager.Instance?.LoadEnemyPreview(CurrentLv, CurrentEnemyRound);
+            FrameBoard(OpenCardChoice);
+        }
+    }
+
+    /// <summary>Whether the side that lost the round has no further round, so <paramref name="winner"/> wins the battle.</summary>
+    public bool IsLastRound(TeamSide winner)
+    {
+        if (winner == TeamSide.Left)
+        {
+            if (levelCfg == null)
+            {
+                return true;
+            }
+
+            foreach (var entry in levelCfg.EnemyInfo)
+            {
+                if (IsThisRoundLine(entry[4], CurrentEnemyRound + 1, TeamSide.Right, true))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            if (IsThisRoundLine(line.DotX, CurrentMeRound + 1, TeamSide.Left, true))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void HandleRoundWinData()
+    {
+        BattleDataCenter.RoundHpCache.Clear();
+        if (TeamManager.Instance == null)
+        {
+            return;
+        }
+
+        var mine = TeamManager.Instance.GetTeamSoldiers(TeamSide.Left);
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            if (!IsThisRoundLine(line.DotX, CurrentMeRound, TeamSide.Left, false))
+            {
+                continue;
+            }
+
+            int count = 0;
+            foreach (var soldier in mine)
+            {
+                if (!soldier.IsDead() && soldier.GetData().originObjId == line.originLineData.ObjId)
+                {
+                    count++;
+                    BattleDataCenter.TryRemenberHp(soldier.GetData().objId, soldier.GetData().health);
+                }
+            }
+
+            line.NowSoldierCount = count;
+        }
+    }
+
+    private void StartSecondMyRound()
+    {
+        CurrentMeRound++;
+        StartSequence(SpawnRound(CurrentMeRound, TeamSide.Left, false));
+        ChangeState(GameState.Playing);
+    }
+
+    private void OpenCardChoice()
+    {
+        UIManager.OpenPanelGo(PanelName.BattleRoundPanel, null, null, true);
+        BattleHud.Hide?.Invoke();
+    }
+
+    private IEnumerator BetweenRound(PlayerCardData card)
+    {
+        BattlePreloadManager.Instance?.ClearAll();
+        yield return Wait.NextFrame;
+        yield return StartSequence(SpawnRound(CurrentEnemyRound, TeamSide.Right, true));
+        yield return StartSequence(SpawnRound(CurrentMeRound, TeamSide.Left, true));
+        UpgradeSystem.PurchaseUpgrade(new UpgradeData(card));
+        ChangeState(GameState.Playing);
+        MoveCamera(Vector2.Zero, null);
+        BattleDataCenter.AddBattleMsg(Format("【选择卡牌】===》{0},Lv={1}", card.CardName, card.CardLv));
+    }
+
+    private void FrameBoard(Action next)
+    {
+        var dot = BattlePreloadManager.Instance?.GetMapDotPos(3, 3);
+        var at = dot.HasValue ? new Vector2(dot.Value.X + camMeOffset.X, dot.Value.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
+        MoveCamera(at, next);
+    }
+
+    private void MoveCamera(Vector2 target, Action? next)
+    {
+        Action? guarded = next == null ? null : () =>
+        {
+            if (currentState != GameState.GameOver)
+            {
+                next();
+            }
+        };
+
+        if (CameraMove.Instance is { } camera && IsAlive(camera))
+        {
+            camera.SmoothMove(target, guarded, CameraSize, CameraDuration);
+        }
+        else
+        {
+            // Without a camera the battle must still go on.
+            guarded?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+
+/// <summary>
+/// Pools of short-lived battle objects, each named by a map-item id that is also the key of the object's template;
+/// a pool makes a new copy when it has no spare one.
+/// </summary>
+public class ObjectPoolManager : Behaviour
+{
+    public Dictionary<int, Queue<Node>> poolDictionary = new();
+    public Dictionary<int, Node> poolParentTrans = new();
+
+    // Objects waiting in a queue: one handed back twice would otherwise be handed out to two owners at once.
+    private readonly HashSet<Node> waiting = new();
+
+    /// <summary>The pool manager of the loaded battle scene, or null.</summary>
+    public static ObjectPoolManager? Instance { get; private set; }
+
+    /// <summary>A spare or new object of pool <paramref name="tag"/>, activated; null (logged) when its template cannot be loaded.</summary>
+    public Node? GetPooledObject(int tag)
+    {
+        CreateNewPool(tag);
+        var queue = poolDictionary[tag];
+        Node? found = null;
+        while (queue.Count > 0)
+        {
+            var next = queue.Dequeue();
+            waiting.Remove(next);
+            if (IsAlive(next))
+            {
+                found = next;
+                break;
+            }
+        }
+
+        if (found == null)
+        {
+            var row = ConfigManager.m_tables?.MapItemConfig.GetOrDefault(tag);
+            if (row == null)
+            {
+                Log.Error("Load missing: " + tag.ToString(CultureInfo.InvariantCulture));
+                return null;
+            }
+
+            if (ResourcesLoader.GetGoFromResId(row.PrefabPathId) is not Template template)
+            {
+                Log.Error("Load missing: " + row.PrefabPathId.ToString(CultureInfo.InvariantCulture));
+                return null;
+            }
+
+            found = template.Instantiate(poolParentTrans[tag]);
+        }
+
+        found.SetActive(true);
+        return found;
+    }
+
+    /// <summary>Hands an object back: inactive, at the origin, unrotated (bodies are moved by code, so none has a velocity); an unknown tag destroys it.</summary>
+    public void ReturnObjectToPool(Node? obj, int tag)
+    {
+        if (obj == null)
+        {
+            Log.Error("ObjectPoolManager: 尝试归还空对象");
+            return;
+        }
+
+        if (!poolDictionary.TryGetValue(tag, out var queue))
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 对象池中没有标签 {0}，销毁对象", tag));
+            Destroy(obj);
+            return;
+        }
+
+        if (!waiting.Add(obj))
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 对象已在池中，标签 {0}", tag));
+            return;
+        }
+
+        obj.SetActive(false);
+        obj.LocalPosition = Vector3.Zero;
+        obj.LocalRotation = 0;
+        queue.Enqueue(obj);
+    }
+
+    /// <summary>Makes the parent object and the queue of <paramref name="tag"/> when missing.</summary>
+    internal void CreateNewPool(int tag)
+    {
+        if (!poolParentTrans.TryGetValue(tag, out var parent) || !IsAlive(parent))
+        {
+            poolParentTrans[tag] = new Node("Pool_" + tag.ToString(CultureInfo.InvariantCulture), Node);
+        }
+
+        if (!poolDictionary.ContainsKey(tag))
+        {
+            poolDictionary[tag] = new Queue<Node>();
+        }
+    }
+
+    public bool HasPool(int tag) => poolDictionary.ContainsKey(tag);
+
+    public int GetPoolSize(int tag) => poolDictionary.TryGetValue(tag, out var queue) ? queue.Count : 0;
+
+    /// <summary>Destroys the spare objects and the parent of one pool.</summary>
+    public void ClearPool(int tag)
+    {
+        if (!poolDictionary.TryGetValue(tag, out var queue))
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 无法清空不存在的池，标签: {0}", tag));
+            return;
+        }
+
+        foreach (var obj in queue)
+        {
+            waiting.Remove(obj);
+            if (IsAlive(obj))
+            {
+                Destroy(obj);
+            }
+        }
+
+        queue.Clear();
+        if (poolParentTrans.Remove(tag, out var parent) && IsAlive(parent))
+        {
+            Destroy(parent);
+        }
+
+        poolDictionary.Remove(tag);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 清空标签 {0} 的池", tag));
+    }
+
+    /// <summary>Clears every pool.</summary>
+    public void ClearAllPools()
+    {
+        foreach (int tag in poolDictionary.Keys.ToList())
+        {
+            ClearPool(tag);
+        }
+
+        Log.Info("ObjectPoolManager: 清空了所有对象池");
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            ClearAllPools();
+            Instance = null;
+        }
+    }
+}

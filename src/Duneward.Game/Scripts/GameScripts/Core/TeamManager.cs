@@ -1,0 +1,338 @@
+using System.Globalization;
+using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+
+/// <summary>
+/// Holds both sides of a battle, drives every living soldier once a frame while the battle plays, answers the
+/// nearest-enemy and radius questions, tells when a round is over and places new soldiers in square-spiral slots.
+/// </summary>
+public class TeamManager : Behaviour
+{
+    /// <summary>Distance between neighbouring soldiers of a deployed group.</summary>
+    public const float SlotSpacing = 1.5f;
+
+    public Dictionary<TeamSide, List<SoldierController>>? teamSoldiers;
+    public List<BattlePos> MePositions = new();
+    public List<BattlePos> EnemyPositions = new();
+
+    // Soldiers may leave (or join) a list while it is walked; the walk goes over a copy kept between frames.
+    private readonly List<List<SoldierController>> walkBuffers = new();
+    private int walkDepth;
+
+    /// <summary>The team manager of the loaded battle scene, or null.</summary>
+    public static TeamManager? Instance { get; private set; }
+
+    /// <summary>The square-spiral slot of the <paramref name="step"/>-th soldier of a group, <paramref name="spacing"/> apart, around <paramref name="originPos"/>.</summary>
+    public static Vector3 GetPos(Vector3 originPos, int step, float spacing)
+    {
+        var slot = SpiralSlot(step);
+        return originPos + new Vector3(slot.X * spacing, slot.Y * spacing, 0);
+    }
+
+    /// <summary>The square-spiral slot of index <paramref name="n"/> in whole units (x right, y up).</summary>
+    public static (int X, int Y) SpiralSlot(int n)
+    {
+        if (n <= 0)
+        {
+            return (0, 0);
+        }
+
+        int k = 1;
+        while ((2 * k + 1) * (2 * k + 1) <= n)
+        {
+            k++;
+        }
+
+        int o = n - (2 * k - 1) * (2 * k - 1);
+        if (o < 2 * k - 1)
+        {
+            return (k, o - k + 1);
+        }
+
+        if (o < 4 * k - 1)
+        {
+            return (3 * k - 1 - o, k);
+        }
+
+        if (o < 6 * k - 1)
+        {
+            return (-k, 5 * k - 1 - o);
+        }
+
+        return (o - 7 * k + 1, -k);
+    }
+
+    /// <summary>Replaces both team lists by empty ones; the battle calls it once when it starts.</summary>
+    public void Initialize()
+    {
+        teamSoldiers = new Dictionary<TeamSide, List<SoldierController>>
+        {
+            [TeamSide.Left] = new List<SoldierController>(),
+            [TeamSide.Right] = new List<SoldierController>(),
+        };
+    }
+
+    /// <summary>Takes the battle positions of a placed level map: the markers under "MePositions" and "EnemyPositions".</summary>
+    public void CollectPositions(Node map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        MePositions.Clear();
+        EnemyPositions.Clear();
+        if (map.Find("MePositions") is { } me)
+        {
+            me.GetComponentsInChildren(MePositions, true);
+        }
+
+        if (map.Find("EnemyPositions") is { } enemy)
+        {
+            enemy.GetComponentsInChildren(EnemyPositions, true);
+        }
+    }
+
+    /// <summary>Appends a soldier to its side's list unless it is there already.</summary>
+    public void RegisterSoldier(SoldierController soldier, TeamSide team)
+    {
+        if (teamSoldiers == null || !teamSoldiers.TryGetValue(team, out var list) || list.Contains(soldier))
+        {
+            return;
+        }
+
+        list.Add(soldier);
+        soldier.InTeamList = true;
+    }
+
+    /// <summary>Takes a soldier out of its side's list; nothing when it is not there.</summary>
+    public void UnregisterSoldier(SoldierController soldier, TeamSide team)
+    {
+        if (teamSoldiers != null && teamSoldiers.TryGetValue(team, out var list) && list.Remove(soldier))
+        {
+            soldier.InTeamList = false;
+        }
+    }
+
+    /// <summary>The live list of a side (not a copy); a new empty list when the side has none.</summary>
+    public List<SoldierController> GetTeamSoldiers(TeamSide team) =>
+        teamSoldiers != null && teamSoldiers.TryGetValue(team, out var list) ? list : new List<SoldierController>();
+
+    /// <summary>The living soldier of the other side nearest to <paramref name="seeker"/>, at any distance; the earlier one on a tie.</summary>
+    public SoldierController? FindNearestEnemy(SoldierController seeker, float maxRange)
+    {
+        ArgumentNullException.ThrowIfNull(seeker);
+        var other = seeker.GetTeamSide() == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        if (teamSoldiers == null || !teamSoldiers.TryGetValue(other, out var list))
+        {
+            return null;
+        }
+
+        var from = seeker.PlanePosition;
+        SoldierController? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var candidate in list)
+        {
+            if (!IsAlive(candidate) || candidate.IsDead())
+            {
+                continue;
+            }
+
+            float distance = Vector2.Distance(from, candidate.PlanePosition);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The living soldiers of the side opposite to <paramref name="seekerTeam"/> at most <paramref name="radius"/> from <paramref name="position"/>.</summary>
+    public List<SoldierController> FindEnemiesInRadius(TeamSide seekerTeam, Vector3 position, float radius)
+    {
+        var found = new List<SoldierController>();
+        var other = seekerTeam == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        if (teamSoldiers == null || !teamSoldiers.TryGetValue(other, out var list))
+        {
+            return found;
+        }
+
+        var centre = new Vector2(position.X, position.Y);
+        float radiusSquared = radius * radius;
+        foreach (var candidate in list)
+        {
+            if (IsAlive(candidate) && !candidate.IsDead() && Vector2.DistanceSquared(centre, candidate.PlanePosition) <= radiusSquared)
+            {
+                found.Add(candidate);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Whether one side has no living soldier; a mutual wipe is the player's win.</summary>
+    public bool IsGameRoundOver(out TeamSide winTeam)
+    {
+        winTeam = TeamSide.Left;
+        bool leftAlive = HasLiving(TeamSide.Left);
+        bool rightAlive = HasLiving(TeamSide.Right);
+        if (rightAlive)
+        {
+            winTeam = TeamSide.Right;
+        }
+
+        return !leftAlive || !rightAlive;
+    }
+
+    /// <summary>Every living soldier of both sides goes back to its spawn position.</summary>
+    public void TryReSetAllSoldierPosition()
+    {
+        Walk(TeamSide.Left, static s => s.TryResetPosition());
+        Walk(TeamSide.Right, static s => s.TryResetPosition());
+    }
+
+    /// <summary>Places one new soldier at the battle position <paramref name="pos"/> in the slot of <paramref name="posSubIndex"/>.</summary>
+    public void DeploySoldier(TeamSide team, PlayerBattleSoldierData soldierData, (int X, int Y) pos, int posSubIndex)
+    {
+        ArgumentNullException.ThrowIfNull(soldierData);
+        var offset = GetPos(Vector3.Zero, posSubIndex, SlotSpacing);
+        var marker = GetDotPosition(team, pos.X, pos.Y);
+        if (marker == null)
+        {
+            return;
+        }
+
+        var soldier = SoldierFactory.CreateSoldier(soldierData, team, marker.Position + offset);
+        if (soldier == null)
+        {
+            Log.Error("并没有产出" + posSubIndex.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        soldier.ManualSetHealth(BattleDataCenter.TryGetRemenberHpValue(soldierData.objId, soldier.GetMaxHealth()));
+    }
+
+    /// <summary>The first battle position of the side at (x, y), or null (logged).</summary>
+    internal BattlePos? GetDotPosition(TeamSide side, int x, int y)
+    {
+        var list = side == TeamSide.Left ? MePositions : EnemyPositions;
+        foreach (var marker in list)
+        {
+            if (IsAlive(marker) && marker.PosX == x && marker.PosY == y)
+            {
+                return marker;
+            }
+        }
+
+        Log.Error(side + "没有配置" + x.ToString(CultureInfo.InvariantCulture) + ":" + y.ToString(CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    /// <summary>Adds a card-summoned group of map item <paramref name="id"/> at level <paramref name="lv"/> to the player's side.</summary>
+    public void SpwanTempRoundSoldier(int id, int lv)
+    {
+        int x = 9, y = 1;
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            if (line.DotX == 9 && line.DotY == 1)
+            {
+                y = 2;
+                break;
+            }
+        }
+
+        var group = new SingleLineupData { MapItemId = id, Level = lv, ObjId = GameManager.pData.NewBattleMapItemObjId() };
+        for (int i = 0; i < group.MaxSoldierCount; i++)
+        {
+            DeploySoldier(TeamSide.Left, new PlayerBattleSoldierData(group), (x, y), i);
+        }
+
+        if (GameStateManager.Instance is { } state)
+        {
+            state.RecaculateHpBarToUi(true);
+            state.MeAdditionSoldierCount += group.MaxSoldierCount;
+        }
+
+        BattleDataCenter.AddTempLine(group, x, y);
+    }
+
+    /// <summary>Takes every soldier of the player's side off the field for the re-arrangement; the list is empty afterwards.</summary>
+    public void ClearThisRoundMySoldierForArrange()
+    {
+        Walk(TeamSide.Left, static s => s.ManualDestroy());
+        GetTeamSoldiers(TeamSide.Left).Clear();
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (GameStateManager.Instance is not { currentState: GameState.Playing })
+        {
+            return;
+        }
+
+        Walk(TeamSide.Left, static s => s.BatchUpdate());
+        Walk(TeamSide.Right, static s => s.BatchUpdate());
+    }
+
+    private bool HasLiving(TeamSide side)
+    {
+        if (teamSoldiers == null || !teamSoldiers.TryGetValue(side, out var list))
+        {
+            return false;
+        }
+
+        foreach (var soldier in list)
+        {
+            if (IsAlive(soldier) && !soldier.IsDead())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // From the last soldier to the first, as the lists were always walked; a soldier that left its list (or died)
+    // since the walk began is skipped, so no soldier is driven twice or after it was removed.
+    private void Walk(TeamSide side, Action<SoldierController> action)
+    {
+        if (teamSoldiers == null || !teamSoldiers.TryGetValue(side, out var list))
+        {
+            return;
+        }
+
+        // A walk may start another (a death inside an update); each depth has its own copy.
+        if (walkBuffers.Count == walkDepth)
+        {
+            walkBuffers.Add(new List<SoldierController>());
+        }
+
+        var buffer = walkBuffers[walkDepth++];
+        buffer.AddRange(list);
+        try
+        {
+            for (int i = buffer.Count - 1; i >= 0; i--)
+            {
+                var soldier = buffer[i];
+                if (IsAlive(soldier) && soldier.InTeamList && !soldier.IsDead())
+                {
+                    action(soldier);
+                }
+            }
+        }
+        finally
+        {
+            buffer.Clear();
+            walkDepth--;
+        }
+    }
+}

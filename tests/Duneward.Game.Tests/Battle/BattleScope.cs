@@ -1,0 +1,109 @@
+using Duneward.Engine;
+using Duneward.Engine.Backend.Headless;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+using Duneward.Game.Tests.Content;
+
+namespace Duneward.Game.Tests.Battle;
+
+/// <summary>
+/// One battle of scene "Game" on a headless host with the shipped tables and templates, a seeded generator, the test
+/// driver standing in for the battle screens, and a journal of states and result calls; everything is put back when
+/// disposed.
+/// </summary>
+internal sealed class BattleScope : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    private readonly string folder;
+
+    public BattleScope(int seed = 7)
+    {
+        folder = Path.Combine(Path.GetTempPath(), "duneward-battle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = seed });
+        GameClock.Provider = () => new DateTime(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
+        DunewardGame.RegisterScenes();
+        ConfigManager.m_tables = ShippedContent.Tables;
+        GameManager.pData = new PlayerData { PlayerSoldierList = new List<SingleLineupData>() };
+        BattleResults.WinMainLevel = id => Results.Add("WinMainLevel " + id);
+        BattleResults.FailMainLevel = id => Results.Add("FailMainLevel " + id);
+        BattleResults.WinBranchLevel = id => Results.Add("WinBranchLevel " + id);
+        BattleResults.BackToHub = scene => Results.Add("BackToHub " + scene);
+        GameStateManager.OnGameStateChanged += Record;
+        BattleTestDriver.Install();
+    }
+
+    public EngineHost Host { get; }
+
+    /// <summary>Result calls in order.</summary>
+    public List<string> Results { get; } = new();
+
+    /// <summary>Every state change with the frame it happened in and the game time.</summary>
+    public List<(int Frame, double Time, GameState State)> States { get; } = new();
+
+    public GameStateManager State => GameStateManager.Instance!;
+
+    public TeamManager Teams => TeamManager.Instance!;
+
+    /// <summary>A hero group of the player: map item, level and soldier count.</summary>
+    public SingleLineupData AddGroup(int mapItemId, int level, int count = 0)
+    {
+        var group = new SingleLineupData { MapItemId = mapItemId, Level = level, ObjId = GameManager.pData.NewMapItemObjId() };
+        if (count > 0)
+        {
+            group.CurrentSoldierCount = count;
+        }
+
+        GameManager.pData.PlayerSoldierList.Add(group);
+        return group;
+    }
+
+    /// <summary>Loads scene "Game" for main level <paramref name="levelId"/>.</summary>
+    public void StartMainLevel(int levelId) => BattleTestDriver.StartMainLevel(levelId);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 20000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Host.RunFrame(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    public int Living(TeamSide side) => TeamManager.Instance?.GetTeamSoldiers(side).Count(s => !s.IsDead()) ?? 0;
+
+    public void Dispose()
+    {
+        GameStateManager.OnGameStateChanged -= Record;
+        BattleTestDriver.Uninstall();
+        Host.Shutdown();
+        BattleResults.Reset();
+        BattleHud.Reset();
+        GameTime.TimeScale = 1;
+        GameManager.GameBattleType = BattleType.None;
+        GameManager.SpecialLevel = -1;
+        GameManager.pData = null!;
+        ConfigManager.m_tables = null!;
+        GameClock.Provider = null;
+        GameRandom.Reseed(GameRandom.DefaultSeed);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private void Record(GameState state) => States.Add((GameTime.FrameCount, GameTime.Time, state));
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Duneward.Game.Tests.Battle;
+
+public class TeamQueryTests
+{
+    [Fact]
+    public void Card_groups_stand_at_column_nine_row_one_then_row_two()
+    {
+        using var battle = Playing();
+        battle.Teams.SpwanTempRoundSoldier(200100101, 1);
+        battle.Teams.SpwanTempRoundSoldier(200100101, 1);
+        battle.Teams.SpwanTempRoundSoldier(200100101, 1);
+        var cardLines = BattleDataCenter.CurrentLineup.Where(l => l.DotX == 9).Select(l => (l.DotX, l.DotY));
+        Assert.Equal(new[] { (9, 1), (9, 2), (9, 2) }, cardLines);
+        int perGroup = new SingleLineupData { MapItemId = 200100101, Level = 1 }.MaxSoldierCount;
+        Assert.Equal(3 * perGroup, battle.State.MeAdditionSoldierCount);
+    }
+
+    [Fact]
+    public void The_nearest_enemy_is_found_at_any_distance_and_the_earlier_wins_a_tie()
+    {
+        using var battle = Playing();
+        var seeker = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        var at = seeker.Node.Position;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            enemies[i].Node.Position = at + new Vector3(1000 + i, 0, 0);
+        }
+
+        enemies[2].Node.Position = at + new Vector3(0, 500, 0);
+        enemies[3].Node.Position = at + new Vector3(0, -500, 0);
+        Assert.Same(enemies[2], battle.Teams.FindNearestEnemy(seeker, 1));
+        Assert.Contains(enemies[3], battle.Teams.FindEnemiesInRadius(TeamSide.Left, at, 500));
+        Assert.DoesNotContain(enemies[0], battle.Teams.FindEnemiesInRadius(TeamSide.Left, at, 500));
+    }
+
+    [Fact]
+    public void A_mutual_wipe_is_the_players_round()
+    {
+        using var battle = Playing();
+        foreach (var side in new[] { TeamSide.Left, TeamSide.Right })
+        {
+            foreach (var soldier in battle.Teams.GetTeamSoldiers(side).ToList())
+            {
+                soldier.TakeDamage(new DamageStruct { NormalDamageValue = 1e6f, type = DamageType.Near }, null);
+            }
+        }
+
+        Assert.True(battle.Teams.IsGameRoundOver(out var winner));
+        Assert.Equal(TeamSide.Left, winner);
+    }
+
+    private static BattleScope Playing()
+    {
+        var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        battle.State.currentState = GameState.UpgradePhase;
+        return battle;
+    }
+}
