@@ -16,8 +16,9 @@ internal sealed class CrowdWorkerPool
     private const long ChunkMask = (1L << ChunkBits) - 1;
     private const long CountMask = (1L << CountBits) - 1;
 
-    // About 50 microseconds: long enough to catch the next step of a tight loop, short enough not to burn a core
-    // for a game that steps once a frame.
+    // About half a millisecond on our machines: between two runs helpers wait out the step's serial part (tree build,
+    // moves, the caller's steering), around a tenth of a millisecond at 1,000 agents, and a spin that short lost
+    // measurably. A game that steps once a frame pays the spin once per frame, a few per cent of each helper's core.
     private const int SpinIterations = 2000;
 
     /// <summary>The most chunks one run can have.</summary>
