@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Duneward.Engine.Crowd;
 
@@ -11,6 +13,7 @@ namespace Duneward.Engine.Crowd;
 /// </summary>
 internal sealed class AgentTree
 {
+    // At most 8, so that a leaf's distances fit one vector of eight floats (see LeafCandidates).
     private const int LeafSize = 8;
     private const int MaxSpatialDepth = 40;
 
@@ -18,6 +21,10 @@ internal sealed class AgentTree
     public const int StackDepth = MaxSpatialDepth + 34;
 
     private Vector2[] points = [];
+
+    // The leaves' coordinates again, split by axis and padded by a leaf, so a leaf's distances take one vector step.
+    private float[] leafX = [];
+    private float[] leafY = [];
     private int[] slots = [];
     private Node[] nodes = [];
     private int[] pendingBegin = [];
@@ -60,6 +67,8 @@ internal sealed class AgentTree
         {
             int capacity = Math.Max(agentCount, 2 * points.Length);
             points = new Vector2[capacity];
+            leafX = new float[capacity + LeafSize];
+            leafY = new float[capacity + LeafSize];
             slots = new int[capacity];
             nodes = new Node[2 * capacity];
             orderKept = false;
@@ -123,9 +132,16 @@ internal sealed class AgentTree
             ref readonly Node node = ref nodes[current];
             if (node.IsLeaf)
             {
-                for (int i = node.Begin; i < node.End; i++)
+                // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
+                // time; one vector step finds the few in range. The distances are the same x*x + y*y, bit for bit.
+                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, rangeSquared);
+                while (inRange != 0)
                 {
-                    float distance = Vector2.DistanceSquared(points[i], point);
+                    int i = node.Begin + BitOperations.TrailingZeroCount(inRange);
+                    inRange &= inRange - 1;
+                    float dx = points[i].X - point.X;
+                    float dy = points[i].Y - point.Y;
+                    float distance = (dx * dx) + (dy * dy);
                     if (distance < rangeSquared && slots[i] != excludedSlot)
                     {
                         int k = found < capacity ? found++ : capacity - 1;
@@ -197,6 +213,33 @@ internal sealed class AgentTree
                 return best;
             }
         }
+    }
+
+    /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) closer than the range.</summary>
+    private uint LeafCandidates(int begin, int length, Vector2 point, float rangeSquared)
+    {
+        if (Vector256.IsHardwareAccelerated)
+        {
+            // The padding keeps the load inside the arrays; lanes past the leaf are masked off below.
+            Vector256<float> dx = Vector256.LoadUnsafe(ref leafX[begin]) - Vector256.Create(point.X);
+            Vector256<float> dy = Vector256.LoadUnsafe(ref leafY[begin]) - Vector256.Create(point.Y);
+            Vector256<float> distance = (dx * dx) + (dy * dy);
+            uint mask = Vector256.LessThan(distance, Vector256.Create(rangeSquared)).ExtractMostSignificantBits();
+            return mask & ((1u << length) - 1u);
+        }
+
+        uint bits = 0;
+        for (int i = 0; i < length; i++)
+        {
+            float x = leafX[begin + i] - point.X;
+            float y = leafY[begin + i] - point.Y;
+            if ((x * x) + (y * y) < rangeSquared)
+            {
+                bits |= 1u << i;
+            }
+        }
+
+        return bits;
     }
 
     /// <summary>Moves to the nearer child within range, keeping the farther one for later; false when neither is in range.</summary>
@@ -272,6 +315,12 @@ internal sealed class AgentTree
         if (end - begin <= LeafSize)
         {
             nodes[index] = MakeNode(begin, end);
+            for (int i = begin; i < end; i++)
+            {
+                leafX[i] = points[i].X;
+                leafY[i] = points[i].Y;
+            }
+
             return;
         }
 
@@ -352,10 +401,14 @@ internal sealed class AgentTree
 
         public readonly bool IsLeaf => Right < 0;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly float DistanceSquared(Vector2 point)
         {
-            Vector2 outside = Vector2.Max(Vector2.Zero, Vector2.Max(Min - point, point - Max));
-            return outside.LengthSquared();
+            // Vector2.Max pays for NaN and signed-zero rules on every node visited; plain comparisons give the same
+            // bits for the finite positions agents have (x * x + y * y, each rounded, no fused multiply-add).
+            float dx = point.X < Min.X ? Min.X - point.X : (point.X > Max.X ? point.X - Max.X : 0f);
+            float dy = point.Y < Min.Y ? Min.Y - point.Y : (point.Y > Max.Y ? point.Y - Max.Y : 0f);
+            return (dx * dx) + (dy * dy);
         }
     }
 }

@@ -6,7 +6,8 @@ namespace Duneward.Engine.Crowd;
 /// A few long-lived background threads that share out numbered chunks of work with the calling thread.
 /// Unlike Parallel.For it allocates nothing per run, and the worker number lets each thread own its scratch buffers.
 /// The caller never waits for a helper to wake up: it takes chunks itself and waits only for chunks already taken,
-/// so a helper the system is slow to schedule costs nothing but its share.
+/// so a helper the system is slow to schedule costs nothing but its share. After a run a helper spins briefly before
+/// it sleeps, since a simulation steps again soon and waking a sleeping thread costs more than a whole small step.
 /// </summary>
 internal sealed class CrowdWorkerPool
 {
@@ -14,6 +15,11 @@ internal sealed class CrowdWorkerPool
     private const int CountBits = 12;
     private const long ChunkMask = (1L << ChunkBits) - 1;
     private const long CountMask = (1L << CountBits) - 1;
+
+    // About half a millisecond on our machines: between two runs helpers wait out the step's serial part (tree build,
+    // moves, the caller's steering), around a tenth of a millisecond at 1,000 agents, and a spin that short lost
+    // measurably. A game that steps once a frame pays the spin once per frame, a few per cent of each helper's core.
+    private const int SpinIterations = 2000;
 
     /// <summary>The most chunks one run can have.</summary>
     public const int MaxChunks = (int)CountMask;
@@ -23,6 +29,9 @@ internal sealed class CrowdWorkerPool
 
     private readonly object dispatchLock = new();
     private readonly SemaphoreSlim[] wakeSignals;
+
+    // 1 while a helper is asleep (or about to be) on its signal; whoever swaps it to 0 owns the wake-up.
+    private readonly int[] sleeping;
     private Action<int, int>? job;
 
     // The run's generation, its chunk count and the next chunk to hand out, in one word so that a claim made for an
@@ -36,6 +45,7 @@ internal sealed class CrowdWorkerPool
     {
         HelperCount = helperCount;
         wakeSignals = new SemaphoreSlim[helperCount];
+        sleeping = new int[helperCount];
         for (int i = 0; i < helperCount; i++)
         {
             wakeSignals[i] = new SemaphoreSlim(0);
@@ -65,9 +75,13 @@ internal sealed class CrowdWorkerPool
             Volatile.Write(ref completedChunks, 0);
             generation++;
             Interlocked.Exchange(ref claimState, ((long)(uint)generation << (ChunkBits + CountBits)) | ((long)chunks << ChunkBits));
-            foreach (SemaphoreSlim signal in wakeSignals)
+            for (int i = 0; i < wakeSignals.Length; i++)
             {
-                signal.Release();
+                // A spinning helper sees the new generation by itself; only sleepers need the system call.
+                if (Interlocked.Exchange(ref sleeping[i], 0) == 1)
+                {
+                    wakeSignals[i].Release();
+                }
             }
 
             Work(0, generation);
@@ -123,11 +137,53 @@ internal sealed class CrowdWorkerPool
     private void HelperLoop(int worker)
     {
         SemaphoreSlim signal = wakeSignals[worker - 1];
+        int seen = 0;
         while (true)
         {
-            signal.Wait();
-            int current = (int)(Volatile.Read(ref claimState) >> (ChunkBits + CountBits));
+            int current = AwaitNextGeneration(worker, seen, signal);
             Work(worker, current);
+            seen = current;
         }
     }
+
+    /// <summary>Spins a little, then sleeps, until a run newer than <paramref name="seen"/> is published; answers its generation.</summary>
+    private int AwaitNextGeneration(int worker, int seen, SemaphoreSlim signal)
+    {
+        for (int i = 0; i < SpinIterations; i++)
+        {
+            int current = PublishedGeneration();
+            if (current != seen)
+            {
+                return current;
+            }
+
+            Thread.SpinWait(8);
+        }
+
+        while (true)
+        {
+            // Announce the sleep before the last look: a run published after that look finds the flag and signals.
+            Interlocked.Exchange(ref sleeping[worker - 1], 1);
+            int current = PublishedGeneration();
+            if (current != seen)
+            {
+                if (Interlocked.Exchange(ref sleeping[worker - 1], 0) == 0)
+                {
+                    // The caller took the flag and released the signal: consume it so the next sleep really sleeps.
+                    signal.Wait();
+                }
+
+                return current;
+            }
+
+            signal.Wait();
+            current = PublishedGeneration();
+            if (current != seen)
+            {
+                return current;
+            }
+        }
+    }
+
+    private int PublishedGeneration() => (int)(Volatile.Read(ref claimState) >> (ChunkBits + CountBits));
 }

@@ -9,7 +9,7 @@ internal sealed class AdScope : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "duneward-ads-" + Guid.NewGuid().ToString("N"));
     private readonly Action<string> savedPop = UIManager.SystemPop;
-    private readonly Action<string, string, Action?, string, string, Action?> savedChoice = UIManager.ChoicePanel;
+    private readonly Action<string, string, Action?, string, string, Action?> savedChoice = UIManager.ChoiceDialog;
     private readonly IRewardVideoSdk savedSdk = AdManager.Sdk;
 
     public AdScope(IRewardVideoSdk? sdk = null, bool logMode = false)
@@ -20,7 +20,7 @@ internal sealed class AdScope : IDisposable
         AdManager.Sdk = sdk ?? new SimulatedRewardVideoSdk();
         AdManager.AdCounter = 0;
         UIManager.SystemPop = Toasts.Add;
-        UIManager.ChoicePanel = (title, content, _, ok, no, _) => Dialogs.Add(title + "|" + content + "|" + ok + "|" + no);
+        UIManager.ChoiceDialog = (title, content, _, ok, no, _) => Dialogs.Add(title + "|" + content + "|" + ok + "|" + no);
         Manager = SceneManager.ActiveScene.CreateNode("AdManager").AddComponent<AdManager>();
         Step();
     }
@@ -47,7 +47,7 @@ internal sealed class AdScope : IDisposable
     {
         Host.Shutdown();
         UIManager.SystemPop = savedPop;
-        UIManager.ChoicePanel = savedChoice;
+        UIManager.ChoiceDialog = savedChoice;
         AdManager.Sdk = savedSdk;
         AdManager.AdCounter = 0;
         OutsideServiceSettings.Current = null!;

@@ -12,7 +12,7 @@ public sealed class LevelResultsTests : IDisposable
     private const int Hundred = 500100003;
 
     private readonly ModelScope scope = new();
-    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenPanel;
+    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
     private readonly Func<GameManager.BattleProgress?> savedBattle = GameManager.RunningBattle;
     private readonly Func<int, bool> savedChatExists = GameManager.ChatExists;
@@ -34,7 +34,7 @@ public sealed class LevelResultsTests : IDisposable
             .Install();
         scope.Data.CurrentLevelId = First;
         GameManager.GameBattleType = BattleType.Main;
-        UIManager.OpenPanel = (name, data, onLoad, kill) =>
+        UIManager.OpenScreen = (name, data, onLoad, kill) =>
         {
             opened.Add((name, data, onLoad != null, kill));
             return null;
@@ -50,7 +50,7 @@ public sealed class LevelResultsTests : IDisposable
 
     public void Dispose()
     {
-        UIManager.OpenPanel = savedOpen;
+        UIManager.OpenScreen = savedOpen;
         UIManager.PlayChat = savedChat;
         GameManager.RunningBattle = savedBattle;
         GameManager.ChatExists = savedChatExists;

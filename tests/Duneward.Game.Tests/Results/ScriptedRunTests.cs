@@ -26,7 +26,7 @@ public sealed class ScriptedRunTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "duneward-run-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingBackend backend = new();
     private readonly EngineHost host;
-    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenPanel;
+    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
     private readonly Action<string> savedPop = UIManager.SystemPop;
     private readonly Func<GameManager.BattleProgress?> savedBattle = GameManager.RunningBattle;
     private readonly List<string> toasts = new();
@@ -44,7 +44,7 @@ public sealed class ScriptedRunTests : IDisposable
         UIManager.SystemPop = toasts.Add;
 
         // The result screen lists the rewards and then saves once; its back button is the next step of the script.
-        UIManager.OpenPanel = (name, data, _, _) =>
+        UIManager.OpenScreen = (name, data, _, _) =>
         {
             if (name == PanelName.BattleEndPanel)
             {
@@ -60,7 +60,7 @@ public sealed class ScriptedRunTests : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        UIManager.OpenPanel = savedOpen;
+        UIManager.OpenScreen = savedOpen;
         UIManager.SystemPop = savedPop;
         GameManager.RunningBattle = savedBattle;
         GameManager.pData = null!;

@@ -20,7 +20,7 @@ public abstract class StartupSceneTest : IDisposable
 
     private readonly string tempRoot;
     private readonly Func<string, string?> savedText = ConfigManager.LoadTextResource;
-    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenPanel;
+    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
     private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
     private readonly Action savedRedDot = RedDotManager.Create;
@@ -48,7 +48,7 @@ public abstract class StartupSceneTest : IDisposable
             Journal.Add("table " + path["Config/Jsons/".Length..]);
             return savedText(path);
         };
-        UIManager.OpenPanel = (name, data, onLoad, kill) =>
+        UIManager.OpenScreen = (name, data, onLoad, kill) =>
         {
             Journal.Add($"open {name} data={data ?? "null"} onLoad={(onLoad == null ? "null" : "set")} kill={kill}");
             return OpenPanel(name);
@@ -139,7 +139,7 @@ public abstract class StartupSceneTest : IDisposable
         Host.Shutdown();
         Log.RemoveSink(Collect);
         ConfigManager.LoadTextResource = savedText;
-        UIManager.OpenPanel = savedOpen;
+        UIManager.OpenScreen = savedOpen;
         UIManager.FindPanel = savedFind;
         UIManager.PlayChat = savedChat;
         RedDotManager.Create = savedRedDot;

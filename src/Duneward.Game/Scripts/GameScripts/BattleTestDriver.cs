@@ -36,9 +36,9 @@ public class BattleTestDriver : Behaviour
         }
 
         installed = true;
-        savedOpen = UIManager.OpenPanel;
+        savedOpen = UIManager.OpenScreen;
         savedChat = UIManager.PlayChat;
-        UIManager.OpenPanel = Open;
+        UIManager.OpenScreen = Open;
         UIManager.PlayChat = (_, onFinish) => onFinish?.Invoke();
         SceneManager.SceneLoaded += AddToBattle;
     }
@@ -52,7 +52,7 @@ public class BattleTestDriver : Behaviour
         }
 
         installed = false;
-        UIManager.OpenPanel = savedOpen!;
+        UIManager.OpenScreen = savedOpen!;
         UIManager.PlayChat = savedChat!;
         SceneManager.SceneLoaded -= AddToBattle;
         LineupBuilder = LineupOfPlayerGroups;

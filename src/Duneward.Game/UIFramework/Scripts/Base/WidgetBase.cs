@@ -1,0 +1,30 @@
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+
+namespace Kestrel.UiFramework;
+
+/// <summary>A sub-view shown inside a screen; closing only hides it, and the next open shows it again with its state.</summary>
+public abstract class WidgetBase : Behaviour
+{
+    /// <summary>The pending tutorial-hint sequence of this sub-view, or none.</summary>
+    public Sequence? cor;
+
+    /// <summary>The node every element accessor of the sub-view resolves its path under.</summary>
+    protected Node? rootTransform;
+
+    /// <summary>Runs once per instance, before the first refresh.</summary>
+    public virtual void Init(object? data)
+    {
+    }
+
+    /// <summary>Shows the data; empty here.</summary>
+    public virtual void Refresh(object? data)
+    {
+    }
+
+    /// <summary>Hides the sub-view's node.</summary>
+    public virtual void Close() => Node.SetActive(false);
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+}
