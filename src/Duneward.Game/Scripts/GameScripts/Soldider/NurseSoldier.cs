@@ -1,4 +1,118 @@
-/// <summary>A healer; until its healing is written it fights as a ranged soldier.</summary>
-public class NurseSoldier : ArcherSoldier
+using Duneward.Engine.Core;
+
+/// <summary>A healer: it never walks, picks an ally in reach and throws heal balls at it every attack cycle.</summary>
+public class NurseSoldier : SoldierController
 {
+    /// <summary>Pool tag of the heal-ball bodies nurses take.</summary>
+    public const int DefaultHealBallResId = 200106001;
+
+    public int HealBallResId = DefaultHealBallResId;
+    public float healAmount = 40;
+    public float healRange = 66;
+    public float scanInterval = 1;
+    public float lastScanTime;
+    public Node? shootPoint;
+
+    // Whether "idle" is already queued since the last heal, so it is not queued again every frame over "attack".
+    private bool idleQueued;
+
+    public override bool AllowedMoveSlack => true;
+
+    public override float attackApproachTime => 0.5f;
+
+    public override void UpdateCombat()
+    {
+        if (currentTarget == null || currentTarget.IsDead())
+        {
+            ChangeState(SoldierState.None);
+            FindTarget();
+        }
+
+        // Frozen means no attack for a nurse too.
+        if (ContainActiveBuff(BuffType.FrostBite))
+        {
+            StopMovement();
+            if (animator != null && animator.IsActiveAndEnabled)
+            {
+                animator.Enabled = false;
+            }
+
+            return;
+        }
+
+        if (animator != null && !animator.IsActiveAndEnabled)
+        {
+            animator.Enabled = true;
+        }
+
+        if (currentTarget != null && !currentTarget.IsDead())
+        {
+            StopMovement();
+            Attack();
+        }
+    }
+
+    /// <summary>The last living ally of the list within heal range that is not a nurse; with none the old target stays.</summary>
+    public override void FindTarget()
+    {
+        if (TeamManager.Instance is not { } teams)
+        {
+            return;
+        }
+
+        foreach (var ally in teams.GetTeamSoldiers(teamSide))
+        {
+            if (!ally.IsDead() && ally.GetData().type != SoldierType.Heal
+                && System.Numerics.Vector2.Distance(PlanePosition, ally.PlanePosition) <= healRange)
+            {
+                currentTarget = ally;
+            }
+        }
+    }
+
+    public override void StopMovement()
+    {
+        base.StopMovement();
+        if (!idleQueued)
+        {
+            SetAnimatorTrigger("idle");
+            idleQueued = true;
+        }
+    }
+
+    public override void PerformAttack()
+    {
+        StopMovement();
+        if (currentTarget != null && !currentTarget.IsDead())
+        {
+            PerformHeal();
+        }
+    }
+
+    /// <summary>Plays the heal and throws a heal ball at the target.</summary>
+    public void PerformHeal()
+    {
+        if (currentTarget == null || currentTarget.IsDead())
+        {
+            return;
+        }
+
+        SetAnimatorTrigger("attack");
+        idleQueued = false;
+        ShootHealBall();
+    }
+
+    /// <summary>Takes a heal ball from the pool at the shoot point and sends it at the target.</summary>
+    public void ShootHealBall()
+    {
+        if (currentTarget == null || ObjectPoolManager.Instance?.GetPooledObject(HealBallResId) is not { } body)
+        {
+            return;
+        }
+
+        var ball = body.GetComponent<HealProjectile>() ?? body.AddComponent<HealProjectile>();
+        ball.Initialize(currentTarget.Node, healAmount, teamSide);
+        body.Position = (shootPoint ?? Node).Position;
+        body.SetActive(true);
+    }
 }
