@@ -172,6 +172,37 @@ public class ProjectileTests
         Assert.True(battle.RunUntil(() => ally.GetCurrentHealth() > hurt, 600), "ally healed");
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    public void A_volley_sends_one_plain_arrow_to_each_of_the_first_enemies_in_reach(int time, int arrows)
+    {
+        using var battle = StartHeld();
+        var shooter = battle.Teams.GetTeamSoldiers(TeamSide.Left).First();
+        var all = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
+        for (int i = 0; i < all.Count; i++)
+        {
+            Place(all[i], i < 4 ? new Vector3(50 + i, 50, 0) : new Vector3(-500, -500, 0));
+        }
+
+        var body = new Node("archer") { Position = new Vector3(50, 50, 0) };
+        var archer = body.AddComponent<ArcherSoldier>();
+        archer.data = shooter.GetData();
+        archer.teamSide = TeamSide.Left;
+        var enemies = battle.Teams.FindEnemiesInRadius(TeamSide.Left, body.Position, archer.FinalAttackRange + 10);
+        Assert.True(enemies.Count > 3, $"more enemies in reach than arrows: {enemies.Count} of {all.Count}, range {archer.FinalAttackRange}");
+
+        archer.ContinueMultTargetAttack(time);
+
+        var pool = ObjectPoolManager.Instance!.poolParentTrans.GetValueOrDefault(ArrowTag);
+        var flying = Enumerable.Range(0, pool?.ChildCount ?? 0).Select(i => pool!.GetChild(i).GetComponent<ArrowProjectile>()!).Where(a => a.Node.ActiveSelf).ToList();
+        Assert.Equal(arrows, flying.Count);
+        Assert.Equal(enemies.Take(arrows).Select(e => e.Node), flying.Select(a => a.target));
+        Assert.All(flying, a => Assert.Equal((float)archer.FinalAttack, a.damage));
+        Assert.All(flying, a => Assert.Equal(0f, a.bonusDamage));
+    }
+
     /// <summary>A battle on the field with its soldiers held still, so only projectiles act.</summary>
     private static BattleScope StartHeld()
     {

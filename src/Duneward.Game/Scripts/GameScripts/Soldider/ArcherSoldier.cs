@@ -1,4 +1,5 @@
 using Duneward.Engine.Core;
+using Duneward.Engine.Time;
 
 /// <summary>A ranged soldier: it looses arrows whose hit, computed on release, lands when they arrive.</summary>
 public class ArcherSoldier : SoldierController
@@ -21,6 +22,35 @@ public class ArcherSoldier : SoldierController
         }
 
         ShootArrow();
+    }
+
+    /// <summary>
+    /// A volley: one arrow of the plain attack (no defence, buffs, bonus or critical hit) at each of the first
+    /// <paramref name="time"/> enemies within range + 10, in list order.
+    /// </summary>
+    public override void ContinueMultTargetAttack(int time)
+    {
+        lastAttackTime = GameTime.Time;
+        ChangeState(SoldierState.Attack);
+        if (TeamManager.Instance is not { } teams || ObjectPoolManager.Instance is not { } pools)
+        {
+            return;
+        }
+
+        var enemies = teams.FindEnemiesInRadius(teamSide, Node.Position, FinalAttackRange + 10);
+        for (int i = 0; i < Math.Min(Math.Max(time, 0), enemies.Count); i++)
+        {
+            if (pools.GetPooledObject(ArrowResId) is not { } body)
+            {
+                return;
+            }
+
+            // The pool has already switched the body on: without its arrow it would stand where the pool left it.
+            var arrow = body.GetComponent<ArrowProjectile>() ?? body.AddComponent<ArrowProjectile>();
+            body.Position = (shootPoint ?? Node).Position;
+            arrow.Initialize(enemies[i].Node, FinalAttack, teamSide, 0);
+            body.SetActive(true);
+        }
     }
 
     /// <summary>Takes an arrow from the pool at the shoot point and sends it at the target with this moment's hit.</summary>
