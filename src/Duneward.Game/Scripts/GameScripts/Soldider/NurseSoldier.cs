@@ -22,7 +22,7 @@ public class NurseSoldier : SoldierController
 
     public override void UpdateCombat()
     {
-        if (currentTarget == null || currentTarget.IsDead())
+        if (currentTarget == null || currentTarget.IsDead() || !IsAlive(currentTarget))
         {
             ChangeState(SoldierState.None);
             FindTarget();
