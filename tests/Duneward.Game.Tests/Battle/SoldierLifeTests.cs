@@ -105,6 +105,22 @@ public class SoldierLifeTests
         Assert.Equal(new SoldierController[] { probes[2], probes[3] }, list);
     }
 
+    [Fact]
+    public void A_hit_plays_one_of_the_kinds_own_attack_sounds()
+    {
+        using var battle = Frozen(out var soldier);
+        var sound = new Node("sound").AddComponent<SoundManager>();
+        battle.Step();
+        soldier.currentTarget = battle.Teams.GetTeamSoldiers(TeamSide.Right)[0];
+        var ids = ConfigManager.m_tables.MapItemConfig.Get(soldier.GetData().ConfigId).AttackAudioResId;
+
+        Assert.Empty(sound.efmLastPlayTime);
+        soldier.PerformAttack();
+
+        var played = Assert.Single(sound.efmLastPlayTime);
+        Assert.Contains(played.Key, ids);
+    }
+
     // A battle stopped between rounds (time runs, nobody fights) with the player's first soldier.
     private static BattleScope Frozen(out SoldierController soldier)
     {

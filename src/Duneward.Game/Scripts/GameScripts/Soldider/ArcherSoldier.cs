@@ -22,6 +22,7 @@ public class ArcherSoldier : SoldierController
         }
 
         ShootArrow();
+        PlayAttackSound();
     }
 
     /// <summary>

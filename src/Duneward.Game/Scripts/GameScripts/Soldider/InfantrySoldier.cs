@@ -13,5 +13,6 @@ public class InfantrySoldier : SoldierController
         }
 
         currentTarget.TakeDamage(GetNormalAttackDmgStruct(DamageType.Near, this, currentTarget), this);
+        PlayAttackSound();
     }
 }

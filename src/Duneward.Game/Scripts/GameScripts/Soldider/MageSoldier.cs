@@ -23,6 +23,7 @@ public class MageSoldier : SoldierController
         }
 
         CastFireball();
+        PlayAttackSound();
     }
 
     /// <summary>Takes a fireball from the pool at the cast point and throws it at the target with the magic attack.</summary>

@@ -322,6 +322,26 @@ public abstract partial class SoldierController : Behaviour
     /// <summary>The hit itself, given by each kind.</summary>
     public abstract void PerformAttack();
 
+    /// <summary>
+    /// Plays one of the kind's attack sounds, drawn uniformly from its map-item row; the sound manager's repeat limit
+    /// keeps a crowd attacking at once from stacking the same sound.
+    /// </summary>
+    public void PlayAttackSound()
+    {
+        if (SoundManager.Instance is not { } sound || !EngineObject.IsAlive(sound) || data == null)
+        {
+            return;
+        }
+
+        var sounds = ConfigManager.m_tables?.MapItemConfig.GetOrDefault(data.ConfigId)?.AttackAudioResId;
+        if (sounds == null || sounds.Count == 0)
+        {
+            return;
+        }
+
+        sound.PlayEfmMult(sounds[GameRandom.Range(0, sounds.Count)], true);
+    }
+
     public virtual void TryActivateAttackSkillImidiately()
     {
     }
