@@ -22,28 +22,15 @@ public class NurseSoldier : SoldierController
 
     public override void UpdateCombat()
     {
-        if (currentTarget == null || currentTarget.IsDead() || !IsAlive(currentTarget))
-        {
-            ChangeState(SoldierState.None);
-            FindTarget();
-        }
+        RetargetWhenLost();
 
         // Frozen means no attack for a nurse too.
-        if (ContainActiveBuff(BuffType.FrostBite))
+        if (HoldWhileFrozen())
         {
-            StopMovement();
-            if (animator != null && animator.IsActiveAndEnabled)
-            {
-                animator.Enabled = false;
-            }
-
             return;
         }
 
-        if (animator != null && !animator.IsActiveAndEnabled)
-        {
-            animator.Enabled = true;
-        }
+        ThawAnimator();
 
         if (currentTarget != null && !currentTarget.IsDead())
         {

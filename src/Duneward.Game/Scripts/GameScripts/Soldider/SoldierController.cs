@@ -196,23 +196,48 @@ public abstract partial class SoldierController : Behaviour
         BatchBuffs();
     }
 
-    /// <summary>Finds, approaches and attacks the target.</summary>
-    public virtual void UpdateCombat()
+    /// <summary>Looks for a new target when the current one is gone or dead.</summary>
+    protected void RetargetWhenLost()
     {
         if (currentTarget == null || currentTarget.IsDead() || !IsAlive(currentTarget))
         {
             ChangeState(SoldierState.None);
             FindTarget();
         }
+    }
 
-        if (ContainActiveBuff(BuffType.FrostBite))
+    /// <summary>A frostbitten soldier stands still with its animation frozen; answers true while that lasts.</summary>
+    protected bool HoldWhileFrozen()
+    {
+        if (!ContainActiveBuff(BuffType.FrostBite))
         {
-            StopMovement();
-            if (animator != null && animator.IsActiveAndEnabled)
-            {
-                animator.Enabled = false;
-            }
+            return false;
+        }
 
+        StopMovement();
+        if (animator != null && animator.IsActiveAndEnabled)
+        {
+            animator.Enabled = false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Lets the animation run again after a freeze.</summary>
+    protected void ThawAnimator()
+    {
+        if (animator != null && !animator.IsActiveAndEnabled)
+        {
+            animator.Enabled = true;
+        }
+    }
+
+    /// <summary>Finds, approaches and attacks the target.</summary>
+    public virtual void UpdateCombat()
+    {
+        RetargetWhenLost();
+        if (HoldWhileFrozen())
+        {
             return;
         }
 
@@ -222,10 +247,7 @@ public abstract partial class SoldierController : Behaviour
             return;
         }
 
-        if (animator != null && !animator.IsActiveAndEnabled)
-        {
-            animator.Enabled = true;
-        }
+        ThawAnimator();
 
         float d = Vector2.Distance(PlanePosition, currentTarget.PlanePosition);
         if (d <= FinalAttackRange)
