@@ -17,6 +17,20 @@ internal sealed class BattleScope : IDisposable
 
     private readonly string folder;
 
+    /// <summary>
+    /// The first level with one group of 20 recruits, stopped between rounds once it plays: time runs but nobody
+    /// fights, so a test can act on the soldiers by hand.
+    /// </summary>
+    public static BattleScope HeldBetweenRounds()
+    {
+        var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        battle.State.currentState = GameState.UpgradePhase;
+        return battle;
+    }
+
     public BattleScope(int seed = 7)
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-battle-" + Guid.NewGuid().ToString("N"));

@@ -342,11 +342,7 @@ public class NormalAttackTests
     [Fact]
     public void A_normal_hit_takes_both_sides_buffs_and_an_invincible_victim_takes_nothing()
     {
-        using var battle = new BattleScope();
-        battle.AddGroup(200100101, 20);
-        battle.StartMainLevel(500100001);
-        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
-        battle.State.currentState = GameState.UpgradePhase;
+        using var battle = BattleScope.HeldBetweenRounds();
         var offer = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
         var victim = battle.Teams.GetTeamSoldiers(TeamSide.Right)[0];
         offer.data.critRate = 0;

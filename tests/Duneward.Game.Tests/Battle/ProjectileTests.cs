@@ -31,7 +31,7 @@ public class ProjectileTests
     [Fact]
     public void An_arrow_lands_on_the_frame_its_flight_ends_hits_once_and_goes_back_to_its_pool_once()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         float health = enemy.GetCurrentHealth();
         var arrow = Launch(enemy.Node.Position - new Vector3(6, 3, 0), enemy, damage: 3, bonus: 2);
@@ -53,7 +53,7 @@ public class ProjectileTests
     [Fact]
     public void An_arrow_whose_target_dies_in_flight_hits_nobody_even_when_the_body_is_given_back_to_life()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         var arrow = Launch(enemy.Node.Position - new Vector3(6, 0, 0), enemy, damage: 3, bonus: 0);
 
@@ -71,7 +71,7 @@ public class ProjectileTests
     [Fact]
     public void A_reused_arrow_forgets_its_last_flight_and_hits_its_new_target()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         var first = Launch(enemies[0].Node.Position - new Vector3(2, 0, 0), enemies[0], damage: 3, bonus: 0);
         battle.Step(2);
@@ -92,7 +92,7 @@ public class ProjectileTests
     [Fact]
     public void A_paused_battle_holds_arrows_in_the_air()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         float health = enemy.GetCurrentHealth();
         var arrow = Launch(enemy.Node.Position - new Vector3(2, 0, 0), enemy, damage: 3, bonus: 0);
@@ -109,7 +109,7 @@ public class ProjectileTests
     [Fact]
     public void A_fireball_hits_its_target_in_full_and_splashes_only_the_enemies_within_its_radius()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         Assert.True(enemies.Count >= 3, "three enemies");
         var (main, near, far) = (enemies[0], enemies[1], enemies[2]);
@@ -140,7 +140,7 @@ public class ProjectileTests
     [Fact]
     public void A_heal_ball_heals_a_hurt_ally_once_and_goes_back_to_the_pool_its_nurse_takes_from()
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var ally = battle.Teams.GetTeamSoldiers(TeamSide.Left).First();
         ally.TakeDamage(new DamageStruct { NormalDamageValue = 50 }, null);
         float hurt = ally.GetCurrentHealth();
@@ -178,7 +178,7 @@ public class ProjectileTests
     [InlineData(-1, 0)]
     public void A_volley_sends_one_plain_arrow_to_each_of_the_first_enemies_in_reach(int time, int arrows)
     {
-        using var battle = StartHeld();
+        using var battle = BattleScope.HeldBetweenRounds();
         var shooter = battle.Teams.GetTeamSoldiers(TeamSide.Left).First();
         var all = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         for (int i = 0; i < all.Count; i++)
@@ -203,16 +203,6 @@ public class ProjectileTests
         Assert.All(flying, a => Assert.Equal(0f, a.bonusDamage));
     }
 
-    /// <summary>A battle on the field with its soldiers held still, so only projectiles act.</summary>
-    private static BattleScope StartHeld()
-    {
-        var battle = new BattleScope();
-        battle.AddGroup(200100101, 20);
-        battle.StartMainLevel(500100001);
-        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
-        battle.State.currentState = GameState.UpgradePhase;
-        return battle;
-    }
 
     private static void Place(SoldierController soldier, Vector3 at)
     {

@@ -120,11 +120,7 @@ public class SoldierBuffTests
 
     private static BattleScope Paused(out SoldierController soldier)
     {
-        var battle = new BattleScope();
-        battle.AddGroup(200100101, 20);
-        battle.StartMainLevel(500100001);
-        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
-        battle.State.currentState = GameState.UpgradePhase;
+        var battle = BattleScope.HeldBetweenRounds();
         soldier = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
         soldier.ManualSetHealth(soldier.GetMaxHealth());
         return battle;

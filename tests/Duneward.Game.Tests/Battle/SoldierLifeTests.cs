@@ -124,11 +124,7 @@ public class SoldierLifeTests
     // A battle stopped between rounds (time runs, nobody fights) with the player's first soldier.
     private static BattleScope Frozen(out SoldierController soldier)
     {
-        var battle = new BattleScope();
-        battle.AddGroup(200100101, 20);
-        battle.StartMainLevel(FirstLevel);
-        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
-        battle.State.currentState = GameState.UpgradePhase;
+        var battle = BattleScope.HeldBetweenRounds();
         soldier = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
         return battle;
     }

@@ -7,7 +7,7 @@ public class TeamQueryTests
     [Fact]
     public void Card_groups_stand_at_column_nine_row_one_then_row_two()
     {
-        using var battle = Playing();
+        using var battle = BattleScope.HeldBetweenRounds();
         battle.Teams.SpwanTempRoundSoldier(200100101, 1);
         battle.Teams.SpwanTempRoundSoldier(200100101, 1);
         battle.Teams.SpwanTempRoundSoldier(200100101, 1);
@@ -20,7 +20,7 @@ public class TeamQueryTests
     [Fact]
     public void The_nearest_enemy_is_found_at_any_distance_and_the_earlier_wins_a_tie()
     {
-        using var battle = Playing();
+        using var battle = BattleScope.HeldBetweenRounds();
         var seeker = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
         var at = seeker.Node.Position;
@@ -39,7 +39,7 @@ public class TeamQueryTests
     [Fact]
     public void A_mutual_wipe_is_the_players_round()
     {
-        using var battle = Playing();
+        using var battle = BattleScope.HeldBetweenRounds();
         foreach (var side in new[] { TeamSide.Left, TeamSide.Right })
         {
             foreach (var soldier in battle.Teams.GetTeamSoldiers(side).ToList())
@@ -50,15 +50,5 @@ public class TeamQueryTests
 
         Assert.True(battle.Teams.IsGameRoundOver(out var winner));
         Assert.Equal(TeamSide.Left, winner);
-    }
-
-    private static BattleScope Playing()
-    {
-        var battle = new BattleScope();
-        battle.AddGroup(200100101, 20);
-        battle.StartMainLevel(500100001);
-        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
-        battle.State.currentState = GameState.UpgradePhase;
-        return battle;
     }
 }
