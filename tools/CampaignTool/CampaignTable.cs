@@ -6,7 +6,6 @@ namespace Duneward.Tools.CampaignTool;
 /// <summary>The campaign as a plain-text table: the main chain in play order, then each branch folder.</summary>
 internal sealed class CampaignTable
 {
-    private const int LevelNumberBase = 500100000;
     private const int SuperCampAbove = 200101999;
 
     private static readonly Dictionary<int, string> Kinds = new() { [0] = "main", [101] = "boss", [102] = "same", [103] = "mixed" };
@@ -22,7 +21,7 @@ internal sealed class CampaignTable
         text.AppendLine();
         AppendHeader(text);
         var seen = new HashSet<int>();
-        var level = tables.LevelConfig.GetOrDefault(LevelNumberBase + 1);
+        var level = tables.LevelConfig.GetOrDefault(LevelGate.LevelIdOf(1));
         while (level != null && seen.Add(level.Id))
         {
             AppendRow(text, level);
@@ -57,7 +56,7 @@ internal sealed class CampaignTable
             .Select(id => Text(tables.MapItemConfig.GetOrDefault(id)?.NameId ?? 0)));
         var rewards = level.Type == 0 ? level.WinReward : level.BranchWinReward;
         string paid = string.Join(" ", rewards.Where(r => r.Count >= 2).Select(r => $"{ItemName(r[0])}x{r[1]}"));
-        string number = level.Type == 0 ? (level.Id - LevelNumberBase).ToString(CultureInfo.InvariantCulture) : "-";
+        string number = level.Type == 0 ? (level.Id - Const.MainLevelConfigIdAdd).ToString(CultureInfo.InvariantCulture) : "-";
         string name = Text(level.NameId);
         text.AppendLine($"{number,-5}{level.Id,-11}{Pad(name, 14)}{Kinds.GetValueOrDefault(level.Type, "?"),-6}{level.LvMaxLimit,-5}{Pad(rounds, 40)}{total,-7}{levels,-8}{Pad(fresh, 16)}{paid}");
     }

@@ -7,7 +7,6 @@ namespace Duneward.Game.Tests.Content;
 internal static class CampaignRules
 {
     public const int FirstLevelId = 500100001;
-    public const int LevelNumberBase = 500100000;
     public const int StartHeroId = 200100101;
     public const int Coins = 600100001;
     public const int Experience = 600100109;

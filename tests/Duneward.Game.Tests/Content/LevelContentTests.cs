@@ -148,7 +148,7 @@ public class LevelContentTests
     public void Every_branch_folder_holds_several_levels_that_unlock_during_the_campaign()
     {
         var p = new ContentProblems();
-        int lastNumber = ShippedContent.MainChain()[^1].Id - CampaignRules.LevelNumberBase;
+        int lastNumber = ShippedContent.MainChain()[^1].Id - Const.MainLevelConfigIdAdd;
         foreach (var l in T.LevelConfig.DataList.Where(l => l.Type != 0))
         {
             // Listed once BranchLvLimit + 500100000 is below the current level; the last main level is never passed.

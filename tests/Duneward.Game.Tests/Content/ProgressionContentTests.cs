@@ -90,7 +90,7 @@ public class ProgressionContentTests
             p.Check(c.CardType is >= 1 and <= 4, "cardconfig", c.Id, "CardType", c.CardType, "not a card type");
             p.Check(c.SpecialSoldierTypeLimit is 0 or 101 or 102 or 200 || T.MapItemConfig.GetOrDefault(c.SpecialSoldierTypeLimit) is { } m && CampaignRules.IsHero(m),
                 "cardconfig", c.Id, "SpecialSoldierTypeLimit", c.SpecialSoldierTypeLimit, "the card would never be offered");
-            p.Check(c.UnlockLv >= 0 && T.LevelConfig.GetOrDefault(CampaignRules.LevelNumberBase + Math.Max(1, c.UnlockLv)) != null, "cardconfig", c.Id, "UnlockLv", c.UnlockLv, "no main level unlocks it");
+            p.Check(c.UnlockLv >= 0 && T.LevelConfig.GetOrDefault(LevelGate.LevelIdOf(Math.Max(1, c.UnlockLv))) != null, "cardconfig", c.Id, "UnlockLv", c.UnlockLv, "no main level unlocks it");
         }
 
         int startCards = T.CardConfig.DataList.Count(c => c.UnlockLv == 0 && c.SpecialSoldierTypeLimit == 0 && c.SpecialSoldierLevelLimit <= 1);
@@ -177,7 +177,7 @@ public class ProgressionContentTests
         {
             foreach (var level in ShippedContent.MainChain())
             {
-                bool drawable = c.RewardsPool.Any(e => e.Count >= 4 && e[0] != 0 && e[2] > 0 && level.Id >= e[3] + CampaignRules.LevelNumberBase);
+                bool drawable = c.RewardsPool.Any(e => e.Count >= 4 && e[0] != 0 && e[2] > 0 && LevelGate.IsChestEntryUnlocked(e[3], level.Id));
                 p.Check(drawable, "chestconfig", c.Id, "RewardsPool", level.Id, "nothing can be drawn at this level");
             }
 
@@ -203,7 +203,7 @@ public class ProgressionContentTests
             // ShopType 0 is the daily pool: a gift or diamond offer with 0 there would leak into it.
             p.Check(s.ShopTyoe is 1 or 2 or 3, f, s.Id, "ShopTyoe", s.ShopTyoe, "not a shop part");
             p.Check(s.ShopTyoe == 1 ? s.ShopType == 0 : s.ShopType != 0, f, s.Id, "ShopType", s.ShopType, "only daily goods carry ShopType 0");
-            p.Check(T.LevelConfig.GetOrDefault(CampaignRules.LevelNumberBase + Math.Max(1, s.MainLevelLimit)) != null, f, s.Id, "MainLevelLimit", s.MainLevelLimit, "no main level reaches it");
+            p.Check(T.LevelConfig.GetOrDefault(LevelGate.LevelIdOf(Math.Max(1, s.MainLevelLimit))) != null, f, s.Id, "MainLevelLimit", s.MainLevelLimit, "no main level reaches it");
         }
 
         int earlyDaily = T.ShopItemConfig.DataList.Count(s => s.ShopType == 0 && s.MainLevelLimit <= 1);
