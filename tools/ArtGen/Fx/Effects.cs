@@ -135,14 +135,13 @@ internal static class Effects
         return c;
     }
 
+    // Small beside a soldier: a dozen healers throw them at once.
     private static Canvas HealBall(int f)
     {
-        var c = new Canvas(10, 10);
-        c.Ellipse(4.5, 4.5, 3.5 + f * 0.5, 3.5 + f * 0.5, P.Leaf);
-        c.Ellipse(4.5, 4.5, 2, 2, P.Cream);
-        c[4, 2] = P.White;
-        c.HLine(3, 6, 4, P.Green);
-        c.VLine(4, 3, 6, P.Green);
+        var c = new Canvas(8, 8);
+        c.Ellipse(3.5, 3.5, 2.5 + f * 0.5, 2.5 + f * 0.5, P.Leaf);
+        c.HLine(2, 5, 3, P.White);
+        c.VLine(3, 2, 5, P.White);
         c.Outline(P.Moss);
         return c;
     }

@@ -49,7 +49,7 @@ internal static class Grounds
         {
             Camp(c, P.Cream, P.Red);
             Palm(c, Cx - 108, Cy - 110);
-            Palm(c, Cx + 104, Cy + 80);
+            Palm(c, Cx + 112, Cy + 140);
         }
 
         return c;
@@ -105,13 +105,14 @@ internal static class Grounds
                 if (patch && n % 100 < 70)
                 {
                     int x0 = tx * slab + 1, y0 = ty * slab + 1, side = slab - 2;
-                    c.Rect(x0, y0, side, side, P.Dune);
-                    c.HLine(x0, x0 + side - 1, y0, P.Cream);
+                    // Worn slabs barely lighter than the sand, edged by their joints: pale robes must still read on them.
+                    c.Rect(x0, y0, side, side, n % 2 == 0 ? P.Sand : P.Dune);
+                    c.HLine(x0, x0 + side - 1, y0, P.Dune);
                     c.HLine(x0, x0 + side - 1, y0 + side - 1, P.Tan);
                     c.VLine(x0 + side - 1, y0, y0 + side - 1, P.Tan);
                     if (n % 3 == 0)
                     {
-                        c.Line(x0 + 3, y0 + 2, x0 + 8, y0 + 9, P.Sand);
+                        c.Line(x0 + 3, y0 + 2, x0 + 8, y0 + 9, P.Tan);
                     }
 
                     // Sand drifting over the slab's corner.
