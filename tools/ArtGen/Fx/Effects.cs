@@ -138,10 +138,11 @@ internal static class Effects
     // Small beside a soldier: a dozen healers throw them at once.
     private static Canvas HealBall(int f)
     {
-        var c = new Canvas(8, 8);
-        c.Ellipse(3.5, 3.5, 2.5 + f * 0.5, 2.5 + f * 0.5, P.Leaf);
-        c.HLine(2, 5, 3, P.White);
-        c.VLine(3, 2, 5, P.White);
+        // An odd size, so the cross has one middle pixel.
+        var c = new Canvas(9, 9);
+        c.Ellipse(4, 4, 2.6 + f * 0.6, 2.6 + f * 0.6, P.Leaf);
+        c.HLine(3, 5, 4, P.White);
+        c.VLine(4, 3, 5, P.White);
         c.Outline(P.Moss);
         return c;
     }

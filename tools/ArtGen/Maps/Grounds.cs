@@ -147,7 +147,8 @@ internal static class Grounds
                     double a = Math.Atan2(dy, dx);
                     int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5));
                     bool joint = d % 21 < 1 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5)) - slab) < 0.012 * (7 - ring);
-                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 113 == 0 ? P.Silver : P.Stone;
+                    // Sand-filled joints: softer than dark seams, so the fighters stay the strongest lines on the floor.
+                    c[x, y] = joint ? P.Tan : Art.Hash(x, y, 5 + (slab + ring) % 2) % 113 == 0 ? P.Silver : P.Stone;
                 }
                 else if (d < 129)
                 {
