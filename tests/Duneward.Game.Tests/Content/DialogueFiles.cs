@@ -86,6 +86,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
             }
         }
 
+        // The game never reads these, but a value of the wrong kind would still fail the mapping of the whole file.
         foreach (string member in new[] { "posX", "posY" })
         {
             if (element.TryGetProperty(member, out var value) && value.ValueKind != JsonValueKind.Number)
@@ -94,7 +95,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
             }
         }
 
-        Int(element, "soundId", file, id, problems);
+        _ = Int(element, "soundId", file, id, problems);
         return new DialogueNode(id, Int(element, "languageId", file, id, problems), Int(element, "thisAnswerId", file, id, problems), answers, Int(element, "iconResId", file, id, problems));
     }
 
