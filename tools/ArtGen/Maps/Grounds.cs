@@ -123,7 +123,8 @@ internal static class Grounds
             }
         }
 
-        Scatter(c, 12, 10, (x, y) => Pillar(c, EdgeX(c, x, 24), y));
+        // In the camp the tents take the sides, so the pillars stand beyond the fences.
+        Scatter(c, 12, camp ? 6 : 10, (x, y) => Pillar(c, EdgeX(c, x, 24), camp ? (y < Cy(c) ? 10 + (y % 20) : c.Height - 44 + (y % 6)) : y));
         Scatter(c, 13, 72, (x, y) => Pebble(c, x, y, P.Stone));
         if (camp)
         {
