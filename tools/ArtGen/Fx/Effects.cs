@@ -33,11 +33,11 @@ internal static class Effects
         yield return new("buff_frostbite", [Frost(0), Frost(1)], Fps: 3, PivotY: AtFeet(20));
         yield return new("buff_curse", Mark(f => Icons.Symbols.Skull(f.C, 1, 1 + f.I, 10, P.Pink, P.Plum)), Fps: 4, PivotY: OverHead(12));
         yield return new("buff_dizzy", [Dizzy(0), Dizzy(1), Dizzy(2), Dizzy(3)], Fps: 8, PivotY: OverHead(8));
-        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: AtFeet(28));
+        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: AtFeet(24));
         yield return new("buff_crazy", Mark(f => Anger(f.C, f.I)), Fps: 6, PivotY: OverHead(12));
         yield return new("buff_cure", Mark(f => { Plus(f.C, 3, 2 + f.I, 6, P.Leaf); f.C[10, 8 - f.I * 2] = P.White; f.C[1, 5 + f.I] = P.Leaf; }), Fps: 4, PivotY: OverHead(12));
         yield return new("buff_pured", Mark(f => { Icons.Symbols.Star(f.C, 1, 1, 10, f.I == 0 ? P.White : P.Cream, 4); f.C[10, 1] = f.I == 0 ? P.Ice : P.Clear; }), Fps: 4, PivotY: OverHead(12));
-        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: AtFeet(28));
+        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: AtFeet(24));
         yield return new("coin_drop", [Coin(0), Coin(1), Coin(2), Coin(1, mirror: true)], Fps: 10);
         yield return new("hpbar_frame", [BarFrame()], Loop: false);
         yield return new("hpbar_player", [BarFill(P.Leaf)], Loop: false, PivotX: 0);
@@ -256,21 +256,24 @@ internal static class Effects
         return c;
     }
 
+    // A bubble hugging the body rather than a wide ring: soldiers stand 1.5 units apart, and the rings of a whole
+    // shielded group would cross into a lattice. The rim is dotted so the unit shows through it.
     private static Canvas Aura(byte colour, int f)
     {
-        var c = new Canvas(28, 28);
-        for (int y = 0; y < 28; y++)
+        var c = new Canvas(18, 24);
+        for (int y = 0; y < 24; y++)
         {
-            for (int x = 0; x < 28; x++)
+            for (int x = 0; x < 18; x++)
             {
-                double dx = (x + 0.5 - 14) / 13, dy = (y + 0.5 - 14) / 13;
+                double dx = (x + 0.5 - 9) / 8.5, dy = (y + 0.5 - 12) / 11.5;
                 double d = Math.Sqrt(dx * dx + dy * dy);
-                if (d >= 0.9 && d < 1.0)
+                if (d >= 0.88 && d < 1.0 && (x + y + f) % 2 == 0)
                 {
-                    c[x, y] = (x + y + f) % 3 == 0 ? P.White : colour;
+                    c[x, y] = (x + y + f) % 6 == 0 ? P.White : colour;
                 }
-                else if (d >= 0.8 && d < 0.9 && (x + y + f) % 2 == 0 && y < 14)
+                else if (d >= 0.7 && d < 0.8 && dx < -0.2 && dy < -0.2)
                 {
+                    // A glint on the upper left of the bubble.
                     c[x, y] = P.Light(colour);
                 }
             }
