@@ -169,33 +169,35 @@ internal static class Effects
 
     private static List<Canvas> Circle(byte dark, byte mid, byte light)
     {
+        const int size = 30;
+        const double r = size / 2.0;
         var frames = new List<Canvas>();
         for (int f = 0; f < 3; f++)
         {
-            var c = new Canvas(32, 32);
-            for (int y = 0; y < 32; y++)
+            var c = new Canvas(size, size);
+            for (int y = 0; y < size; y++)
             {
-                for (int x = 0; x < 32; x++)
+                for (int x = 0; x < size; x++)
                 {
-                    double dx = x + 0.5 - 16, dy = y + 0.5 - 16;
+                    double dx = x + 0.5 - r, dy = y + 0.5 - r;
                     double d = Math.Sqrt(dx * dx + dy * dy);
                     double a = Math.Atan2(dy, dx);
-                    if (d >= 14.5 && d < 16)
+                    if (d >= r - 1.5 && d < r)
                     {
                         c[x, y] = dark;
                     }
-                    else if (d >= 13 && d < 14.5)
+                    else if (d >= r - 3 && d < r - 1.5)
                     {
                         // The rim turns: bright dashes move a step each frame.
                         int seg = (int)Math.Floor((a + Math.PI) / (Math.PI / 8) + f * 0.67);
                         c[x, y] = seg % 2 == 0 ? light : mid;
                     }
-                    else if (d < 13 && (x + y) % 2 == 0 && (x / 2 + y / 2 + f) % 3 == 0)
+                    else if (d < r - 3 && (x + y) % 2 == 0 && (x / 2 + y / 2 + f) % 3 == 0)
                     {
                         // A sparse dither inside keeps the units on the circle visible.
-                        c[x, y] = d < 8 ? mid : dark;
+                        c[x, y] = d < r / 2 ? mid : dark;
                     }
-                    else if (d < 12 && Art.Hash(x, y, f + 40) % 61 == 0)
+                    else if (d < r - 4 && Art.Hash(x, y, f + 40) % 61 == 0)
                     {
                         c[x, y] = light;
                     }
