@@ -26,7 +26,8 @@ internal static class Monsters
         yield return Beast("frost_wraith", Beasts.Spirit(new BeastLook(P.Sky, P.Ice, P.Ice, P.Ice), flame: false), DeathStyle.Fade);
         yield return Big("dune_giant", new HumanoidLook { Hair = HairStyle.Wild, HairColour = P.Brown, Beard = true, Skin = P.Sand, Armour = P.Clay, Trim = P.Umber, Legs = P.Brown, Boots = P.Umber, Pauldron = true, Metal = P.Stone, Weapon = WeaponKind.Club, Wood = P.Brown, Accent = P.Umber, Broad = true });
         yield return Person("hex_priest", new HumanoidLook { Eye = P.Leaf, Head = Headgear.Hood, HeadColour = P.Plum, Robe = true, Armour = P.Purple, Trim = P.Leaf, Boots = P.Ink, Skin = P.Stone, Weapon = WeaponKind.Staff, Gem = P.Leaf, Accent = P.Plum, Wood = P.Shadow });
-        yield return ("ancient_worm", Art.HugeFrame, Beasts.Worm(new BeastLook(P.Tan, P.Brown, P.Gold, P.Gold), scale: 2, plated: true), DeathStyle.Sink);
+        // Clay rather than tan: a sand-coloured worm rising from the sand was the one boss that vanished into its ground.
+        yield return ("ancient_worm", Art.HugeFrame, Beasts.Worm(new BeastLook(P.Clay, P.Brown, P.Gold, P.Gold), scale: 2, plated: true), DeathStyle.Sink);
         yield return Big("stone_guardian", new HumanoidLook { Eye = P.Ice, Head = Headgear.Helmet, HeadColour = P.Stone, Hair = HairStyle.None, Skin = P.Stone, Armour = P.Stone, Trim = P.Teal, Legs = P.Stone, Boots = P.Umber, Weapon = WeaponKind.Shield, Gem = P.Stone, Accent = P.Teal, Metal = P.Ice, Broad = true });
         yield return Big("ash_warlock", new HumanoidLook { Eye = P.Orange, Head = Headgear.Crown, HeadColour = P.Gold, HeadTrim = P.Red, Hair = HairStyle.Long, HairColour = P.Silver, Skin = P.Stone, Robe = true, Armour = P.Shadow, Trim = P.Orange, Boots = P.Ink, Weapon = WeaponKind.Staff, Gem = P.Orange, Accent = P.Red, Wood = P.Ink, Cape = P.Blood });
     }
