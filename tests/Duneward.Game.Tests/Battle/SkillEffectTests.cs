@@ -264,6 +264,27 @@ public class SkillEffectTests
     }
 
     [Fact]
+    public void A_mages_attack_skill_acts_only_through_the_fireballs_it_throws()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        ClearTheField(battle);
+        var flame = Skill(("ActiveTimeType", 1), ("SpwanCircleType", 101), ("SpwanCircleRange", 2), ("SpwanCircleTime", 3),
+            ("SpwanCircleChance", 100), ("BuffType", (int)BuffType.Crazy), ("BuffRange", 601), ("BuffChance", 100), ("BuffTime", 3f));
+        var mage = Probe<MageSoldier>(TeamSide.Left, Here, flame);
+        var foe = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(4, 0, 0));
+        foe.ManualSetHealth(1e6f);
+        mage.currentTarget = foe;
+
+        mage.TryActivateAttackSkill();
+        Assert.Empty(mage.Buffs);
+        Assert.Empty(Circles());
+
+        mage.CastFireball();
+        battle.Step(30);
+        Assert.Equal(ElementCircleType.Fire, Assert.Single(Circles()).type);
+    }
+
+    [Fact]
     public void Card_circles_go_under_an_enemy_other_than_the_last_of_the_list()
     {
         using var battle = BattleScope.HeldBetweenRounds();
