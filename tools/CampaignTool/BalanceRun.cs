@@ -42,19 +42,23 @@ internal sealed class BalanceRun
         this.seed = seed;
     }
 
-    public static string Render(IEnumerable<LevelOutcome> outcomes, int seed)
+    /// <summary>The table: one line per level with the first seed's battle in full and the wins over every seed.</summary>
+    public static string Render(IReadOnlyList<IReadOnlyList<LevelOutcome>> bySeed, IReadOnlyList<int> seeds)
     {
         var text = new StringBuilder();
-        text.AppendLine(FormattableString.Invariant($"Balance run, seed {seed}: each main level with the groups its earlier rewards give, all in own round 1; the first offered card is taken."));
+        text.AppendLine(FormattableString.Invariant($"Balance run, seeds {string.Join(",", seeds)}: each main level with the groups its earlier rewards give, all in own round 1; the first offered card is taken."));
         text.AppendLine("Rounds: enemy rounds cleared/total, own rounds used. Time: game seconds from the first spawn to the end. Alive: player soldiers left of all deployed.");
+        text.AppendLine("Result, rounds, time and alive are the first seed's; Wins counts the seeds won. Lineup: kind-stage@level, w = wears a weapon.");
         text.AppendLine();
-        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Lineup",-44}Cards");
-        foreach (var o in outcomes)
+        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-6}{"Lineup",-50}Cards");
+        for (int i = 0; i < bySeed[0].Count; i++)
         {
+            var o = bySeed[0][i];
             string result = o.TimedOut ? "stall" : o.Won ? "win" : "loss";
             string rounds = FormattableString.Invariant($"{o.EnemyRoundsCleared}/{o.EnemyRounds} o{o.OwnRounds}");
             string alive = FormattableString.Invariant($"{o.Survivors}/{o.Deployed}");
-            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{o.Lineup,-44}{o.Cards}"));
+            string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-6}{o.Lineup,-50}{o.Cards}"));
         }
 
         return text.ToString();
@@ -149,9 +153,11 @@ internal sealed class BalanceRun
         return n;
     }
 
-    public static int ParseSeed(string[] args)
+    /// <summary>The seeds of --seeds A,B,C (7, 8 and 9 when not given).</summary>
+    public static List<int> ParseSeeds(string[] args)
     {
-        int at = Array.IndexOf(args, "--seed");
-        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 7;
+        int at = Array.IndexOf(args, "--seeds");
+        string list = at >= 0 && at + 1 < args.Length ? args[at + 1] : "7,8,9";
+        return list.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
     }
 }

@@ -4,7 +4,7 @@ const string Usage = """
     usage: dotnet run --project tools/CampaignTool -- <command> [--resources DIR]
       campaign       print every level with its rounds, enemy counts and rewards
       placeholders   write a placeholder PNG for every sprite path in resourceconfig that has no file yet
-      balance [--seed N] [--levels A-B]
+      balance [--seeds A,B,C] [--levels A-B]
                      play every main level headless with the lineup a player owns by then; print win or loss,
                      rounds and time per level
     """;
@@ -32,10 +32,9 @@ switch (args[0])
         return 0;
     case "balance":
         var tables = ContentTables.Load(resources);
-        int seed = BalanceRun.ParseSeed(args);
+        var seeds = BalanceRun.ParseSeeds(args);
         var (first, last) = LevelRange(args, BalanceRun.LastMainLevel(tables));
-        var run = new BalanceRun(resources, tables, seed);
-        var outcomes = new List<LevelOutcome>();
+        var outcomes = seeds.Select(_ => new List<LevelOutcome>()).ToList();
 
         // The battles log every spawn and pool; only the table goes to the console.
         var (stdout, stderr) = (Console.Out, Console.Error);
@@ -43,9 +42,13 @@ switch (args[0])
         Console.SetError(TextWriter.Null);
         try
         {
-            for (int n = first; n <= last; n++)
+            for (int s = 0; s < seeds.Count; s++)
             {
-                outcomes.Add(run.Play(n));
+                var run = new BalanceRun(resources, tables, seeds[s]);
+                for (int n = first; n <= last; n++)
+                {
+                    outcomes[s].Add(run.Play(n));
+                }
             }
         }
         finally
@@ -54,7 +57,7 @@ switch (args[0])
             Console.SetError(stderr);
         }
 
-        Console.Write(BalanceRun.Render(outcomes, seed));
+        Console.Write(BalanceRun.Render(outcomes, seeds));
         return 0;
     default:
         Console.Error.WriteLine("unknown command: " + args[0]);
