@@ -146,6 +146,9 @@ public partial class GameStateManager : Behaviour
         }
 
         battleStarted = true;
+
+        // The previews of the board give way to the soldiers they stood for.
+        BattlePreloadManager.Instance?.ClearAll();
         UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, false);
         MoveCamera(Vector2.Zero, null);
         RVOManager.Instance?.Init();
