@@ -19,7 +19,8 @@ internal sealed record LevelOutcome(
     string Lineup,
     int Deployed,
     int Survivors,
-    string Cards);
+    string Cards,
+    string Standing);
 
 /// <summary>
 /// Plays every main level headless with a fixed seed: the lineup a player owns by then (<see cref="Progression"/>)
@@ -58,7 +59,7 @@ internal sealed class BalanceRun
             string rounds = FormattableString.Invariant($"{o.EnemyRoundsCleared}/{o.EnemyRounds} o{o.OwnRounds}");
             string alive = FormattableString.Invariant($"{o.Survivors}/{o.Deployed}");
             string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
-            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-6}{o.Lineup,-50}{o.Cards}"));
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-6}{o.Lineup,-50}{o.Cards}{o.Standing}"));
         }
 
         return text.ToString();
@@ -116,6 +117,11 @@ internal sealed class BalanceRun
             int survivors = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count(s => !s.IsDead()) ?? 0;
             int enemyRounds = state.levelCfg?.EnemyInfo.Select(e => e[4]).Distinct().Count() ?? 0;
             bool won = results.FirstOrDefault() == "win";
+
+            // A battle that stalls is told by who is still standing on each side.
+            string standing = results.Count > 0 || TeamManager.Instance is not { } left ? "" :
+                " [" + string.Join(" vs ", new[] { TeamSide.Left, TeamSide.Right }.Select(side => string.Join(",", left.GetTeamSoldiers(side)
+                    .Where(s => !s.IsDead()).GroupBy(s => s.GetData().type).Select(g => FormattableString.Invariant($"{g.Count()} {g.Key}"))))) + "]";
             return new LevelOutcome(
                 number,
                 won,
@@ -127,7 +133,8 @@ internal sealed class BalanceRun
                 lineup,
                 Math.Max(deployed, seen.Count),
                 survivors,
-                string.Join(",", cards));
+                string.Join(",", cards),
+                standing);
         }
         finally
         {
