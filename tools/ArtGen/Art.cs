@@ -3,8 +3,20 @@ namespace Duneward.Tools.ArtGen;
 /// <summary>Numbers every picture shares.</summary>
 internal static class Art
 {
-    /// <summary>Sprite pixels per world unit for every sheet (the engine's default).</summary>
-    public const int PixelsPerUnit = 16;
+    /// <summary>
+    /// Sprite pixels per world unit for everything drawn in the world (units, effects, maps). The battle camera shows
+    /// 64 units on the 960-pixel canvas, 15 canvas pixels a unit, so one art pixel covers exactly 2x2 canvas pixels.
+    /// </summary>
+    public const double PixelsPerUnit = 7.5;
+
+    /// <summary>
+    /// Pixels per unit of the element circles: the battle scales a circle by its radius, so its sheet keeps the ring
+    /// at radius 1 unit on a 32-pixel frame, fine enough to stay crisp at the radii skills use.
+    /// </summary>
+    public const double CirclePixelsPerUnit = 16;
+
+    /// <summary>Pixels per unit of UI pieces (the engine's default); screens place them in canvas pixels.</summary>
+    public const double UiPixelsPerUnit = 16;
 
     /// <summary>Frame size of a soldier or a group monster.</summary>
     public const int UnitFrame = 20;

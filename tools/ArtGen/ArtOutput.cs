@@ -33,7 +33,7 @@ internal sealed class ArtOutput
         string name = Path.GetFileName(path);
         if (border != null || pivotX != 0.5 || pivotY != 0.5)
         {
-            WriteSheetJson(path, [new SheetSprite(name, 0, 0, picture.Width, picture.Height, pivotX, pivotY, border)]);
+            WriteSheetJson(path, [new SheetSprite(name, 0, 0, picture.Width, picture.Height, pivotX, pivotY, border)], Art.UiPixelsPerUnit);
         }
         else
         {
@@ -43,8 +43,16 @@ internal sealed class ArtOutput
         Contact.Add(new ContactEntry(group, name, picture));
     }
 
+    /// <summary>A one-sprite picture placed in the world (a level's ground): its JSON carries the world pixel scale.</summary>
+    public void WorldSprite(string path, Canvas picture, string group)
+    {
+        WritePng(path, picture);
+        WriteSheetJson(path, [new SheetSprite(Path.GetFileName(path), 0, 0, picture.Width, picture.Height)], Art.PixelsPerUnit);
+        Contact.Add(new ContactEntry(group, Path.GetFileName(path), picture));
+    }
+
     /// <summary>Writes named frames of one size into a sheet, <paramref name="columns"/> cells a row, with a sprite list naming each cell.</summary>
-    public void Sheet(string path, IReadOnlyList<(string Name, Canvas Frame)> frames, int columns, double pivotX, double pivotY)
+    public void Sheet(string path, IReadOnlyList<(string Name, Canvas Frame)> frames, int columns, double pivotX, double pivotY, double pixelsPerUnit = Art.PixelsPerUnit)
     {
         int w = frames[0].Frame.Width, h = frames[0].Frame.Height;
         int rows = (frames.Count + columns - 1) / columns;
@@ -63,7 +71,7 @@ internal sealed class ArtOutput
         }
 
         WritePng(path, sheet);
-        WriteSheetJson(path, sprites);
+        WriteSheetJson(path, sprites, pixelsPerUnit);
     }
 
     /// <summary>Writes pieces of different sizes packed left to right into one sheet, each with its own name and border.</summary>
@@ -83,7 +91,7 @@ internal sealed class ArtOutput
         }
 
         WritePng(path, sheet);
-        WriteSheetJson(path, sprites);
+        WriteSheetJson(path, sprites, Art.UiPixelsPerUnit);
     }
 
     public void Json(string path, Action<Utf8JsonWriter> write)
@@ -123,12 +131,12 @@ internal sealed class ArtOutput
         }
     }
 
-    private void WriteSheetJson(string path, IReadOnlyList<SheetSprite> sprites)
+    private void WriteSheetJson(string path, IReadOnlyList<SheetSprite> sprites, double pixelsPerUnit)
     {
         Json(path, w =>
         {
             w.WriteStartObject();
-            w.WriteNumber("pixelsPerUnit", Art.PixelsPerUnit);
+            w.WriteNumber("pixelsPerUnit", pixelsPerUnit);
             w.WriteStartArray("sprites");
             foreach (var s in sprites)
             {

@@ -62,7 +62,7 @@ foreach (var effect in Duneward.Tools.ArtGen.Fx.Effects.All())
 
 foreach (var (name, picture) in Duneward.Tools.ArtGen.Maps.Grounds.All())
 {
-    output.Sprite("Sprites/Maps/" + name, picture, "maps");
+    output.WorldSprite("Sprites/Maps/" + name, picture, "maps");
 }
 
 output.CheckNothingStale("Sprites", "Animators");

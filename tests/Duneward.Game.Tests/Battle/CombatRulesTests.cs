@@ -347,6 +347,7 @@ public class NormalAttackTests
         var victim = battle.Teams.GetTeamSoldiers(TeamSide.Right)[0];
         offer.data.critRate = 0;
         offer.data.MageAttackValue = 0;
+        offer.activeSkill.Clear(); // the recruit's kill bonus is the skills' tests' business
         int atk = offer.FinalAttack, def = victim.FinalDefence;
         Assert.True(offer.data.PhysicsAttackValue >= 1 && atk > 0, "the attacker hits physically");
 

@@ -23,14 +23,19 @@ public class ElementCircleTests
         Assert.Equal(0f, circle.timer);
         Assert.True(body.ActiveSelf, "paused circle shows");
 
+        // Nobody swings while the circle runs: an enemy killed in the fight before the first contact would look untouched.
+        foreach (var soldier in battle.Teams.GetTeamSoldiers(TeamSide.Left).Concat(battle.Teams.GetTeamSoldiers(TeamSide.Right)))
+        {
+            soldier.data.attackCooldown = 1e6f;
+        }
+
         battle.State.currentState = GameState.Playing;
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         battle.Step(90);
 
         Assert.False(body.ActiveSelf && !body.IsDestroyed, "circle ended");
-        var touched = enemies.Where(e => e.elementEffectDic != null).ToList();
-        Assert.NotEmpty(touched);
-        Assert.All(touched, e => Assert.Equal(2, e.elementEffectDic![ElementCircleType.Ice].Count)); // at 0.5 s and 1 s of 1.2
+        Assert.NotEmpty(enemies);
+        Assert.All(enemies, e => Assert.Equal(2, e.elementEffectDic![ElementCircleType.Ice].Count)); // at 0.5 s and 1 s of 1.2
         Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Left), s => Assert.Null(s.elementEffectDic));
     }
 

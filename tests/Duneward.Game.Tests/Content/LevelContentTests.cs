@@ -165,7 +165,7 @@ public class LevelContentTests
         p.AssertNone();
     }
 
-    [Fact(Skip = "dialogue files land with the dialogue content (ChatFiles)")]
+    [Fact]
     public void Dialogue_ids_are_minus_one_or_have_a_dialogue_file()
     {
         var p = new ContentProblems();

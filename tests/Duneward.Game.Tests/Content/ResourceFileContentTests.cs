@@ -1,6 +1,6 @@
 namespace Duneward.Game.Tests.Content;
 
-/// <summary>Every resource row points at a file under Resources: sprites as PNG, sounds as WAV, templates once the layout format lands.</summary>
+/// <summary>Every resource row points at a file under Resources: sprites as PNG, sounds as WAV, templates as layout JSON.</summary>
 public class ResourceFileContentTests
 {
     private static readonly cfg.Tables T = ShippedContent.Tables;
@@ -57,7 +57,7 @@ public class ResourceFileContentTests
         p.AssertNone();
     }
 
-    [Fact(Skip = "layout templates land with the battle issue")]
+    [Fact]
     public void Every_template_path_has_a_layout_template()
     {
         var p = new ContentProblems();
@@ -65,7 +65,7 @@ public class ResourceFileContentTests
         {
             bool exists = Directory.Exists(Path.GetDirectoryName(Path.Combine(ShippedContent.ResourcesRoot, r.Path))!)
                 && Directory.EnumerateFiles(Path.GetDirectoryName(Path.Combine(ShippedContent.ResourcesRoot, r.Path))!, Path.GetFileName(r.Path) + ".*").Any();
-            p.Check(exists, "resourceconfig", r.Id, "path", r.Path, "pending: no layout template yet");
+            p.Check(exists, "resourceconfig", r.Id, "path", r.Path, $"no layout template {r.Path}.json under Resources");
         }
 
         p.AssertNone();

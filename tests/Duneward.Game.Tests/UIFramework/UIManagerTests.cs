@@ -17,6 +17,16 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_dialogue_counts_as_played_while_the_dialogue_screen_is_missing()
+    {
+        // Start-up and the pre-battle panel wait on the finish step; without it the first entry would never complete.
+        int finished = 0;
+        UIManager.ShowChat(101, () => finished++);
+
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void Opening_a_live_screen_refreshes_the_same_instance_without_Init_or_callback()
     {
         int callbacks = 0;

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Duneward.Tools.ArtGen.Fx;
 
 /// <summary>One battle effect: its frames, how fast they play, whether they loop, and its pivot.</summary>
-internal sealed record Effect(string Name, List<Canvas> Frames, double Fps = 8, bool Loop = true, double PivotX = 0.5, double PivotY = 0.5);
+internal sealed record Effect(string Name, List<Canvas> Frames, double Fps = 8, bool Loop = true, double PivotX = 0.5, double PivotY = 0.5,
+    double PixelsPerUnit = Art.PixelsPerUnit);
 
 /// <summary>
 /// Projectiles, hit spark, element circles, buff marks, the coin drop and the health bar pieces (Sprites/Fx/&lt;name&gt;).
@@ -12,25 +13,31 @@ internal sealed record Effect(string Name, List<Canvas> Frames, double Fps = 8, 
 /// </summary>
 internal static class Effects
 {
+    // A soldier hangs its buff effects 0.3 units below its feet; the pivots below make up for it in art pixels.
+    private const double AttachBelowFeet = 0.3 * Art.PixelsPerUnit;
+
+    // Marks float just over the health bar, whose top is 23 pixels above a soldier's feet.
+    private const double MarkAboveFeet = 23;
+
     public static IEnumerable<Effect> All()
     {
         yield return new("arrow", [Arrow()], Loop: false);
         yield return new("fireball", [Fireball(0), Fireball(1), Fireball(2)], Fps: 12);
         yield return new("heal_ball", [HealBall(0), HealBall(1)], Fps: 8);
         yield return new("hit_spark", [Spark(0), Spark(1), Spark(2)], Fps: 16, Loop: false);
-        yield return new("circle_fire", Circle(P.Red, P.Orange, P.Gold), Fps: 6);
-        yield return new("circle_poison", Circle(P.Moss, P.Green, P.Leaf), Fps: 6);
-        yield return new("circle_ice", Circle(P.Blue, P.Sky, P.Ice), Fps: 6);
-        yield return new("buff_burn", Mark(f => Icons.Symbols.Flame(f.C, 1, 1, 10, P.Red, P.Orange, f.I == 0 ? P.Gold : P.Cream)), Fps: 6, PivotY: 0);
-        yield return new("buff_poison", Mark(f => { Icons.Symbols.Drop(f.C, 2, 1 + f.I, 8, P.Leaf); f.C[9, 3 - f.I] = P.Green; }), Fps: 4, PivotY: 0);
-        yield return new("buff_frostbite", [Frost(0), Frost(1)], Fps: 3, PivotY: 0);
-        yield return new("buff_curse", Mark(f => Icons.Symbols.Skull(f.C, 1, 1 + f.I, 10, P.Pink, P.Plum)), Fps: 4, PivotY: 0);
-        yield return new("buff_dizzy", [Dizzy(0), Dizzy(1), Dizzy(2), Dizzy(3)], Fps: 8, PivotY: 0);
-        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: 0);
-        yield return new("buff_crazy", Mark(f => Anger(f.C, f.I)), Fps: 6, PivotY: 0);
-        yield return new("buff_cure", Mark(f => { Plus(f.C, 3, 2 + f.I, 6, P.Leaf); f.C[10, 8 - f.I * 2] = P.White; f.C[1, 5 + f.I] = P.Leaf; }), Fps: 4, PivotY: 0);
-        yield return new("buff_pured", Mark(f => { Icons.Symbols.Star(f.C, 1, 1, 10, f.I == 0 ? P.White : P.Cream, 4); f.C[10, 1] = f.I == 0 ? P.Ice : P.Clear; }), Fps: 4, PivotY: 0);
-        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: 0);
+        yield return new("circle_fire", Circle(P.Red, P.Orange, P.Gold), Fps: 6, PixelsPerUnit: Art.CirclePixelsPerUnit);
+        yield return new("circle_poison", Circle(P.Moss, P.Green, P.Leaf), Fps: 6, PixelsPerUnit: Art.CirclePixelsPerUnit);
+        yield return new("circle_ice", Circle(P.Blue, P.Sky, P.Ice), Fps: 6, PixelsPerUnit: Art.CirclePixelsPerUnit);
+        yield return new("buff_burn", Mark(f => Icons.Symbols.Flame(f.C, 1, 1, 10, P.Red, P.Orange, f.I == 0 ? P.Gold : P.Cream)), Fps: 6, PivotY: OverHead(12));
+        yield return new("buff_poison", Mark(f => { Icons.Symbols.Drop(f.C, 2, 1 + f.I, 8, P.Leaf); f.C[9, 3 - f.I] = P.Green; }), Fps: 4, PivotY: OverHead(12));
+        yield return new("buff_frostbite", [Frost(0), Frost(1)], Fps: 3, PivotY: AtFeet(20));
+        yield return new("buff_curse", Mark(f => Icons.Symbols.Skull(f.C, 1, 1 + f.I, 10, P.Pink, P.Plum)), Fps: 4, PivotY: OverHead(12));
+        yield return new("buff_dizzy", [Dizzy(0), Dizzy(1), Dizzy(2), Dizzy(3)], Fps: 8, PivotY: OverHead(8));
+        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: AtFeet(28));
+        yield return new("buff_crazy", Mark(f => Anger(f.C, f.I)), Fps: 6, PivotY: OverHead(12));
+        yield return new("buff_cure", Mark(f => { Plus(f.C, 3, 2 + f.I, 6, P.Leaf); f.C[10, 8 - f.I * 2] = P.White; f.C[1, 5 + f.I] = P.Leaf; }), Fps: 4, PivotY: OverHead(12));
+        yield return new("buff_pured", Mark(f => { Icons.Symbols.Star(f.C, 1, 1, 10, f.I == 0 ? P.White : P.Cream, 4); f.C[10, 1] = f.I == 0 ? P.Ice : P.Clear; }), Fps: 4, PivotY: OverHead(12));
+        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: AtFeet(28));
         yield return new("coin_drop", [Coin(0), Coin(1), Coin(2), Coin(1, mirror: true)], Fps: 10);
         yield return new("hpbar_frame", [BarFrame()], Loop: false);
         yield return new("hpbar_player", [BarFill(P.Leaf)], Loop: false, PivotX: 0);
@@ -41,13 +48,19 @@ internal static class Effects
     {
         string sheet = "Sprites/Fx/" + effect.Name;
         var frames = effect.Frames.Select((f, i) => ($"{effect.Name}_{i}", f)).ToList();
-        output.Sheet(sheet, frames, columns: frames.Count, effect.PivotX, effect.PivotY);
+        output.Sheet(sheet, frames, columns: frames.Count, effect.PivotX, effect.PivotY, effect.PixelsPerUnit);
         output.Contact.Add(new ContactEntry("effects: first frame", effect.Name, effect.Frames[0]));
         if (effect.Frames.Count > 1)
         {
             output.Json("Animators/Fx/" + effect.Name, w => Controller(w, sheet, effect, frames.Select(f => f.Item1).ToList()));
         }
     }
+
+    // Pivot heights (fractions of the frame, from its bottom) that put a frame's bottom edge at a soldier's feet or
+    // over its head although the battle attaches it below the feet.
+    private static double AtFeet(int height) => -AttachBelowFeet / height;
+
+    private static double OverHead(int height) => -(AttachBelowFeet + MarkAboveFeet) / height;
 
     private static void Controller(Utf8JsonWriter w, string sheet, Effect effect, List<string> names)
     {
@@ -122,14 +135,13 @@ internal static class Effects
         return c;
     }
 
+    // Small beside a soldier: a dozen healers throw them at once.
     private static Canvas HealBall(int f)
     {
-        var c = new Canvas(10, 10);
-        c.Ellipse(4.5, 4.5, 3.5 + f * 0.5, 3.5 + f * 0.5, P.Leaf);
-        c.Ellipse(4.5, 4.5, 2, 2, P.Cream);
-        c[4, 2] = P.White;
-        c.HLine(3, 6, 4, P.Green);
-        c.VLine(4, 3, 6, P.Green);
+        var c = new Canvas(8, 8);
+        c.Ellipse(3.5, 3.5, 2.5 + f * 0.5, 2.5 + f * 0.5, P.Leaf);
+        c.HLine(2, 5, 3, P.White);
+        c.VLine(3, 2, 5, P.White);
         c.Outline(P.Moss);
         return c;
     }
@@ -301,19 +313,19 @@ internal static class Effects
         return c;
     }
 
+    // About as wide as a soldier, so a crowd's bars do not cover each other's faces.
     private static Canvas BarFrame()
     {
-        var c = new Canvas(20, 4);
-        c.Rect(0, 0, 20, 4, P.Ink);
-        c.Rect(1, 1, 18, 2, P.Shadow);
+        var c = new Canvas(14, 3);
+        c.Rect(0, 0, 14, 3, P.Ink);
+        c.HLine(1, 12, 1, P.Shadow);
         return c;
     }
 
     private static Canvas BarFill(byte colour)
     {
-        var c = new Canvas(18, 2);
-        c.HLine(0, 17, 0, P.Light(colour));
-        c.HLine(0, 17, 1, colour);
+        var c = new Canvas(12, 1);
+        c.HLine(0, 11, 0, colour);
         return c;
     }
 }

@@ -1,13 +1,19 @@
 namespace Duneward.Tools.ArtGen.Maps;
 
 /// <summary>
-/// Level ground images (Sprites/Maps/&lt;name&gt;), 540x960 like the canvas, at the same 16 pixels per unit as the
-/// units: low-contrast ground so the outlined units stand out, features kept to the edges of the field.
+/// Level ground images (Sprites/Maps/&lt;name&gt;) at the same pixels per unit as the units: low-contrast ground so
+/// the outlined units stand out, features kept to the sides of the view so the fight in the middle reads. The image
+/// is wider than the battle's view (36 x 64 units) because the camera swings left to frame the arrangement board.
 /// </summary>
 internal static class Grounds
 {
-    public const int Width = 540;
-    public const int Height = 960;
+    public const int Width = 440;
+    public const int Height = 520;
+
+    // Half the width the battle camera shows, in art pixels (18 units).
+    private const int ViewHalf = 135;
+    private const int Cx = Width / 2;
+    private const int Cy = Height / 2;
 
     public static IEnumerable<(string Name, Canvas Picture)> All()
     {
@@ -24,12 +30,12 @@ internal static class Grounds
     {
         var c = Ground(P.Sand, P.Dune, P.Tan, 1);
         // Wind ripples: long gentle curves, lighter on the crest, darker in the trough.
-        for (int band = 0; band < Height; band += 23)
+        for (int band = 0; band < Height; band += 14)
         {
             for (int x = 0; x < Width; x++)
             {
-                int y = band + (int)Math.Round(Math.Sin(x / 41.0 + band * 0.7) * 6 + Math.Sin(x / 13.0 + band) * 1.5);
-                if (Art.Hash(x / 9, band, 3) % 5 != 0)
+                int y = band + (int)Math.Round(Math.Sin(x / 23.0 + band * 0.7) * 3 + Math.Sin(x / 9.0 + band) * 0.8);
+                if (Art.Hash(x / 6, band, 3) % 5 != 0)
                 {
                     c[x, y] = P.Dune;
                     c[x, y + 1] = Art.Hash(x, band, 4) % 3 == 0 ? P.Tan : P.Sand;
@@ -37,13 +43,13 @@ internal static class Grounds
             }
         }
 
-        Scatter(c, 5, 220, (x, y) => Pebble(c, x, y, P.Tan));
-        Scatter(c, 6, 18, (x, y) => Shrub(c, EdgeX(x), y));
+        Scatter(c, 5, 100, (x, y) => Pebble(c, x, y, P.Tan));
+        Scatter(c, 6, 14, (x, y) => Shrub(c, EdgeX(x, 30), y));
         if (camp)
         {
             Camp(c, P.Cream, P.Red);
-            Palm(c, 70, 260);
-            Palm(c, 470, 640);
+            Palm(c, Cx - 108, Cy - 110);
+            Palm(c, Cx + 112, Cy + 140);
         }
 
         return c;
@@ -52,13 +58,13 @@ internal static class Grounds
     private static Canvas Canyon(bool camp)
     {
         var c = Ground(P.Tan, P.Sand, P.Brown, 2);
-        Scatter(c, 7, 140, (x, y) => Crack(c, x, y));
-        Scatter(c, 8, 260, (x, y) => Pebble(c, x, y, P.Brown));
-        // Cliff walls at both sides, layered bands of red rock.
+        Scatter(c, 7, 64, (x, y) => Crack(c, x, y));
+        Scatter(c, 8, 120, (x, y) => Pebble(c, x, y, P.Brown));
+        // Cliff walls at both sides of the view, layered bands of red rock out to the image's edges.
         for (int y = 0; y < Height; y++)
         {
-            int left = 46 + (int)Math.Round(Math.Sin(y / 57.0) * 14 + Math.Sin(y / 19.0) * 4);
-            int right = Width - 50 + (int)Math.Round(Math.Sin(y / 63.0 + 2) * 14 + Math.Sin(y / 23.0) * 4);
+            int left = Cx - ViewHalf + 24 + (int)Math.Round(Math.Sin(y / 31.0) * 7 + Math.Sin(y / 11.0) * 2);
+            int right = Cx + ViewHalf - 26 + (int)Math.Round(Math.Sin(y / 35.0 + 2) * 7 + Math.Sin(y / 13.0) * 2);
             for (int x = 0; x < left; x++)
             {
                 c[x, y] = Rock(x, y, x > left - 4);
@@ -75,7 +81,7 @@ internal static class Grounds
             c[right - 2, y] = P.Brown;
         }
 
-        Scatter(c, 9, 14, (x, y) => Boulder(c, EdgeX(x, 70), y));
+        Scatter(c, 9, 10, (x, y) => Boulder(c, EdgeX(x, 20) + (x < Cx ? 30 : -30), y));
         if (camp)
         {
             Camp(c, P.Dune, P.Blue);
@@ -88,33 +94,35 @@ internal static class Grounds
     {
         var c = Ground(P.Sand, P.Dune, P.Tan, 3);
         // Broken paving: a grid of worn stone slabs, some lost to the sand.
-        for (int ty = 0; ty < Height / 24; ty++)
+        const int slab = 16;
+        for (int ty = 0; ty < Height / slab; ty++)
         {
-            for (int tx = 0; tx < Width / 24; tx++)
+            for (int tx = 0; tx < Width / slab; tx++)
             {
                 uint n = Art.Hash(tx, ty, 11);
                 // Paving survives in patches; elsewhere the sand has taken it.
                 bool patch = Art.Hash(tx / 5, ty / 5, 12) % 3 == 0 || Art.Hash((tx + 2) / 4, (ty + 3) / 4, 14) % 4 == 0;
                 if (patch && n % 100 < 70)
                 {
-                    int x0 = tx * 24 + 1, y0 = ty * 24 + 1;
-                    c.Rect(x0, y0, 22, 22, P.Dune);
-                    c.HLine(x0, x0 + 21, y0, P.Cream);
-                    c.HLine(x0, x0 + 21, y0 + 21, P.Tan);
-                    c.VLine(x0 + 21, y0, y0 + 21, P.Tan);
+                    int x0 = tx * slab + 1, y0 = ty * slab + 1, side = slab - 2;
+                    // Worn slabs barely lighter than the sand, edged by their joints: pale robes must still read on them.
+                    c.Rect(x0, y0, side, side, n % 2 == 0 ? P.Sand : P.Dune);
+                    c.HLine(x0, x0 + side - 1, y0, P.Dune);
+                    c.HLine(x0, x0 + side - 1, y0 + side - 1, P.Tan);
+                    c.VLine(x0 + side - 1, y0, y0 + side - 1, P.Tan);
                     if (n % 3 == 0)
                     {
-                        c.Line(x0 + 4, y0 + 3, x0 + 12, y0 + 14, P.Sand);
+                        c.Line(x0 + 3, y0 + 2, x0 + 8, y0 + 9, P.Tan);
                     }
 
                     // Sand drifting over the slab's corner.
-                    c.Ellipse(x0 + (int)(n % 22), y0 + (int)(n / 7 % 22), 4, 3, P.Sand);
+                    c.Ellipse(x0 + (int)(n % side), y0 + (int)(n / 7 % side), 3, 2, P.Sand);
                 }
             }
         }
 
-        Scatter(c, 12, 10, (x, y) => Pillar(c, EdgeX(x, 60), y));
-        Scatter(c, 13, 160, (x, y) => Pebble(c, x, y, P.Stone));
+        Scatter(c, 12, 10, (x, y) => Pillar(c, EdgeX(x, 24), y));
+        Scatter(c, 13, 72, (x, y) => Pebble(c, x, y, P.Stone));
         if (camp)
         {
             Camp(c, P.Cream, P.Purple);
@@ -126,31 +134,31 @@ internal static class Grounds
     private static Canvas Arena()
     {
         var c = Ground(P.Sand, P.Dune, P.Tan, 4);
-        int cx = Width / 2, cy = Height / 2;
+        int cx = Cx, cy = Cy;
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
             {
                 double dx = x - cx, dy = (y - cy) * 0.62;
                 double d = Math.Sqrt(dx * dx + dy * dy);
-                if (d < 250)
+                if (d < 125)
                 {
-                    int ring = (int)(d / 40);
+                    int ring = (int)(d / 21);
                     double a = Math.Atan2(dy, dx);
-                    int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6));
-                    bool joint = d % 40 < 1.5 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 6)) - slab) < 0.02 * (6 - ring);
-                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 41 == 0 ? P.Silver : P.Stone;
+                    int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5));
+                    bool joint = d % 21 < 1 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5)) - slab) < 0.012 * (7 - ring);
+                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 113 == 0 ? P.Silver : P.Stone;
                 }
-                else if (d < 258)
+                else if (d < 129)
                 {
-                    c[x, y] = d < 254 ? P.Tan : P.Brown;
+                    c[x, y] = d < 127 ? P.Tan : P.Brown;
                 }
             }
         }
 
         c.Ring(cx, cy, 0, 1, P.Clay);
         // Banners on the arena's rim.
-        foreach (var (bx, by) in new[] { (60, 120), (480, 120), (60, 840), (480, 840) })
+        foreach (var (bx, by) in new[] { (Cx - 115, Cy - 190), (Cx + 100, Cy - 190), (Cx - 115, Cy + 200), (Cx + 100, Cy + 200) })
         {
             c.Rect(bx, by - 40, 3, 60, P.Umber);
             c.Rect(bx + 3, by - 38, 18, 24, P.Red);
@@ -172,8 +180,9 @@ internal static class Grounds
             for (int x = 0; x < Width; x++)
             {
                 uint n = Art.Hash(x, y, seed);
-                uint patch = Art.Hash(x / 32, y / 32, seed + 100) % 4;
-                c[x, y] = n % 53 == 0 ? light : n % 47 == 0 || (patch == 0 && n % 13 == 0) ? dark : fill;
+                uint patch = Art.Hash(x / 20, y / 20, seed + 100) % 4;
+                // Sparse: at two canvas pixels an art pixel, denser grain would fight the units for the eye.
+                c[x, y] = n % 131 == 0 ? light : n % 113 == 0 || (patch == 0 && n % 37 == 0) ? dark : fill;
             }
         }
 
@@ -188,8 +197,9 @@ internal static class Grounds
         }
     }
 
-    // Pushes a feature toward the nearer side so the middle of the field stays clear for the fight.
-    private static int EdgeX(int x, int margin = 50) => x < Width / 2 ? x % margin + 10 : Width - 10 - x % margin;
+    // Pushes a feature toward the nearer side of the view, within margin pixels of it, so the middle of the field
+    // stays clear for the fight.
+    private static int EdgeX(int x, int margin) => x < Cx ? Cx - ViewHalf + 6 + x % margin : Cx + ViewHalf - 6 - x % margin;
 
     private static void Pebble(Canvas c, int x, int y, byte colour)
     {
@@ -285,20 +295,20 @@ internal static class Grounds
     /// <summary>The garrison's tents, a campfire and a fence of stakes, around the middle of the camp map.</summary>
     private static void Camp(Canvas c, byte canvas, byte flag)
     {
-        foreach (var (tx, ty) in new[] { (150, 330), (390, 300), (120, 620), (410, 600) })
+        foreach (var (tx, ty) in new[] { (Cx - 64, Cy - 70), (Cx + 64, Cy - 84), (Cx - 78, Cy + 74), (Cx + 74, Cy + 64) })
         {
             Tent(c, tx, ty, canvas, flag);
         }
 
-        int fx = Width / 2, fy = Height / 2 + 20;
+        int fx = Cx, fy = Cy + 10;
         c.Ellipse(fx, fy + 4, 14, 5, P.Umber);
         c.Ellipse(fx, fy + 3, 10, 3, P.Shadow);
         c.Line(fx - 9, fy + 5, fx + 8, fy - 1, P.Brown);
         c.Line(fx - 8, fy - 1, fx + 9, fy + 5, P.Brown);
         Icons.Symbols.Flame(c, fx - 8, fy - 16, 16, P.Red, P.Orange, P.Gold);
-        for (int x = 60; x < Width - 60; x += 12)
+        for (int x = Cx - ViewHalf + 24; x < Cx + ViewHalf - 24; x += 12)
         {
-            foreach (int y in new[] { 180, 800 })
+            foreach (int y in new[] { Cy - 160, Cy + 170 })
             {
                 c.Rect(x, y - 10, 3, 12, P.Brown);
                 c[x + 1, y - 11] = P.Tan;

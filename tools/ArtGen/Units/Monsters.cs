@@ -11,7 +11,7 @@ internal static class Monsters
         yield return Beast("sand_rat", Beasts.Quadruped(new BeastLook(P.Stone, P.Silver, P.Pink), small: true, bushyTail: false), DeathStyle.Flip);
         yield return Beast("jackal", Beasts.Quadruped(new BeastLook(P.Brown, P.Sand, P.Umber, P.Gold), small: false, bushyTail: true), DeathStyle.Flip);
         yield return Person("bone_archer", new HumanoidLook { Eye = P.Red, Head = Headgear.Skull, Hair = HairStyle.None, Armour = P.Cream, Trim = P.Stone, Legs = P.Cream, Boots = P.Stone, Ribs = true, Weapon = WeaponKind.Bow, Wood = P.Umber, Accent = P.Stone, Gem = P.Shadow });
-        yield return Beast("shell_scorpion", Beasts.Scorpion(new BeastLook(P.Brown, P.Tan, P.Leaf, P.Red), scale: 1, crowned: false), DeathStyle.Flip);
+        yield return Beast("shell_scorpion", Beasts.Scorpion(new BeastLook(P.Umber, P.Clay, P.Leaf, P.Red), scale: 1, crowned: false), DeathStyle.Flip);
         yield return Person("bandit_blade", new HumanoidLook { Head = Headgear.Turban, HeadColour = P.Shadow, HeadTrim = P.Red, Mask = true, MaskColour = P.Blood, Skin = P.SkinShade, Armour = P.Umber, Trim = P.Red, Legs = P.Shadow, Weapon = WeaponKind.Scimitar, Accent = P.Brown });
         yield return ("scorpion_king", Art.HugeFrame, Beasts.Scorpion(new BeastLook(P.Red, P.Orange, P.Gold, P.Gold), scale: 2, crowned: true), DeathStyle.Flip);
         yield return Beast("venom_lizard", Beasts.Lizard(new BeastLook(P.Green, P.Leaf, P.Gold, P.Red)), DeathStyle.Flip);

@@ -8,8 +8,9 @@ public class ArrowProjectile : BulletLikeBase
     public TeamSide teamSide;
 
     /// <summary>Loads the arrow with its hit and target and starts its arc from where it stands.</summary>
-    public void Initialize(Node? targetTransform, float arrowDamage, TeamSide side, float bonusDmg)
+    public void Initialize(Node? targetTransform, float arrowDamage, TeamSide side, float bonusDmg, BulletEffectData? effect = null)
     {
+        InitSkillEffect(effect);
         SetTarget(targetTransform);
         damage = arrowDamage;
         bonusDamage = bonusDmg;
@@ -26,6 +27,7 @@ public class ArrowProjectile : BulletLikeBase
         if (TargetExists())
         {
             HitEnemy(targetSoldier, teamSide, damage, bonusDamage);
+            ExecuteEffect();
         }
 
         ReturnToPool();

@@ -19,6 +19,7 @@ public class BulletLikeBase : Behaviour
 {
     public int MapItemConfigId;
     public Node? target;
+    public BulletEffectData? effect;
     public float damage = 10;
     public float speed = 20;
     public Vector3 originStartPos;
@@ -39,6 +40,40 @@ public class BulletLikeBase : Behaviour
         target = newTarget;
         targetSoldier = newTarget?.GetComponent<SoldierController>();
         targetLost = newTarget == null || (targetSoldier != null && targetSoldier.IsDead());
+    }
+
+    /// <summary>Sets the on-hit payload of this flight; none clears the last one's.</summary>
+    public void InitSkillEffect(BulletEffectData? ed) => effect = ed;
+
+    /// <summary>
+    /// Applies the payload at the hit: the debuff to an enemy victim, the recovery to a friendly one, the circle under the
+    /// target (or here when it is gone). Its extra damage is not a projectile's to give.
+    /// </summary>
+    public void ExecuteEffect()
+    {
+        if (effect == null)
+        {
+            return;
+        }
+
+        var victim = TargetExists() ? targetSoldier : null;
+        if (victim != null && effect.HaveDebuff && victim.GetTeamSide() != effect.ownerSide && Util.IsChanceSuccess(effect.DebuffChance))
+        {
+            TeamManager.Instance?.TrySetDebuff(effect.ownerSide, victim, effect.debuffType, effect.DebuffRange, effect.DebuffRangeValue, effect.DebuffTime);
+        }
+
+        if (victim != null && effect.HaveRecover && victim.GetTeamSide() == effect.ownerSide && !victim.IsDead()
+            && Util.IsChanceSuccess(effect.RecoverChance))
+        {
+            // The soldier's own heal shows the number.
+            victim.Heal(effect.RecoverValue);
+        }
+
+        if (effect.HaveElementCircle && Util.IsChanceSuccess(effect.circleChance))
+        {
+            var at = victim != null ? victim.Node.Position : Node.Position;
+            TeamManager.Instance?.SpwanElementCircle(at, effect.ownerSide, effect.elementCircleType, effect.elementCircleRadius, effect.elementDuration);
+        }
     }
 
     /// <summary>Whether the target is still there to be hit; once gone it stays gone for this flight.</summary>
@@ -131,6 +166,7 @@ public class BulletLikeBase : Behaviour
         }
 
         SetTarget(null);
+        effect = null;
     }
 
     /// <summary>Hits one soldier of the other side with a far hit that has no attacker; true when it was such a soldier.</summary>

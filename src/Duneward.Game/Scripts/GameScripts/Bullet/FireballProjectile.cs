@@ -13,9 +13,10 @@ public class FireballProjectile : BulletLikeBase
     public Vector3 originTarget;
 
     /// <summary>Loads the fireball with its hit, splash and target and starts its flight from where it stands.</summary>
-    public void Initialize(Node target, float damage, float radius, float aoePercent, TeamSide teamSide)
+    public void Initialize(Node target, float damage, float radius, float aoePercent, TeamSide teamSide, float bonusDmg = 0, BulletEffectData? refEffect = null)
     {
         ArgumentNullException.ThrowIfNull(target);
+        InitSkillEffect(refEffect);
         originTarget = target.Position;
         SetTarget(target);
         this.damage = damage;
@@ -49,6 +50,7 @@ public class FireballProjectile : BulletLikeBase
             }
         }
 
+        ExecuteEffect();
         ReturnToPool();
     }
 

@@ -12,7 +12,7 @@ public class HealProjectile : BulletLikeBase
     public HealProjectile() => speed = 8;
 
     /// <summary>Loads the ball with its ally and amount.</summary>
-    public void Initialize(Node? target, float healAmount, TeamSide teamSide)
+    public void Initialize(Node? target, float healAmount, TeamSide teamSide, BulletEffectData? effect = null)
     {
         SetTarget(target);
         this.healAmount = healAmount;

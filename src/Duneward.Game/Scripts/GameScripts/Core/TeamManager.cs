@@ -12,6 +12,24 @@ public class TeamManager : Behaviour
     /// <summary>Distance between neighbouring soldiers of a deployed group.</summary>
     public const float SlotSpacing = 1.5f;
 
+    /// <summary>Debuff range code: the target alone.</summary>
+    public const int DebuffRangeTarget = 101;
+
+    /// <summary>Debuff range code: every enemy of the caster near the target.</summary>
+    public const int DebuffRangeAround = 102;
+
+    /// <summary>Buff range code: the caster alone.</summary>
+    public const int BuffRangeSelf = 601;
+
+    /// <summary>Buff range code: the caster's side within a distance of it.</summary>
+    public const int BuffRangeAround = 602;
+
+    /// <summary>Buff range code: the caster's whole side.</summary>
+    public const int BuffRangeSide = 603;
+
+    // Farther than any two soldiers of one battle stand apart.
+    private const float WholeSideReach = 9999;
+
     public Dictionary<TeamSide, List<SoldierController>>? teamSoldiers;
     public List<BattlePos> MePositions = new();
     public List<BattlePos> EnemyPositions = new();
@@ -227,6 +245,131 @@ public class TeamManager : Behaviour
         return null;
     }
 
+    /// <summary>
+    /// Gives a debuff cast by <paramref name="offerSide"/>: range code 101 to the target alone, 102 to every enemy of the
+    /// caster within <paramref name="buffValue"/> of the target (the target included); other codes give nothing.
+    /// </summary>
+    public void TrySetDebuff(TeamSide offerSide, SoldierController? target, BuffType debuffType, float range, float buffValue, float debuffTime)
+    {
+        // A debuff never lands on the caster's own side, whoever aimed it there.
+        if (target == null || !IsAlive(target) || target.IsDead() || target.GetTeamSide() == offerSide)
+        {
+            return;
+        }
+
+        switch ((int)range)
+        {
+            case DebuffRangeTarget:
+                target.TrySetBuffIn(debuffType, debuffTime, 0);
+                break;
+            case DebuffRangeAround:
+                foreach (var enemy in FindEnemiesInRadius(offerSide, target.Node.Position, buffValue))
+                {
+                    enemy.TrySetBuffIn(debuffType, debuffTime, 0);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Gives a buff around a living caster: range code 601 to the caster, 602 to its side within
+    /// <paramref name="rangeLenght"/> of it (itself included), 603 to its whole side; other codes give nothing.
+    /// </summary>
+    public void TrySetBuff(SoldierController? caster, BuffType buffType, int range, int rangeLenght, float buffTime)
+    {
+        if (caster == null || !IsAlive(caster) || caster.IsDead())
+        {
+            return;
+        }
+
+        float reach = range switch
+        {
+            BuffRangeSelf => -1,
+            BuffRangeAround => rangeLenght,
+            BuffRangeSide => WholeSideReach,
+            _ => float.NaN,
+        };
+        if (float.IsNaN(reach))
+        {
+            return;
+        }
+
+        if (reach < 0)
+        {
+            caster.TrySetBuffIn(buffType, buffTime, 0);
+            return;
+        }
+
+        var otherSide = caster.GetTeamSide() == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        foreach (var ally in FindEnemiesInRadius(otherSide, caster.Node.Position, reach))
+        {
+            ally.TrySetBuffIn(buffType, buffTime, 0);
+        }
+    }
+
+    /// <summary>Purification of a side; it has no effect.</summary>
+    public void TryPure(TeamSide targetSide, float range)
+    {
+    }
+
+    /// <summary>Puts one element circle of <paramref name="type"/> owned by <paramref name="owner"/> on the ground at <paramref name="spawnPos"/>.</summary>
+    public void SpwanElementCircle(Vector3 spawnPos, TeamSide owner, ElementCircleType type, float radius, float duration)
+    {
+        if (type == ElementCircleType.Random)
+        {
+            type = Util.GetRandomCircle();
+        }
+
+        int id = GetCircleResId(type);
+        if (ObjectPoolManager.Instance?.GetPooledObject(id) is not { } body)
+        {
+            Log.Error("取不出资源" + id.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        var circle = body.GetComponent<ElementCircleArea>() ?? body.AddComponent<ElementCircleArea>();
+        circle.Initialize(owner, type, radius, duration);
+        body.Position = spawnPos;
+        if (body.GetComponent<Duneward.Engine.Rendering.Sprites.SpriteRenderer>() is { } sprite)
+        {
+            sprite.SortingOrder = Const.MapFbxGroundLayer;
+        }
+
+        // An element the circle refused has already ended and gone back; showing it again would leave it standing.
+        if (circle.IsRunning)
+        {
+            body.SetActive(true);
+        }
+    }
+
+    /// <summary>The pool tag of an element circle: ice, poison, and fire for any other element.</summary>
+    internal static int GetCircleResId(ElementCircleType circleType) => GeneralSkill.GetCircleResId(circleType);
+
+    /// <summary>
+    /// Puts one card circle into the enemy's area: under a drawn enemy (never the last of the list when there are
+    /// several), or with no enemy left near the enemy round's battle positions; it belongs to the player's side.
+    /// </summary>
+    public void SpwanCircleToRandomEnemyArea(ElementCircleType type, float radius, float duration, int countSeed)
+    {
+        var enemies = GetTeamSoldiers(TeamSide.Right);
+        Vector3 centre;
+        if (enemies.Count >= 1)
+        {
+            centre = enemies[GameRandom.Range(0, enemies.Count - 1)].Node.Position;
+        }
+        else if (EnemyRoundCentre(radius, countSeed) is { } place)
+        {
+            centre = place;
+        }
+        else
+        {
+            return;
+        }
+
+        SpwanElementCircle(centre, TeamSide.Left, type, radius, duration);
+    }
+
     /// <summary>Adds a card-summoned group of map item <paramref name="id"/> at level <paramref name="lv"/> to the player's side.</summary>
     public void SpwanTempRoundSoldier(int id, int lv)
     {
@@ -260,6 +403,37 @@ public class TeamManager : Behaviour
     {
         Walk(TeamSide.Left, static s => s.ManualDestroy());
         GetTeamSoldiers(TeamSide.Left).Clear();
+    }
+
+    // With no enemy on the field, the card circle goes near the battle positions of the current enemy round's rows.
+    private Vector3? EnemyRoundCentre(float radius, int countSeed)
+    {
+        var spots = new List<(int X, int Y)>();
+        if (GameStateManager.Instance is { levelCfg: { } level } state)
+        {
+            foreach (var row in level.EnemyInfo)
+            {
+                if (row.Count >= 5 && row[4] == state.CurrentEnemyRound)
+                {
+                    spots.Add((row[3] / 10, row[3] % 10));
+                }
+            }
+        }
+
+        if (countSeed < spots.Count)
+        {
+            var marker = GetDotPosition(TeamSide.Right, spots[countSeed].X, spots[countSeed].Y);
+            return marker == null ? null : marker.Position - new Vector3(1, 0, 0);
+        }
+
+        var fallback = GameRandom.Range(0, 100) < 50 ? GetDotPosition(TeamSide.Right, 1, 2) : GetDotPosition(TeamSide.Right, 1, 3);
+        if (fallback == null)
+        {
+            return null;
+        }
+
+        var at = fallback.Position;
+        return new Vector3(at.X - (2 * radius * (countSeed - spots.Count - 1)), at.Y, at.Z);
     }
 
     protected override void Awake() => Instance = this;

@@ -10,9 +10,12 @@ public class ArcherSoldier : SoldierController
     public int ArrowResId = DefaultArrowResId;
     public Node? shootPoint;
 
-    public override bool AllowedMoveSlack => false;
+    public override bool AllowedMoveSlack => true;
 
     public override float attackApproachTime => 0.5f;
+
+    /// <summary>After its hit an archer runs only the volley, chain and buff of its attack skills; their circle and debuff fly on its arrows.</summary>
+    public override void TryActivateAttackSkill() => TryActivateAttackSkillImidiately();
 
     public override void PerformAttack()
     {
@@ -49,7 +52,7 @@ public class ArcherSoldier : SoldierController
             // The pool has already switched the body on: without its arrow it would stand where the pool left it.
             var arrow = body.GetComponent<ArrowProjectile>() ?? body.AddComponent<ArrowProjectile>();
             body.Position = (shootPoint ?? Node).Position;
-            arrow.Initialize(enemies[i].Node, FinalAttack, teamSide, 0);
+            arrow.Initialize(enemies[i].Node, FinalAttack, teamSide, 0, GetBulletSkillData());
             body.SetActive(true);
         }
     }
@@ -65,7 +68,7 @@ public class ArcherSoldier : SoldierController
         var arrow = body.GetComponent<ArrowProjectile>() ?? body.AddComponent<ArrowProjectile>();
         var dmg = GetNormalAttackDmgStruct(DamageType.FarNormal, this, currentTarget);
         body.Position = (shootPoint ?? Node).Position;
-        arrow.Initialize(currentTarget.Node, dmg.NormalDamageValue, teamSide, dmg.SkillBonusValue);
+        arrow.Initialize(currentTarget.Node, dmg.NormalDamageValue, teamSide, dmg.SkillBonusValue, GetBulletSkillData());
         body.SetActive(true);
     }
 }

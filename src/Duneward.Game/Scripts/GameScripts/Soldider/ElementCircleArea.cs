@@ -20,6 +20,9 @@ public class ElementCircleArea : Behaviour
 
     private bool subscribed;
 
+    /// <summary>Whether the circle is on the ground: set up with a known element and not ended yet.</summary>
+    public bool IsRunning { get; private set; }
+
     /// <summary>The pool tag of a circle body of <paramref name="element"/>; 0 for a type no circle has.</summary>
     public static int PoolIdOf(ElementCircleType element) => element switch
     {
@@ -49,6 +52,13 @@ public class ElementCircleArea : Behaviour
             Log.Error("未知的元素圈类型: " + (int)type);
             Kill();
             return;
+        }
+
+        IsRunning = true;
+        // The circle ends with its own duration; a timed switch-off on the body would cut it short and strand it outside its pool.
+        if (Node.GetComponent<DelayKill>() is { } delayKill)
+        {
+            delayKill.Enabled = false;
         }
 
         if (!subscribed && GameStateManager.Instance is { } state)
@@ -89,6 +99,7 @@ public class ElementCircleArea : Behaviour
         }
 
         subscribed = false;
+        IsRunning = false;
         if (ObjectPoolManager.Instance is { } pools && PoolIdOf(type) is var id and not 0)
         {
             pools.ReturnObjectToPool(Node, id);

@@ -11,9 +11,14 @@ public class MageSoldier : SoldierController
     public float explosionDamagePercent = 0.6f;
     public Node? castPoint;
 
-    public override bool AllowedMoveSlack => false;
+    public override bool AllowedMoveSlack => true;
 
     public override float attackApproachTime => 0.25f;
+
+    /// <summary>A mage's attack skills act only through the payload its fireballs carry.</summary>
+    public override void TryActivateAttackSkill()
+    {
+    }
 
     public override void PerformAttack()
     {
@@ -36,7 +41,7 @@ public class MageSoldier : SoldierController
 
         var fireball = body.GetComponent<FireballProjectile>() ?? body.AddComponent<FireballProjectile>();
         body.Position = (castPoint ?? Node).Position;
-        fireball.Initialize(currentTarget.Node, FinalMageAttack, explosionRadius, explosionDamagePercent, teamSide);
+        fireball.Initialize(currentTarget.Node, FinalMageAttack, explosionRadius, explosionDamagePercent, teamSide, 0, GetBulletSkillData());
         body.SetActive(true);
     }
 }

@@ -20,6 +20,10 @@ public class NurseSoldier : SoldierController
 
     public override float attackApproachTime => 0.5f;
 
+    // The nurse's target is the friend it heals: a debuff or circle of its skills aimed there would land on its own
+    // side, so its skills take the nearest enemy instead.
+    protected override SoldierController? SkillTarget => TeamManager.Instance?.FindNearestEnemy(this, FinalAttackRange);
+
     public override void UpdateCombat()
     {
         RetargetWhenLost();

@@ -13,6 +13,12 @@ public abstract partial class SoldierController
 
     private static readonly Duneward.Engine.Rendering.Color HurtColor = new(255, 0, 0);
 
+    // The sprite's own colour as the body's template gave it, which the hurt colour returns to; a tinted body keeps its tint.
+    private Duneward.Engine.Rendering.Color? restColor;
+
+    /// <summary>The colour the soldier's sprite shows when it is not hurt.</summary>
+    public Duneward.Engine.Rendering.Color RestColor => restColor ?? Duneward.Engine.Rendering.Color.White;
+
     /// <summary>
     /// The damage of one normal attack of <paramref name="offer"/> on <paramref name="victim"/>: attack² / (attack +
     /// defence) for the physical and the magic part after both sides' buffs, plus the kill bonus and critical part of
@@ -30,9 +36,6 @@ public abstract partial class SoldierController
         int crit = Util.IsChanceSuccess(FinalCritChacne) ? CombatRules.CritPart(normal, FinalCritValue) : 0;
         return new DamageStruct { NormalDamageValue = normal, SkillBonusValue = bonus + crit, type = tp };
     }
-
-    /// <summary>The kill bonus of the soldier's attack skills on a hit of <paramref name="normal"/>; 0 without such skills.</summary>
-    public int GetSkillBonusDamage(int normal) => 0;
 
     /// <summary>Takes one hit: health, floating number, hurt colour, health bar, and death when health runs out.</summary>
     public virtual void TakeDamage(DamageStruct dmg, SoldierController? attacker)
@@ -89,39 +92,16 @@ public abstract partial class SoldierController
     /// <summary>Heals a whole-number share of the maximum health, in percent.</summary>
     public void HealByPercent(int percent) => Heal(CombatRules.PercentOfHealth(maxHealth, percent));
 
-    private void TryUseDefenceSkill(SoldierController? attacker)
+    /// <summary>Shows the sprite in its rest colour, learning that colour from the body the first time it is seen.</summary>
+    private void ShowRestColor()
     {
-        if (attacker == null)
+        if (spriteRenderer == null)
         {
             return;
         }
 
-        foreach (var skill in activeSkill)
-        {
-            if (skill is GeneralSkill general)
-            {
-                general.TryActiveWhenDefence(this, attacker);
-            }
-            else
-            {
-                Log.Error(Node.Name + "!!??  is null");
-            }
-        }
-    }
-
-    private void TryUseDeadSkill()
-    {
-        foreach (var skill in activeSkill)
-        {
-            if (skill is GeneralSkill general)
-            {
-                general.TryActiveWhenDead(this, null);
-            }
-            else
-            {
-                Log.Error(Node.Name + "!!??  is null");
-            }
-        }
+        restColor ??= spriteRenderer.Color;
+        spriteRenderer.Color = restColor.Value;
     }
 
     private void CheckNewHpBar()
@@ -147,7 +127,7 @@ public abstract partial class SoldierController
         yield return Wait.Seconds(CombatRules.HurtColorTime);
         if (spriteRenderer != null)
         {
-            spriteRenderer.Color = Duneward.Engine.Rendering.Color.White;
+            spriteRenderer.Color = RestColor;
         }
 
         hurtSequence = null;

@@ -151,10 +151,7 @@ public abstract partial class SoldierController : Behaviour
         ChangeState(SoldierState.ReadyInit);
         animator = Node.GetComponent<Animator>();
         spriteRenderer = Node.GetComponent<SpriteRenderer>();
-        if (spriteRenderer != null)
-        {
-            spriteRenderer.Color = Duneward.Engine.Rendering.Color.White;
-        }
+        ShowRestColor();
 
         InitializeSkill();
         if (TeamManager.Instance != null)
@@ -168,8 +165,8 @@ public abstract partial class SoldierController : Behaviour
         UpdateFacingDirection(new Vector3(side == TeamSide.Left ? 1 : -1, 0, 0));
     }
 
-    /// <summary>The skills of the soldier's kind and weapon; skills do not act yet, so the list stays empty.</summary>
-    public virtual void InitializeSkill() => activeSkill = new List<SkillBase>();
+    /// <summary>The skills of the soldier's map-item row and of its weapon.</summary>
+    public virtual void InitializeSkill() => BuildSkills();
 
     /// <summary>One frame of the soldier's life while the battle plays.</summary>
     public virtual void BatchUpdate()
@@ -326,16 +323,7 @@ public abstract partial class SoldierController : Behaviour
     }
 
     /// <summary>Chained hits: <paramref name="time"/> hits 0.1 s apart, the first at once.</summary>
-    public void ContinueAttack(int time)
-    {
-        lastAttackTime = GameTime.Time;
-        ChangeState(SoldierState.Attack);
-        PerformAttack();
-        if (time - 1 > 0)
-        {
-            StartSequence(ContinueLater(time - 1));
-        }
-    }
+    public void ContinueAttack(int time) => ContinueAttack(time, answeringDepth > 0);
 
     public virtual void ContinueMultTargetAttack(int time)
     {
@@ -366,27 +354,34 @@ public abstract partial class SoldierController : Behaviour
 
     public virtual void TryActivateAttackSkillImidiately()
     {
+        foreach (var skill in activeSkill.ToArray())
+        {
+            if (skill is GeneralSkill { type: SkillType.Attack } general)
+            {
+                general.ActiveImmidiatelyFuntion(this, SkillTarget);
+            }
+        }
     }
 
     public virtual void TryActivateAttackSkill()
     {
-        foreach (var skill in activeSkill)
+        foreach (var skill in activeSkill.ToArray())
         {
             if (skill.type == SkillType.Attack)
             {
-                skill.Activate(this, currentTarget);
+                skill.Activate(this, SkillTarget);
             }
         }
     }
 
     public virtual void BatchNormalSkillActive()
     {
-        foreach (var skill in activeSkill)
+        foreach (var skill in activeSkill.ToArray())
         {
             if (skill.type == SkillType.Normal && NowState != SoldierState.Attack && skill.cooldown <= 0)
             {
                 skill.cooldown = skill.cooldownConfig;
-                skill.Activate(this, currentTarget);
+                skill.Activate(this, SkillTarget);
             }
         }
     }
@@ -579,12 +574,6 @@ public abstract partial class SoldierController : Behaviour
         }
 
         attackAnimDuration = length > 0 ? length : DefaultAttackAnimDuration;
-    }
-
-    private IEnumerator ContinueLater(int time)
-    {
-        yield return Wait.Seconds(0.1f);
-        ContinueAttack(time);
     }
 
     private IEnumerator ReFindTarget()

@@ -18,7 +18,13 @@ public static partial class UIManager
     internal static Func<PanelName, PanelBase?> FindPanel = FindRegistered;
 
     /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end.</summary>
-    internal static Action<int, Action?> PlayChat = (_, _) => NotBuilt(nameof(PanelName.ChatPanel));
+    // Until the dialogue screen exists a dialogue counts as played, so the first-entry flag, the hints and the
+    // pre-battle panel that wait on it still follow.
+    internal static Action<int, Action?> PlayChat = (_, onFinish) =>
+    {
+        NotBuilt(nameof(PanelName.ChatPanel));
+        onFinish?.Invoke();
+    };
 
     private static Dictionary<PanelName, PanelBase>? panelCache;
     private static Dictionary<PanelName, Node>? panelCacheGo;

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Duneward.Engine;
+
+/// <summary>The soldier's skills: built from its rows, and the payload and kill bonus they give its attacks.</summary>
+public abstract partial class SoldierController
+{
+    // Set while hits answer a hit (a defence skill and the attacks in a row it started): such hits wake no defence
+    // skill in turn, or two soldiers answering each other would hit back and forth without end.
+    private static int answeringDepth;
+
+    /// <summary>The soldier its skills act on: its current target; a healer's target is a friend, so it aims at its nearest enemy.</summary>
+    protected virtual SoldierController? SkillTarget => currentTarget;
+
+    /// <summary>
+    /// The skills of the soldier's map-item row, in list order up to the first id 0, and then the skill of its worn
+    /// weapon's level, each as a new <see cref="GeneralSkill"/>; missing rows are logged and skipped.
+    /// </summary>
+    protected void BuildSkills()
+    {
+        activeSkill = new List<SkillBase>();
+        var tables = ConfigManager.m_tables;
+        if (tables?.MapItemConfig.GetOrDefault(data.ConfigId) is not { } row)
+        {
+            Log.Error(data.Lv.ToString(CultureInfo.InvariantCulture) + "=lv没找到啊 " + data.ConfigId.ToString(CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            foreach (int id in row.SkillListId)
+            {
+                if (id == 0)
+                {
+                    break;
+                }
+
+                if (tables.SoldierSkillConfig.GetOrDefault(id) is { } skillRow)
+                {
+                    activeSkill.Add(new GeneralSkill(skillRow));
+                }
+                else
+                {
+                    Log.Error("=skillCfg " + id.ToString(CultureInfo.InvariantCulture));
+                }
+            }
+        }
+
+        // A weapon level without a row gives no skill rather than stopping the soldier's set-up.
+        if (data.weaponData?.SoldierSkillConfigData is { } weaponSkill)
+        {
+            activeSkill.Add(new GeneralSkill(weaponSkill));
+        }
+    }
+
+    /// <summary>The payload of the soldier's projectiles: that of its last attack skill in list order, or none.</summary>
+    public BulletEffectData? GetBulletSkillData()
+    {
+        BulletEffectData? effect = null;
+        foreach (var skill in activeSkill)
+        {
+            if (skill is not GeneralSkill general)
+            {
+                Log.Error("是什么  " + GetType().Name);
+                continue;
+            }
+
+            if (general.type == SkillType.Attack)
+            {
+                effect = general.GenerateBulletSkillData(teamSide);
+            }
+        }
+
+        return effect;
+    }
+
+    /// <summary>The kill bonus of the soldier's attack skills on a hit of <paramref name="normal"/>: the largest drawn share, or 0.</summary>
+    public int GetSkillBonusDamage(int normal)
+    {
+        var ranges = new List<(int Min, int Max)>();
+        foreach (var skill in activeSkill)
+        {
+            if (skill is GeneralSkill { type: SkillType.Attack } general)
+            {
+                ranges.Add((general.KillMinValue, general.KillMaxValue));
+            }
+        }
+
+        return ranges.Count == 0 ? 0 : CombatRules.KillBonus(normal, ranges);
+    }
+
+    /// <summary>The defence skills after a hit the soldier survived; hits that answer a hit wake none.</summary>
+    private void TryUseDefenceSkill(SoldierController? attacker)
+    {
+        if (attacker == null || answeringDepth > 0)
+        {
+            return;
+        }
+
+        answeringDepth++;
+        try
+        {
+            foreach (var skill in activeSkill.ToArray())
+            {
+                if (skill is GeneralSkill general)
+                {
+                    general.TryActiveWhenDefence(this, attacker);
+                }
+                else
+                {
+                    Log.Error(Node.Name + "!!??  is null");
+                }
+            }
+        }
+        finally
+        {
+            answeringDepth--;
+        }
+    }
+
+    private void TryUseDeadSkill()
+    {
+        foreach (var skill in activeSkill.ToArray())
+        {
+            if (skill is GeneralSkill general)
+            {
+                general.TryActiveWhenDead(this, null);
+            }
+            else
+            {
+                Log.Error(Node.Name + "!!??  is null");
+            }
+        }
+    }
+
+    /// <summary><paramref name="time"/> hits 0.1 s apart, the first at once; <paramref name="answer"/> when a defence skill began the chain.</summary>
+    private void ContinueAttack(int time, bool answer)
+    {
+        if (!ChainMayGoOn())
+        {
+            return;
+        }
+
+        lastAttackTime = Duneward.Engine.Time.GameTime.Time;
+        ChangeState(SoldierState.Attack);
+        ChainHit(answer);
+        if (time - 1 > 0)
+        {
+            StartSequence(ContinueLater(time - 1, answer));
+        }
+    }
+
+    private System.Collections.IEnumerator ContinueLater(int time, bool answer)
+    {
+        yield return Duneward.Engine.Time.Wait.Seconds(0.1f);
+        ContinueAttack(time, answer);
+    }
+
+    // One hit of a chain; the hits of a chain that answers a hit are not answered in turn.
+    private void ChainHit(bool answer)
+    {
+        if (!answer)
+        {
+            PerformAttack();
+            return;
+        }
+
+        answeringDepth++;
+        try
+        {
+            PerformAttack();
+        }
+        finally
+        {
+            answeringDepth--;
+        }
+    }
+
+    // A chain ends with its soldier's life or when the battle stops playing: a corpse does not go on hitting.
+    private bool ChainMayGoOn() =>
+        !isDead && !leftField && Node.ActiveInHierarchy
+        && (GameStateManager.Instance == null || GameStateManager.Instance.currentState == GameState.Playing);
+}
