@@ -45,7 +45,7 @@ public static class UpgradeSystem
             for (int countSeed = 0; countSeed < upgrade.SpwanCircleCount; countSeed++)
             {
                 Log.Error("召唤开始" + upgrade.SpwanCicleType.ToString(CultureInfo.InvariantCulture));
-                CardCircles.SpawnInEnemyArea(upgrade.SpwanCicleType, upgrade.SpwanCircleRange, upgrade.SpwanCircleTime, countSeed);
+                TeamManager.Instance?.SpwanCircleToRandomEnemyArea((ElementCircleType)upgrade.SpwanCicleType, upgrade.SpwanCircleRange, upgrade.SpwanCircleTime, countSeed);
             }
 
             ApplyBonusesToPlayerSide();
