@@ -6,7 +6,8 @@ using Kestrel.UiFramework;
 
 /// <summary>
 /// Stands in for the battle screens until they exist: presses GO on the pre-battle panel with a lineup of the
-/// player's groups, takes the first offered card and confirms the arrangement unchanged; dialogues end at once.
+/// player's groups, takes an offered card (the first unless told otherwise) and confirms the arrangement unchanged;
+/// dialogues end at once.
 /// Tests and the desktop's --level run battles through it.
 /// </summary>
 public class BattleTestDriver : Behaviour
@@ -20,6 +21,12 @@ public class BattleTestDriver : Behaviour
 
     /// <summary>Makes the lineup that GO hands over; by default the player's groups on the board (<see cref="LineupOfPlayerGroups"/>).</summary>
     public static Func<List<BattleSingleLineData>> LineupBuilder { get; set; } = LineupOfPlayerGroups;
+
+    /// <summary>Picks the card from an offer that is never empty; by default the first.</summary>
+    public static Func<List<PlayerCardData>, PlayerCardData> CardChooser { get; set; } = static offer => offer[0];
+
+    /// <summary>Every offer the battle made, in order.</summary>
+    public static List<List<PlayerCardData>> Offers { get; } = new();
 
     /// <summary>Every screen the battle asked for, in order (for tests and the log).</summary>
     public static List<PanelName> OpenedPanels { get; } = new();
@@ -56,6 +63,8 @@ public class BattleTestDriver : Behaviour
         UIManager.PlayChat = savedChat!;
         SceneManager.SceneLoaded -= AddToBattle;
         LineupBuilder = LineupOfPlayerGroups;
+        CardChooser = static offer => offer[0];
+        Offers.Clear();
         ReactionFrames = 1;
         Reacts = true;
         OpenedPanels.Clear();
@@ -135,8 +144,8 @@ public class BattleTestDriver : Behaviour
             case PanelName.BattleRoundPanel:
                 StartSequence(ChooseFirstCard());
                 break;
-            case PanelName.BattleRoundArrangePanel when data is PlayerCardData card:
-                StartSequence(ConfirmArrangement(card));
+            case PanelName.BattleRoundArrangePanel:
+                StartSequence(ConfirmArrangement(data as PlayerCardData));
                 break;
         }
     }
@@ -161,14 +170,19 @@ public class BattleTestDriver : Behaviour
         // The card panel takes the player's soldiers off the field when it shows its cards.
         TeamManager.Instance?.ClearThisRoundMySoldierForArrange();
         var cards = GameStateManager.Instance?.GetNowCard();
+        if (cards != null)
+        {
+            Offers.Add(cards);
+        }
+
         yield return Wait();
         if (cards is { Count: > 0 } && GameStateManager.Instance is { } state)
         {
-            state.ShowRoundArrangement(cards[0]);
+            state.ShowRoundArrangement(CardChooser(cards));
         }
     }
 
-    private IEnumerator ConfirmArrangement(PlayerCardData card)
+    private IEnumerator ConfirmArrangement(PlayerCardData? card)
     {
         yield return Wait();
 

@@ -1,35 +1,130 @@
+using System.Globalization;
 using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Animation;
+using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
+using Duneward.Engine.Rendering.Sprites;
 
-/// <summary>The pre-battle board of the level map: its dots by column and row. Group previews on it come with the board screen.</summary>
+/// <summary>
+/// Shows groups on the battlefield before they fight: the coming enemy round at its battle positions and the
+/// player's lines on their board dots, as still copies of the soldiers. Keeps which preview stands under which key:
+/// a player's preview under its dot (x, y), an enemy's under (−x, −y) of its position.
+/// </summary>
 public class BattlePreloadManager : Behaviour
 {
+    /// <summary>Distance between neighbouring bodies of a preview, as in a deployed group.</summary>
+    public const float PreviewSpacing = 1.5f;
+
+    /// <summary>The preview map; an entry may hold none once its preview was cleared.</summary>
+    public Dictionary<(int X, int Y), Node?> settedGos = new();
+
+    /// <summary>The enemy's battle positions that previews stand on.</summary>
+    public List<BattlePos> enemyPosPositions = new();
+
     private readonly List<BattlePos> dots = new();
 
     /// <summary>The preload manager of the loaded battle scene, or null.</summary>
     public static BattlePreloadManager? Instance { get; private set; }
 
-    public void Init()
-    {
-    }
+    /// <summary>Starts an empty preview map.</summary>
+    public void Init() => settedGos = new Dictionary<(int X, int Y), Node?>();
 
-    /// <summary>Takes the board dots of a placed level map: the markers under "Board".</summary>
+    /// <summary>Takes the board dots ("Board") and the enemy's battle positions ("EnemyPositions") of a placed level map.</summary>
     public void CollectDots(Node map)
     {
         ArgumentNullException.ThrowIfNull(map);
         dots.Clear();
+        enemyPosPositions.Clear();
         if (map.Find("Board") is { } board)
         {
             board.GetComponentsInChildren(dots, true);
         }
+
+        if (map.Find("EnemyPositions") is { } enemy)
+        {
+            enemy.GetComponentsInChildren(enemyPosPositions, true);
+        }
     }
 
-    /// <summary>Would show the groups of an enemy round on the board; the previews come with the board screen.</summary>
-    public void LoadEnemyPreview(int levelId, int round)
+    /// <summary>Shows every enemy group of round <paramref name="round"/> of level <paramref name="levelCfgId"/> at its battle position.</summary>
+    public void LoadEnemyPreview(int levelCfgId, int round)
     {
+        if (ConfigManager.m_tables?.LevelConfig.GetOrDefault(levelCfgId) is not { } level)
+        {
+            return;
+        }
+
+        foreach (var entry in level.EnemyInfo)
+        {
+            if (entry.Count < 5 || entry[4] != round)
+            {
+                continue;
+            }
+
+            int x = entry[3] / 10, y = entry[3] % 10;
+            var at = GetEnmeyPos(x, y);
+            var preview = PreLoadOneSoldierGroup(entry[0], entry[1], TeamSide.Right, at.Y);
+            preview.Position = at;
+            SetInNewInstancedOne(preview, (-x, -y));
+        }
     }
 
-    /// <summary>The world position of board dot (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
+    /// <summary>
+    /// A still copy of <paramref name="count"/> soldiers of map item <paramref name="id"/> in the square spiral around the
+    /// world origin; the caller moves it. The bodies are made new from the kind's template rather than taken from the
+    /// pool, whose bodies may still carry a former soldier's crowd agent, bars and buff marks.
+    /// </summary>
+    public Node PreLoadOneSoldierGroup(int id, int count, TeamSide side, float basePosY)
+    {
+        var preview = new Node("temp" + id.ToString(CultureInfo.InvariantCulture));
+        preview.Position = Vector3.Zero;
+        var row = ConfigManager.m_tables?.MapItemConfig.GetOrDefault(id);
+        var template = row == null ? null : ResourcesLoader.GetGoFromResId(row.PrefabPathId) as Template;
+        if (template == null)
+        {
+            Log.Error("找不配表资源id=" + id.ToString(CultureInfo.InvariantCulture));
+            return preview;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var body = template.Instantiate(preview);
+            body.LocalPosition = TeamManager.GetPos(Vector3.Zero, i, PreviewSpacing);
+            if (body.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.FlipX = side == TeamSide.Left;
+                sprite.SortingOrder = (int)((body.LocalPosition.Y + basePosY) * -100);
+            }
+
+            // A preview never fights nor joins a team list.
+            if (body.GetComponent<SoldierController>() is { } soldier)
+            {
+                Destroy(soldier);
+            }
+
+            body.GetComponent<Animator>()?.SetTrigger("idle");
+        }
+
+        return preview;
+    }
+
+    /// <summary>The world position of the first enemy battle position (<paramref name="x"/>, <paramref name="y"/>); the origin when there is none (logged).</summary>
+    public Vector3 GetEnmeyPos(int x, int y)
+    {
+        foreach (var marker in enemyPosPositions)
+        {
+            if (IsAlive(marker) && marker.PosX == x && marker.PosY == y)
+            {
+                return marker.Position;
+            }
+        }
+
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "敌方预览位置不存在：{0},{1}", x, y));
+        return Vector3.Zero;
+    }
+
+    /// <summary>The world position of board dot (<paramref name="x"/>, <paramref name="y"/>), or null (logged).</summary>
     public Vector3? GetMapDotPos(int x, int y)
     {
         foreach (var dot in dots)
@@ -40,12 +135,87 @@ public class BattlePreloadManager : Behaviour
             }
         }
 
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", x, y));
         return null;
     }
 
-    /// <summary>Takes the previews off the board.</summary>
+    /// <summary>The board dots of the map.</summary>
+    public List<BattlePos> GetAllDot() => dots;
+
+    /// <summary>
+    /// Registers <paramref name="go"/> under <paramref name="key"/>. A live preview already there is destroyed (logged):
+    /// left out of the map it would stand on the field for the rest of the battle.
+    /// </summary>
+    public void SetInNewInstancedOne(Node go, (int X, int Y) key)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        if (settedGos.TryGetValue(key, out var old) && old != null && IsAlive(old) && !ReferenceEquals(old, go))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", key.X, key.Y, old.Name, go.Name));
+            Destroy(old);
+        }
+
+        settedGos[key] = go;
+    }
+
+    /// <summary>A dragged preview dropped on another dot: it takes <paramref name="newPos"/>, and what stood there (returned, or none) takes <paramref name="oldPos"/>.</summary>
+    public Node? ReplaceSoldierPos(Node go, (int X, int Y) newPos, (int X, int Y) oldPos)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        var previous = settedGos.TryGetValue(newPos, out var there) && there != null && IsAlive(there) ? there : null;
+        if (previous != null && !ReferenceEquals(previous, go))
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", newPos.X, newPos.Y, previous.Name, go.Name));
+        }
+
+        // The two previews swap dots, so the one that stood there is kept, not destroyed.
+        settedGos[newPos] = go;
+        settedGos[oldPos] = ReferenceEquals(previous, go) ? null : previous;
+        return previous;
+    }
+
+    /// <summary>Swaps the entries of two keys when both are in the map.</summary>
+    public void ChangePos((int X, int Y) newPos, (int X, int Y) oldPos)
+    {
+        if (settedGos.TryGetValue(newPos, out var a) && settedGos.TryGetValue(oldPos, out var b))
+        {
+            settedGos[newPos] = b;
+            settedGos[oldPos] = a;
+        }
+    }
+
+    /// <summary>Destroys the preview under <paramref name="key"/>; the entry stays, holding none.</summary>
+    public void ClearOneSoldier((int X, int Y) key)
+    {
+        if (!settedGos.TryGetValue(key, out var go))
+        {
+            return;
+        }
+
+        if (go != null && IsAlive(go))
+        {
+            Destroy(go);
+        }
+        else
+        {
+            Log.Error("怎么回事啊");
+        }
+
+        settedGos[key] = null;
+    }
+
+    /// <summary>Destroys every preview and empties the map.</summary>
     public void ClearAll()
     {
+        foreach (var go in settedGos.Values)
+        {
+            if (go != null && IsAlive(go))
+            {
+                Destroy(go);
+            }
+        }
+
+        settedGos.Clear();
     }
 
     protected override void Awake() => Instance = this;

@@ -24,7 +24,7 @@ public partial class GameStateManager : Behaviour
 
     public Dictionary<int, int> cardHistory = new();
     public Dictionary<int, int> soldierIdDic = new();
-    public Dictionary<int, int> currentSoldierTypeMaxLv = new();
+    public Dictionary<SoldierType, int> currentSoldierTypeMaxLv = new();
     public int SpwanCardTime;
     public RoundEnd? roundEndDel;
 
@@ -42,6 +42,10 @@ public partial class GameStateManager : Behaviour
     public int MeAdditionSoldierCount;
 
     private readonly List<SoldierController> walkBuffer = new();
+
+    // The battle ids of each line's survivors of the round just won, by hero-group object id: the line's next
+    // deployment gives them to its first soldiers, so each survivor comes back with the health it kept.
+    private readonly Dictionary<int, List<int>> survivorObjIds = new();
     private bool battleStarted;
 
     /// <summary>Raised with the new state on every change.</summary>
@@ -142,6 +146,9 @@ public partial class GameStateManager : Behaviour
         }
 
         battleStarted = true;
+
+        // The previews of the board give way to the soldiers they stood for.
+        BattlePreloadManager.Instance?.ClearAll();
         UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, false);
         MoveCamera(Vector2.Zero, null);
         RVOManager.Instance?.Init();
@@ -152,30 +159,72 @@ public partial class GameStateManager : Behaviour
         BattleDataCenter.AddBattleMsg("[首次战斗]\n");
     }
 
-    /// <summary>The three cards offered after a won round; the card offer proper comes with the card effects.</summary>
+    /// <summary>
+    /// Up to three of the player's cards that the lineup allows now, drawn by weight without replacement; each one
+    /// counts as offered once more. Empty only when no owned card is allowed (the battle then skips the card choice).
+    /// </summary>
     public List<PlayerCardData> GetNowCard()
     {
-        var offer = new List<PlayerCardData>();
-        var owned = GameManager.pData?.PlayerCards;
-        if (owned != null)
+        ReGatherInfo();
+        var owned = GameManager.pData?.GetPlayerCards() ?? new List<PlayerCardData>();
+        var candidates = owned.FindAll(CardCanAddIn);
+        if (candidates.Count <= 2)
         {
-            foreach (var card in owned)
-            {
-                if (offer.Count == 3)
-                {
-                    break;
-                }
-
-                offer.Add(card);
-            }
+            Log.Error(CardOffer.ShortPoolMessage(owned.Count, candidates.Count));
         }
 
-        if (offer.Count == 0 && ConfigManager.m_tables?.CardConfig.DataList is { Count: > 0 } rows)
+        return CardOffer.Draw(candidates, static c => c.CardConfigId, static c => c.TotalWeightValue, cardHistory, static n => GameRandom.Range(0, n));
+    }
+
+    /// <summary>Whether <paramref name="card"/> may be offered now: its condition holds for the lineup and its level has a row.</summary>
+    public bool CardCanAddIn(PlayerCardData? card)
+    {
+        if (card == null || ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is not { } row)
         {
-            offer.Add(new PlayerCardData(rows[0].Id));
+            return false;
         }
 
-        return offer;
+        // A card without a row at its level would have no effect to apply.
+        if (ConfigManager.m_tables.CardInfoConfig.GetByCardAndLv(card.CardConfigId, card.CardLv) == null)
+        {
+            return false;
+        }
+
+        return CardOffer.IsEligible(row.SpecialSoldierTypeLimit, row.SpecialSoldierLevelLimit, soldierIdDic, currentSoldierTypeMaxLv, SpwanCardTime);
+    }
+
+    /// <summary>The draw weight of <paramref name="card"/> now: its weight (with the player's points) shrinking with every earlier offer.</summary>
+    public int GetCardTempWeight(PlayerCardData card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        return CardOffer.Weight(card.TotalWeightValue, GetCardShowedCount(card.CardConfigId));
+    }
+
+    /// <summary>Times card <paramref name="id"/> was offered in this battle.</summary>
+    public int GetCardShowedCount(int id) => cardHistory.GetValueOrDefault(id);
+
+    /// <summary>Counts one more chosen summoning card.</summary>
+    public void SpwanCardSelect() => SpwanCardTime++;
+
+    /// <summary>Rebuilds the highest group level by map item and by kind from the current lineup.</summary>
+    public void ReGatherInfo()
+    {
+        soldierIdDic = new Dictionary<int, int>();
+        currentSoldierTypeMaxLv = new Dictionary<SoldierType, int>();
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            int id = line.originLineData.MapItemId;
+            soldierIdDic[id] = Math.Max(soldierIdDic.GetValueOrDefault(id, line.Level), line.Level);
+            var type = line.originLineData.type;
+            currentSoldierTypeMaxLv[type] = Math.Max(currentSoldierTypeMaxLv.GetValueOrDefault(type, line.Level), line.Level);
+        }
+    }
+
+    /// <summary>Forgets the offers and summoning choices of an earlier battle.</summary>
+    public void InitBattleData()
+    {
+        cardHistory = new Dictionary<int, int>();
+        SpwanCardTime = 0;
     }
 
     /// <summary>Called by the card panel with the chosen card: revival first, then the arrangement panel.</summary>
@@ -200,10 +249,12 @@ public partial class GameStateManager : Behaviour
         }
     }
 
-    /// <summary>Called by the arrangement panel once the player confirmed: spawns the next rounds and applies the card.</summary>
-    public void ChooseSkillWhenRound(PlayerCardData card)
+    /// <summary>
+    /// Called by the arrangement panel once the player confirmed: spawns the next rounds and applies the card; no card
+    /// when the battle skipped the card choice because no card could be offered.
+    /// </summary>
+    public void ChooseSkillWhenRound(PlayerCardData? card)
     {
-        ArgumentNullException.ThrowIfNull(card);
         if (currentState != GameState.UpgradePhase)
         {
             return;
@@ -377,8 +428,7 @@ public partial class GameStateManager : Behaviour
 
     private void SetUp()
     {
-        cardHistory = new Dictionary<int, int>();
-        SpwanCardTime = 0;
+        InitBattleData();
         BattleDataCenter.Init();
         ChangeState(GameState.PreparingBattle);
         CurrentLv = GameManager.pData.CurrentLevelId;
@@ -516,6 +566,9 @@ public partial class GameStateManager : Behaviour
                 SpwanByLineup(line, TeamSide.Left);
                 BattleDataCenter.AddBattleMsg(Format("我方加入士兵：{0},Lv={1},Count={2},Pos=[{3},{4}]", line.originLineData.Name, line.Level, line.NowSoldierCount, line.DotX, line.DotY));
             }
+
+            // New soldiers stand on bodies without bonuses; the cards chosen so far hold for the whole battle.
+            UpgradeSystem.ApplyBonusesToPlayerSide();
         }
         else if (levelCfg == null)
         {
@@ -567,9 +620,15 @@ public partial class GameStateManager : Behaviour
         }
 
         int count = line.originLineData.IsSuperCamp ? 1 : line.NowSoldierCount;
+        var survivors = side == TeamSide.Left ? survivorObjIds.GetValueOrDefault(line.originLineData.ObjId) : null;
         for (int i = 0; i < count; i++)
         {
             var copy = new PlayerBattleSoldierData(line.originLineData);
+            if (survivors != null && i < survivors.Count)
+            {
+                copy.objId = survivors[i];
+            }
+
             TeamManager.Instance.DeploySoldier(side, copy, (line.DotX, line.DotY), i);
         }
     }
@@ -632,6 +691,7 @@ public partial class GameStateManager : Behaviour
     private void HandleRoundWinData()
     {
         BattleDataCenter.RoundHpCache.Clear();
+        survivorObjIds.Clear();
         if (TeamManager.Instance == null)
         {
             return;
@@ -646,16 +706,19 @@ public partial class GameStateManager : Behaviour
             }
 
             int count = 0;
+            var ids = new List<int>();
             foreach (var soldier in mine)
             {
                 if (!soldier.IsDead() && soldier.GetData().originObjId == line.originLineData.ObjId)
                 {
                     count++;
-                    BattleDataCenter.TryRemenberHp(soldier.GetData().objId, soldier.GetData().health);
+                    ids.Add(soldier.GetData().objId);
+                    BattleDataCenter.TryRemenberHp(soldier.GetData().objId, soldier.GetCurrentHealth());
                 }
             }
 
             line.NowSoldierCount = count;
+            survivorObjIds[line.originLineData.ObjId] = ids;
         }
     }
 
@@ -668,20 +731,42 @@ public partial class GameStateManager : Behaviour
 
     private void OpenCardChoice()
     {
-        UIManager.OpenPanelGo(PanelName.BattleRoundPanel, null, null, true);
         BattleHud.Hide?.Invoke();
+        if (HasOfferableCard())
+        {
+            UIManager.OpenPanelGo(PanelName.BattleRoundPanel, null, null, true);
+            return;
+        }
+
+        // A card screen with no card to pick would have no way on: the round goes straight to the arrangement, and
+        // the player's side leaves the field as the card screen would have taken it off.
+        Log.Warning("没有可选的卡牌，跳过选卡");
+        TeamManager.Instance?.ClearThisRoundMySoldierForArrange();
+        UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, null, null, true);
+        RecaculateHpBarToUi(true);
     }
 
-    private IEnumerator BetweenRound(PlayerCardData card)
+    /// <summary>Whether some owned card may be offered now, so that an offer cannot come out empty.</summary>
+    public bool HasOfferableCard()
+    {
+        ReGatherInfo();
+        return GameManager.pData?.GetPlayerCards().Exists(CardCanAddIn) == true;
+    }
+
+    private IEnumerator BetweenRound(PlayerCardData? card)
     {
         BattlePreloadManager.Instance?.ClearAll();
         yield return Wait.NextFrame;
         yield return StartSequence(SpawnRound(CurrentEnemyRound, TeamSide.Right, true));
         yield return StartSequence(SpawnRound(CurrentMeRound, TeamSide.Left, true));
-        UpgradeSystem.PurchaseUpgrade(new UpgradeData(card));
+        if (card != null)
+        {
+            UpgradeSystem.PurchaseUpgrade(new UpgradeData(card));
+        }
+
         ChangeState(GameState.Playing);
         MoveCamera(Vector2.Zero, null);
-        BattleDataCenter.AddBattleMsg(Format("【选择卡牌】===》{0},Lv={1}", card.CardName, card.CardLv));
+        BattleDataCenter.AddBattleMsg(card != null ? Format("【选择卡牌】===》{0},Lv={1}", card.CardName, card.CardLv) : "【无卡可选】");
     }
 
     private void FrameBoard(Action next)

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Text;
+using Duneward.Engine;
+using Duneward.Engine.Backend.Headless;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+
+namespace Duneward.Tools.CampaignTool;
+
+/// <summary>One main level played headless by the balance run.</summary>
+internal sealed record LevelOutcome(
+    int Number,
+    bool Won,
+    bool TimedOut,
+    int EnemyRoundsCleared,
+    int EnemyRounds,
+    int OwnRounds,
+    double Seconds,
+    string Lineup,
+    int Deployed,
+    int Survivors,
+    string Cards,
+    string Standing);
+
+/// <summary>
+/// Plays every main level headless with a fixed seed: the lineup a player owns by then (<see cref="Progression"/>)
+/// on the board in list order, the first offered card taken after each won round.
+/// </summary>
+internal sealed class BalanceRun
+{
+    // Ten minutes of game time: a battle that runs longer has stalled.
+    private const int MaxFrames = 60 * 600;
+    private const double Frame = 1.0 / 60;
+
+    private readonly string resources;
+    private readonly cfg.Tables tables;
+    private readonly int seed;
+
+    public BalanceRun(string resources, cfg.Tables tables, int seed)
+    {
+        this.resources = resources;
+        this.tables = tables;
+        this.seed = seed;
+    }
+
+    /// <summary>The table: one line per level with the first seed's battle in full and the wins over every seed.</summary>
+    public static string Render(IReadOnlyList<IReadOnlyList<LevelOutcome>> bySeed, IReadOnlyList<int> seeds)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(FormattableString.Invariant($"Balance run, seeds {string.Join(",", seeds)}: each main level with the groups its earlier rewards give, all in own round 1; the first offered card is taken."));
+        text.AppendLine("Rounds: enemy rounds cleared/total, own rounds used. Time: game seconds from the first spawn to the end. Alive: player soldiers left of all deployed.");
+        text.AppendLine("Result, rounds, time and alive are the first seed's; Wins counts the seeds won. Lineup: kind-stage@level, w = wears a weapon.");
+        text.AppendLine();
+        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-6}{"Lineup",-50}Cards");
+        for (int i = 0; i < bySeed[0].Count; i++)
+        {
+            var o = bySeed[0][i];
+            string result = o.TimedOut ? "stall" : o.Won ? "win" : "loss";
+            string rounds = FormattableString.Invariant($"{o.EnemyRoundsCleared}/{o.EnemyRounds} o{o.OwnRounds}");
+            string alive = FormattableString.Invariant($"{o.Survivors}/{o.Deployed}");
+            string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-6}{o.Lineup,-50}{o.Cards}{o.Standing}"));
+        }
+
+        return text.ToString();
+    }
+
+    public LevelOutcome Play(int number)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "duneward-balance-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var host = new EngineHost(new HeadlessBackend(), new EngineOptions { ResourcesRoot = resources, DataDir = folder, Fast = true, Seed = seed });
+        var results = new List<string>();
+        var cards = new List<string>();
+        try
+        {
+            Duneward.Game.DunewardGame.RegisterScenes();
+            ConfigManager.m_tables = tables;
+            var data = Progression.Before(tables, number);
+            string lineup = string.Join(" ", data.PlayerSoldierList.Select(g => FormattableString.Invariant($"{g.MapItemId % 1000}@{g.Level}{(g.WeaponObjId > 0 ? "w" : "")}")));
+            BattleResults.WinMainLevel = id => results.Add("win");
+            BattleResults.FailMainLevel = id => results.Add("loss");
+            BattleResults.WinBranchLevel = id => results.Add("win");
+            BattleResults.BackToHub = _ => { };
+            BattleTestDriver.CardChooser = offer =>
+            {
+                cards.Add(offer[0].CardName);
+                return offer[0];
+            };
+
+            int deployed = 0;
+            var seen = new HashSet<SoldierController>();
+            double? start = null;
+            BattleTestDriver.StartMainLevel(LevelGate.LevelIdOf(number));
+            int frames = 0;
+            for (; frames < MaxFrames && results.Count == 0; frames++)
+            {
+                host.RunFrame(Frame);
+                if (TeamManager.Instance is { } teams)
+                {
+                    foreach (var soldier in teams.GetTeamSoldiers(TeamSide.Left))
+                    {
+                        if (seen.Add(soldier))
+                        {
+                            deployed++;
+                        }
+                    }
+                }
+
+                if (start == null && GameStateManager.Instance is { currentState: GameState.Playing })
+                {
+                    start = GameTime.Time;
+                }
+            }
+
+            var state = GameStateManager.Instance!;
+            int survivors = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count(s => !s.IsDead()) ?? 0;
+            int enemyRounds = state.levelCfg?.EnemyInfo.Select(e => e[4]).Distinct().Count() ?? 0;
+            bool won = results.FirstOrDefault() == "win";
+
+            // A battle that stalls is told by who is still standing on each side.
+            string standing = results.Count > 0 || TeamManager.Instance is not { } left ? "" :
+                " [" + string.Join(" vs ", new[] { TeamSide.Left, TeamSide.Right }.Select(side => string.Join(",", left.GetTeamSoldiers(side)
+                    .Where(s => !s.IsDead()).GroupBy(s => s.GetData().type).Select(g => FormattableString.Invariant($"{g.Count()} {g.Key}"))))) + "]";
+            return new LevelOutcome(
+                number,
+                won,
+                results.Count == 0,
+                won ? state.CurrentEnemyRound : state.CurrentEnemyRound - 1,
+                enemyRounds,
+                state.CurrentMeRound,
+                GameTime.Time - (start ?? GameTime.Time),
+                lineup,
+                Math.Max(deployed, seen.Count),
+                survivors,
+                string.Join(",", cards),
+                standing);
+        }
+        finally
+        {
+            host.Shutdown();
+            BattleTestDriver.Uninstall();
+            BattleResults.Reset();
+            BattleHud.Reset();
+            GameTime.TimeScale = 1;
+            GameManager.GameBattleType = BattleType.None;
+            GameRandom.Reseed(GameRandom.DefaultSeed);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static int LastMainLevel(cfg.Tables tables)
+    {
+        int n = 1;
+        while (tables.LevelConfig.GetOrDefault(LevelGate.LevelIdOf(n + 1)) is { Type: 0 })
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>The seeds of --seeds A,B,C (7, 8 and 9 when not given).</summary>
+    public static List<int> ParseSeeds(string[] args)
+    {
+        int at = Array.IndexOf(args, "--seeds");
+        string list = at >= 0 && at + 1 < args.Length ? args[at + 1] : "7,8,9";
+        return list.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+    }
+}
