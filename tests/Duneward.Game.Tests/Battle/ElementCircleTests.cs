@@ -39,6 +39,36 @@ public class ElementCircleTests
         Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Left), s => Assert.Null(s.elementEffectDic));
     }
 
+    [Theory]
+    [InlineData(ElementCircleType.Fire)]
+    [InlineData(ElementCircleType.Poison)]
+    [InlineData(ElementCircleType.Ice)]
+    public void A_shipped_circle_runs_its_whole_time_and_then_waits_in_its_pool(ElementCircleType type)
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100001);
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+
+        // Nobody swings, so the round outlasts the circle.
+        foreach (var soldier in battle.Teams.GetTeamSoldiers(TeamSide.Left).Concat(battle.Teams.GetTeamSoldiers(TeamSide.Right)))
+        {
+            soldier.data.attackCooldown = 1e6f;
+        }
+
+        battle.Teams.SpwanElementCircle(new System.Numerics.Vector3(0, 0, 0), TeamSide.Right, type, 0.5f, 3f);
+        var circle = Assert.Single(ActiveCircles());
+        battle.Step(150);
+        Assert.True(circle.Node.ActiveInHierarchy, "still burning at 2.5 s of 3");
+
+        battle.Step(60);
+        Assert.DoesNotContain(circle, ActiveCircles());
+        Assert.False(circle.IsDestroyed, "kept for the pool");
+    }
+
+    private static IEnumerable<ElementCircleArea> ActiveCircles() =>
+        SceneManager.ActiveScene.RootNodes.SelectMany(n => n.GetComponentsInChildren<ElementCircleArea>()).Where(c => c.Node.ActiveInHierarchy);
+
     [Fact]
     public void A_circle_of_an_unknown_element_ends_at_once_instead_of_touching_every_frame()
     {

@@ -55,12 +55,6 @@ public class ElementCircleArea : Behaviour
         }
 
         IsRunning = true;
-        // The circle ends with its own duration; a timed switch-off on the body would cut it short and strand it outside its pool.
-        if (Node.GetComponent<DelayKill>() is { } delayKill)
-        {
-            delayKill.Enabled = false;
-        }
-
         if (!subscribed && GameStateManager.Instance is { } state)
         {
             state.roundEndDel += Kill;
