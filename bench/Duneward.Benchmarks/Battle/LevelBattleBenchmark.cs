@@ -67,6 +67,8 @@ public class LevelBattleBenchmark
     [IterationCleanup]
     public void Cleanup()
     {
+        var state = GameStateManager.Instance;
+        Console.WriteLine(FormattableString.Invariant($"// {Level}: {FramesRun} frames, enemy round {state?.CurrentEnemyRound}, {state?.currentState}"));
         host.Shutdown();
         BattleTestDriver.Uninstall();
         BattleResults.Reset();
