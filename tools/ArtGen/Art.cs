@@ -10,10 +10,10 @@ internal static class Art
     public const double PixelsPerUnit = 7.5;
 
     /// <summary>
-    /// Pixels per unit of the element circles: the battle scales a circle by its radius, so its sheet keeps the ring
-    /// at radius 1 unit on a 32-pixel frame, fine enough to stay crisp at the radii skills use.
+    /// Pixels per unit of the element circles: the battle scales a circle by its radius, so its 30-pixel ring has
+    /// radius 1 unit at scale 1 and, at radius 2 (the commonest), lands on the same 2x2 grid as everything else.
     /// </summary>
-    public const double CirclePixelsPerUnit = 16;
+    public const double CirclePixelsPerUnit = 15;
 
     /// <summary>Pixels per unit of UI pieces (the engine's default); screens place them in canvas pixels.</summary>
     public const double UiPixelsPerUnit = 16;

@@ -239,6 +239,69 @@ public class SkillEffectTests
         Assert.Empty(sound.efmLastPlayTime);
     }
 
+    [Fact]
+    public void An_archers_attack_skill_gives_its_buff_at_once_and_sends_its_circle_and_debuff_on_the_next_arrow()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        ClearTheField(battle);
+        var frostArrow = Skill(("ActiveTimeType", 1), ("SpwanCircleType", 103), ("SpwanCircleRange", 2), ("SpwanCircleTime", 3),
+            ("SpwanCircleChance", 100), ("DebuffType", (int)BuffType.Curse), ("DebuffRange", 101), ("DebuffChance", 100),
+            ("debuffTime", 3f), ("BuffType", (int)BuffType.Crazy), ("BuffRange", 601), ("BuffChance", 100), ("BuffTime", 3f));
+        var archer = Probe<ArcherSoldier>(TeamSide.Left, Here, frostArrow);
+        var foe = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(4, 0, 0));
+        foe.ManualSetHealth(1e6f);
+        archer.currentTarget = foe;
+
+        archer.TryActivateAttackSkill();
+        Assert.True(archer.ContainActiveBuff(BuffType.Crazy), "buff at once");
+        Assert.Empty(Circles());
+        Assert.Empty(foe.Buffs);
+
+        archer.ShootArrow();
+        battle.Step(30);
+        Assert.Equal(ElementCircleType.Ice, Assert.Single(Circles()).type);
+        Assert.True(foe.ContainActiveBuff(BuffType.Curse), "debuff on arrival");
+    }
+
+    [Fact]
+    public void A_mages_attack_skill_acts_only_through_the_fireballs_it_throws()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        ClearTheField(battle);
+        var flame = Skill(("ActiveTimeType", 1), ("SpwanCircleType", 101), ("SpwanCircleRange", 2), ("SpwanCircleTime", 3),
+            ("SpwanCircleChance", 100), ("BuffType", (int)BuffType.Crazy), ("BuffRange", 601), ("BuffChance", 100), ("BuffTime", 3f));
+        var mage = Probe<MageSoldier>(TeamSide.Left, Here, flame);
+        var foe = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(4, 0, 0));
+        foe.ManualSetHealth(1e6f);
+        mage.currentTarget = foe;
+
+        mage.TryActivateAttackSkill();
+        Assert.Empty(mage.Buffs);
+        Assert.Empty(Circles());
+
+        mage.CastFireball();
+        battle.Step(30);
+        Assert.Equal(ElementCircleType.Fire, Assert.Single(Circles()).type);
+    }
+
+    [Fact]
+    public void Card_circles_go_under_an_enemy_other_than_the_last_of_the_list()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        Assert.True(enemies.Count >= 2, "several enemies");
+        for (int i = 0; i < 20; i++)
+        {
+            battle.Teams.SpwanCircleToRandomEnemyArea(ElementCircleType.Poison, 1, 5, i);
+        }
+
+        var circles = Circles();
+        Assert.Equal(20, circles.Count);
+        var allowed = enemies.Take(enemies.Count - 1).Select(e => e.Node.Position).ToHashSet();
+        Assert.All(circles, c => Assert.Contains(c.Node.Position, allowed));
+        Assert.All(circles, c => Assert.Equal(TeamSide.Left, c.owner));
+    }
+
     private static void Shoot(Vector3 from, SoldierController target, BulletEffectData payload)
     {
         var body = ObjectPoolManager.Instance!.GetPooledObject(ArcherSoldier.DefaultArrowResId)!;

@@ -118,6 +118,23 @@ public class SoldierBuffTests
         Assert.Equal(CombatRules.ElementBuffTime(soldier.data.nowUpgradeConfig?.FrozonValue ?? 0), frost.leftTime);
     }
 
+    [Fact]
+    public void A_buff_mark_shows_while_its_buff_runs_and_goes_with_it()
+    {
+        using var battle = Paused(out var soldier);
+        SkillFixtures.ClearTheField(battle); // no round may end while the buff runs
+        soldier.TrySetBuffIn(BuffType.ShieldCare, 3f, 0);
+        var mark = Assert.Single(soldier.Buffs).fbxGo!;
+        battle.State.currentState = GameState.Playing;
+
+        battle.Step(120); // the mark's body switches itself off after a second unless the buff keeps it
+        Assert.True(mark.ActiveInHierarchy, "mark shows at 2 s of 3");
+
+        battle.Step(80);
+        Assert.Empty(soldier.Buffs);
+        Assert.True(mark.IsDestroyed, "mark gone with its buff");
+    }
+
     private static BattleScope Paused(out SoldierController soldier)
     {
         var battle = BattleScope.HeldBetweenRounds();

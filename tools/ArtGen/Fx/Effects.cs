@@ -33,11 +33,11 @@ internal static class Effects
         yield return new("buff_frostbite", [Frost(0), Frost(1)], Fps: 3, PivotY: AtFeet(20));
         yield return new("buff_curse", Mark(f => Icons.Symbols.Skull(f.C, 1, 1 + f.I, 10, P.Pink, P.Plum)), Fps: 4, PivotY: OverHead(12));
         yield return new("buff_dizzy", [Dizzy(0), Dizzy(1), Dizzy(2), Dizzy(3)], Fps: 8, PivotY: OverHead(8));
-        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: AtFeet(28));
+        yield return new("buff_shield", [Aura(P.Sky, 0), Aura(P.Sky, 1)], Fps: 4, PivotY: AtFeet(24));
         yield return new("buff_crazy", Mark(f => Anger(f.C, f.I)), Fps: 6, PivotY: OverHead(12));
         yield return new("buff_cure", Mark(f => { Plus(f.C, 3, 2 + f.I, 6, P.Leaf); f.C[10, 8 - f.I * 2] = P.White; f.C[1, 5 + f.I] = P.Leaf; }), Fps: 4, PivotY: OverHead(12));
         yield return new("buff_pured", Mark(f => { Icons.Symbols.Star(f.C, 1, 1, 10, f.I == 0 ? P.White : P.Cream, 4); f.C[10, 1] = f.I == 0 ? P.Ice : P.Clear; }), Fps: 4, PivotY: OverHead(12));
-        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: AtFeet(28));
+        yield return new("buff_invincible", [Aura(P.Gold, 0), Aura(P.Gold, 1)], Fps: 6, PivotY: AtFeet(24));
         yield return new("coin_drop", [Coin(0), Coin(1), Coin(2), Coin(1, mirror: true)], Fps: 10);
         yield return new("hpbar_frame", [BarFrame()], Loop: false);
         yield return new("hpbar_player", [BarFill(P.Leaf)], Loop: false, PivotX: 0);
@@ -138,10 +138,11 @@ internal static class Effects
     // Small beside a soldier: a dozen healers throw them at once.
     private static Canvas HealBall(int f)
     {
-        var c = new Canvas(8, 8);
-        c.Ellipse(3.5, 3.5, 2.5 + f * 0.5, 2.5 + f * 0.5, P.Leaf);
-        c.HLine(2, 5, 3, P.White);
-        c.VLine(3, 2, 5, P.White);
+        // An odd size, so the cross has one middle pixel.
+        var c = new Canvas(9, 9);
+        c.Ellipse(4, 4, 2.6 + f * 0.6, 2.6 + f * 0.6, P.Leaf);
+        c.HLine(3, 5, 4, P.White);
+        c.VLine(4, 3, 5, P.White);
         c.Outline(P.Moss);
         return c;
     }
@@ -168,33 +169,35 @@ internal static class Effects
 
     private static List<Canvas> Circle(byte dark, byte mid, byte light)
     {
+        const int size = 30;
+        const double r = size / 2.0;
         var frames = new List<Canvas>();
         for (int f = 0; f < 3; f++)
         {
-            var c = new Canvas(32, 32);
-            for (int y = 0; y < 32; y++)
+            var c = new Canvas(size, size);
+            for (int y = 0; y < size; y++)
             {
-                for (int x = 0; x < 32; x++)
+                for (int x = 0; x < size; x++)
                 {
-                    double dx = x + 0.5 - 16, dy = y + 0.5 - 16;
+                    double dx = x + 0.5 - r, dy = y + 0.5 - r;
                     double d = Math.Sqrt(dx * dx + dy * dy);
                     double a = Math.Atan2(dy, dx);
-                    if (d >= 14.5 && d < 16)
+                    if (d >= r - 1.5 && d < r)
                     {
                         c[x, y] = dark;
                     }
-                    else if (d >= 13 && d < 14.5)
+                    else if (d >= r - 3 && d < r - 1.5)
                     {
                         // The rim turns: bright dashes move a step each frame.
                         int seg = (int)Math.Floor((a + Math.PI) / (Math.PI / 8) + f * 0.67);
                         c[x, y] = seg % 2 == 0 ? light : mid;
                     }
-                    else if (d < 13 && (x + y) % 2 == 0 && (x / 2 + y / 2 + f) % 3 == 0)
+                    else if (d < r - 3 && (x + y) % 2 == 0 && (x / 2 + y / 2 + f) % 3 == 0)
                     {
                         // A sparse dither inside keeps the units on the circle visible.
-                        c[x, y] = d < 8 ? mid : dark;
+                        c[x, y] = d < r / 2 ? mid : dark;
                     }
-                    else if (d < 12 && Art.Hash(x, y, f + 40) % 61 == 0)
+                    else if (d < r - 4 && Art.Hash(x, y, f + 40) % 61 == 0)
                     {
                         c[x, y] = light;
                     }
@@ -255,21 +258,24 @@ internal static class Effects
         return c;
     }
 
+    // A bubble hugging the body rather than a wide ring: soldiers stand 1.5 units apart, and the rings of a whole
+    // shielded group would cross into a lattice. The rim is dotted so the unit shows through it.
     private static Canvas Aura(byte colour, int f)
     {
-        var c = new Canvas(28, 28);
-        for (int y = 0; y < 28; y++)
+        var c = new Canvas(18, 24);
+        for (int y = 0; y < 24; y++)
         {
-            for (int x = 0; x < 28; x++)
+            for (int x = 0; x < 18; x++)
             {
-                double dx = (x + 0.5 - 14) / 13, dy = (y + 0.5 - 14) / 13;
+                double dx = (x + 0.5 - 9) / 8.5, dy = (y + 0.5 - 12) / 11.5;
                 double d = Math.Sqrt(dx * dx + dy * dy);
-                if (d >= 0.9 && d < 1.0)
+                if (d >= 0.88 && d < 1.0 && (x + y + f) % 2 == 0)
                 {
-                    c[x, y] = (x + y + f) % 3 == 0 ? P.White : colour;
+                    c[x, y] = (x + y + f) % 6 == 0 ? P.White : colour;
                 }
-                else if (d >= 0.8 && d < 0.9 && (x + y + f) % 2 == 0 && y < 14)
+                else if (d >= 0.7 && d < 0.8 && dx < -0.2 && dy < -0.2)
                 {
+                    // A glint on the upper left of the bubble.
                     c[x, y] = P.Light(colour);
                 }
             }

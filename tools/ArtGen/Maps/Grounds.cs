@@ -2,18 +2,19 @@ namespace Duneward.Tools.ArtGen.Maps;
 
 /// <summary>
 /// Level ground images (Sprites/Maps/&lt;name&gt;) at the same pixels per unit as the units: low-contrast ground so
-/// the outlined units stand out, features kept to the sides of the view so the fight in the middle reads. The image
-/// is wider than the battle's view (36 x 64 units) because the camera swings left to frame the arrangement board.
+/// the outlined units stand out, features kept to the sides of the view so the fight in the middle reads. A battle
+/// ground is wider than the battle's view (36 x 64 units) because the camera swings left to frame the arrangement
+/// board; a camp ground is one 33.75 x 60 unit tile, which the camp map lays side by side.
 /// </summary>
 internal static class Grounds
 {
-    public const int Width = 440;
-    public const int Height = 520;
+    public const int BattleWidth = 440;
+    public const int BattleHeight = 520;
+    public const int CampWidth = 254;
+    public const int CampHeight = 450;
 
-    // Half the width the battle camera shows, in art pixels (18 units).
-    private const int ViewHalf = 135;
-    private const int Cx = Width / 2;
-    private const int Cy = Height / 2;
+    // Half the width the battle camera shows, in art pixels (18 units); a camp tile is narrower.
+    private const int BattleViewHalf = 135;
 
     public static IEnumerable<(string Name, Canvas Picture)> All()
     {
@@ -28,11 +29,11 @@ internal static class Grounds
 
     private static Canvas Dunes(bool camp)
     {
-        var c = Ground(P.Sand, P.Dune, P.Tan, 1);
+        var c = Ground(camp, P.Sand, P.Dune, P.Tan, 1);
         // Wind ripples: long gentle curves, lighter on the crest, darker in the trough.
-        for (int band = 0; band < Height; band += 14)
+        for (int band = 0; band < c.Height; band += 14)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < c.Width; x++)
             {
                 int y = band + (int)Math.Round(Math.Sin(x / 23.0 + band * 0.7) * 3 + Math.Sin(x / 9.0 + band) * 0.8);
                 if (Art.Hash(x / 6, band, 3) % 5 != 0)
@@ -44,12 +45,12 @@ internal static class Grounds
         }
 
         Scatter(c, 5, 100, (x, y) => Pebble(c, x, y, P.Tan));
-        Scatter(c, 6, 14, (x, y) => Shrub(c, EdgeX(x, 30), y));
+        Scatter(c, 6, 14, (x, y) => Shrub(c, EdgeX(c, x, 30), y));
         if (camp)
         {
             Camp(c, P.Cream, P.Red);
-            Palm(c, Cx - 108, Cy - 110);
-            Palm(c, Cx + 112, Cy + 140);
+            Palm(c, Cx(c) - 108, Cy(c) - 110);
+            Palm(c, Cx(c) + 112, Cy(c) + 140);
         }
 
         return c;
@@ -57,20 +58,21 @@ internal static class Grounds
 
     private static Canvas Canyon(bool camp)
     {
-        var c = Ground(P.Tan, P.Sand, P.Brown, 2);
+        var c = Ground(camp, P.Tan, P.Sand, P.Brown, 2);
         Scatter(c, 7, 64, (x, y) => Crack(c, x, y));
         Scatter(c, 8, 120, (x, y) => Pebble(c, x, y, P.Brown));
-        // Cliff walls at both sides of the view, layered bands of red rock out to the image's edges.
-        for (int y = 0; y < Height; y++)
+        // Cliff walls at both sides of the view, layered bands of red rock out to the image's edges. The camp lays its
+        // tiles side by side and its heroes walk across the seams, so its canyon floor has no walls.
+        for (int y = 0; y < (camp ? 0 : c.Height); y++)
         {
-            int left = Cx - ViewHalf + 24 + (int)Math.Round(Math.Sin(y / 31.0) * 7 + Math.Sin(y / 11.0) * 2);
-            int right = Cx + ViewHalf - 26 + (int)Math.Round(Math.Sin(y / 35.0 + 2) * 7 + Math.Sin(y / 13.0) * 2);
+            int left = Cx(c) - ViewHalf(c) + 24 + (int)Math.Round(Math.Sin(y / 31.0) * 7 + Math.Sin(y / 11.0) * 2);
+            int right = Cx(c) + ViewHalf(c) - 26 + (int)Math.Round(Math.Sin(y / 35.0 + 2) * 7 + Math.Sin(y / 13.0) * 2);
             for (int x = 0; x < left; x++)
             {
                 c[x, y] = Rock(x, y, x > left - 4);
             }
 
-            for (int x = right; x < Width; x++)
+            for (int x = right; x < c.Width; x++)
             {
                 c[x, y] = Rock(x, y, x < right + 4);
             }
@@ -81,7 +83,7 @@ internal static class Grounds
             c[right - 2, y] = P.Brown;
         }
 
-        Scatter(c, 9, 10, (x, y) => Boulder(c, EdgeX(x, 20) + (x < Cx ? 30 : -30), y));
+        Scatter(c, 9, 10, (x, y) => Boulder(c, EdgeX(c, x, 20) + (x < Cx(c) ? 30 : -30), y));
         if (camp)
         {
             Camp(c, P.Dune, P.Blue);
@@ -92,12 +94,12 @@ internal static class Grounds
 
     private static Canvas Ruins(bool camp)
     {
-        var c = Ground(P.Sand, P.Dune, P.Tan, 3);
+        var c = Ground(camp, P.Sand, P.Dune, P.Tan, 3);
         // Broken paving: a grid of worn stone slabs, some lost to the sand.
         const int slab = 16;
-        for (int ty = 0; ty < Height / slab; ty++)
+        for (int ty = 0; ty < c.Height / slab; ty++)
         {
-            for (int tx = 0; tx < Width / slab; tx++)
+            for (int tx = 0; tx < c.Width / slab; tx++)
             {
                 uint n = Art.Hash(tx, ty, 11);
                 // Paving survives in patches; elsewhere the sand has taken it.
@@ -121,7 +123,8 @@ internal static class Grounds
             }
         }
 
-        Scatter(c, 12, 10, (x, y) => Pillar(c, EdgeX(x, 24), y));
+        // In the camp the tents take the sides, so the pillars stand beyond the fences.
+        Scatter(c, 12, camp ? 6 : 10, (x, y) => Pillar(c, EdgeX(c, x, 24), camp ? (y < Cy(c) ? 10 + (y % 20) : c.Height - 44 + (y % 6)) : y));
         Scatter(c, 13, 72, (x, y) => Pebble(c, x, y, P.Stone));
         if (camp)
         {
@@ -133,11 +136,11 @@ internal static class Grounds
 
     private static Canvas Arena()
     {
-        var c = Ground(P.Sand, P.Dune, P.Tan, 4);
-        int cx = Cx, cy = Cy;
-        for (int y = 0; y < Height; y++)
+        var c = Ground(camp: false, P.Sand, P.Dune, P.Tan, 4);
+        int cx = Cx(c), cy = Cy(c);
+        for (int y = 0; y < c.Height; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < c.Width; x++)
             {
                 double dx = x - cx, dy = (y - cy) * 0.62;
                 double d = Math.Sqrt(dx * dx + dy * dy);
@@ -147,7 +150,8 @@ internal static class Grounds
                     double a = Math.Atan2(dy, dx);
                     int slab = (int)Math.Floor((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5));
                     bool joint = d % 21 < 1 || Math.Abs(((a + Math.PI) / (Math.PI * 2) * (8 + ring * 5)) - slab) < 0.012 * (7 - ring);
-                    c[x, y] = joint ? P.Dark(P.Stone) : Art.Hash(x, y, 5 + (slab + ring) % 2) % 113 == 0 ? P.Silver : P.Stone;
+                    // Sand-filled joints: softer than dark seams, so the fighters stay the strongest lines on the floor.
+                    c[x, y] = joint ? P.Tan : Art.Hash(x, y, 5 + (slab + ring) % 2) % 113 == 0 ? P.Silver : P.Stone;
                 }
                 else if (d < 129)
                 {
@@ -158,7 +162,7 @@ internal static class Grounds
 
         c.Ring(cx, cy, 0, 1, P.Clay);
         // Banners on the arena's rim.
-        foreach (var (bx, by) in new[] { (Cx - 115, Cy - 190), (Cx + 100, Cy - 190), (Cx - 115, Cy + 200), (Cx + 100, Cy + 200) })
+        foreach (var (bx, by) in new[] { (Cx(c) - 115, Cy(c) - 190), (Cx(c) + 100, Cy(c) - 190), (Cx(c) - 115, Cy(c) + 200), (Cx(c) + 100, Cy(c) + 200) })
         {
             c.Rect(bx, by - 40, 3, 60, P.Umber);
             c.Rect(bx + 3, by - 38, 18, 24, P.Red);
@@ -172,12 +176,12 @@ internal static class Grounds
     }
 
     /// <summary>A base colour with soft grain: every few pixels a lighter or darker speck, in clusters.</summary>
-    private static Canvas Ground(byte fill, byte light, byte dark, int seed)
+    private static Canvas Ground(bool camp, byte fill, byte light, byte dark, int seed)
     {
-        var c = new Canvas(Width, Height);
-        for (int y = 0; y < Height; y++)
+        var c = camp ? new Canvas(CampWidth, CampHeight) : new Canvas(BattleWidth, BattleHeight);
+        for (int y = 0; y < c.Height; y++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < c.Width; x++)
             {
                 uint n = Art.Hash(x, y, seed);
                 uint patch = Art.Hash(x / 20, y / 20, seed + 100) % 4;
@@ -193,13 +197,20 @@ internal static class Grounds
     {
         for (int i = 0; i < count; i++)
         {
-            place((int)(Art.Hash(i, 0, seed) % Width), (int)(Art.Hash(i, 1, seed) % Height));
+            place((int)(Art.Hash(i, 0, seed) % c.Width), (int)(Art.Hash(i, 1, seed) % c.Height));
         }
     }
 
     // Pushes a feature toward the nearer side of the view, within margin pixels of it, so the middle of the field
     // stays clear for the fight.
-    private static int EdgeX(int x, int margin) => x < Cx ? Cx - ViewHalf + 6 + x % margin : Cx + ViewHalf - 6 - x % margin;
+    private static int EdgeX(Canvas c, int x, int margin) =>
+        x < Cx(c) ? Cx(c) - ViewHalf(c) + 6 + x % margin : Cx(c) + ViewHalf(c) - 6 - x % margin;
+
+    private static int Cx(Canvas c) => c.Width / 2;
+
+    private static int Cy(Canvas c) => c.Height / 2;
+
+    private static int ViewHalf(Canvas c) => Math.Min(BattleViewHalf, c.Width / 2);
 
     private static void Pebble(Canvas c, int x, int y, byte colour)
     {
@@ -295,20 +306,20 @@ internal static class Grounds
     /// <summary>The garrison's tents, a campfire and a fence of stakes, around the middle of the camp map.</summary>
     private static void Camp(Canvas c, byte canvas, byte flag)
     {
-        foreach (var (tx, ty) in new[] { (Cx - 64, Cy - 70), (Cx + 64, Cy - 84), (Cx - 78, Cy + 74), (Cx + 74, Cy + 64) })
+        foreach (var (tx, ty) in new[] { (Cx(c) - 64, Cy(c) - 70), (Cx(c) + 64, Cy(c) - 84), (Cx(c) - 78, Cy(c) + 74), (Cx(c) + 74, Cy(c) + 64) })
         {
             Tent(c, tx, ty, canvas, flag);
         }
 
-        int fx = Cx, fy = Cy + 10;
+        int fx = Cx(c), fy = Cy(c) + 10;
         c.Ellipse(fx, fy + 4, 14, 5, P.Umber);
         c.Ellipse(fx, fy + 3, 10, 3, P.Shadow);
         c.Line(fx - 9, fy + 5, fx + 8, fy - 1, P.Brown);
         c.Line(fx - 8, fy - 1, fx + 9, fy + 5, P.Brown);
         Icons.Symbols.Flame(c, fx - 8, fy - 16, 16, P.Red, P.Orange, P.Gold);
-        for (int x = Cx - ViewHalf + 24; x < Cx + ViewHalf - 24; x += 12)
+        for (int x = Cx(c) - ViewHalf(c) + 24; x < Cx(c) + ViewHalf(c) - 24; x += 12)
         {
-            foreach (int y in new[] { Cy - 160, Cy + 170 })
+            foreach (int y in new[] { Cy(c) - 160, Cy(c) + 170 })
             {
                 c.Rect(x, y - 10, 3, 12, P.Brown);
                 c[x + 1, y - 11] = P.Tan;

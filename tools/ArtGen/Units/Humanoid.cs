@@ -326,12 +326,13 @@ internal sealed class Humanoid
                 }
                 else if (look.Head == Headgear.HornHelmet)
                 {
+                    // Short curled horns with room for their outline: long one-pixel spikes read as scratches in a crowd.
                     Px(6, 2, t);
-                    Px(6, 1, t);
-                    Px(5, 0, t);
+                    Px(5, 2, t);
+                    Px(5, 1, t);
                     Px(13, 2, t);
-                    Px(13, 1, t);
-                    Px(14, 0, t);
+                    Px(14, 2, t);
+                    Px(14, 1, t);
                 }
 
                 break;

@@ -178,6 +178,12 @@ public abstract partial class SoldierController
         fbx.SetParent(Node);
         fbx.LocalPosition = BuffFbxOffset;
         (fbx.GetComponent<BuffFbx>() ?? fbx.AddComponent<BuffFbx>()).IsBack = false;
+        // The mark shows as long as its buff runs and goes with it; a timed switch-off on the body would hide it after a second.
+        if (fbx.GetComponent<DelayKill>() is { } delayKill)
+        {
+            delayKill.Enabled = false;
+        }
+
         return fbx;
     }
 }

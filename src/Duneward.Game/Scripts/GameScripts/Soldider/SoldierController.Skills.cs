@@ -74,16 +74,17 @@ public abstract partial class SoldierController
     /// <summary>The kill bonus of the soldier's attack skills on a hit of <paramref name="normal"/>: the largest drawn share, or 0.</summary>
     public int GetSkillBonusDamage(int normal)
     {
-        var ranges = new List<(int Min, int Max)>();
+        // The same rule as CombatRules.KillBonus, walked in place: it runs on every hit.
+        int best = 0;
         foreach (var skill in activeSkill)
         {
-            if (skill is GeneralSkill { type: SkillType.Attack } general)
+            if (skill is GeneralSkill { type: SkillType.Attack, KillMinValue: >= 1 } general)
             {
-                ranges.Add((general.KillMinValue, general.KillMaxValue));
+                best = Math.Max(best, CombatRules.KillBonusPart(normal, GameRandom.Range(general.KillMinValue, general.KillMaxValue)));
             }
         }
 
-        return ranges.Count == 0 ? 0 : CombatRules.KillBonus(normal, ranges);
+        return best;
     }
 
     /// <summary>The defence skills after a hit the soldier survived; hits that answer a hit wake none.</summary>
@@ -97,7 +98,7 @@ public abstract partial class SoldierController
         answeringDepth++;
         try
         {
-            foreach (var skill in activeSkill.ToArray())
+            foreach (var skill in activeSkill)
             {
                 if (skill is GeneralSkill general)
                 {
@@ -117,7 +118,7 @@ public abstract partial class SoldierController
 
     private void TryUseDeadSkill()
     {
-        foreach (var skill in activeSkill.ToArray())
+        foreach (var skill in activeSkill)
         {
             if (skill is GeneralSkill general)
             {

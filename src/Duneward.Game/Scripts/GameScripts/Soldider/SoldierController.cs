@@ -354,7 +354,7 @@ public abstract partial class SoldierController : Behaviour
 
     public virtual void TryActivateAttackSkillImidiately()
     {
-        foreach (var skill in activeSkill.ToArray())
+        foreach (var skill in activeSkill)
         {
             if (skill is GeneralSkill { type: SkillType.Attack } general)
             {
@@ -365,7 +365,7 @@ public abstract partial class SoldierController : Behaviour
 
     public virtual void TryActivateAttackSkill()
     {
-        foreach (var skill in activeSkill.ToArray())
+        foreach (var skill in activeSkill)
         {
             if (skill.type == SkillType.Attack)
             {
@@ -376,8 +376,10 @@ public abstract partial class SoldierController : Behaviour
 
     public virtual void BatchNormalSkillActive()
     {
-        foreach (var skill in activeSkill.ToArray())
+        // By index and without a copy: this runs every frame for every soldier, and no skill changes the list it is in.
+        for (int i = 0; i < activeSkill.Count; i++)
         {
+            var skill = activeSkill[i];
             if (skill.type == SkillType.Normal && NowState != SoldierState.Attack && skill.cooldown <= 0)
             {
                 skill.cooldown = skill.cooldownConfig;
