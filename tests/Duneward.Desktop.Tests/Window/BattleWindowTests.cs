@@ -7,8 +7,8 @@ public class BattleWindowTests
     // Level whose first enemy round brings archers, mages and healers.
     private const int MixedLevel = 500100026;
 
-    // A frame of the first round when every kind of battle effect is in the air or on the ground at once (seed 11).
-    private const int MidBattleFrame = 285;
+    // Frames the run lasts; the battle pauses itself at the first moment every kind of effect shows, well before.
+    private const int RunFrames = 600;
 
     [Fact]
     public void A_battle_of_archers_mages_and_healers_shows_arrows_fireballs_heal_balls_circles_and_buff_marks()
@@ -22,7 +22,7 @@ public class BattleWindowTests
                     SceneManager.SceneLoaded += EffectCensus.JoinBattle;
                 },
                 "--level", MixedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--frames", MidBattleFrame.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--frames", RunFrames.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "--seed", "11");
 
             Assert.True(run.ExitCode == DesktopRunner.ExitOk, run.Errors);
@@ -32,10 +32,12 @@ public class BattleWindowTests
             Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
             File.Copy(run.ScreenshotPath, kept, overwrite: true);
             var last = EffectCensus.Last;
-            Assert.True(last.Arrows > 0 && last.Fireballs > 0 && last.HealBalls > 0 && last.Circles > 0 && last.BuffMarks > 0, $"on screen at the shot: {last}");
+            Assert.True(EffectCensus.PausedAtFrame > 0, "the battle never showed every kind of effect at once");
+            Assert.True(AllShow(last), $"on screen at the shot: {last}");
         }
         finally
         {
+            Duneward.Engine.Time.GameTime.TimeScale = 1;
             SceneManager.SceneLoaded -= EffectCensus.JoinBattle;
             EffectCensus.Reset();
             BattleTestDriver.Uninstall();
@@ -56,10 +58,18 @@ public class BattleWindowTests
         return lines;
     }
 
-    /// <summary>Counts, just before each frame is drawn, the battle effects shown in the battle scene.</summary>
+    private static bool AllShow((int Frame, int Arrows, int Fireballs, int HealBalls, int Circles, int BuffMarks) c) =>
+        c.Arrows > 0 && c.Fireballs > 0 && c.HealBalls > 0 && c.Circles > 0 && c.BuffMarks > 0;
+
+    /// <summary>
+    /// Counts, just before each frame is drawn, the battle effects in the battle scene, and pauses the battle the first
+    /// time every kind shows at once, so that the screenshot taken later still shows them.
+    /// </summary>
     private sealed class EffectCensus : Behaviour
     {
         public static (int Frame, int Arrows, int Fireballs, int HealBalls, int Circles, int BuffMarks) Last { get; private set; }
+
+        public static int PausedAtFrame { get; private set; }
 
         public static void JoinBattle(Scene scene)
         {
@@ -72,6 +82,7 @@ public class BattleWindowTests
         public static void Reset()
         {
             Last = default;
+            PausedAtFrame = 0;
         }
 
         protected override void LateUpdate()
@@ -90,6 +101,11 @@ public class BattleWindowTests
 
             Last = (Duneward.Engine.Time.GameTime.FrameCount, Count<ArrowProjectile>(), Count<FireballProjectile>(), Count<HealProjectile>(),
                 Count<ElementCircleArea>(), Count<BuffFbx>());
+            if (PausedAtFrame == 0 && AllShow(Last) && GameStateManager.Instance is { currentState: GameState.Playing } state)
+            {
+                state.PauseGame();
+                PausedAtFrame = Last.Frame;
+            }
         }
     }
 }

@@ -204,6 +204,78 @@ public class ProjectileTests
     }
 
 
+    [Theory]
+    [InlineData("arrow")]
+    [InlineData("fireball")]
+    [InlineData("heal ball")]
+    public void A_projectile_whose_target_died_and_went_back_to_its_pool_never_reaches_the_bodys_next_owner(string kind)
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var side = kind == "heal ball" ? TeamSide.Left : TeamSide.Right;
+        var target = battle.Teams.GetTeamSoldiers(side).First();
+        var launchedAt = target.Node.Position;
+        var from = launchedAt - new Vector3(40, 0, 0);
+        BulletLikeBase projectile = kind switch
+        {
+            "arrow" => Launch(from, target, damage: 3, bonus: 0),
+            "fireball" => Throw<FireballProjectile>(MageSoldier.DefaultFireballResId, from, f => f.Initialize(target.Node, 3, 2, 0.6f, TeamSide.Left)),
+            _ => Throw<HealProjectile>(NurseSoldier.DefaultHealBallResId, from, h => h.Initialize(target.Node, 30, TeamSide.Left)),
+        };
+
+        battle.Step(5);
+        Place(target, launchedAt + new Vector3(0, 3, 0)); // it dies a little away from where it stood at launch
+        battle.Step(1);
+        var diedAt = target.Node.Position;
+        target.Die();
+        battle.Step(70); // past the second the body lies before it goes back to its pool
+        var body = target.Node;
+        var heir = SoldierFactory.CreateSoldier(
+            new PlayerBattleSoldierData(new SingleLineupData { MapItemId = target.GetData().ConfigId, Level = target.GetData().Lv }),
+            side, launchedAt + new Vector3(2, -6, 0))!;
+        Assert.Same(body, heir.Node);
+        heir.TakeDamage(new DamageStruct { NormalDamageValue = 5 }, null); // a heal would show
+        float health = heir.GetCurrentHealth();
+
+        // The pool parks returned bodies at the origin, so the flight's end is read on its last frame in the air.
+        var endedAt = Vector3.Zero;
+        bool Finished()
+        {
+            if (!projectile.Node.ActiveSelf)
+            {
+                return true;
+            }
+
+            endedAt = projectile.Node.Position;
+            return false;
+        }
+
+        Assert.True(battle.RunUntil(Finished, 600), "projectile finished");
+        Assert.Equal(health, heir.GetCurrentHealth());
+        const float oneFrameOfFlight = 0.6f;
+        switch (kind)
+        {
+            case "arrow":
+                Assert.True(Vector3.Distance(diedAt, endedAt) < oneFrameOfFlight, $"the arrow lands where its target fell, not at {endedAt}");
+                break;
+            case "fireball":
+                Assert.True(Vector3.Distance(launchedAt, endedAt) < oneFrameOfFlight, $"the fireball ends where its target stood at launch, not at {endedAt}");
+                break;
+            default:
+                Assert.Equal(1, ObjectPoolManager.Instance!.GetPoolSize(NurseSoldier.DefaultHealBallResId));
+                break;
+        }
+    }
+
+    private static T Throw<T>(int tag, Vector3 from, Action<T> initialize)
+        where T : BulletLikeBase
+    {
+        var body = ObjectPoolManager.Instance!.GetPooledObject(tag)!;
+        body.Position = from;
+        var projectile = body.GetComponent<T>()!;
+        initialize(projectile);
+        return projectile;
+    }
+
     private static void Place(SoldierController soldier, Vector3 at)
     {
         soldier.Node.Position = at;

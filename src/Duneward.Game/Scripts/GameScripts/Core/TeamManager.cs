@@ -283,24 +283,23 @@ public class TeamManager : Behaviour
             return;
         }
 
-        float reach = range switch
+        float reach;
+        switch (range)
         {
-            BuffRangeSelf => -1,
-            BuffRangeAround => rangeLenght,
-            BuffRangeSide => WholeSideReach,
-            _ => float.NaN,
-        };
-        if (float.IsNaN(reach))
-        {
-            return;
+            case BuffRangeSelf:
+                caster.TrySetBuffIn(buffType, buffTime, 0);
+                return;
+            case BuffRangeAround:
+                reach = rangeLenght;
+                break;
+            case BuffRangeSide:
+                reach = WholeSideReach;
+                break;
+            default:
+                return;
         }
 
-        if (reach < 0)
-        {
-            caster.TrySetBuffIn(buffType, buffTime, 0);
-            return;
-        }
-
+        // The radius query finds the side opposite to the one it is given: asking for the other side's enemies gives the caster's own.
         var otherSide = caster.GetTeamSide() == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
         foreach (var ally in FindEnemiesInRadius(otherSide, caster.Node.Position, reach))
         {

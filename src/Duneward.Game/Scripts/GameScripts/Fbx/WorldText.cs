@@ -33,15 +33,23 @@ public class WorldText : Behaviour, IDrawable
 
         var camera = Camera2D.Main;
         var at = camera.WorldToScreen(new Vector2(Node.Position.X, Node.Position.Y));
-        float size = fontSize * (unitScale > 0 ? Node.LossyScale.X / unitScale : 1);
-        if (size < 1)
+        float scaled = fontSize * (unitScale > 0 ? Node.LossyScale.X / unitScale : 1);
+        if (scaled < 1)
         {
             return;
         }
+
+        float size = CrispSize(scaled);
 
         // The pixel font's digits are about half as wide as it is tall.
         var origin = at - new Vector2(content.Length * size * 0.25f, size * 0.5f);
         list.DrawText(GameFont.Default, content, origin + new Vector2(1, 1), size, outline);
         list.DrawText(GameFont.Default, content, origin, size, color);
     }
+
+    /// <summary>
+    /// The nearest whole multiple of the font's own size: the pixel font drawn between them stretches some of its
+    /// pixel columns and not others, so a popping number would wobble and its digits lose their shape.
+    /// </summary>
+    public static float CrispSize(float size) => GameFont.BaseSize * MathF.Max(1, MathF.Round(size / GameFont.BaseSize));
 }

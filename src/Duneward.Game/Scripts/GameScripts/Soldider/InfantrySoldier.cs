@@ -1,7 +1,7 @@
 /// <summary>A close-combat soldier: it hits its target where it stands.</summary>
 public class InfantrySoldier : SoldierController
 {
-    public override bool AllowedMoveSlack => true;
+    public override bool AllowedMoveSlack => false;
 
     public override float attackApproachTime => 0;
 

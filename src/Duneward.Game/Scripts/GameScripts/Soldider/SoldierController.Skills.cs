@@ -134,7 +134,8 @@ public abstract partial class SoldierController
     /// <summary><paramref name="time"/> hits 0.1 s apart, the first at once; <paramref name="answer"/> when a defence skill began the chain.</summary>
     private void ContinueAttack(int time, bool answer)
     {
-        if (!ChainMayGoOn())
+        // A soldier that died or left the field hits nothing more, not even from its own death skills.
+        if (isDead || leftField || !Node.ActiveInHierarchy)
         {
             return;
         }
@@ -151,7 +152,11 @@ public abstract partial class SoldierController
     private System.Collections.IEnumerator ContinueLater(int time, bool answer)
     {
         yield return Duneward.Engine.Time.Wait.Seconds(0.1f);
-        ContinueAttack(time, answer);
+        // Between rounds and after the battle the rest of a chain is dropped: its hits would land on soldiers leaving the field.
+        if (GameStateManager.Instance == null || GameStateManager.Instance.currentState == GameState.Playing)
+        {
+            ContinueAttack(time, answer);
+        }
     }
 
     // One hit of a chain; the hits of a chain that answers a hit are not answered in turn.
@@ -173,9 +178,4 @@ public abstract partial class SoldierController
             answeringDepth--;
         }
     }
-
-    // A chain ends with its soldier's life or when the battle stops playing: a corpse does not go on hitting.
-    private bool ChainMayGoOn() =>
-        !isDead && !leftField && Node.ActiveInHierarchy
-        && (GameStateManager.Instance == null || GameStateManager.Instance.currentState == GameState.Playing);
 }
