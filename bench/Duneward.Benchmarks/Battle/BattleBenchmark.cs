@@ -11,6 +11,7 @@ namespace Duneward.Benchmarks.Battle;
 /// crowd at its fixed step and the agents, pools, numbers and bars. Simulated seconds per wall second = 5 s / the mean;
 /// cost per soldier per frame = the mean / (300 × 200). Measured (Release, one 2 GHz EPYC core): 347 ms an operation,
 /// so 14 simulated seconds per wall second and 5.8 us per soldier per frame, 543 KB allocated per 5 s of battle.
+/// With skills and card bonuses in (same machine, short job): 308 ms, 2.4 MB allocated per operation.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 8)]

@@ -9,8 +9,10 @@ namespace Duneward.Benchmarks.Battle;
 /// A whole main level played headless, from loading scene "Game" to the result, with the card offer after every won
 /// round and the first card taken (its revival, circles, buffs, healing or bonuses applied), the lineup a player owns by
 /// then as the campaign tool's balance run builds it. "typical" is level 13 (three enemy rounds, about 110 soldiers
-/// in all); "largest" is level 30 (four enemy rounds and a big unit, about 150). One operation is one battle.
-/// Measured figures are in the report of the change that added this benchmark.
+/// in all); "largest" is level 30 (four enemy rounds and a big unit, about 150). One operation is one battle; each
+/// cleanup prints the frames it ran. Measured with skills and cards (Release, one core, short job of 3 iterations):
+/// typical 1,156 frames (19 s of game time) in 431 ms, 4.4 MB allocated; largest 2,029 frames (34 s) in 748 ms,
+/// 8.2 MB; so about 45 simulated seconds per wall second.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
@@ -67,6 +69,8 @@ public class LevelBattleBenchmark
     [IterationCleanup]
     public void Cleanup()
     {
+        var state = GameStateManager.Instance;
+        Console.WriteLine(FormattableString.Invariant($"// {Level}: {FramesRun} frames, enemy round {state?.CurrentEnemyRound}, {state?.currentState}"));
         host.Shutdown();
         BattleTestDriver.Uninstall();
         BattleResults.Reset();

@@ -40,6 +40,15 @@ public class BattleRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_new_battle_forgets_the_health_kept_in_an_earlier_one()
+    {
+        BattleDataCenter.TryRemenberHp(12, 3f);
+        Assert.Equal(3f, BattleDataCenter.TryGetRemenberHpValue(12, 40f));
+        BattleDataCenter.Init();
+        Assert.Equal(40f, BattleDataCenter.TryGetRemenberHpValue(12, 40f));
+    }
+
+    [Fact]
     public void A_record_stored_twice_keeps_only_the_newer_lines_and_an_empty_one_is_not_stored()
     {
         BattleDataCenter.Init();

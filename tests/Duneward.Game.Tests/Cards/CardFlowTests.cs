@@ -133,4 +133,33 @@ public class CardFlowTests
         Assert.All(offer, c => Assert.Equal(1, battle.State.GetCardShowedCount(c.CardConfigId)));
         Assert.Equal(3, battle.State.cardHistory.Values.Sum());
     }
+
+    [Fact]
+    public void Weight_points_the_player_put_on_a_card_count_in_the_draw()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var card = new PlayerCardData(HealCard) { CustomPower = 5 };
+        int power = card.CardConfig.ShowPower;
+        Assert.Equal(CardOffer.Weight(power + 5, 0), battle.State.GetCardTempWeight(card));
+        battle.State.cardHistory[HealCard] = 1;
+        Assert.Equal(CardOffer.Weight(power + 5, 1), battle.State.GetCardTempWeight(card));
+    }
+
+    [Fact]
+    public void The_battle_record_holds_the_offers_and_choices_and_goes_to_the_activity_log_at_the_end()
+    {
+        using var battle = new BattleScope();
+        for (int row = 0; row < 4; row++)
+        {
+            battle.AddGroup(200100101, 20);
+        }
+
+        battle.StartMainLevel(TwoRoundLevel);
+        Assert.True(battle.RunUntil(() => battle.State?.currentState == GameState.GameOver), "battle is over");
+        var record = GameManager.pData.GetGatherData().StringStringPair.Where(p => p.Key == BattleDataCenter.BattleMsgKey).Select(p => p.Value).First();
+        Assert.StartsWith("开始记录：type=Main,mainId=" + TwoRoundLevel, record);
+        Assert.Contains("三选一结果=Round 1 =", record);
+        Assert.Contains("【选择卡牌】===》", record);
+        Assert.Contains("【赢得了此主线关卡】===" + TwoRoundLevel, record);
+    }
 }

@@ -173,6 +173,15 @@ public class BattleTestDriver : Behaviour
         if (cards != null)
         {
             Offers.Add(cards);
+
+            // The card screen writes the offer into the battle record as it shows it.
+            var names = new System.Text.StringBuilder();
+            foreach (var card in cards)
+            {
+                names.Append(card.CardName).Append('|');
+            }
+
+            BattleDataCenter.AddBattleMsg("三选一结果=Round " + (GameStateManager.Instance?.CurrentMeRound ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + " =" + names);
         }
 
         yield return Wait();
