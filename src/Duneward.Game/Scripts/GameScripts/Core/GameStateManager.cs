@@ -298,7 +298,9 @@ public partial class GameStateManager : Behaviour
             return;
         }
 
-        int meTotal = (TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0) + MeAdditionSoldierCount;
+        // A summoned group stands in the team list from its deployment on, and comes back with every own round:
+        // adding MeAdditionSoldierCount again would show soldiers that are not there, and the bar would never empty.
+        int meTotal = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0;
         var rounds = new HashSet<int>();
         foreach (var line in BattleDataCenter.CurrentLineup)
         {
