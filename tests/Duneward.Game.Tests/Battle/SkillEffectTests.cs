@@ -302,6 +302,38 @@ public class SkillEffectTests
         Assert.All(circles, c => Assert.Equal(TeamSide.Left, c.owner));
     }
 
+    [Fact]
+    public void A_circle_of_an_element_no_circle_has_goes_back_to_the_pool_it_was_taken_from()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        ClearTheField(battle);
+        int before = ObjectPoolManager.Instance!.GetPoolSize(Const.CircleResId_Fire);
+
+        battle.Teams.SpwanElementCircle(Here, TeamSide.Left, (ElementCircleType)105, 2, 3);
+
+        Assert.Empty(Circles());
+        Assert.Equal(before + 1, ObjectPoolManager.Instance.GetPoolSize(Const.CircleResId_Fire));
+    }
+
+    [Fact]
+    public void An_archer_whose_death_skill_looses_a_volley_shoots_it_and_stays_dead_in_its_animation_state()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var volley = Skill(("ActiveTimeType", (int)SkillType.OnDead), ("MultAttackFarMinCnt", 2), ("MultAttackFarMaxCnt", 2));
+        var archer = Probe<ArcherSoldier>(TeamSide.Left, Here, volley);
+        var foe = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
+        foe.Node.Position = Here + new Vector3(1, 0, 0);
+        foe.moveAgent?.SetNewPosition(foe.Node.Position);
+        var pool = ObjectPoolManager.Instance!;
+
+        archer.TakeDamage(new DamageStruct { NormalDamageValue = 1e6f, type = DamageType.Near }, null);
+
+        Assert.True(archer.IsDead());
+        Assert.NotEqual(SoldierState.Attack, archer.NowState);
+        var arrows = pool.poolParentTrans.GetValueOrDefault(ArcherSoldier.DefaultArrowResId);
+        Assert.True(arrows != null && Enumerable.Range(0, arrows.ChildCount).Any(i => arrows.GetChild(i).ActiveSelf), "the volley flies");
+    }
+
     private static void Shoot(Vector3 from, SoldierController target, BulletEffectData payload)
     {
         var body = ObjectPoolManager.Instance!.GetPooledObject(ArcherSoldier.DefaultArrowResId)!;

@@ -335,10 +335,15 @@ public class TeamManager : Behaviour
             sprite.SortingOrder = Const.MapFbxGroundLayer;
         }
 
-        // An element the circle refused has already ended and gone back; showing it again would leave it standing.
+        // An element the circle refused has already ended; it goes back to the pool it came from, which is not
+        // the circle's own for an element no circle has.
         if (circle.IsRunning)
         {
             body.SetActive(true);
+        }
+        else
+        {
+            ObjectPoolManager.Instance.ReturnObjectToPool(body, id);
         }
     }
 

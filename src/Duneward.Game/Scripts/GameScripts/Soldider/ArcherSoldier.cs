@@ -34,8 +34,13 @@ public class ArcherSoldier : SoldierController
     /// </summary>
     public override void ContinueMultTargetAttack(int time)
     {
-        lastAttackTime = GameTime.Time;
-        ChangeState(SoldierState.Attack);
+        // A death skill's volley still flies, but the fallen archer must not rise into its attack animation.
+        if (!IsDead())
+        {
+            lastAttackTime = GameTime.Time;
+            ChangeState(SoldierState.Attack);
+        }
+
         if (TeamManager.Instance is not { } teams || ObjectPoolManager.Instance is not { } pools)
         {
             return;
