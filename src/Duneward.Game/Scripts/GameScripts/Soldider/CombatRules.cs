@@ -98,14 +98,18 @@ public static class CombatRules
         int best = 0;
         foreach (var (min, max) in ranges)
         {
-            if (min >= 1)
-            {
-                best = Math.Max(best, KillBonusPart(normal, GameRandom.Range(min, max)));
-            }
+            best = BetterKillBonus(best, normal, min, max);
         }
 
         return best;
     }
+
+    /// <summary>
+    /// One step of <see cref="KillBonus"/>: the larger of <paramref name="best"/> and the share drawn from one skill's
+    /// range; a range starting below 1 draws nothing. Callers that hold their ranges elsewhere walk them with it.
+    /// </summary>
+    public static int BetterKillBonus(int best, int normal, int min, int max) =>
+        min >= 1 ? Math.Max(best, KillBonusPart(normal, GameRandom.Range(min, max))) : best;
 
     /// <summary>The whole number shown for a float amount: halves go to the even neighbour.</summary>
     public static int ShownNumber(float amount) => (int)MathF.Round(amount, MidpointRounding.ToEven);

@@ -74,13 +74,13 @@ public abstract partial class SoldierController
     /// <summary>The kill bonus of the soldier's attack skills on a hit of <paramref name="normal"/>: the largest drawn share, or 0.</summary>
     public int GetSkillBonusDamage(int normal)
     {
-        // The same rule as CombatRules.KillBonus, walked in place: it runs on every hit.
+        // Walked in place rather than through CombatRules.KillBonus's sequence: it runs on every hit.
         int best = 0;
         foreach (var skill in activeSkill)
         {
-            if (skill is GeneralSkill { type: SkillType.Attack, KillMinValue: >= 1 } general)
+            if (skill is GeneralSkill { type: SkillType.Attack } general)
             {
-                best = Math.Max(best, CombatRules.KillBonusPart(normal, GameRandom.Range(general.KillMinValue, general.KillMaxValue)));
+                best = CombatRules.BetterKillBonus(best, normal, general.KillMinValue, general.KillMaxValue);
             }
         }
 
