@@ -8,4 +8,18 @@ public class BattlePos : Behaviour
 
     /// <summary>The marker's world position.</summary>
     public System.Numerics.Vector3 Position => Node.Position;
+
+    /// <summary>The first live marker of <paramref name="markers"/> naming (<paramref name="x"/>, <paramref name="y"/>), or null.</summary>
+    public static BattlePos? FindIn(List<BattlePos> markers, int x, int y)
+    {
+        foreach (var marker in markers)
+        {
+            if (EngineObject.IsAlive(marker) && marker.PosX == x && marker.PosY == y)
+            {
+                return marker;
+            }
+        }
+
+        return null;
+    }
 }

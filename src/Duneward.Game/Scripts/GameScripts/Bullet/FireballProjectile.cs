@@ -32,7 +32,7 @@ public class FireballProjectile : BulletLikeBase
         HitEnemy(main, teamSide, damage, 0);
         if (TeamManager.Instance is { } teams)
         {
-            var enemies = teams.GetTeamSoldiers(teamSide == TeamSide.Left ? TeamSide.Right : TeamSide.Left);
+            var enemies = teams.GetTeamSoldiers(teamSide.Other());
             var at = new Vector2(Node.Position.X, Node.Position.Y);
             // Backwards: a splash that kills takes its victim out of this very list.
             for (int i = enemies.Count - 1; i >= 0; i--)

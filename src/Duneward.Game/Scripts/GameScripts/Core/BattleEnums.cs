@@ -15,3 +15,10 @@ public enum TeamSide
     Left = 0,
     Right = 1,
 }
+
+/// <summary>Questions about a side of the battle.</summary>
+public static class TeamSideExtensions
+{
+    /// <summary>The side that fights <paramref name="side"/>.</summary>
+    public static TeamSide Other(this TeamSide side) => side == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+}

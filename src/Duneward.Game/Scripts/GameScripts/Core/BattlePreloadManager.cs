@@ -112,12 +112,9 @@ public class BattlePreloadManager : Behaviour
     /// <summary>The world position of the first enemy battle position (<paramref name="x"/>, <paramref name="y"/>); the origin when there is none (logged).</summary>
     public Vector3 GetEnmeyPos(int x, int y)
     {
-        foreach (var marker in enemyPosPositions)
+        if (BattlePos.FindIn(enemyPosPositions, x, y) is { } marker)
         {
-            if (IsAlive(marker) && marker.PosX == x && marker.PosY == y)
-            {
-                return marker.Position;
-            }
+            return marker.Position;
         }
 
         Log.Warning(string.Format(CultureInfo.InvariantCulture, "敌方预览位置不存在：{0},{1}", x, y));
@@ -127,12 +124,9 @@ public class BattlePreloadManager : Behaviour
     /// <summary>The world position of board dot (<paramref name="x"/>, <paramref name="y"/>), or null (logged).</summary>
     public Vector3? GetMapDotPos(int x, int y)
     {
-        foreach (var dot in dots)
+        if (BattlePos.FindIn(dots, x, y) is { } dot)
         {
-            if (IsAlive(dot) && dot.PosX == x && dot.PosY == y)
-            {
-                return dot.Position;
-            }
+            return dot.Position;
         }
 
         Log.Error(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", x, y));

@@ -137,7 +137,7 @@ public class TeamManager : Behaviour
     public SoldierController? FindNearestEnemy(SoldierController seeker, float maxRange)
     {
         ArgumentNullException.ThrowIfNull(seeker);
-        var other = seeker.GetTeamSide() == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        var other = seeker.GetTeamSide().Other();
         if (teamSoldiers == null || !teamSoldiers.TryGetValue(other, out var list))
         {
             return null;
@@ -168,7 +168,7 @@ public class TeamManager : Behaviour
     public List<SoldierController> FindEnemiesInRadius(TeamSide seekerTeam, Vector3 position, float radius)
     {
         var found = new List<SoldierController>();
-        var other = seekerTeam == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        var other = seekerTeam.Other();
         if (teamSoldiers == null || !teamSoldiers.TryGetValue(other, out var list))
         {
             return found;
@@ -232,13 +232,9 @@ public class TeamManager : Behaviour
     /// <summary>The first battle position of the side at (x, y), or null (logged).</summary>
     internal BattlePos? GetDotPosition(TeamSide side, int x, int y)
     {
-        var list = side == TeamSide.Left ? MePositions : EnemyPositions;
-        foreach (var marker in list)
+        if (BattlePos.FindIn(side == TeamSide.Left ? MePositions : EnemyPositions, x, y) is { } marker)
         {
-            if (IsAlive(marker) && marker.PosX == x && marker.PosY == y)
-            {
-                return marker;
-            }
+            return marker;
         }
 
         Log.Error(side + "没有配置" + x.ToString(CultureInfo.InvariantCulture) + ":" + y.ToString(CultureInfo.InvariantCulture));
@@ -300,7 +296,7 @@ public class TeamManager : Behaviour
         }
 
         // The radius query finds the side opposite to the one it is given: asking for the other side's enemies gives the caster's own.
-        var otherSide = caster.GetTeamSide() == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+        var otherSide = caster.GetTeamSide().Other();
         foreach (var ally in FindEnemiesInRadius(otherSide, caster.Node.Position, reach))
         {
             ally.TrySetBuffIn(buffType, buffTime, 0);

@@ -89,7 +89,7 @@ public class GeneralSkill : SkillBase
     };
 
     /// <summary>The other side.</summary>
-    public static TeamSide InverseTeamSide(TeamSide side) => side == TeamSide.Left ? TeamSide.Right : TeamSide.Left;
+    public static TeamSide InverseTeamSide(TeamSide side) => side.Other();
 
     /// <summary>Chances into 0..100 and every maximum at least its minimum.</summary>
     public void ValidateValues()
