@@ -243,9 +243,9 @@ public partial class GameStateManager : Behaviour
 
         UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, card, null, true);
         RecaculateHpBarToUi(true);
-        if (ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: 200 })
+        if (ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: CardOffer.SpawnCardTypeLimit })
         {
-            SpwanCardTime++;
+            SpwanCardSelect();
         }
     }
 
