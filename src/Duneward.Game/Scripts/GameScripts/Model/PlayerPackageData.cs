@@ -24,32 +24,19 @@ public class PlayerPackageData
 
     public string Introduce => ConfigManager.GetLanguage(Config.IntroId);
 
-    public Sprite? Img
-    {
-        get
-        {
-            var resId = Config.IconResId;
-            if (resId == 0)
-            {
-                Log.Error("这个的图片没配置" + PackageConfigId.ToString(CultureInfo.InvariantCulture));
-            }
-
-            return SpriteLookup.Load(resId);
-        }
-    }
+    public Sprite? Img => LoadPicture(Config.IconResId, "这个的图片没配置");
 
     /// <summary>The item's background; the item table's Quality holds its resource id.</summary>
-    public Sprite? BgImg
-    {
-        get
-        {
-            var resId = Config.Quality;
-            if (resId == 0)
-            {
-                Log.Error("这个的图片bg没配置" + PackageConfigId.ToString(CultureInfo.InvariantCulture));
-            }
+    public Sprite? BgImg => LoadPicture(Config.Quality, "这个的图片bg没配置");
 
-            return SpriteLookup.Load(resId);
+    // A row without a picture is told by name of the item, and the look-up still answers (null) as for any missing id.
+    private Sprite? LoadPicture(int resId, string missingMessage)
+    {
+        if (resId == 0)
+        {
+            Log.Error(missingMessage + PackageConfigId.ToString(CultureInfo.InvariantCulture));
         }
+
+        return SpriteLookup.Load(resId);
     }
 }
