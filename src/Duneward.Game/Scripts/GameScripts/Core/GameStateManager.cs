@@ -281,8 +281,9 @@ public partial class GameStateManager : Behaviour
 
         // A summoned group stands in the team list from its deployment on, and comes back with every own round:
         // adding MeAdditionSoldierCount again would show soldiers that are not there, and the bar would never empty.
+        // The enemy's bar likewise counts the soldiers its rows put on the field, not the counts the rows store.
         int meOnField = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0;
-        var bars = BattleRoundRules.Totals(meOnField, LineupColumns(), levelCfg?.EnemyInfo, CurrentEnemyRound, static entry => entry[1]);
+        var bars = BattleRoundRules.Totals(meOnField, LineupColumns(), levelCfg?.EnemyInfo, CurrentEnemyRound, EnemyRowSoldiers);
         initBar(bars.MeTotal, bars.MeRound, bars.EnemyTotal, bars.EnemyRound, isEnemyRound);
     }
 
@@ -641,6 +642,18 @@ public partial class GameStateManager : Behaviour
         return new BattleSingleLineData(group, entry[3] / 10, entry[3] % 10);
     }
 
+    // Summing the rows' own counts would take the bar below zero for a count below its group's maximum, and leave it
+    // never empty for a super camp counted above 1. A row whose map item is unknown keeps its own count.
+    private static int EnemyRowSoldiers(IReadOnlyList<int> entry)
+    {
+        if (ConfigManager.m_tables?.MapItemConfig.GetOrDefault(entry[0]) == null)
+        {
+            return entry[1];
+        }
+
+        var line = EnemyLine(entry);
+        return BattleRoundRules.SoldiersToDeploy(line.originLineData.IsSuperCamp, line.NowSoldierCount);
+    }
 
     private void HandleRoundWinData()
     {
