@@ -23,6 +23,9 @@ public sealed class Template
 
     internal TemplateNode Root { get; set; } = null!;
 
+    /// <summary>What a variant's overrides changed in its copy of the base's tree; empty for a template read from its own file.</summary>
+    internal List<OverrideRecord> Overrides { get; } = new();
+
     /// <summary>Builds a new instance as the last child of <paramref name="parent"/>, or as a scene root when null.</summary>
     public Node Instantiate(Node? parent = null)
     {
