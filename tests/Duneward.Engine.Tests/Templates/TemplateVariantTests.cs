@@ -85,6 +85,32 @@ public class TemplateVariantTests : SceneTest
     }
 
     [Fact]
+    public void An_override_reference_is_a_path_from_the_root_of_the_file_that_holds_it_also_in_a_copied_row()
+    {
+        WriteResource("Parts/Tab.json", """
+            { "name": "Tab", "rect": {}, "components": [ { "type": "Image" }, { "type": "Toggle", "graphic": "On" } ],
+              "children": [ { "name": "On", "rect": {}, "components": [ { "type": "Image" } ] } ] }
+            """);
+        WriteResource("Screens/Tabs.json", """
+            { "name": "Screen", "rect": {}, "children": [
+              { "name": "Tabs", "rect": {}, "components": [ { "type": "ToggleGroup" } ], "children": [
+                { "name": "A", "template": "Parts/Tab", "overrides": { "": { "Toggle": { "group": "Tabs" } } } },
+                { "name": "B", "template": "Parts/Tab", "overrides": { "": { "Toggle": { "group": "Tabs", "graphic": "Tabs/A/On" } } } } ] } ] }
+            """);
+        var screen = Resources.Load<Template>("Screens/Tabs")!.Instantiate();
+        var group = screen.FindElement<ToggleGroup>("Tabs");
+
+        var copy = Template.Clone(screen.Find("Tabs/A")!, screen.Find("Tabs"))!;
+
+        Assert.Same(group, screen.FindElement<Toggle>("Tabs/A")!.Group);
+        Assert.Same(group, screen.FindElement<Toggle>("Tabs/B")!.Group);
+        Assert.Same(screen.FindElement<Image>("Tabs/A/On"), screen.FindElement<Toggle>("Tabs/B")!.Graphic);
+        Assert.Same(copy.FindElement<Image>("On"), copy.GetComponent<Toggle>()!.Graphic);
+        Assert.Same(group, copy.GetComponent<Toggle>()!.Group);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_variant_of_a_variant_keeps_the_first_variants_changes_and_lays_its_own_over_them()
     {
         WriteResource("Parts/Red.json", """

@@ -205,7 +205,7 @@ public static class TemplateCheck
                         continue;
                     }
 
-                    foreach (string mismatch in Mismatches(record, target, node!))
+                    foreach (string mismatch in Mismatches(record, target, root))
                     {
                         problems.Add($"{where}: {mismatch}");
                     }
@@ -232,7 +232,8 @@ public static class TemplateCheck
         }
     }
 
-    private static IEnumerable<string> Mismatches(OverrideRecord record, Node target, Node variantRoot)
+    // Override references are paths from the root of the file that holds them.
+    private static IEnumerable<string> Mismatches(OverrideRecord record, Node target, Node fileRoot)
     {
         if (record.Active is bool active && target.ActiveSelf != active)
         {
@@ -275,7 +276,7 @@ public static class TemplateCheck
             object? want = property.Value;
             if (property.ReferencePath is { } path)
             {
-                var node = Find(variantRoot, path);
+                var node = Find(fileRoot, path);
                 want = node is null || property.ReferenceType == typeof(Node) ? node
                     : Enumerable.Range(0, node.ComponentCount).Select(node.GetComponentAt).FirstOrDefault(property.ReferenceType!.IsInstanceOfType);
             }

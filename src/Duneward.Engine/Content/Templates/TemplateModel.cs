@@ -108,6 +108,12 @@ internal sealed class PropertySpec
     public string? ReferencePath { get; set; }
 
     public Type? ReferenceType { get; set; }
+
+    /// <summary>
+    /// True for a reference a variant's override wrote: its path is from the root of the file that holds the override
+    /// (so a tab can join its screen's group), not from the root of the template the changed node came from.
+    /// </summary>
+    public bool FromOuter { get; set; }
 }
 
 /// <summary>What one entry of a variant's <c>overrides</c> changed, kept so the template check can see it on a built tree.</summary>

@@ -406,17 +406,17 @@ public static class TemplateReader
                     continue;
                 }
 
-                var target = template.FindModel(path);
-                string where = Join(template.Root.EffectiveName, node.PathInTemplate);
-                if (target is null)
-                {
-                    throw new TemplateException(template.Path, where, $"{component.Type.Name}.{property.Name}: no node at \"{path}\" below the root");
-                }
+                CheckReference(template, node, $"{component.Type.Name}.{property.Name}", path, property.ReferenceType!);
+            }
+        }
 
-                if (property.ReferenceType != typeof(Node) && property.ReferenceType != typeof(UI.RectTransform)
-                    && !target.EffectiveComponentTypes.Any(t => property.ReferenceType!.IsAssignableFrom(t)))
+        foreach (var record in node.Nested?.Overrides ?? [])
+        {
+            foreach (var (type, _, property) in record.Properties)
+            {
+                if (property.ReferencePath is { } path)
                 {
-                    throw new TemplateException(template.Path, where, $"{component.Type.Name}.{property.Name}: node \"{path}\" has no {property.ReferenceType!.Name}");
+                    CheckReference(template, node, $"override \"{record.Path}\": {type.Name}.{property.Name}", path, property.ReferenceType!);
                 }
             }
         }
@@ -424,6 +424,21 @@ public static class TemplateReader
         foreach (var child in node.Children)
         {
             CheckReferences(template, child);
+        }
+    }
+
+    private static void CheckReference(Template template, TemplateNode node, string what, string path, Type kind)
+    {
+        var target = template.FindModel(path);
+        string where = Join(template.Root.EffectiveName, node.PathInTemplate);
+        if (target is null)
+        {
+            throw new TemplateException(template.Path, where, $"{what}: no node at \"{path}\" below the root");
+        }
+
+        if (kind != typeof(Node) && kind != typeof(UI.RectTransform) && !target.EffectiveComponentTypes.Any(kind.IsAssignableFrom))
+        {
+            throw new TemplateException(template.Path, where, $"{what}: node \"{path}\" has no {kind.Name}");
         }
     }
 

@@ -19,7 +19,7 @@ internal static class TemplateVariants
             throw new TemplateException(file, display, "\"overrides\" must be an object from node paths to what changes");
         }
 
-        var variant = new Template(baseTemplate.Path) { Root = Flatten(baseTemplate.Root, "", "") };
+        var variant = new Template(baseTemplate.Path) { Root = Flatten(baseTemplate.Root, "", "", "") };
         foreach (var entry in overrides.EnumerateObject())
         {
             try
@@ -32,18 +32,18 @@ internal static class TemplateVariants
             }
         }
 
-        CheckReferences(variant, file, display);
         return variant;
     }
 
     /// <summary>
     /// Copies <paramref name="model"/> as the plain node at <paramref name="path"/>. A nested node becomes its template's
     /// root with the node's own settings laid over it, as building it would; references are rewritten from the root of
-    /// the template they were written in (at <paramref name="scopeRoot"/>) to the copy's root.
+    /// the template they were written in (at <paramref name="scopeRoot"/>, or for an override's reference the file that
+    /// nested the variant, at <paramref name="outerRoot"/>) to the copy's root.
     /// </summary>
-    private static TemplateNode Flatten(TemplateNode model, string path, string scopeRoot)
+    private static TemplateNode Flatten(TemplateNode model, string path, string scopeRoot, string outerRoot)
     {
-        var copy = model.Nested is { } nested ? Flatten(nested.Root, path, path) : new TemplateNode();
+        var copy = model.Nested is { } nested ? Flatten(nested.Root, path, path, scopeRoot) : new TemplateNode();
         copy.Nested = null;
         copy.Name = model.EffectiveName;
         copy.PathInTemplate = path;
@@ -55,13 +55,13 @@ internal static class TemplateVariants
         foreach (var component in model.Components)
         {
             var spec = new ComponentSpec(component.Type);
-            spec.Properties.AddRange(component.Properties.Select(p => p.Copy(p.ReferencePath is { } reference ? TemplateReader.Join(scopeRoot, reference) : null)));
+            spec.Properties.AddRange(component.Properties.Select(p => p.Copy(p.ReferencePath is { } reference ? TemplateReader.Join(p.FromOuter ? outerRoot : scopeRoot, reference) : null)));
             copy.Components.Add(spec);
         }
 
         foreach (var child in model.Children)
         {
-            copy.Children.Add(Flatten(child, TemplateReader.Join(path, child.EffectiveName), scopeRoot));
+            copy.Children.Add(Flatten(child, TemplateReader.Join(path, child.EffectiveName), scopeRoot, outerRoot));
         }
 
         return copy;
@@ -150,36 +150,9 @@ internal static class TemplateVariants
 
             if (property is not null)
             {
+                property.FromOuter = property.ReferencePath is not null;
                 component.Properties.Insert(at >= 0 ? at : component.Properties.Count, property);
                 record.Properties.Add((component.Type, ordinal, property));
-            }
-        }
-    }
-
-    /// <summary>References an override sets are paths from the variant's root; the node and its kind must be there.</summary>
-    private static void CheckReferences(Template variant, string file, string display)
-    {
-        foreach (var record in variant.Overrides)
-        {
-            foreach (var (type, _, property) in record.Properties)
-            {
-                if (property.ReferencePath is not { } path)
-                {
-                    continue;
-                }
-
-                var target = variant.FindModel(path);
-                string what = $"override \"{record.Path}\": {type.Name}.{property.Name}";
-                if (target is null)
-                {
-                    throw new TemplateException(file, display, $"{what}: no node at \"{path}\" below the root of \"{variant.Path}\"");
-                }
-
-                if (property.ReferenceType != typeof(Core.Node) && property.ReferenceType != typeof(UI.RectTransform)
-                    && !target.EffectiveComponentTypes.Any(t => property.ReferenceType!.IsAssignableFrom(t)))
-                {
-                    throw new TemplateException(file, display, $"{what}: node \"{path}\" has no {property.ReferenceType!.Name}");
-                }
             }
         }
     }
