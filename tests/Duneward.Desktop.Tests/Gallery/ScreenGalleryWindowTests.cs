@@ -48,21 +48,21 @@ public sealed class ScreenGalleryWindowTests : IDisposable
         UIManager.ResetRegistries();
         try
         {
-            var stage = new GalleryStage(host);
-            backend.RaylibRenderer.RequestScreenshot(bare);
-            host.RunFrame(1.0 / 60);
-            for (int i = 0; i < ScreenGallery.Screens.Count; i++)
+            using (var stage = new GalleryStage(host))
             {
-                var entry = ScreenGallery.Screens[i];
-                var root = stage.Show(entry);
-                faults.AddRange(ScreenCheck.Placeholders(entry.Name, root));
-                string shot = Path.Combine(kept, $"{i + 1:00}-{FileName(entry.Name)}.png");
-                backend.RaylibRenderer.RequestScreenshot(shot);
+                backend.RaylibRenderer.RequestScreenshot(bare);
                 host.RunFrame(1.0 / 60);
-                shots.Add((entry.Name, shot));
+                for (int i = 0; i < ScreenGallery.Screens.Count; i++)
+                {
+                    var entry = ScreenGallery.Screens[i];
+                    var root = stage.Show(entry);
+                    faults.AddRange(ScreenCheck.Placeholders(entry.Name, root));
+                    string shot = Path.Combine(kept, $"{i + 1:00}-{FileName(entry.Name)}.png");
+                    backend.RaylibRenderer.RequestScreenshot(shot);
+                    host.RunFrame(1.0 / 60);
+                    shots.Add((entry.Name, shot));
+                }
             }
-
-            stage.Clear();
 
             // The labels are drawn with raylib's own font, which lives on the GPU: the window must still be open.
             var (width, height) = ContactSheet.Write(shots, Path.Combine(kept, "contact-sheet.png"));

@@ -44,14 +44,13 @@ public sealed class ScreenGalleryTests : IDisposable
     [MemberData(nameof(Screens))]
     public void A_built_screen_fits_its_texts_and_shows_no_placeholder(string screen)
     {
-        var stage = new GalleryStage(host);
+        using var stage = new GalleryStage(host);
         var root = stage.Show(ScreenGallery.Screens.Single(s => s.Name == screen));
 
         var faults = ScreenCheck.TextFit(screen, root).Concat(ScreenCheck.Placeholders(screen, root)).ToList();
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(errors);
-        stage.Clear();
     }
 
     [Theory]
@@ -114,6 +113,8 @@ public sealed class ScreenGalleryTests : IDisposable
     [InlineData("#100100005", true)]
     [InlineData("#", true)]
     [InlineData("404", true)]
+    [InlineData("404Poison", true)]
+    [InlineData("4040", false)]
     [InlineData("Lorem ipsum dolor", true)]
     [InlineData("这里是占位文字", true)]
     [InlineData("攻击 {0:F1}", true)]

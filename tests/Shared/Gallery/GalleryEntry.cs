@@ -12,6 +12,9 @@ internal sealed record GalleryEntry(string Name, Func<GalleryStage, Node?> Open)
     /// <summary>Seconds the screen runs after it opened (its fades and slides settle meanwhile).</summary>
     public double Seconds { get; init; } = 0.3;
 
+    /// <summary>The save the screen opens over; null opens it over <see cref="ScreenGallery.Fixture"/>.</summary>
+    public Func<SaveBuilder>? Save { get; init; }
+
     /// <summary>Run before the screen opens, after the save is in place.</summary>
     public Action<GalleryStage>? Setup { get; init; }
 

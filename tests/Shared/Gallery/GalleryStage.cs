@@ -9,9 +9,9 @@ namespace Duneward.TestSupport;
 /// <summary>
 /// Shows the gallery's screens one at a time on a running engine (headless or in a window): a plain backdrop scene
 /// below, the entry's save and set-up applied, the screen opened and run for its seconds; the next show removes
-/// every screen, sub-view and toast the last one left behind.
+/// every screen, sub-view and toast the last one left behind, and disposing it puts the save back.
 /// </summary>
-internal sealed class GalleryStage
+internal sealed class GalleryStage : IDisposable
 {
     /// <summary>The scene under every screen (the transition screen loads it too).</summary>
     public const string SceneName = "ScreenGallery";
@@ -22,6 +22,7 @@ internal sealed class GalleryStage
     private const double Frame = 1.0 / 60;
     private readonly EngineHost host;
     private readonly Func<IRewardFlightTargets?> savedTargets = UIManager.RewardFlightTargets;
+    private readonly PlayerData savedSave = GameManager.pData;
     private readonly List<Node> props = new();
     private Node? widgetParent;
 
@@ -46,6 +47,7 @@ internal sealed class GalleryStage
     public Node Show(GalleryEntry entry)
     {
         Clear();
+        GameManager.pData = (entry.Save ?? ScreenGallery.Fixture)().Build();
         entry.Setup?.Invoke(this);
         var node = entry.Open(this) ?? throw new InvalidOperationException($"{entry.Name}: the screen did not open (see the log)");
         Step(entry.Seconds);
@@ -112,6 +114,13 @@ internal sealed class GalleryStage
         UIManager.ResetRegistries();
         UIManager.RewardFlightTargets = savedTargets;
         host.RunFrame(Frame);
+    }
+
+    /// <summary>Clears the stage and puts the save back that was in place before it.</summary>
+    public void Dispose()
+    {
+        Clear();
+        GameManager.pData = savedSave;
     }
 
     private static void BuildScene(Scene scene)

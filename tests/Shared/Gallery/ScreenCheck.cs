@@ -25,7 +25,7 @@ internal static partial class ScreenCheck
     private static readonly HashSet<string> PlaceholderWords = new(StringComparer.OrdinalIgnoreCase)
     {
         "New Text", "Text", "Label", "Button", "Title", "Content", "Name", "Desc", "Value", "Num", "#", "???",
-        "temp", "temp1", "test", "todo", "xxx", "null", "NaN", "404", "占位", "占位符", "文本", "文字", "测试", "内容",
+        "temp", "temp1", "test", "todo", "xxx", "null", "NaN", "占位", "占位符", "文本", "文字", "测试", "内容",
     };
 
     private const float Slack = 0.5f;
@@ -96,6 +96,12 @@ internal static partial class ScreenCheck
         if (MissingTextId().IsMatch(trimmed))
         {
             return "the stand-in for a text id the language table lacks";
+        }
+
+        // The name look-ups answer "404", or "404" and the value's name, for a value they have no text for.
+        if (trimmed.StartsWith("404", StringComparison.Ordinal) && (trimmed.Length == 3 || !char.IsAsciiDigit(trimmed[3])))
+        {
+            return "the stand-in of a name look-up that has no text for its value";
         }
 
         if (trimmed.Contains("lorem", StringComparison.OrdinalIgnoreCase) || trimmed.Contains("占位", StringComparison.Ordinal))

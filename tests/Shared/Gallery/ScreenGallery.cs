@@ -9,6 +9,12 @@ namespace Duneward.TestSupport;
 /// </summary>
 internal static class ScreenGallery
 {
+    /// <summary>The save a screen opens over unless its entry names another: a player well into the first chapter.</summary>
+    public static SaveBuilder Fixture() => new SaveBuilder().Level(500100006).Coins(12800).Diamonds(360).Experience(2450)
+        .CardKeys(3).WeaponKeys(2).Item(600100201, 12).Item(600100202, 40).Item(600100203, 25)
+        .Hero(SaveBuilder.Recruits, 12, out int recruits, top: true).Weapon(700100001, 4, wornBy: recruits).Weapon(700100002, 2)
+        .Card(800100001, level: 3, power: 1).Lineup(recruits);
+
     public static IReadOnlyList<GalleryEntry> Screens { get; } =
     [
         GalleryEntry.Panel(PanelName.GapPanel, new GapPanel.LoadParams { sceneName = GalleryStage.SceneName }, seconds: 1.0),
