@@ -43,9 +43,8 @@ internal sealed class GameSession
 
         if (options.Level is int level)
         {
-            // Until the battle screens exist, the test driver stands in for them.
             GameManager.Init();
-            BattleTestDriver.StartMainLevel(level);
+            BattleScene.StartMainLevel(level);
         }
         else
         {
