@@ -129,6 +129,13 @@ public static class DesktopRunner
         }
 
         session.Stop();
+        if (GameManager.TableLoadFailure is { } failure)
+        {
+            // The card said it on screen; a script or a shell that started the game learns it from the exit code.
+            errors.WriteLine($"duneward: game data failed to load: {failure.File} {failure.Place}".TrimEnd());
+            return ExitFailed;
+        }
+
         if (options.ScreenshotPath is { } path)
         {
             if (backend.RaylibRenderer.ScreenshotError is { } shotError)

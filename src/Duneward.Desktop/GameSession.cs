@@ -45,7 +45,15 @@ internal sealed class GameSession
         {
             // Until the battle screens exist, the test driver stands in for them.
             GameManager.Init();
-            BattleTestDriver.StartMainLevel(level);
+            if (GameManager.TableLoadFailure == null)
+            {
+                BattleTestDriver.StartMainLevel(level);
+            }
+            else
+            {
+                // A battle on tables that failed their check would only fail later; the hub scene shows the card.
+                SceneManager.LoadScene(DunewardGame.MainScene);
+            }
         }
         else
         {

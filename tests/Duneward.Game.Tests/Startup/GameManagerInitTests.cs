@@ -112,9 +112,65 @@ public class GameManagerInitTests : StartupSceneTest
 
         GameManager.Init();
 
-        Assert.Equal(named, GameManager.TableLoadFailure);
+        Assert.Equal(named, GameManager.TableLoadFailure?.File);
         Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：" + named, StringComparison.Ordinal));
         Assert.NotNull(GameManager.pData);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenReferences => new()
+    {
+        // table, field of its first row, value written there (JSON), the place the failure names
+        { "mapitemconfig", "nameId", "100999999", "id=200100101 字段 nameId = 100999999" },
+        { "cardinfoconfig", "MainCardId", "800199999", "id=101 字段 MainCardId = 800199999" },
+        { "weaponinfoconfig", "EquipmentId", "700199999", "id=101 字段 EquipmentId = 700199999" },
+        { "cardpoolconfig", "CardContent", "[[800100001, 800199999]]", "id=1 字段 CardContent = 800199999" },
+        { "levelconfig", "MapResId", "300105001", "id=500100001 字段 MapResId = 300105001" },
+        { "levelconfig", "NextLevelId", "500199999", "id=500100001 字段 NextLevelId = 500199999" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenReferences))]
+    public void a_row_that_names_a_missing_or_wrong_row_stops_start_up_naming_file_row_and_field(string table, string field, string value, string place)
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", table + ".json");
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        rows[0]![field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        File.WriteAllText(path, rows.ToJsonString());
+
+        GameManager.Init();
+
+        Assert.Equal(new TableLoadProblem(table + ".json", place, 1), GameManager.TableLoadFailure);
+        Assert.Single(Logged, l => l.StartsWith($"游戏数据加载失败：{table}.json {table} id=", StringComparison.Ordinal) && l.Contains(" " + field + "=", StringComparison.Ordinal));
+        Assert.DoesNotContain("配置表已全部加载", Logged);
+    }
+
+    [Fact]
+    public void a_deleted_text_row_stops_start_up_at_every_row_that_shows_it()
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", "languageconfig.json");
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        rows.Remove(rows.Single(r => (int)r!["id"]! == 100103001));
+        File.WriteAllText(path, rows.ToJsonString());
+
+        GameManager.Init();
+
+        Assert.Equal("levelconfig.json", GameManager.TableLoadFailure?.File);
+        Assert.Equal("id=500100001 字段 NameId = 100103001", GameManager.TableLoadFailure?.Place);
+        Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：levelconfig.json levelconfig id=500100001 NameId=100103001: no languageconfig row", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("weaponconfig", "[]")]
+    [InlineData("chestconfig", "")]
+    [InlineData("cardpoolconfig", "  \n")]
+    public void an_empty_table_file_stops_start_up(string table, string text)
+    {
+        WriteResource("Config/Jsons/" + table + ".json", text);
+
+        GameManager.Init();
+
+        Assert.Equal(table + ".json", GameManager.TableLoadFailure?.File);
+        Assert.Equal("表里没有数据", GameManager.TableLoadFailure?.Place);
     }
 
     [Fact]

@@ -36,9 +36,10 @@ public abstract class StartupSceneTest : IDisposable
         ResourcesDir = Path.Combine(tempRoot, "resources");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ResourcesDir);
-        foreach (var (file, text) in SampleConfig.Files())
+        // The shipped tables, because start-up checks every reference between their rows.
+        foreach (var file in Directory.GetFiles(Content.ShippedContent.JsonFolder, "*.json"))
         {
-            WriteResource("Config/Jsons/" + file + ".json", text);
+            WriteResource("Config/Jsons/" + Path.GetFileName(file), File.ReadAllText(file));
         }
 
         ResetShell();

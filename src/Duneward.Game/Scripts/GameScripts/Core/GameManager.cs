@@ -21,8 +21,8 @@ public static partial class GameManager
     /// <summary>The kind of battle scene "Game" is to run.</summary>
     public static BattleType GameBattleType = BattleType.None;
 
-    /// <summary>The table file that stopped the last start-up, or null when every table loaded (or none was tried).</summary>
-    public static string? TableLoadFailure { get; internal set; }
+    /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
+    public static TableLoadProblem? TableLoadFailure { get; internal set; }
 
     /// <summary>Loads the save file or sets up and saves a new game, sets the frame rate, then loads every table.</summary>
     public static void Init()
