@@ -23,6 +23,7 @@ public abstract class StartupSceneTest : IDisposable
     private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
     private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
+    private readonly Action<string> savedPop = SaveNotice.Show;
     private readonly Action savedRedDot = RedDotManager.Create;
     private readonly Action<MainPanel, MissionKeyEnum> savedGuide = MainPanel.Guide;
     private readonly Action savedMap = GameStart.BuildCampMap;
@@ -64,6 +65,7 @@ public abstract class StartupSceneTest : IDisposable
                 onFinish?.Invoke();
             }
         };
+        SaveNotice.Show = text => Journal.Add("told " + text);
         RedDotManager.Create = () => Journal.Add("reddot");
         MainPanel.Guide = (panel, key) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
@@ -143,6 +145,7 @@ public abstract class StartupSceneTest : IDisposable
         UIManager.OpenScreen = savedOpen;
         UIManager.FindPanel = savedFind;
         UIManager.PlayChat = savedChat;
+        SaveNotice.Show = savedPop;
         RedDotManager.Create = savedRedDot;
         MainPanel.Guide = savedGuide;
         GameStart.BuildCampMap = savedMap;
@@ -183,6 +186,7 @@ public abstract class StartupSceneTest : IDisposable
         BattleDataCenter.CurrentLineup = null!;
         ConfigManager.m_tables = null!;
         ConfigManager.m_jsonTextList.Clear();
+        SaveNotice.Reset();
     }
 
     private void Collect(LogLevel level, string text) => Journal.Add("log " + text);

@@ -28,9 +28,10 @@ public static partial class GameManager
     public static void Init()
     {
         SpecialLevel = -1;
-        if (Load(Const.SaveName, out PlayerData? loaded) && loaded != null)
+        bool fromFile = Load(Const.SaveName, out PlayerData? loaded) && loaded != null;
+        if (fromFile)
         {
-            pData = loaded;
+            pData = loaded!;
             GameTime.TargetFrameRate = FrameRate;
             pData.SetStringIntDic("frame60", 1);
             Log.Info("已读取存档: " + GetSavePath(Const.SaveName));
@@ -41,6 +42,38 @@ public static partial class GameManager
         }
 
         TableLoadFailure = StartupTables.Load();
+        if (fromFile && TableLoadFailure == null)
+        {
+            CheckLoadedSave();
+        }
+    }
+
+    // The values of a save can only be judged against the tables, so the check waits until they are loaded.
+    private static void CheckLoadedSave()
+    {
+        var result = SaveRepair.Repair(pData, ConfigManager.m_tables);
+        foreach (var line in result.Repairs)
+        {
+            Log.Warning("存档修复：" + line);
+        }
+
+        if (result.Sound)
+        {
+            return;
+        }
+
+        var path = GetSavePath(Const.SaveName);
+        if (KeepAside(path, Const.SaveName, "unsound", move: true) is { } kept)
+        {
+            Log.Error("存档无法使用，已另存为: " + kept);
+            SaveNotice.Tell("存档无法使用，原文件已另存为 " + kept + "，已开始新游戏");
+            SetUpNewGame();
+        }
+        else
+        {
+            // Nothing could keep the file, and a new game saved over it would lose it: play on the repaired record.
+            Log.Error("存档无法使用，也无法另存: " + path);
+        }
     }
 
     /// <summary>Makes <paramref name="d"/> the lineup of the battle about to start and remembers its slots for the next pre-battle board; nothing is saved.</summary>
