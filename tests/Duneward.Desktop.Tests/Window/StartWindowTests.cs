@@ -41,6 +41,20 @@ public class StartWindowTests
     }
 
     [Fact]
+    public void A_run_writes_its_log_into_the_data_folder_and_lets_the_folder_go_at_the_end()
+    {
+        using var run = new WindowRun("--frames", "3");
+
+        Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+        var data = Path.Combine(run.Folder, "data");
+        var lines = File.ReadAllLines(Path.Combine(data, Duneward.Engine.LogFile.FileName));
+        Assert.Contains(lines, l => l.EndsWith("[Info] 配置表已全部加载", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[Info] DunewardSave 存档已保存", StringComparison.Ordinal));
+        using var next = Duneward.Engine.Storage.DataFolderLock.TryAcquire(data, out string error);
+        Assert.True(next != null, error);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_its_name()
     {
         using var run = new WindowRun("--frames", "1", "--scene", "Nowhere");
