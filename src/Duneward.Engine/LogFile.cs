@@ -20,7 +20,7 @@ public sealed class LogFile : IDisposable
     /// <summary>The size after which the file starts over, in bytes.</summary>
     public const long DefaultLimit = 1024 * 1024;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object gate = new();
     private readonly string path;
@@ -91,7 +91,7 @@ public sealed class LogFile : IDisposable
             writing = true;
             try
             {
-                var line = Utf8.GetBytes(GameClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " [" + level + "] " + message + "\n");
+                var line = utf8.GetBytes(GameClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " [" + level + "] " + message + "\n");
                 if (stream.Length > 0 && stream.Length + line.Length > limit)
                 {
                     StartOver();
