@@ -46,6 +46,13 @@ public static class DesktopRunner
             return ExitOk;
         }
 
+        var levelTable = Path.Combine(new EngineOptions().ResourcesRoot, "Config", "Jsons", "levelconfig.json");
+        if (!OptionChecks.TryCheck(options, levelTable, out string optionError))
+        {
+            errors.WriteLine($"duneward: {optionError}");
+            return ExitBadCommandLine;
+        }
+
         if (!HasDisplay(environment))
         {
             errors.WriteLine("duneward: no display to open a window on (DISPLAY is not set).");
