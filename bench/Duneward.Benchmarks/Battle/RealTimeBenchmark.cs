@@ -45,7 +45,7 @@ public class RealTimeBenchmark
     public void Prepare()
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
-        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = Battle == "largest" ? 7 : 5 });
+        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = Battle == "largest" ? 7 : 5, NoDrawing = true });
         Duneward.Game.DunewardGame.RegisterScenes();
         GameManager.Init();
         GameManager.pData.PlayerSoldierList.Clear();
