@@ -22,6 +22,12 @@ public partial class Node
     private float worldRotation;
     private Vector3 worldScale;
 
+    /// <summary>
+    /// Changes with every change of any node's local transform or parent: world positions read while it stays the same
+    /// are still the world positions now.
+    /// </summary>
+    public static int TransformVersion { get; private set; }
+
     /// <summary>Position relative to the parent; 2D math uses x and y, z is carried for callers that read it.</summary>
     public Vector3 LocalPosition
     {
@@ -141,6 +147,7 @@ public partial class Node
     /// <summary>Marks this node's world transform and its whole subtree's as stale.</summary>
     private void InvalidateWorld()
     {
+        TransformVersion++;
         if (worldDirty)
         {
             return;

@@ -38,6 +38,10 @@ public class TeamManager : Behaviour
     // list last changed; a frame in which nobody joins or leaves copies nothing.
     private readonly Snapshot[] snapshots = [new(), new()];
 
+    // The nearest-enemy search goes through a grid per side, rebuilt when the side's list or any transform changed.
+    private readonly SideGrid[] grids = [new(), new()];
+    private int listVersion;
+
     /// <summary>The team manager of the loaded battle scene, or null.</summary>
     public static TeamManager? Instance { get; private set; }
 
@@ -146,25 +150,10 @@ public class TeamManager : Behaviour
             return null;
         }
 
-        var from = seeker.PlanePosition;
-        SoldierController? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var candidate in list)
-        {
-            if (!IsAlive(candidate) || candidate.IsDead())
-            {
-                continue;
-            }
-
-            float distance = Vector2.Distance(from, candidate.PlanePosition);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = candidate;
-            }
-        }
-
-        return best;
+        var grid = GridOf(other, list);
+        var living = new LivingFilter(grid.Soldiers);
+        int found = grid.Grid.Nearest(seeker.PlanePosition, ref living);
+        return found < 0 ? null : grid.Soldiers[found];
     }
 
     /// <summary>The living soldiers of the side opposite to <paramref name="seekerTeam"/> at most <paramref name="radius"/> from <paramref name="position"/>.</summary>
@@ -511,6 +500,7 @@ public class TeamManager : Behaviour
 
     private void ListsChanged()
     {
+        listVersion++;
         snapshots[0].Stale = true;
         snapshots[1].Stale = true;
     }
@@ -543,6 +533,28 @@ public class TeamManager : Behaviour
         return snapshot;
     }
 
+    private SideGrid GridOf(TeamSide side, List<SoldierController> list)
+    {
+        var grid = grids[(int)side];
+        if (grid.ListVersion == listVersion && grid.TransformVersion == Node.TransformVersion && grid.Soldiers.Count == list.Count)
+        {
+            return grid;
+        }
+
+        grid.Soldiers.Clear();
+        grid.Soldiers.AddRange(list);
+        grid.Points.Clear();
+        foreach (var soldier in list)
+        {
+            grid.Points.Add(IsAlive(soldier) ? soldier.PlanePosition : default);
+        }
+
+        grid.Grid.Build(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(grid.Points));
+        grid.ListVersion = listVersion;
+        grid.TransformVersion = Node.TransformVersion;
+        return grid;
+    }
+
     private interface ISoldierStep
     {
         static abstract void Run(SoldierController soldier);
@@ -561,6 +573,24 @@ public class TeamManager : Behaviour
     private struct ManualDestroyStep : ISoldierStep
     {
         public static void Run(SoldierController soldier) => soldier.ManualDestroy();
+    }
+
+    private readonly struct LivingFilter : INearestFilter
+    {
+        private readonly List<SoldierController> soldiers;
+
+        public LivingFilter(List<SoldierController> soldiers) => this.soldiers = soldiers;
+
+        public bool Accepts(int index) => IsAlive(soldiers[index]) && !soldiers[index].IsDead();
+    }
+
+    private sealed class SideGrid
+    {
+        public readonly NearestGrid Grid = new();
+        public readonly List<SoldierController> Soldiers = new();
+        public readonly List<Vector2> Points = new();
+        public int ListVersion = -1;
+        public int TransformVersion;
     }
 
     private sealed class Snapshot
