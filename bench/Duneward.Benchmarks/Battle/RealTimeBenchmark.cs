@@ -18,7 +18,11 @@ namespace Duneward.Benchmarks.Battle;
 /// 100 against 100 soldiers from the moment both sides stand; "largest" is level 30 played whole, from loading scene
 /// "Game" to the result. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
 /// soldier per frame (a soldier counts in every frame it stands in a side's list) and the bytes allocated per frame.
-/// Runs in process so the columns can read the frames and soldiers each case counted.
+/// Runs in process so the columns can read the frames and soldiers each case counted. Measured back to back on a shared
+/// 15-core EPYC (Release, one thread): before the transform cache, the undrawn headless frames, the snapshot walks and
+/// the nearest-enemy grid, 100v100 249 ms (20x real time, 4.3 us a soldier a frame, 1,929 B a frame) and largest
+/// 376 ms (90x, 4.2 us, 2,408 B); after, 98 ms (51x, 1.7 us, 1,372 B) and 107 ms (317x, 1.2 us, 2,419 B), with the
+/// same frames to the result.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
