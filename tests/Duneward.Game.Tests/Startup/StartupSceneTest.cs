@@ -24,7 +24,7 @@ public abstract class StartupSceneTest : IDisposable
     private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
     private readonly Action savedRedDot = RedDotManager.Create;
-    private readonly Action<MainPanel, MissionKeyEnum> savedGuide = MainPanel.Guide;
+    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.DelayLoadGuild;
     private readonly Action savedMap = GameStart.BuildCampMap;
     private readonly Action savedBgm = GameStart.PlayMainBgm;
     private readonly Dictionary<PanelName, PanelBase> openPanels = new();
@@ -64,7 +64,7 @@ public abstract class StartupSceneTest : IDisposable
             }
         };
         RedDotManager.Create = () => Journal.Add("reddot");
-        MainPanel.Guide = (panel, key) => Journal.Add("guide " + key);
+        MainPanel.DelayLoadGuild = (panel, target, key, text) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
         GameStart.PlayMainBgm = () => Journal.Add("bgm");
         StartHost();
@@ -143,7 +143,7 @@ public abstract class StartupSceneTest : IDisposable
         UIManager.FindPanel = savedFind;
         UIManager.PlayChat = savedChat;
         RedDotManager.Create = savedRedDot;
-        MainPanel.Guide = savedGuide;
+        MainPanel.DelayLoadGuild = savedGuide;
         GameStart.BuildCampMap = savedMap;
         GameStart.PlayMainBgm = savedBgm;
         ResetShell();
