@@ -39,6 +39,39 @@ public class StartWindowTests
     }
 
     [Fact]
+    public void Two_launches_without_a_seed_draw_differently_and_a_given_seed_repeats()
+    {
+        int[] Draws()
+        {
+            return Enumerable.Range(0, 8).Select(_ => Duneward.Engine.GameRandom.Range(0, 1_000_000)).ToArray();
+        }
+
+        int[] first, second, seededA, seededB;
+        using (new WindowRun("--frames", "1"))
+        {
+            first = Draws();
+        }
+
+        using (new WindowRun("--frames", "1"))
+        {
+            second = Draws();
+        }
+
+        using (new WindowRun("--frames", "1", "--seed", "77"))
+        {
+            seededA = Draws();
+        }
+
+        using (new WindowRun("--frames", "1", "--seed", "77"))
+        {
+            seededB = Draws();
+        }
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(seededA, seededB);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_its_name()
     {
         using var run = new WindowRun("--frames", "1", "--scene", "Nowhere");
