@@ -33,7 +33,6 @@ public partial class MainPanel
     private Image? cache_m_Image_tabEvolveReddot;
     private Image? cache_m_Image_tabShopIconReddot;
     private Button? cache_m_Button_GoBtn;
-    private Text? cache_m_Text_GoBtnTxt;
     private Button? cache_m_Button_setting;
     private Button? cache_m_Button_quesBtn;
     private Text? cache_m_Text_headerCurrentLvTxt;
@@ -122,9 +121,6 @@ public partial class MainPanel
 
     [TemplateElement("Bg/Container/BackSizer/GoBtn")]
     public Button? m_Button_GoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_GoBtn, "Bg/Container/BackSizer/GoBtn");
-
-    [TemplateElement("Bg/Container/BackSizer/GoBtn/GoBtnTxt")]
-    public Text? m_Text_GoBtnTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_GoBtnTxt, "Bg/Container/BackSizer/GoBtn/GoBtnTxt");
 
     [TemplateElement("Bg/Container/BackSizer/setting")]
     public Button? m_Button_setting => ElementAccessor.Find(rootTransform, ref cache_m_Button_setting, "Bg/Container/BackSizer/setting");
