@@ -10,8 +10,8 @@ public static partial class GameManager
     public const int NewGameCoinId = 600100001;
     public const int NewGameCoinCount = 50;
 
-    /// <summary>The frame rate every start sets, whatever the settings screen stored.</summary>
-    public const int FrameRate = 60;
+    /// <summary>The frame rate of a new game.</summary>
+    public const int FrameRate = SettingSwitch.HighFrameRate;
 
     private static EngineHost? quitHost;
 
@@ -24,7 +24,7 @@ public static partial class GameManager
     /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
     public static TableLoadProblem? TableLoadFailure { get; internal set; }
 
-    /// <summary>Loads the save file or sets up and saves a new game, sets the frame rate, then loads every table.</summary>
+    /// <summary>Loads the save file or sets up and saves a new game, applies the stored frame rate, then loads every table.</summary>
     public static void Init()
     {
         SpecialLevel = -1;
@@ -32,8 +32,11 @@ public static partial class GameManager
         if (fromFile)
         {
             pData = loaded!;
-            GameTime.TargetFrameRate = FrameRate;
-            pData.SetStringIntDic("frame60", 1);
+
+            // The player's 30-frames choice holds across starts, and a switch stored as anything but 0 or 1 is
+            // written back as the one meaning the screen and the sound both give it.
+            SettingSwitch.Normalise(pData);
+            GameTime.TargetFrameRate = SettingSwitch.FrameRateOf(pData);
             Log.Info("已读取存档: " + GetSavePath(Const.SaveName));
         }
         else
@@ -124,9 +127,9 @@ public static partial class GameManager
 
         // Built by hand rather than through AddSoldier: no table is loaded yet.
         pData.PlayerSoldierList.Add(new SingleLineupData { MapItemId = PlayerData.StartMapItemId, Level = 1, ObjId = pData.NewMapItemObjId() });
-        pData.SetStringIntDic("frame60", 1);
-        pData.SetStringIntDic("bgm", 1);
-        pData.SetStringIntDic("efm", 1);
+        pData.SetStringIntDic(SettingSwitch.Frame60, 1);
+        pData.SetStringIntDic(SettingSwitch.Bgm, 1);
+        pData.SetStringIntDic(SettingSwitch.Efm, 1);
         GameTime.TargetFrameRate = FrameRate;
         pData.AddPackageItem(NewGameCoinId, NewGameCoinCount);
         pData.CurrentLevelId = PlayerData.FirstLevelId;
