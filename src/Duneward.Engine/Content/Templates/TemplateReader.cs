@@ -24,6 +24,9 @@ public static class TemplateReader
 
     private static readonly List<string> loading = new();
 
+    // A load that failed half-way through a nesting must not make the next run see a cycle.
+    internal static void Reset() => loading.Clear();
+
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>True when <paramref name="json"/> looks like a template (an object with a name and node keys), so content checks can skip other JSON.</summary>

@@ -10,7 +10,7 @@ public static partial class GameManager
     public static PlayerData pData = null!;
 
     /// <summary>The persistent data folder the files live in; tests point it at a folder of their own.</summary>
-    internal static Func<string> DataFolderPath = () => DataFolder.Root;
+    internal static Func<string> DataFolderPath = EngineDataFolder;
 
     /// <summary>The full path of the file that <paramref name="fileName"/> names in the data folder.</summary>
     public static string GetSavePath(string fileName) => DataFolderPath() + "/" + fileName + ".json";
@@ -68,6 +68,8 @@ public static partial class GameManager
 
     /// <summary>Writes the save record now.</summary>
     public static bool SaveDataJustNow() => Save(Const.SaveName, pData);
+
+    private static string EngineDataFolder() => DataFolder.Root;
 
     private static void KeepUnreadableFile(string path, string fileName)
     {
