@@ -141,6 +141,7 @@ public sealed class EngineHost
         DrawableRegistry.Reset();
         RenderPass.Reset();
         PointerRouter.Reset();
+        Canvas.ResetLive();
         UiLayout.Reset();
         TemplateReader.Reset();
         SceneManager.Reset();

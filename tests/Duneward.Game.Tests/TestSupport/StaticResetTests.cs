@@ -1,16 +1,24 @@
+using Duneward.TestSupport;
+using Kestrel.UiFramework;
+
 namespace Duneward.Game.Tests.TestSupport;
 
 public class StaticResetTests
 {
     [Fact]
-    public void After_a_test_that_changed_every_static_the_reset_leaves_each_as_a_new_process_has_it()
+    public void After_a_test_that_changed_every_static_disposing_the_host_leaves_each_as_a_new_process_has_it()
     {
         var fresh = StaticSeams.FreshDefaults();
-        GameStatics.ResetForTests();
+        var host = new ScreenHost(SaveBuilder.NewGame().Coins(500));
+        UIManager.ShowChoicePanel("提示", "确定？", null, "", "", null);
+        host.Step(3);
 
-        var left = StaticSeams.ChangeAll();
+        // What the run left at its default is changed here, but for the engine's own lists of nodes, canvases and colliders.
+        var left = StaticSeams.ChangeAll(fresh);
         var changed = StaticSeams.Current();
-        GameStatics.ResetForTests();
+
+        // The run may well fail to end with its statics pulled from under it; what counts is what is left afterwards.
+        _ = Record.Exception(host.Dispose);
         var after = StaticSeams.Current();
 
         Assert.Equal(fresh.Keys.Order(), after.Keys.Order());

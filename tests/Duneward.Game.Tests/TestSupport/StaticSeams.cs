@@ -84,14 +84,22 @@ internal static class StaticSeams
         _ => "a " + value.GetType().FullName,
     };
 
-    /// <summary>Gives every seam a value other than the one it holds: flips, shifts, a stand-in delegate, an extra item, or null/an object.</summary>
-    /// <summary>Answers the seams it could not change (lists of the engine's own objects).</summary>
-    public static List<string> ChangeAll()
+    /// <summary>
+    /// Gives every seam still at its <paramref name="fresh"/> default another value: flipped, shifted, a stand-in
+    /// delegate, an extra item, or null/an object. Answers the seams it could not change (lists of the engine's own
+    /// objects, which a run fills).
+    /// </summary>
+    public static List<string> ChangeAll(Dictionary<string, string> fresh)
     {
         var left = new List<string>();
         foreach (var field in Assemblies.SelectMany(All))
         {
             var value = field.GetValue(null);
+            if (Describe(value) != fresh[NameOf(field)])
+            {
+                continue;
+            }
+
             if (value is StringBuilder builder)
             {
                 builder.Append("changed");
