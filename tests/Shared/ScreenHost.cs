@@ -251,6 +251,15 @@ internal sealed class ScreenHost : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> real seconds each (a slow or uneven machine).</summary>
+    public void Step(int frames, double seconds)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunFrame(seconds);
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed; game time passes scaled by <see cref="TimeScale"/>.</summary>
     public void Wait(double seconds)
     {
