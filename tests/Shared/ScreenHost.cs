@@ -59,7 +59,8 @@ internal sealed class ScreenHost : IDisposable
         Directory.CreateDirectory(ResourcesRoot);
         if (resources == HostResources.WritableCopy)
         {
-            foreach (string folder in new[] { "PanelPrefab", "Sprites/UI", "Config" })
+            // Screens nest the shared pieces of Templates/UI, whose chips show item icons.
+            foreach (string folder in new[] { "PanelPrefab", "Templates/UI", "Sprites/UI", "Sprites/Icons", "Config" })
             {
                 CopyFolder(Path.Combine(ShippedResources, folder), Path.Combine(ResourcesRoot, folder));
             }

@@ -1,4 +1,7 @@
+using System.Text.Json;
 using Duneward.Game.Tests.Battle;
+using Duneward.Game.Tests.Content;
+using Pinecrow;
 
 namespace Duneward.Game.Tests.Cards;
 
@@ -33,5 +36,45 @@ public class BattleHudBarTests
         Assert.Contains(BattleDataCenter.CurrentLineup, l => l.DotX == 9);
         Assert.Contains(bars, b => b.EnemyRound == 3);
         Assert.All(bars, b => Assert.Equal(b.OnField, b.Shown));
+    }
+
+    [Fact]
+    public void The_enemy_bar_starts_from_the_soldiers_the_round_puts_on_the_field()
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100103, 80);
+        var shipped = ShippedContent.Tables.LevelConfig.DataList.First(l =>
+            l.EnemyInfo.Any(e => e[0] > CampaignRules.SuperCampAbove) && l.EnemyInfo.Any(e => e[0] <= CampaignRules.SuperCampAbove));
+        var camp = shipped.EnemyInfo.First(e => e[0] > CampaignRules.SuperCampAbove);
+        var plain = shipped.EnemyInfo.First(e => e[0] <= CampaignRules.SuperCampAbove);
+        int plainMax = new SingleLineupData { MapItemId = plain[0], Level = plain[2] }.MaxSoldierCount;
+        Assert.True(plainMax > 1);
+
+        // A count below the group's maximum, a super camp with a count, and a row that lost its round field.
+        var level = new cfg.LevelConfigData(JsonDocument.Parse($$"""
+            {"id": {{shipped.Id}}, "备注": "", "NameId": {{shipped.NameId}}, "Type": {{shipped.Type}}, "StartDialogId": -1, "EndDialogId": -1,
+             "BranchLvLimit": 0, "FinishTriggerString": "", "LvMaxLimit": {{shipped.LvMaxLimit}}, "WinReward": [], "BranchWinReward": [],
+             "WinOtherTriggerParam": [], "NextLevelId": -1, "MapResId": {{shipped.MapResId}}, "NormalMalResId": {{shipped.NormalMalResId}},
+             "SpecificalCardPool": [],
+             "EnemyInfo": [[{{plain[0]}}, 1, {{plain[2]}}, 11, 1], [{{camp[0]}}, 3, {{camp[2]}}, 12, 1], [{{plain[0]}}, 1, {{plain[2]}}, 13]]}
+            """).RootElement);
+
+        var bars = new List<(int Shown, int OnField)>();
+        BattleHud.InitBar = (_, _, enemyTotal, _, isEnemyRound) =>
+        {
+            if (isEnemyRound)
+            {
+                bars.Add((enemyTotal, TeamManager.Instance!.GetTeamSoldiers(TeamSide.Right).Count));
+            }
+        };
+
+        battle.StartMainLevel(shipped.Id);
+        Assert.True(battle.RunUntil(() => GameStateManager.Instance?.currentState == GameState.PreparingBattle), "battle set up");
+        battle.State.levelCfg = level;
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.GameOver), "battle is over");
+
+        Assert.Contains((plainMax + 1, plainMax + 1), bars);
+        Assert.All(bars, b => Assert.Equal(b.OnField, b.Shown));
+        Assert.Single(battle.Results);
     }
 }

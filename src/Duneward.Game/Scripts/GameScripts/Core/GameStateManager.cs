@@ -80,7 +80,7 @@ public partial class GameStateManager : Behaviour
     public GameState GetCurrentState() => currentState;
 
     /// <summary>Own round of a board column: 2 for columns 3 and 4, else 1.</summary>
-    public static int GetMeRoundByPosX(int posX) => posX is 3 or 4 ? 2 : 1;
+    public static int GetMeRoundByPosX(int posX) => BattleRoundRules.GetMeRoundByPosX(posX);
 
     /// <summary>Stores and announces a new state; a battle that is over stays over.</summary>
     public void ChangeState(GameState newState)
@@ -108,32 +108,13 @@ public partial class GameStateManager : Behaviour
     /// <summary>Whether a lineup column (player) or an enemy row's round (enemy) belongs to <paramref name="round"/>.</summary>
     public bool IsThisRoundLine(int posX, int round, TeamSide side, bool filterCardSoldier)
     {
-        if (posX == 9 && side == TeamSide.Left && !filterCardSoldier)
+        var type = GameManager.GameBattleType;
+        if (type == BattleType.None && !BattleRoundRules.IsCardLine(posX, side, filterCardSoldier))
         {
-            return true;
+            Log.Error("怎么回事啊");
         }
 
-        switch (GameManager.GameBattleType)
-        {
-            case BattleType.None:
-                Log.Error("怎么回事啊");
-                return false;
-            case BattleType.Main:
-            case BattleType.Branch:
-                if (side == TeamSide.Right)
-                {
-                    return posX == round;
-                }
-
-                return round switch
-                {
-                    2 => posX is 3 or 4,
-                    1 => posX is 1 or 2,
-                    _ => false,
-                };
-            default:
-                return false;
-        }
+        return BattleRoundRules.IsThisRoundLine(type, posX, round, side, filterCardSoldier);
     }
 
     /// <summary>Called by the pre-battle panel once the lineup is set: starts the battle (only once, only while preparing).</summary>
@@ -300,29 +281,10 @@ public partial class GameStateManager : Behaviour
 
         // A summoned group stands in the team list from its deployment on, and comes back with every own round:
         // adding MeAdditionSoldierCount again would show soldiers that are not there, and the bar would never empty.
-        int meTotal = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0;
-        var rounds = new HashSet<int>();
-        foreach (var line in BattleDataCenter.CurrentLineup)
-        {
-            rounds.Add(GetMeRoundByPosX(line.DotX));
-        }
-
-        int enemyTotal = 0;
-        var enemyRounds = new HashSet<int>();
-        if (levelCfg != null)
-        {
-            foreach (var entry in levelCfg.EnemyInfo)
-            {
-                if (entry[4] == CurrentEnemyRound)
-                {
-                    enemyTotal += entry[1];
-                }
-
-                enemyRounds.Add(entry[4]);
-            }
-        }
-
-        initBar(meTotal, rounds.Count, enemyTotal, enemyRounds.Count, isEnemyRound);
+        // The enemy's bar likewise counts the soldiers its rows put on the field, not the counts the rows store.
+        int meOnField = TeamManager.Instance?.GetTeamSoldiers(TeamSide.Left).Count ?? 0;
+        var bars = BattleRoundRules.Totals(meOnField, LineupColumns(), levelCfg?.EnemyInfo, CurrentEnemyRound, EnemyRowSoldiers);
+        initBar(bars.MeTotal, bars.MeRound, bars.EnemyTotal, bars.EnemyRound, isEnemyRound);
     }
 
     /// <summary>Ends the battle once: reports the winner, stops every pending step and the crowd.</summary>
@@ -521,7 +483,7 @@ public partial class GameStateManager : Behaviour
         {
             foreach (var entry in levelCfg.EnemyInfo)
             {
-                if (ConfigManager.m_tables.MapItemConfig.GetOrDefault(entry[0]) is { } row && row.AppearLv == CurrentLv)
+                if (BattleRoundRules.IsCompleteEnemyRow(entry) && ConfigManager.m_tables.MapItemConfig.GetOrDefault(entry[0]) is { } row && row.AppearLv == CurrentLv)
                 {
                     newMonsters.Add(entry[0]);
                 }
@@ -580,13 +542,13 @@ public partial class GameStateManager : Behaviour
         {
             foreach (var entry in levelCfg.EnemyInfo)
             {
-                if (!IsThisRoundLine(entry[4], round, TeamSide.Right, false))
+                if (!BattleRoundRules.IsCompleteEnemyRow(entry) || !IsThisRoundLine(entry[4], round, TeamSide.Right, false))
                 {
                     continue;
                 }
 
-                var group = new SingleLineupData { MapItemId = entry[0], CurrentSoldierCount = entry[1], Level = entry[2] };
-                var line = new BattleSingleLineData(group, entry[3] / 10, entry[3] % 10);
+                var line = EnemyLine(entry);
+                var group = line.originLineData;
                 SpwanByLineup(line, TeamSide.Right);
                 BattleDataCenter.AddBattleMsg(Format("敌方加入士兵：{0},Lv={1},Count={2} ", group.Name, group.Level, line.NowSoldierCount));
             }
@@ -621,7 +583,7 @@ public partial class GameStateManager : Behaviour
             return;
         }
 
-        int count = line.originLineData.IsSuperCamp ? 1 : line.NowSoldierCount;
+        int count = BattleRoundRules.SoldiersToDeploy(line.originLineData.IsSuperCamp, line.NowSoldierCount);
         var survivors = side == TeamSide.Left ? survivorObjIds.GetValueOrDefault(line.originLineData.ObjId) : null;
         for (int i = 0; i < count; i++)
         {
@@ -637,7 +599,8 @@ public partial class GameStateManager : Behaviour
 
     private void CheckNextRound(TeamSide winner)
     {
-        if (IsLastRound(winner))
+        var next = BattleRoundRules.FollowUp(winner, IsLastRound(winner));
+        if (next == RoundFollowUp.BattleOver)
         {
             EndGame(winner);
             return;
@@ -646,7 +609,7 @@ public partial class GameStateManager : Behaviour
         HandleRoundWinData();
         roundEndDel?.Invoke();
         TeamManager.Instance?.TryReSetAllSoldierPosition();
-        if (winner == TeamSide.Right)
+        if (next == RoundFollowUp.NextOwnRound)
         {
             FrameBoard(StartSecondMyRound);
         }
@@ -661,33 +624,35 @@ public partial class GameStateManager : Behaviour
     /// <summary>Whether the side that lost the round has no further round, so <paramref name="winner"/> wins the battle.</summary>
     public bool IsLastRound(TeamSide winner)
     {
-        if (winner == TeamSide.Left)
+        var type = GameManager.GameBattleType;
+        if (type == BattleType.None)
         {
-            if (levelCfg == null)
-            {
-                return true;
-            }
-
-            foreach (var entry in levelCfg.EnemyInfo)
-            {
-                if (IsThisRoundLine(entry[4], CurrentEnemyRound + 1, TeamSide.Right, true))
-                {
-                    return false;
-                }
-            }
-
-            return true;
+            Log.Error("怎么回事啊");
         }
 
-        foreach (var line in BattleDataCenter.CurrentLineup)
+        return BattleRoundRules.IsLastRound(type, winner, levelCfg?.EnemyInfo, CurrentEnemyRound, LineupColumns(), CurrentMeRound);
+    }
+
+    private static IEnumerable<int> LineupColumns() => BattleDataCenter.CurrentLineup.Select(static line => line.DotX);
+
+    // An enemy row's group as its spawn makes it: the row's count never lowers the group below its maximum.
+    private static BattleSingleLineData EnemyLine(IReadOnlyList<int> entry)
+    {
+        var group = new SingleLineupData { MapItemId = entry[0], CurrentSoldierCount = entry[1], Level = entry[2] };
+        return new BattleSingleLineData(group, entry[3] / 10, entry[3] % 10);
+    }
+
+    // Summing the rows' own counts would take the bar below zero for a count below its group's maximum, and leave it
+    // never empty for a super camp counted above 1. A row whose map item is unknown keeps its own count.
+    private static int EnemyRowSoldiers(IReadOnlyList<int> entry)
+    {
+        if (ConfigManager.m_tables?.MapItemConfig.GetOrDefault(entry[0]) == null)
         {
-            if (IsThisRoundLine(line.DotX, CurrentMeRound + 1, TeamSide.Left, true))
-            {
-                return false;
-            }
+            return entry[1];
         }
 
-        return true;
+        var line = EnemyLine(entry);
+        return BattleRoundRules.SoldiersToDeploy(line.originLineData.IsSuperCamp, line.NowSoldierCount);
     }
 
     private void HandleRoundWinData()
