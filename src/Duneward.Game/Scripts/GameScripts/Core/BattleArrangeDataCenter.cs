@@ -73,6 +73,13 @@ public static class BattleArrangeDataCenter
         return originPos;
     }
 
+    /// <summary>No board being edited, no records (a new run in tests).</summary>
+    internal static void ResetStatics()
+    {
+        ArgType = ArrangeType.None;
+        meData = new List<DotData>();
+    }
+
     /// <summary>The lines standing on the board now, in record order.</summary>
     public static IEnumerable<DotData> Placed()
     {
