@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duneward.Engine.Core;
-using Duneward.Engine.Input;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Game.Tests.Battle;
 using Kestrel.UiFramework;
@@ -44,12 +43,7 @@ internal sealed class PreBattleScope : IDisposable
     public void OpenBoard(int levelId = TwoColumnLevel)
     {
         Battle.StartMainLevel(levelId);
-        var logs = new List<string>();
-        Action<Duneward.Engine.LogLevel, string> sink = (l, m) => logs.Add(l + " " + m);
-        Duneward.Engine.Log.AddSink(sink);
-        bool opened = Battle.RunUntil(() => PreBattlePanel.Live != null || Notice != null, 600);
-        Duneward.Engine.Log.RemoveSink(sink);
-        Assert.True(opened, "a battle screen opened: " + string.Join("\n", logs.Take(30)));
+        Assert.True(Battle.RunUntil(() => PreBattlePanel.Live != null || Notice != null, 600), "a battle screen opened");
         if (Notice is { } notice)
         {
             Battle.Step(2);
@@ -84,10 +78,7 @@ internal sealed class PreBattleScope : IDisposable
     public void DragGroup(int fromX, int fromY, Vector2 to) => Drag(DotScreen(fromX, fromY), to);
 
     /// <summary>Plays the scripted drag step from <paramref name="from"/> to <paramref name="to"/> and one frame after it.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 12)
-    {
-        Play(FormattableString.Invariant($"[{{ \"drag\": [{from.X}, {from.Y}, {to.X}, {to.Y}], \"frames\": {frames} }}, {{ \"wait\": 1 }}]"));
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = 12) => PointerPlayer.Drag(Battle.Input, () => Battle.Step(), from, to, frames);
 
     /// <summary>The centre of a screen element in canvas pixels.</summary>
     public static Vector2 Centre(Node element)
@@ -98,7 +89,7 @@ internal sealed class PreBattleScope : IDisposable
 
     public void Click(Node element) => Click(Centre(element));
 
-    public void Click(Vector2 at) => Play(FormattableString.Invariant($"[{{ \"click\": [{at.X}, {at.Y}] }}, {{ \"wait\": 1 }}]"));
+    public void Click(Vector2 at) => PointerPlayer.Click(Battle.Input, () => Battle.Step(), at);
 
     /// <summary>The group standing on dot (x, y) by the arrangement, or null.</summary>
     public SingleLineupData? At(int x, int y) =>
@@ -118,18 +109,5 @@ internal sealed class PreBattleScope : IDisposable
         BattleArrangeDataCenter.meData = new List<DotData>();
         BattleArrangeDataCenter.ArgType = BattleArrangeDataCenter.ArrangeType.None;
         PreBattlePanel.Instance = null;
-    }
-
-    private void Play(string json)
-    {
-        Assert.True(PointerScript.TryParse(json, out var script, out string error), error);
-        var input = new ScriptedInput(script, _ => false);
-        for (int guard = 0; guard < 500 && !input.IsFinished; guard++)
-        {
-            var sample = input.ReadPointer();
-            Battle.Input.Position = sample.Position;
-            Battle.Input.IsDown = sample.IsDown;
-            Battle.Step();
-        }
     }
 }

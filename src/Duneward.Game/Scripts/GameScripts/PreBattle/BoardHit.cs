@@ -39,7 +39,9 @@ public static class BoardHit
         }
 
         found.Clear();
-        return Pick(candidates, dragged);
+        var picked = Pick(candidates, dragged);
+        candidates.Clear();
+        return picked;
     }
 
     /// <summary>Of the objects under the pointer (by creation), the first open dot, else the first other one; <paramref name="dragged"/> and its children never count.</summary>
