@@ -31,6 +31,9 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
+        GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
+        GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
     ];
 
     private static Node? Choice(Action show, PanelName name)

@@ -21,6 +21,7 @@ public partial class MonsterDetailPanel : NormalPanel
             LoadOneItemInPool(true, true)?.GetOrAddComponent<MonsterCardItem>().Refresh(row);
         }
 
-        Log.Error(MonsterCodex.Listing(rows, SkillIntro));
+        // The developer listing goes to the log as information: an open that worked is not an error.
+        Log.Info(MonsterCodex.Listing(rows, SkillIntro));
     }
 }
