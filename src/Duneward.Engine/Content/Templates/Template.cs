@@ -69,6 +69,12 @@ public sealed class Template
     /// <summary>True when <paramref name="path"/> names a node of the template ("" is the root).</summary>
     public bool HasNode(string path) => FindModel(path) is not null;
 
+    /// <summary>
+    /// The component types an instance of the node at <paramref name="path"/> carries, in the order they are added (a
+    /// nested template's first); null when the template has no such node.
+    /// </summary>
+    public IReadOnlyList<Type>? ComponentTypesAt(string path) => FindModel(path)?.EffectiveComponentTypes.ToList();
+
     internal TemplateNode? FindModel(string path)
     {
         var node = Root;

@@ -48,6 +48,12 @@ public sealed class TemplateScreenAttribute : Attribute
 
     /// <summary>Resource path of the template.</summary>
     public string TemplatePath { get; }
+
+    /// <summary>
+    /// Path below the template's root of the node the class drives, for a row or part inside a larger template; empty
+    /// (the default) for the root itself. The accessors' paths start below that node.
+    /// </summary>
+    public string RootPath { get; init; } = "";
 }
 
 /// <summary>
@@ -95,7 +101,8 @@ public static class TemplateExpectations
             {
                 foreach (var attribute in property.GetCustomAttributes<TemplateElementAttribute>())
                 {
-                    Expect(screen.TemplatePath, attribute.ElementPath, attribute.Kind ?? property.PropertyType, $"{name}.{property.Name}");
+                    string path = screen.RootPath.Length == 0 ? attribute.ElementPath : screen.RootPath + "/" + attribute.ElementPath;
+                    Expect(screen.TemplatePath, path, attribute.Kind ?? property.PropertyType, $"{name}.{property.Name}");
                 }
             }
         }

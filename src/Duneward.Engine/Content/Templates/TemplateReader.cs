@@ -10,28 +10,28 @@ namespace Duneward.Engine.Content.Templates;
 /// </summary>
 public static class TemplateReader
 {
-    private static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> nodeKeys = new(StringComparer.Ordinal)
     {
         "name", "active", "tag", "layer", "rect", "transform", "components", "children", "template", "overrides",
     };
 
-    private static readonly HashSet<string> RectKeys = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> rectKeys = new(StringComparer.Ordinal)
     {
         "anchorMin", "anchorMax", "pivot", "sizeDelta", "size", "anchoredPosition", "position", "rotation", "scale", "stretch",
     };
 
-    private static readonly HashSet<string> TransformKeys = new(StringComparer.Ordinal) { "position", "rotation", "scale" };
+    private static readonly HashSet<string> transformKeys = new(StringComparer.Ordinal) { "position", "rotation", "scale" };
 
     private static readonly List<string> loading = new();
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>True when <paramref name="json"/> looks like a template (an object with a name and node keys), so content checks can skip other JSON.</summary>
     public static bool LooksLikeTemplate(string json)
     {
         try
         {
-            using var document = JsonDocument.Parse(json, Options);
+            using var document = JsonDocument.Parse(json, options);
             var root = document.RootElement;
             return root.ValueKind == JsonValueKind.Object
                 && (root.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String || root.TryGetProperty("template", out _))
@@ -55,7 +55,7 @@ public static class TemplateReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, Options);
+            document = JsonDocument.Parse(json, options);
         }
         catch (JsonException ex)
         {
@@ -154,9 +154,9 @@ public static class TemplateReader
         node.PathInTemplate = parentPath is null ? "" : parentPath.Length == 0 ? node.EffectiveName : parentPath + "/" + node.EffectiveName;
         foreach (var property in element.EnumerateObject())
         {
-            if (!NodeKeys.Contains(property.Name))
+            if (!nodeKeys.Contains(property.Name))
             {
-                throw new TemplateException(file, display, $"unknown key \"{property.Name}\" (a node has {string.Join(", ", NodeKeys)})");
+                throw new TemplateException(file, display, $"unknown key \"{property.Name}\" (a node has {string.Join(", ", nodeKeys)})");
             }
         }
 
@@ -236,9 +236,9 @@ public static class TemplateReader
         var rect = new RectSpec();
         foreach (var property in element.EnumerateObject())
         {
-            if (!RectKeys.Contains(property.Name))
+            if (!rectKeys.Contains(property.Name))
             {
-                throw new TemplateException(file, display, $"unknown rect key \"{property.Name}\" (a rect has {string.Join(", ", RectKeys)})");
+                throw new TemplateException(file, display, $"unknown rect key \"{property.Name}\" (a rect has {string.Join(", ", rectKeys)})");
             }
 
             var value = property.Value;
@@ -285,7 +285,7 @@ public static class TemplateReader
         var transform = new TransformSpec();
         foreach (var property in element.EnumerateObject())
         {
-            if (!TransformKeys.Contains(property.Name))
+            if (!transformKeys.Contains(property.Name))
             {
                 throw new TemplateException(file, display, $"unknown transform key \"{property.Name}\" (a transform has position, rotation, scale)");
             }
