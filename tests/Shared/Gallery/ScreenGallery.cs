@@ -31,7 +31,26 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(0, up: false)) with { Save = HeroSave },
+        GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(1, up: true), seconds: 0.1) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => UIManager.OpenPanelGo(PanelName.HeroUpStatePanel, GameManager.pData.PlayerSoldierList[0].ObjId, null, true)?.Node) with { Save = HeroSave },
     ];
+
+    // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
+    private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);
+
+    private static Node? HeroDetail(int index, bool up)
+    {
+        var hero = GameManager.pData.PlayerSoldierList[index];
+        var panel = UIManager.OpenPanelGo(PanelName.HeroDetailPanel, hero, null, true) as HeroDetailPanel;
+        if (up)
+        {
+            panel?.OnClickUp();
+        }
+
+        return panel?.Node;
+    }
 
     private static Node? Choice(Action show, PanelName name)
     {

@@ -1,4 +1,6 @@
+// Written by tools/AccessorGen from HeroPanelItem.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -6,6 +8,9 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/HeroPanelItem")]
 public partial class HeroPanelItem
 {
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
     private Text? cache_m_Text_nameTxt;
     private Text? cache_m_Text_lv;
     private Text? cache_m_Text_hpTxt;
@@ -14,6 +19,9 @@ public partial class HeroPanelItem
     private Image? cache_m_Image_Reddot;
     private Image? cache_m_Image_gradeReddot;
     private Image? cache_m_Image_weaponIcon;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
 
     [TemplateElement("nameTxt")]
     public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");

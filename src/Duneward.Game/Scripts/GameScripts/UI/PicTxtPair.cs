@@ -7,9 +7,6 @@ using Duneward.Engine.Core;
 /// </summary>
 public partial class PicTxtPair : Behaviour
 {
-    /// <summary>The node the cell's elements are found under.</summary>
-    protected Node? rootTransform;
-
     public Duneward.Engine.UI.Image? img => m_Image_needImg;
 
     public Duneward.Engine.UI.Text? txt => m_Text_txt;
@@ -46,7 +43,4 @@ public partial class PicTxtPair : Behaviour
 
         return enough;
     }
-
-    /// <summary>Sets the node the elements are found under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
 }

@@ -17,9 +17,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// </summary>
     internal static Action<PanelBase, int> OfferDrop = (_, _) => { };
 
-    /// <summary>The node the slot's elements are found under.</summary>
-    protected Node? rootTransform;
-
     public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
 
     public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
@@ -75,9 +72,6 @@ public partial class HeroDetailSkill_Item : Behaviour
         Show(addIconSprite, ConfigManager.GetLanguage(WeaponAddTextId).Replace("[a]", level, StringComparison.Ordinal));
         Bind(() => Open(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }));
     }
-
-    /// <summary>Sets the node the elements are found under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
 
     // The weapon screens may not be there yet: the player is told instead of the tap doing nothing.
     private static PanelBase? Open(PanelName name, object data)

@@ -1,6 +1,5 @@
 using Duneward.Engine;
 using Duneward.Engine.Core;
-using Kestrel.UiFramework;
 
 /// <summary>
 /// What the hero screens set off beyond themselves: the upgrade sound, the hub's refresh (its header counts and red
@@ -17,9 +16,9 @@ internal static class HeroScreenEffects
     /// <summary>Refreshes the hub when one is alive: its header shows the new counts and its red dots are checked again.</summary>
     internal static Action RefreshHub = () =>
     {
-        if (UIManager.TryGetPanelGo(PanelName.MainPanel, out var hub) && hub != null)
+        if (EngineObject.IsAlive(MainPanel.Instance))
         {
-            hub.Refresh(null);
+            MainPanel.Instance.Refresh(null);
         }
     };
 

@@ -5,9 +5,6 @@ using Kestrel.UiFramework;
 /// <summary>One row of the hero list: name, level, soldiers with their bar, avatar, worn weapon and two dots; a tap opens the hero's detail.</summary>
 public partial class HeroPanelItem : Behaviour
 {
-    /// <summary>The node the row's elements are found under.</summary>
-    protected Node? rootTransform;
-
     public Duneward.Engine.UI.Text? nameTxt => m_Text_nameTxt;
 
     public Duneward.Engine.UI.Text? lvTxt => m_Text_lv;
@@ -65,9 +62,6 @@ public partial class HeroPanelItem : Behaviour
 
         SetActive(weaponIcon, pic != null);
     }
-
-    /// <summary>Sets the node the elements are found under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
 
     private static void SetText(Duneward.Engine.UI.Text? text, string content)
     {
