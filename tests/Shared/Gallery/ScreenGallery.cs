@@ -32,13 +32,17 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
-        GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(0, up: false)) with { Save = HeroSave },
-        GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(1, up: true), seconds: 0.1) with { Save = HeroSave },
-        GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => UIManager.OpenPanelGo(PanelName.HeroUpStatePanel, GameManager.pData.PlayerSoldierList[0].ObjId, null, true)?.Node) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
+        GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },
+        GalleryEntry.Shown("HeroUpStatePanel (two kinds, short)", _ => ClassChange(1)) with { Save = () => Fixture().Hero(200100202, 50, out _) },
     ];
 
     // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
     private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);
+
+    private static Node? ClassChange(int index) =>
+        UIManager.OpenPanelGo(PanelName.HeroUpStatePanel, GameManager.pData.PlayerSoldierList[index].ObjId, null, true)?.Node;
 
     private static Node? HeroDetail(int index, bool up)
     {
