@@ -17,6 +17,7 @@ namespace Duneward.Game.Tests.Hub;
 internal sealed class HubScope : IDisposable
 {
     private readonly Action<string> savedPop = UIManager.SystemPop;
+    private readonly Action<string> savedNotice = SaveNotice.Show;
     private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.DelayLoadGuild;
 
     public HubScope()
@@ -109,6 +110,7 @@ internal sealed class HubScope : IDisposable
         Log.RemoveSink(Collect);
         UIManager.SystemPop = savedPop;
         MainPanel.DelayLoadGuild = savedGuide;
+        SaveNotice.Show = savedNotice;
         ResetStatics();
         GameClock.Provider = null;
         try
@@ -131,7 +133,7 @@ internal sealed class HubScope : IDisposable
         GameManager.SpecialLevel = -1;
         GameManager.GameBattleType = BattleType.None;
         GameManager.TableLoadFailure = null;
-        GameManager.saveFailureShown = false;
+        SaveNotice.Reset();
         GameManager.DataFolderPath = () => DataFolder.Root;
         ConfigManager.m_tables = null!;
         ConfigManager.m_jsonTextList.Clear();

@@ -34,7 +34,16 @@ public partial class MainPanel : PanelBase
     /// Requests a tutorial hint: (screen, target, mission key, caption text id). The hint screen comes with the tutorial
     /// hints; until then the request says once that it is missing and the hub goes on without it.
     /// </summary>
-    internal static Action<PanelBase, Button?, MissionKeyEnum, int> DelayLoadGuild = (_, _, key, _) =>
+    internal static Action<PanelBase, Button?, MissionKeyEnum, int> DelayLoadGuild = GuideNotBuilt;
+
+    /// <summary>Puts the hub's statics back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        DelayLoadGuild = GuideNotBuilt;
+    }
+
+    private static void GuideNotBuilt(PanelBase panel, Button? target, MissionKeyEnum key, int textId) =>
         Log.Once(LogLevel.Warning, "ui-not-built:GuildPanel", "新手引导尚未实现：" + key);
 
     public bool shopLockBool;

@@ -20,11 +20,7 @@ public static partial class UIManager
     /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end.</summary>
     // Until the dialogue screen exists a dialogue counts as played, so the first-entry flag, the hints and the
     // pre-battle panel that wait on it still follow.
-    internal static Action<int, Action?> PlayChat = (_, onFinish) =>
-    {
-        NotBuilt(nameof(PanelName.ChatPanel));
-        onFinish?.Invoke();
-    };
+    internal static Action<int, Action?> PlayChat = PlayChatNotBuilt;
 
     private static Dictionary<PanelName, PanelBase>? panelCache;
     private static Dictionary<PanelName, Node>? panelCacheGo;
@@ -279,6 +275,24 @@ public static partial class UIManager
         widgetCacheGo = null;
         readyLoadPanel = null;
         SortOrders.Reset();
+    }
+
+    /// <summary>Puts every seam and registry back as a new run has them (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        ResetRegistries();
+        OpenScreen = OpenPanelGoNow;
+        FindPanel = FindRegistered;
+        PlayChat = PlayChatNotBuilt;
+        ChoiceDialog = OpenChoice;
+        SystemPop = ShowToast;
+        RewardFlightTargets = NoFlightTargets;
+    }
+
+    private static void PlayChatNotBuilt(int chatId, Action? onFinish)
+    {
+        NotBuilt(nameof(PanelName.ChatPanel));
+        onFinish?.Invoke();
     }
 
     private static PanelBase? FindRegistered(PanelName name) =>
