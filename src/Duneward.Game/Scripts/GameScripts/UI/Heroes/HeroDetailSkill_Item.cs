@@ -15,7 +15,7 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// Offers the drop button on a weapon detail opened from a worn weapon's slot, for the wearer's id. The weapon
     /// screens come with the gear; until then a worn weapon's detail opens without it.
     /// </summary>
-    internal static Action<PanelBase, int> OfferDrop = (_, _) => { };
+    internal static Action<PanelBase, int> OfferDrop = NoDropButton;
 
     public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
 
@@ -71,6 +71,11 @@ public partial class HeroDetailSkill_Item : Behaviour
 
         Show(addIconSprite, ConfigManager.GetLanguage(WeaponAddTextId).Replace("[a]", level, StringComparison.Ordinal));
         Bind(() => Open(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }));
+    }
+
+    /// <summary>Offers nothing: the weapon detail opens as it is.</summary>
+    internal static void NoDropButton(PanelBase detail, int heroObjId)
+    {
     }
 
     // The weapon screens may not be there yet: the player is told instead of the tap doing nothing.

@@ -11,21 +11,40 @@ internal static class HeroScreenEffects
     public const int UpgradeSoundId = 300130010;
 
     /// <summary>Plays the upgrade sound.</summary>
-    internal static Action PlayUpgradeSound = () => SoundManager.Instance?.PlayEfmMult(UpgradeSoundId, false);
+    internal static Action PlayUpgradeSound = DefaultSound;
 
     /// <summary>Refreshes the hub when one is alive: its header shows the new counts and its red dots are checked again.</summary>
-    internal static Action RefreshHub = () =>
-    {
-        if (EngineObject.IsAlive(MainPanel.Instance))
-        {
-            MainPanel.Instance.Refresh(null);
-        }
-    };
+    internal static Action RefreshHub = DefaultRefreshHub;
 
     /// <summary>
     /// Points the one-time hint of <paramref name="key"/> at <paramref name="target"/> with <paramref name="text"/>; the
     /// hint screen comes with the tutorial hints, and until then the request says once that it is missing.
     /// </summary>
-    internal static Action<Behaviour, Node?, MissionKeyEnum, string> Hint = (_, _, key, _) =>
+    internal static Action<Behaviour, Node?, MissionKeyEnum, string> Hint = DefaultHint;
+
+    /// <summary>Forgets the hero screens' published instances and puts the seams back (a new run in tests).</summary>
+    internal static void ResetStatics()
+    {
+        PlayUpgradeSound = DefaultSound;
+        RefreshHub = DefaultRefreshHub;
+        Hint = DefaultHint;
+        HeroDetailSkill_Item.OfferDrop = HeroDetailSkill_Item.NoDropButton;
+        HeroWidget.Instance = null;
+        HeroListWidget.Instance = null;
+        HeroDetailPanel.Instance = null;
+        HeroUpStatePanel.Instance = null;
+    }
+
+    private static void DefaultSound() => SoundManager.Instance?.PlayEfmMult(UpgradeSoundId, false);
+
+    private static void DefaultRefreshHub()
+    {
+        if (EngineObject.IsAlive(MainPanel.Instance))
+        {
+            MainPanel.Instance.Refresh(null);
+        }
+    }
+
+    private static void DefaultHint(Behaviour owner, Node? target, MissionKeyEnum key, string text) =>
         Log.Once(LogLevel.Warning, "ui-not-built:GuildPanel:" + key, "新手引导尚未实现：" + key);
 }
