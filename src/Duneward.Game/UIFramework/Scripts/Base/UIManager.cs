@@ -17,14 +17,8 @@ public static partial class UIManager
     /// <summary>The live screen of a name in the screen registry, or null. Tests replace it together with <see cref="OpenScreen"/>.</summary>
     internal static Func<PanelName, PanelBase?> FindPanel = FindRegistered;
 
-    /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end.</summary>
-    // Until the dialogue screen exists a dialogue counts as played, so the first-entry flag, the hints and the
-    // pre-battle panel that wait on it still follow.
-    internal static Action<int, Action?> PlayChat = (_, onFinish) =>
-    {
-        NotBuilt(nameof(PanelName.ChatPanel));
-        onFinish?.Invoke();
-    };
+    /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end. Tests replace it.</summary>
+    internal static Action<int, Action?> PlayChat = (chatId, onFinish) => ShowChat(new ChatPanelDataPackage(chatId) { onFinish = onFinish });
 
     private static Dictionary<PanelName, PanelBase>? panelCache;
     private static Dictionary<PanelName, Node>? panelCacheGo;
@@ -232,6 +226,17 @@ public static partial class UIManager
     /// <summary>Opens the dialogue screen with dialogue <paramref name="chatId"/>; <paramref name="onFinish"/> runs when it has been played to its end.</summary>
     public static void ShowChat(int chatId, Action? onFinish) => PlayChat(chatId, onFinish);
 
+    /// <summary>Plays the dialogue of <paramref name="chatPackage"/> on the dialogue screen; a dialogue screen already open takes the new request.</summary>
+    public static void ShowChat(ChatPanelDataPackage chatPackage)
+    {
+        if (OpenPanelGo(PanelName.ChatPanel, chatPackage, null, true) is not ChatPanel)
+        {
+            // Without its screen the dialogue cannot be shown; whoever waits for its end (a battle, the first hub entry) goes on.
+            Log.Error("对话界面无法打开，跳过对话 " + chatPackage.chatId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            chatPackage.onFinish?.Invoke();
+        }
+    }
+
     /// <summary>Hides or destroys the registry entries that hold <paramref name="panel"/> itself, leaving other instances of its name alone.</summary>
     internal static void CloseInstance(PanelBase panel, bool respwanInPool)
     {
@@ -385,6 +390,4 @@ public static partial class UIManager
         node.Position = world;
     }
 
-    private static void NotBuilt(string screen) =>
-        Log.Once(LogLevel.Warning, "ui-not-built:" + screen, "界面尚未实现：" + screen);
 }
