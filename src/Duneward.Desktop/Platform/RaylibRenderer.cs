@@ -14,8 +14,8 @@ namespace Duneward.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private static readonly Raylib_cs.Color BarColor = new(0, 0, 0, 255);
-    private static readonly Raylib_cs.Color CanvasClearColor = new(24, 20, 37, 255);
+    private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
+    private static readonly Raylib_cs.Color canvasClearColor = new(24, 20, 37, 255);
 
     private readonly Dictionary<int, Texture2D> textures = new();
     private readonly Dictionary<int, Font> fonts = new();
@@ -83,7 +83,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList list)
     {
         RL.BeginTextureMode(canvas);
-        RL.ClearBackground(CanvasClearColor);
+        RL.ClearBackground(canvasClearColor);
         foreach (ref readonly var command in list.Commands)
         {
             Draw(command);
@@ -98,7 +98,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         RL.EndTextureMode();
 
         RL.BeginDrawing();
-        RL.ClearBackground(BarColor);
+        RL.ClearBackground(barColor);
         var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         // Render textures are stored upside down: a negative source height turns the canvas the right way up.

@@ -5,7 +5,7 @@ namespace Duneward.Engine.Animation;
 /// <summary>Reads and checks an animator controller file; any fault rejects the whole controller with every fault named.</summary>
 public static class AnimatorControllerReader
 {
-    private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>Reads a controller from a file; null (logged) when it is missing or faulty.</summary>
     public static AnimatorController? LoadFile(string filePath)
@@ -43,7 +43,7 @@ public static class AnimatorControllerReader
         errors = found;
         try
         {
-            using var document = JsonDocument.Parse(json, JsonOptions);
+            using var document = JsonDocument.Parse(json, jsonOptions);
             return Read(document.RootElement, name, found);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException)

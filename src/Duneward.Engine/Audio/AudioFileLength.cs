@@ -8,9 +8,9 @@ namespace Duneward.Engine.Audio;
 /// </summary>
 public static class AudioFileLength
 {
-    private static readonly int[] Mp3BitratesV1 = [0, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320];
-    private static readonly int[] Mp3BitratesV2 = [0, 8, 16, 24, 32, 40, 48, 56, 64, 80, 96, 112, 128, 144, 160];
-    private static readonly int[] Mp3SampleRatesV1 = [44100, 48000, 32000];
+    private static readonly int[] mp3BitratesV1 = [0, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320];
+    private static readonly int[] mp3BitratesV2 = [0, 8, 16, 24, 32, 40, 48, 56, 64, 80, 96, 112, 128, 144, 160];
+    private static readonly int[] mp3SampleRatesV1 = [44100, 48000, 32000];
 
     /// <summary>The playing time of the file in seconds; 0 when it cannot be read or its format is not known.</summary>
     public static float Read(string filePath)
@@ -137,8 +137,8 @@ public static class AudioFileLength
         }
 
         bool mpeg1 = version == 3;
-        int bitrate = (mpeg1 ? Mp3BitratesV1 : Mp3BitratesV2)[bitrateIndex] * 1000;
-        sampleRate = Mp3SampleRatesV1[rateIndex] >> (mpeg1 ? 0 : version == 2 ? 1 : 2);
+        int bitrate = (mpeg1 ? mp3BitratesV1 : mp3BitratesV2)[bitrateIndex] * 1000;
+        sampleRate = mp3SampleRatesV1[rateIndex] >> (mpeg1 ? 0 : version == 2 ? 1 : 2);
         samples = mpeg1 ? 1152 : 576;
         int padding = (header[2] >> 1) & 1;
         length = (samples / 8 * bitrate / sampleRate) + padding;

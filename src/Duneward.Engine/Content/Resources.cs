@@ -9,14 +9,14 @@ namespace Duneward.Engine.Content;
 /// </summary>
 public static class Resources
 {
-    private static readonly string[] TextExtensions = [".txt", ".json", ".xml", ".csv", ".bytes"];
+    private static readonly string[] textExtensions = [".txt", ".json", ".xml", ".csv", ".bytes"];
     private static readonly Dictionary<Type, Loader> loaders = new();
     private static readonly Dictionary<(Type Type, string Path), object?> cache = new();
     private static string root = "";
 
     static Resources()
     {
-        RegisterLoader(TextExtensions, static file => File.ReadAllText(file, Encoding.UTF8));
+        RegisterLoader(textExtensions, static file => File.ReadAllText(file, Encoding.UTF8));
         RegisterLoader(Array.Empty<string>(), static file => File.ReadAllBytes(file));
     }
 

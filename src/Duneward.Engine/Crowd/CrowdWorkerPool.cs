@@ -24,7 +24,7 @@ internal sealed class CrowdWorkerPool
     /// <summary>The most chunks one run can have.</summary>
     public const int MaxChunks = (int)CountMask;
 
-    private static readonly Lazy<CrowdWorkerPool> SharedPool =
+    private static readonly Lazy<CrowdWorkerPool> sharedPool =
         new(() => new CrowdWorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 31)));
 
     private readonly object dispatchLock = new();
@@ -56,7 +56,7 @@ internal sealed class CrowdWorkerPool
     }
 
     /// <summary>The pool every simulator shares; its threads sleep between runs.</summary>
-    public static CrowdWorkerPool Shared => SharedPool.Value;
+    public static CrowdWorkerPool Shared => sharedPool.Value;
 
     /// <summary>The number of background threads; worker numbers run from 0 (the caller) to this.</summary>
     public int HelperCount { get; }

@@ -112,7 +112,7 @@ public sealed class PointerScript
             return true;
         }
 
-        foreach (var (name, kind) in PointKinds)
+        foreach (var (name, kind) in pointKinds)
         {
             if (element.TryGetProperty(name, out var point))
             {
@@ -151,7 +151,7 @@ public sealed class PointerScript
         return false;
     }
 
-    private static readonly (string Name, PointerStepKind Kind)[] PointKinds =
+    private static readonly (string Name, PointerStepKind Kind)[] pointKinds =
     {
         ("move", PointerStepKind.Move),
         ("press", PointerStepKind.Press),

@@ -6,7 +6,7 @@ namespace Duneward.Engine.Rendering;
 internal static class RenderPass
 {
     // A cached delegate: sorting a span with a comparer object makes a new delegate (and boxes a struct comparer) every call.
-    private static readonly Comparison<Entry> ByDrawOrder = EntryComparer.Compare;
+    private static readonly Comparison<Entry> byDrawOrder = EntryComparer.Compare;
     private static Entry[] entries = new Entry[64];
     private static int orderedVersion = -1;
 
@@ -38,7 +38,7 @@ internal static class RenderPass
         }
 
         // The key is total (tree order breaks every tie), so an unstable sort still gives a stable result.
-        entries.AsSpan(0, count).Sort(ByDrawOrder);
+        entries.AsSpan(0, count).Sort(byDrawOrder);
         for (int i = 0; i < count; i++)
         {
             var drawable = entries[i].Drawable;

@@ -8,7 +8,7 @@ namespace Duneward.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Called between the flushed temporary write and the replace; tests throw here to play a crash.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
@@ -21,7 +21,7 @@ public static class AtomicFile
         var temp = full + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(Utf8.GetBytes(text));
+            stream.Write(utf8.GetBytes(text));
             stream.Flush(flushToDisk: true);
         }
 

@@ -13,7 +13,7 @@ public static class Prefs
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions jsonOptions = new() { WriteIndented = true };
     private static Dictionary<string, int>? ints;
     private static Dictionary<string, string>? strings;
 
@@ -59,7 +59,7 @@ public static class Prefs
         var path = DataFolder.GetPath(FileName);
         try
         {
-            var text = JsonSerializer.Serialize(new PrefsFile { Ints = Ints, Strings = Strings }, JsonOptions);
+            var text = JsonSerializer.Serialize(new PrefsFile { Ints = Ints, Strings = Strings }, jsonOptions);
             AtomicFile.WriteAllText(path, text);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -14,7 +14,7 @@ public static class TextCharset
     /// <summary>Resource folders whose text files hold player-visible texts (tables, dialogues, layout templates).</summary>
     public static readonly string[] TextFolders = { "Config", "ChatFiles", "PanelPrefab", "MapItemPrefab", "Templates" };
 
-    private static readonly string[] TextExtensions = { ".json", ".csv", ".txt" };
+    private static readonly string[] textExtensions = { ".json", ".csv", ".txt" };
 
     /// <summary>The sorted, distinct code points of every text the game can show.</summary>
     public static int[] Collect(string resourcesRoot, IEnumerable<Assembly> assemblies)
@@ -43,7 +43,7 @@ public static class TextCharset
 
             foreach (string file in Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
-                if (TextExtensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+                if (textExtensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
                 {
                     AddVisible(codepoints, File.ReadAllText(file));
                 }

@@ -33,6 +33,14 @@ public sealed class TestRowAccessors
     public TextElement? m_Text_Label => null;
 }
 
+/// <summary>The accessors of a row that lives inside a larger template rather than in a file of its own.</summary>
+[TemplateScreen("Templates/Test/AllControls", RootPath = "List/Viewport/Content/Row_prefab")]
+public sealed class TestInnerRowAccessors
+{
+    [TemplateElement("Label")]
+    public TextElement? m_Text_Label => null;
+}
+
 public class TemplateCheckTests : SceneTest
 {
     public TemplateCheckTests() => TemplateExpectations.Clear();
@@ -49,12 +57,27 @@ public class TemplateCheckTests : SceneTest
         var problems = TemplateCheck.Run(TemplateExpectations.All, skip: path => !path.StartsWith("Templates/", StringComparison.Ordinal));
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal(12, TemplateExpectations.All.Count);
-        Assert.Contains(TemplateExpectations.All, e => e.ReadBy.EndsWith("TestRowAccessors.m_Text_Label") && e.Kind == typeof(TextElement));
+        Assert.Equal(13, TemplateExpectations.All.Count);
+        Assert.Contains(TemplateExpectations.All, e => e.ReadBy.EndsWith(".TestRowAccessors.m_Text_Label") && e.Kind == typeof(TextElement));
+        Assert.Contains(TemplateExpectations.All, e => e.ReadBy.EndsWith("TestInnerRowAccessors.m_Text_Label") && e.ElementPath == "List/Viewport/Content/Row_prefab/Label");
         Resources.Load<Template>("Templates/Test/AllControls")!.Instantiate();
         host.RunFrame(1.0 / 60);
         Assert.Empty(Errors);
         host.Shutdown();
+    }
+
+    [Fact]
+    public void A_nodes_component_types_list_its_nested_templates_first_and_a_missing_node_has_none()
+    {
+        WriteResource("PanelPrefab/Cell.json", """{ "name": "Cell", "components": [ { "type": "Image" } ], "children": [ { "name": "Label", "components": [ { "type": "Text" } ] } ] }""");
+        WriteResource("PanelPrefab/List.json", """{ "name": "List", "children": [ { "name": "Row_prefab", "template": "PanelPrefab/Cell", "components": [ { "type": "Button" } ] } ] }""");
+
+        var template = Resources.Load<Template>("PanelPrefab/List")!;
+
+        Assert.Equal(new[] { typeof(Image), typeof(Button) }, template.ComponentTypesAt("Row_prefab"));
+        Assert.Equal(new[] { typeof(TextElement) }, template.ComponentTypesAt("Row_prefab/Label"));
+        Assert.Empty(template.ComponentTypesAt("")!);
+        Assert.Null(template.ComponentTypesAt("Row_prefab/Icon"));
     }
 
     [Fact]

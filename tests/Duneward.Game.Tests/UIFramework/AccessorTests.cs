@@ -13,6 +13,7 @@ public sealed class AccessorProbe : PanelBase
     private Image? cache_m_Image_okBtn;
     private Button? cache_m_Button_okBtn;
     private Text? cache_m_Text_title;
+    private Node? cache_m_Node_Bg;
 
     [TemplateElement("Bg/okBtn")]
     public Image? m_Image_okBtn => ElementAccessor.Find(rootTransform, ref cache_m_Image_okBtn, "Bg/okBtn");
@@ -23,6 +24,9 @@ public sealed class AccessorProbe : PanelBase
     // The node's name ends in a blank; the accessor's name drops it.
     [TemplateElement("Bg/title ")]
     public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "Bg/title ");
+
+    [TemplateElement("Bg")]
+    public Node? m_Node_Bg => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_Bg, "Bg");
 
     public override void Refresh(object? data)
     {
@@ -74,6 +78,19 @@ public sealed class AccessorTests : IDisposable
         var replacement = new Node("okBtn", probe.Node.Find("Bg")).AddComponent<Button>();
 
         Assert.Same(replacement, probe.m_Button_okBtn);
+    }
+
+    [Fact]
+    public void A_node_accessor_keeps_its_node_and_finds_the_one_that_took_its_place_after_it_is_destroyed()
+    {
+        var bg = probe.m_Node_Bg!;
+        Assert.Same(bg, probe.m_Node_Bg);
+
+        EngineObject.Destroy(bg);
+        ui.Step();
+        var replacement = new Node("Bg", probe.Node);
+
+        Assert.Same(replacement, probe.m_Node_Bg);
     }
 
     [Fact]

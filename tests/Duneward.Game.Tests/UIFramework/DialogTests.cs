@@ -44,6 +44,22 @@ public sealed class DialogTests : IDisposable
     }
 
     [Fact]
+    public void The_warning_dialog_is_the_choice_dialog_with_its_own_behaviour_frame_colour_and_title()
+    {
+        UIManager.ShowChoicePanel("", "一", null, "", "", null);
+        UIManager.ShowWarningChoicePanel("", "二", null, "", "", null);
+
+        var (choice, warning) = (Dialog(), Dialog(PanelName.WarningPanel));
+        Assert.Equal((typeof(ChoicePanel), typeof(WarningPanel)), (choice.GetType(), warning.GetType()));
+        Assert.Equal((Duneward.Engine.Rendering.Color.White, new Duneward.Engine.Rendering.Color(0xFF, 0xB0, 0xA0)), (Frame(choice), Frame(warning)));
+        Assert.Equal(("提示", "警告"), (choice.titleTxt!.Content, warning.titleTxt!.Content));
+        Assert.NotSame(choice.okBtn, warning.okBtn);
+        Assert.Same(warning.Node.Find("Bg/okBtn")!.GetComponent<Button>(), warning.okBtn);
+
+        static Duneward.Engine.Rendering.Color Frame(ChoicePanel dialog) => dialog.Node.Find("Bg")!.GetComponent<Image>()!.Color;
+    }
+
+    [Fact]
     public void A_second_request_replaces_the_first_and_only_its_action_runs()
     {
         var ran = new List<string>();

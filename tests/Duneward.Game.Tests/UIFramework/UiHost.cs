@@ -21,7 +21,8 @@ internal sealed class UiHost : IDisposable
         if (shipped)
         {
             string shippedRoot = Path.Combine(AppContext.BaseDirectory, "Resources");
-            foreach (string folder in new[] { "PanelPrefab", "Sprites/UI", "Config" })
+            // Screens nest the shared pieces of Templates/UI, whose chips show item icons.
+            foreach (string folder in new[] { "PanelPrefab", "Templates/UI", "Sprites/UI", "Sprites/Icons", "Config" })
             {
                 Copy(Path.Combine(shippedRoot, folder), Path.Combine(Root, folder));
             }

@@ -14,6 +14,7 @@ internal static class UiSprites
         yield return new("Sprites/UI/lock", Lock());
         yield return new("Sprites/UI/add", Add());
         yield return new("Sprites/UI/default", Default());
+        yield return new("Sprites/UI/loading", Loading());
         yield return new("Sprites/UI/kind_shield", Kind(c => Symbols.Shield(c, 3, 3, 26, P.Blue, P.Gold, P.Silver)));
         yield return new("Sprites/UI/kind_archer", Kind(c => Symbols.Bow(c, 3, 3, 26, P.Brown, P.Cream)));
         yield return new("Sprites/UI/kind_mage", Kind(c => { c.Line(8, 28, 20, 12, P.Brown); c.Line(9, 28, 21, 12, P.Brown); Symbols.Orb(c, 15, 2, 14, P.Pink); }));
@@ -64,6 +65,23 @@ internal static class UiSprites
         l.Rect(8, 27, 16, 1, P.Orange);
         l.Outline();
         c.Blit(l, 0, 0);
+        return c;
+    }
+
+    // Eight beads round a ring, fading from gold to umber: the loading screen's spinner.
+    private static Canvas Loading()
+    {
+        var c = new Canvas(32, 32);
+        byte[] fade = [P.Gold, P.Gold, P.Sand, P.Sand, P.Tan, P.Tan, P.Brown, P.Umber];
+        for (int i = 0; i < fade.Length; i++)
+        {
+            double angle = (Math.PI / 2) - (i * Math.PI / 4);
+            var bead = new Canvas(32, 32);
+            bead.Ellipse(15.5 + (10 * Math.Cos(angle)), 15.5 - (10 * Math.Sin(angle)), 3.2 - (i * 0.15), 3.2 - (i * 0.15), fade[i]);
+            bead.Outline();
+            c.Blit(bead, 0, 0);
+        }
+
         return c;
     }
 

@@ -5,7 +5,7 @@ namespace Duneward.Engine.Backend.Headless;
 /// <summary>A renderer that draws nothing: textures get ids and their PNG size, and each frame's commands are copied for inspection.</summary>
 public sealed class HeadlessRenderer : IRenderer
 {
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly byte[] pngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private readonly List<DrawCommand> lastFrame = new();
     private int nextId = 1;
 
@@ -23,7 +23,7 @@ public sealed class HeadlessRenderer : IRenderer
             Span<byte> header = stackalloc byte[24];
             using var stream = File.OpenRead(filePath);
             if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
-                || !header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8))
+                || !header[..8].SequenceEqual(pngSignature) || !header[12..16].SequenceEqual("IHDR"u8))
             {
                 return default;
             }

@@ -23,6 +23,9 @@ public sealed class Template
 
     internal TemplateNode Root { get; set; } = null!;
 
+    /// <summary>What a variant's overrides changed in its copy of the base's tree; empty for a template read from its own file.</summary>
+    internal List<OverrideRecord> Overrides { get; } = new();
+
     /// <summary>Builds a new instance as the last child of <paramref name="parent"/>, or as a scene root when null.</summary>
     public Node Instantiate(Node? parent = null)
     {
@@ -52,7 +55,7 @@ public sealed class Template
         using (Activation.Hold())
         {
             var refs = new List<PendingReference>();
-            var scope = new Scope(origin.Scope.Template, origin.Model.PathInTemplate, origin.Scope.Root);
+            var scope = new Scope(origin.Scope.Template, origin.Model.PathInTemplate, origin.Scope.Root) { Outer = origin.Scope.Outer };
             var node = Build(origin.Model, parent, scope, refs);
             Resolve(refs);
             return node;
@@ -65,6 +68,12 @@ public sealed class Template
 
     /// <summary>True when <paramref name="path"/> names a node of the template ("" is the root).</summary>
     public bool HasNode(string path) => FindModel(path) is not null;
+
+    /// <summary>
+    /// The component types an instance of the node at <paramref name="path"/> carries, in the order they are added (a
+    /// nested template's first); null when the template has no such node.
+    /// </summary>
+    public IReadOnlyList<Type>? ComponentTypesAt(string path) => FindModel(path)?.EffectiveComponentTypes.ToList();
 
     internal TemplateNode? FindModel(string path)
     {
@@ -91,7 +100,7 @@ public sealed class Template
         Node node;
         if (model.Nested is { } nested)
         {
-            node = Build(nested.Root, parent, new Scope(nested, "", null), refs);
+            node = Build(nested.Root, parent, new Scope(nested, "", null) { Outer = scope }, refs);
             if (model.Name is not null)
             {
                 node.Name = model.Name;
@@ -123,7 +132,7 @@ public sealed class Template
             {
                 if (property.ReferencePath is not null)
                 {
-                    refs.Add(new PendingReference(component, property, scope));
+                    refs.Add(new PendingReference(component, property, property.FromOuter ? scope.Outer! : scope));
                 }
                 else
                 {
@@ -282,6 +291,9 @@ public sealed class Template
         public Node? Fallback { get; }
 
         public Node? Root { get; set; }
+
+        /// <summary>The scope of the node that nested this template: a variant's override references resolve there.</summary>
+        public Scope? Outer { get; init; }
 
         public Node? Find(string path)
         {

@@ -9,6 +9,7 @@ public sealed class TemplateException : Exception
     {
         TemplatePath = templatePath;
         NodePath = nodePath;
+        Problem = problem;
     }
 
     /// <summary>The resource path of the template.</summary>
@@ -16,4 +17,7 @@ public sealed class TemplateException : Exception
 
     /// <summary>The "/"-path of the node from the template's root (its name included), or null.</summary>
     public string? NodePath { get; }
+
+    /// <summary>What is wrong, without the file and node.</summary>
+    public string Problem { get; }
 }

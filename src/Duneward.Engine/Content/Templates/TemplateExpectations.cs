@@ -1,4 +1,6 @@
 using System.Reflection;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
 
 namespace Duneward.Engine.Content.Templates;
 
@@ -46,6 +48,12 @@ public sealed class TemplateScreenAttribute : Attribute
 
     /// <summary>Resource path of the template.</summary>
     public string TemplatePath { get; }
+
+    /// <summary>
+    /// Path below the template's root of the node the class drives, for a row or part inside a larger template; empty
+    /// (the default) for the root itself. The accessors' paths start below that node.
+    /// </summary>
+    public string RootPath { get; init; } = "";
 }
 
 /// <summary>
@@ -93,7 +101,8 @@ public static class TemplateExpectations
             {
                 foreach (var attribute in property.GetCustomAttributes<TemplateElementAttribute>())
                 {
-                    Expect(screen.TemplatePath, attribute.ElementPath, attribute.Kind ?? property.PropertyType, $"{name}.{property.Name}");
+                    string path = screen.RootPath.Length == 0 ? attribute.ElementPath : screen.RootPath + "/" + attribute.ElementPath;
+                    Expect(screen.TemplatePath, path, attribute.Kind ?? property.PropertyType, $"{name}.{property.Name}");
                 }
             }
         }
@@ -106,7 +115,8 @@ public static class TemplateExpectations
 /// <summary>
 /// Loads every template under the template folders and checks the expectations against them. Each problem is one line
 /// naming the file and the node: a template that does not load (malformed node, unknown component or behaviour name),
-/// a missing template, a missing element path or an element of the wrong kind.
+/// a missing template, a missing element path or an element of the wrong kind, and a variant's override that a built
+/// tree does not show. Element paths are checked on the tree as built, variants' overrides applied.
 /// </summary>
 public static class TemplateCheck
 {
@@ -147,7 +157,10 @@ public static class TemplateCheck
                 catch (TemplateException ex)
                 {
                     problems.Add(ex.Message);
+                    continue;
                 }
+
+                CheckVariants(loaded[resourcePath], problems);
             }
         }
 
@@ -170,4 +183,125 @@ public static class TemplateCheck
 
         return problems;
     }
+
+    /// <summary>Builds a template that holds variants (under an inactive node, so nothing wakes) and reads every override back.</summary>
+    private static void CheckVariants(Template template, List<string> problems)
+    {
+        var variants = new List<TemplateNode>();
+        CollectVariants(template.Root, variants);
+        if (variants.Count == 0)
+        {
+            return;
+        }
+
+        var holder = new Node("(template check)");
+        holder.SetActive(false);
+        try
+        {
+            var root = template.Instantiate(holder);
+            foreach (var model in variants)
+            {
+                var node = Find(root, model.PathInTemplate);
+                foreach (var record in model.Nested!.Overrides)
+                {
+                    string where = $"Template \"{template.Path}\", node \"{TemplateReader.Join(template.RootName, model.PathInTemplate)}\": override \"{record.Path}\"";
+                    var target = node is null ? null : Find(node, record.Path);
+                    if (target is null)
+                    {
+                        problems.Add($"{where}: no such node after building");
+                        continue;
+                    }
+
+                    foreach (string mismatch in Mismatches(record, target, root))
+                    {
+                        problems.Add($"{where}: {mismatch}");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            EngineObject.Destroy(holder);
+        }
+    }
+
+    // A file's own nodes only: variants inside a nested template are checked with that template's own file.
+    private static void CollectVariants(TemplateNode node, List<TemplateNode> variants)
+    {
+        if (node.Nested is { Overrides.Count: > 0 })
+        {
+            variants.Add(node);
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectVariants(child, variants);
+        }
+    }
+
+    // Override references are paths from the root of the file that holds them.
+    private static IEnumerable<string> Mismatches(OverrideRecord record, Node target, Node fileRoot)
+    {
+        if (record.Active is bool active && target.ActiveSelf != active)
+        {
+            yield return $"active is {target.ActiveSelf} after building, not {active}";
+        }
+
+        if (record.Rect is { } rect)
+        {
+            var built = target.GetComponent<RectTransform>();
+            var fields = new (string Name, object? Want, object? Have)[]
+            {
+                ("rect.anchorMin", rect.AnchorMin, built?.AnchorMin), ("rect.anchorMax", rect.AnchorMax, built?.AnchorMax),
+                ("rect.pivot", rect.Pivot, built?.Pivot), ("rect.size", rect.Size, built?.SizeDelta),
+                ("rect.position", rect.Position, built?.AnchoredPosition), ("rect.rotation", rect.Rotation, target.LocalRotation),
+                ("rect.scale", rect.Scale, new System.Numerics.Vector2(target.LocalScale.X, target.LocalScale.Y)),
+            };
+            foreach (var (name, want, have) in fields)
+            {
+                if (want is not null && !Equals(want, have))
+                {
+                    yield return $"{name} is {Show(have)} after building, not {Show(want)}";
+                }
+            }
+        }
+
+        foreach (var (type, ordinal, property) in record.Properties)
+        {
+            var component = Enumerable.Range(0, target.ComponentCount).Select(target.GetComponentAt).Where(type.IsInstanceOfType).ElementAtOrDefault(ordinal);
+            if (component is null)
+            {
+                yield return $"no {type.Name} after building";
+                continue;
+            }
+
+            if (!property.Readable)
+            {
+                continue;
+            }
+
+            object? want = property.Value;
+            if (property.ReferencePath is { } path)
+            {
+                var node = Find(fileRoot, path);
+                want = node is null || property.ReferenceType == typeof(Node) ? node
+                    : Enumerable.Range(0, node.ComponentCount).Select(node.GetComponentAt).FirstOrDefault(property.ReferenceType!.IsInstanceOfType);
+            }
+
+            object? have = property.Get(component);
+            if (!Equals(want, have))
+            {
+                yield return $"{type.Name}.{property.Name} is {Show(have)} after building, not {Show(want)}";
+            }
+        }
+    }
+
+    private static Node? Find(Node root, string path) => path.Length == 0 ? root : root.Find(path);
+
+    private static string Show(object? value) => value switch
+    {
+        null => "nothing",
+        string text => $"\"{text}\"",
+        _ => value.ToString() ?? "",
+    };
 }

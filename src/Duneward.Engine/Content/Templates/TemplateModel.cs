@@ -70,7 +70,8 @@ internal sealed class ComponentSpec
 {
     public ComponentSpec(Type type) => Type = type;
 
-    public Type Type { get; }
+    /// <summary>The component built; a variant may swap it for a subclass, whose members the properties still name.</summary>
+    public Type Type { get; set; }
 
     public List<PropertySpec> Properties { get; } = new();
 }
@@ -78,19 +79,55 @@ internal sealed class ComponentSpec
 /// <summary>A property value ready to set, or a reference to another node of the tree resolved after building.</summary>
 internal sealed class PropertySpec
 {
-    public PropertySpec(string name, Action<object, object?> set)
+    public PropertySpec(System.Reflection.MemberInfo member)
     {
-        Name = name;
-        Set = set;
+        Member = member;
+        Set = member is System.Reflection.PropertyInfo p ? p.SetValue : ((System.Reflection.FieldInfo)member).SetValue;
     }
 
-    public string Name { get; }
+    public System.Reflection.MemberInfo Member { get; }
+
+    public string Name => Member.Name;
 
     public Action<object, object?> Set { get; }
+
+    /// <summary>Reads the member back from a built component, or null when it has no public getter.</summary>
+    public object? Get(object component) => Member switch
+    {
+        System.Reflection.PropertyInfo { GetMethod.IsPublic: true } p => p.GetValue(component),
+        System.Reflection.FieldInfo f => f.GetValue(component),
+        _ => null,
+    };
+
+    public bool Readable => Member is System.Reflection.FieldInfo or System.Reflection.PropertyInfo { GetMethod.IsPublic: true };
+
+    public PropertySpec Copy(string? referencePath) => new(Member) { Value = Value, ReferencePath = referencePath, ReferenceType = ReferenceType };
 
     public object? Value { get; set; }
 
     public string? ReferencePath { get; set; }
 
     public Type? ReferenceType { get; set; }
+
+    /// <summary>
+    /// True for a reference a variant's override wrote: its path is from the root of the file that holds the override
+    /// (so a tab can join its screen's group), not from the root of the template the changed node came from.
+    /// </summary>
+    public bool FromOuter { get; set; }
+}
+
+/// <summary>What one entry of a variant's <c>overrides</c> changed, kept so the template check can see it on a built tree.</summary>
+internal sealed class OverrideRecord
+{
+    public OverrideRecord(string path) => Path = path;
+
+    /// <summary>Path of the changed node below the variant's root ("" for the root).</summary>
+    public string Path { get; }
+
+    public bool? Active { get; set; }
+
+    public RectSpec? Rect { get; set; }
+
+    /// <summary>Each changed member: the component's type, which of the node's components of that type it is, and the value.</summary>
+    public List<(Type Type, int Ordinal, PropertySpec Property)> Properties { get; } = new();
 }

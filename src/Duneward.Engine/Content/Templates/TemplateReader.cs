@@ -10,28 +10,28 @@ namespace Duneward.Engine.Content.Templates;
 /// </summary>
 public static class TemplateReader
 {
-    private static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> nodeKeys = new(StringComparer.Ordinal)
     {
-        "name", "active", "tag", "layer", "rect", "transform", "components", "children", "template",
+        "name", "active", "tag", "layer", "rect", "transform", "components", "children", "template", "overrides",
     };
 
-    private static readonly HashSet<string> RectKeys = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> rectKeys = new(StringComparer.Ordinal)
     {
         "anchorMin", "anchorMax", "pivot", "sizeDelta", "size", "anchoredPosition", "position", "rotation", "scale", "stretch",
     };
 
-    private static readonly HashSet<string> TransformKeys = new(StringComparer.Ordinal) { "position", "rotation", "scale" };
+    private static readonly HashSet<string> transformKeys = new(StringComparer.Ordinal) { "position", "rotation", "scale" };
 
     private static readonly List<string> loading = new();
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>True when <paramref name="json"/> looks like a template (an object with a name and node keys), so content checks can skip other JSON.</summary>
     public static bool LooksLikeTemplate(string json)
     {
         try
         {
-            using var document = JsonDocument.Parse(json, Options);
+            using var document = JsonDocument.Parse(json, options);
             var root = document.RootElement;
             return root.ValueKind == JsonValueKind.Object
                 && (root.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String || root.TryGetProperty("template", out _))
@@ -55,7 +55,7 @@ public static class TemplateReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, Options);
+            document = JsonDocument.Parse(json, options);
         }
         catch (JsonException ex)
         {
@@ -134,10 +134,19 @@ public static class TemplateReader
                 ? throw new TemplateException(file, Join(parentDisplay, name ?? "?"), $"nests template \"{nestedPath}\", which contains this one")
                 : Resources.Load<Template>(nestedPath);
             node.Nested = inner ?? throw new TemplateException(file, Join(parentDisplay, name ?? nestedPath), $"nested template \"{nestedPath}\" is missing or broken");
+            if (element.TryGetProperty("overrides", out var overrides))
+            {
+                // The base stays as loaded for its other users: the overrides change a copy of its tree.
+                node.Nested = TemplateVariants.Make(inner, overrides, file, Join(parentDisplay, name ?? inner.RootName));
+            }
         }
         else if (name is null)
         {
             throw new TemplateException(file, Join(parentDisplay, "?"), "a node needs a \"name\"");
+        }
+        else if (element.TryGetProperty("overrides", out _))
+        {
+            throw new TemplateException(file, Join(parentDisplay, name), "\"overrides\" changes a nested template; this node has no \"template\"");
         }
 
         node.Name = name;
@@ -145,9 +154,9 @@ public static class TemplateReader
         node.PathInTemplate = parentPath is null ? "" : parentPath.Length == 0 ? node.EffectiveName : parentPath + "/" + node.EffectiveName;
         foreach (var property in element.EnumerateObject())
         {
-            if (!NodeKeys.Contains(property.Name))
+            if (!nodeKeys.Contains(property.Name))
             {
-                throw new TemplateException(file, display, $"unknown key \"{property.Name}\" (a node has {string.Join(", ", NodeKeys)})");
+                throw new TemplateException(file, display, $"unknown key \"{property.Name}\" (a node has {string.Join(", ", nodeKeys)})");
             }
         }
 
@@ -217,7 +226,7 @@ public static class TemplateReader
         return node;
     }
 
-    private static RectSpec ReadRect(JsonElement element, string file, string display)
+    internal static RectSpec ReadRect(JsonElement element, string file, string display)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -227,9 +236,9 @@ public static class TemplateReader
         var rect = new RectSpec();
         foreach (var property in element.EnumerateObject())
         {
-            if (!RectKeys.Contains(property.Name))
+            if (!rectKeys.Contains(property.Name))
             {
-                throw new TemplateException(file, display, $"unknown rect key \"{property.Name}\" (a rect has {string.Join(", ", RectKeys)})");
+                throw new TemplateException(file, display, $"unknown rect key \"{property.Name}\" (a rect has {string.Join(", ", rectKeys)})");
             }
 
             var value = property.Value;
@@ -276,7 +285,7 @@ public static class TemplateReader
         var transform = new TransformSpec();
         foreach (var property in element.EnumerateObject())
         {
-            if (!TransformKeys.Contains(property.Name))
+            if (!transformKeys.Contains(property.Name))
             {
                 throw new TemplateException(file, display, $"unknown transform key \"{property.Name}\" (a transform has position, rotation, scale)");
             }
@@ -317,47 +326,50 @@ public static class TemplateReader
         var spec = new ComponentSpec(type);
         foreach (var property in element.EnumerateObject())
         {
-            if (property.Name == "type")
+            if (property.Name != "type" && ReadProperty(type, name, property, file, display) is { } prop)
             {
-                continue;
+                spec.Properties.Add(prop);
             }
-
-            var member = FindMember(type, property.Name)
-                ?? throw new TemplateException(file, display, $"{name} has no settable member \"{property.Name}\"");
-            var memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
-            Action<object, object?> set = member is PropertyInfo pi ? pi.SetValue : ((FieldInfo)member).SetValue;
-            var prop = new PropertySpec(member.Name, set);
-            if (TemplateValues.IsReference(memberType))
-            {
-                if (property.Value.ValueKind == JsonValueKind.Null)
-                {
-                    continue;
-                }
-
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    throw new TemplateException(file, display, $"{name}.{property.Name}: expected the path of a node below the template's root");
-                }
-
-                prop.ReferencePath = property.Value.GetString();
-                prop.ReferenceType = memberType;
-            }
-            else if (TemplateValues.TryConvert(property.Value, memberType, out var value, out string error))
-            {
-                prop.Value = value;
-            }
-            else
-            {
-                throw new TemplateException(file, display, $"{name}.{property.Name}: {error}");
-            }
-
-            spec.Properties.Add(prop);
         }
 
         return spec;
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
+    /// <summary>Reads one member of a component of <paramref name="type"/>; null for a reference left empty (null).</summary>
+    internal static PropertySpec? ReadProperty(Type type, string typeName, JsonProperty property, string file, string display)
+    {
+        var member = FindMember(type, property.Name)
+            ?? throw new TemplateException(file, display, $"{typeName} has no settable member \"{property.Name}\"");
+        var memberType = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+        var prop = new PropertySpec(member);
+        if (TemplateValues.IsReference(memberType))
+        {
+            if (property.Value.ValueKind == JsonValueKind.Null)
+            {
+                return null;
+            }
+
+            if (property.Value.ValueKind != JsonValueKind.String)
+            {
+                throw new TemplateException(file, display, $"{typeName}.{property.Name}: expected the path of a node below the template's root");
+            }
+
+            prop.ReferencePath = property.Value.GetString();
+            prop.ReferenceType = memberType;
+        }
+        else if (TemplateValues.TryConvert(property.Value, memberType, out var value, out string error))
+        {
+            prop.Value = value;
+        }
+        else
+        {
+            throw new TemplateException(file, display, $"{typeName}.{property.Name}: {error}");
+        }
+
+        return prop;
+    }
+
+    internal static MemberInfo? FindMember(Type type, string name)
     {
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public;
         foreach (bool ignoreCase in new[] { false, true })
@@ -383,7 +395,7 @@ public static class TemplateReader
         return null;
     }
 
-    private static void CheckReferences(Template template, TemplateNode node)
+    internal static void CheckReferences(Template template, TemplateNode node)
     {
         foreach (var component in node.Components)
         {
@@ -394,17 +406,17 @@ public static class TemplateReader
                     continue;
                 }
 
-                var target = template.FindModel(path);
-                string where = Join(template.Root.EffectiveName, node.PathInTemplate);
-                if (target is null)
-                {
-                    throw new TemplateException(template.Path, where, $"{component.Type.Name}.{property.Name}: no node at \"{path}\" below the root");
-                }
+                CheckReference(template, node, $"{component.Type.Name}.{property.Name}", path, property.ReferenceType!);
+            }
+        }
 
-                if (property.ReferenceType != typeof(Node) && property.ReferenceType != typeof(UI.RectTransform)
-                    && !target.EffectiveComponentTypes.Any(t => property.ReferenceType!.IsAssignableFrom(t)))
+        foreach (var record in node.Nested?.Overrides ?? [])
+        {
+            foreach (var (type, _, property) in record.Properties)
+            {
+                if (property.ReferencePath is { } path)
                 {
-                    throw new TemplateException(template.Path, where, $"{component.Type.Name}.{property.Name}: node \"{path}\" has no {property.ReferenceType!.Name}");
+                    CheckReference(template, node, $"override \"{record.Path}\": {type.Name}.{property.Name}", path, property.ReferenceType!);
                 }
             }
         }
@@ -415,5 +427,20 @@ public static class TemplateReader
         }
     }
 
-    private static string Join(string parent, string name) => parent.Length == 0 ? name : name.Length == 0 ? parent : parent + "/" + name;
+    private static void CheckReference(Template template, TemplateNode node, string what, string path, Type kind)
+    {
+        var target = template.FindModel(path);
+        string where = Join(template.Root.EffectiveName, node.PathInTemplate);
+        if (target is null)
+        {
+            throw new TemplateException(template.Path, where, $"{what}: no node at \"{path}\" below the root");
+        }
+
+        if (kind != typeof(Node) && kind != typeof(UI.RectTransform) && !target.EffectiveComponentTypes.Any(kind.IsAssignableFrom))
+        {
+            throw new TemplateException(template.Path, where, $"{what}: node \"{path}\" has no {kind.Name}");
+        }
+    }
+
+    internal static string Join(string parent, string name) => parent.Length == 0 ? name : name.Length == 0 ? parent : parent + "/" + name;
 }

@@ -13,7 +13,7 @@ namespace Duneward.Engine.Content.Templates;
 /// <summary>Turns JSON values of a template into the values of component members.</summary>
 internal static class TemplateValues
 {
-    private static readonly MethodInfo LoadMethod = typeof(Resources).GetMethod(nameof(Resources.Load))!;
+    private static readonly MethodInfo loadMethod = typeof(Resources).GetMethod(nameof(Resources.Load))!;
 
     /// <summary>True when members of <paramref name="type"/> are filled by a path to another node of the tree.</summary>
     internal static bool IsReference(Type type) => type == typeof(Node) || typeof(Component).IsAssignableFrom(type);
@@ -109,7 +109,7 @@ internal static class TemplateValues
                     return false;
                 }
 
-                result = LoadMethod.MakeGenericMethod(type).Invoke(null, [value.GetString()]);
+                result = loadMethod.MakeGenericMethod(type).Invoke(null, [value.GetString()]);
                 if (result is null)
                 {
                     error = $"resource \"{value.GetString()}\" not found as {type.Name}";

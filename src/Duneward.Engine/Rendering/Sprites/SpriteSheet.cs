@@ -7,7 +7,7 @@ namespace Duneward.Engine.Rendering.Sprites;
 /// <summary>The sprites cut from one texture, looked up by name; the slicing format is in docs/sprite-sheet-format.md.</summary>
 public sealed class SpriteSheet
 {
-    private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly List<Sprite> sprites;
     private readonly Dictionary<string, Sprite> byName;
@@ -48,7 +48,7 @@ public sealed class SpriteSheet
     {
         try
         {
-            using var document = JsonDocument.Parse(json, JsonOptions);
+            using var document = JsonDocument.Parse(json, jsonOptions);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

@@ -43,7 +43,7 @@ public static partial class UIManager
             return;
         }
 
-        var start = flight.Node.Find("animRoot") ?? flight.Node;
+        var start = flight.FlightStart;
         var targets = RewardFlightTargets();
         if (targets is null)
         {

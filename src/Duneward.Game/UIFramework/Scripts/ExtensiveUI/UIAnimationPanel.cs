@@ -11,7 +11,7 @@ namespace Kestrel.UiFramework;
 /// The screen the light feedback is drawn on: toasts and flying reward icons. Two instances take part, the toast screen
 /// and the reward-flight screen; neither is closed by code.
 /// </summary>
-public class UIAnimationPanel : PanelBase
+public partial class UIAnimationPanel : PanelBase
 {
     /// <summary>Seconds in which the same text again is dropped.</summary>
     public const float RepeatWindow = 0.1f;
@@ -34,6 +34,16 @@ public class UIAnimationPanel : PanelBase
     public float systemMsgtimer;
 
     private Node GoRoot => EngineObject.IsAlive(_goRoot) ? _goRoot : Node;
+
+    /// <summary>Where flying reward icons start: the template's start marker, else the screen's own node.</summary>
+    public Node FlightStart => m_Node_animRoot ?? Node;
+
+    /// <inheritdoc/>
+    public override void Refresh(object? data)
+    {
+        rootTransform = Node;
+        base.Refresh(data);
+    }
 
     /// <summary>Shows a toast, unless the same text was shown less than 0.1 s ago.</summary>
     public void ShowSystemMsg(string str)

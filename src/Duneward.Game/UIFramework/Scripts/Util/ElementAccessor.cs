@@ -20,10 +20,27 @@ public static class ElementAccessor
             return cache;
         }
 
+        cache = Walk(root, path)?.GetComponent<T>();
+        return cache;
+    }
+
+    /// <summary>As <see cref="Find{T}"/>, for an accessor of the node itself (a container used as a parent or shown and hidden).</summary>
+    public static Node? FindNode(Node? root, ref Node? cache, string path)
+    {
+        if (EngineObject.IsAlive(cache))
+        {
+            return cache;
+        }
+
+        cache = Walk(root, path);
+        return cache;
+    }
+
+    private static Node? Walk(Node? root, string path)
+    {
         if (!EngineObject.IsAlive(root))
         {
             Duneward.Engine.Log.Once(Duneward.Engine.LogLevel.Error, "accessor-root:" + path, $"界面元素 \"{path}\" 在设置根节点之前被读取");
-            cache = null;
             return null;
         }
 
@@ -33,7 +50,6 @@ public static class ElementAccessor
             Duneward.Engine.Log.Once(Duneward.Engine.LogLevel.Error, "accessor-path:" + root.Name + "/" + path, $"界面 \"{root.Name}\" 缺少元素 \"{path}\"");
         }
 
-        cache = node?.GetComponent<T>();
-        return cache;
+        return node;
     }
 }

@@ -1,0 +1,66 @@
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+namespace Duneward.TestSupport;
+
+/// <summary>
+/// Every built screen, each opened as the game opens it with texts the game shows. The window gallery takes a
+/// screenshot of each and the headless checks read their texts; a new screen adds itself here with one line.
+/// </summary>
+internal static class ScreenGallery
+{
+    /// <summary>The save a screen opens over unless its entry names another: a player well into the first chapter.</summary>
+    public static SaveBuilder Fixture() => new SaveBuilder().Level(500100006).Coins(12800).Diamonds(360).Experience(2450)
+        .CardKeys(3).WeaponKeys(2).Item(600100201, 12).Item(600100202, 40).Item(600100203, 25)
+        .Hero(SaveBuilder.Recruits, 12, out int recruits, top: true).Weapon(700100001, 4, wornBy: recruits).Weapon(700100002, 2)
+        .Card(800100001, level: 3, power: 1).Lineup(recruits);
+
+    public static IReadOnlyList<GalleryEntry> Screens { get; } =
+    [
+        GalleryEntry.Panel(PanelName.GapPanel, new GapPanel.LoadParams { sceneName = GalleryStage.SceneName }, seconds: 1.0),
+        GalleryEntry.Dialog(PanelName.LoadingPanel, "正在前往沙丘营地……", seconds: 2.2),
+        GalleryEntry.Shown(nameof(PanelName.ChoicePanel), _ => Choice(() => UIManager.ShowChoicePanel("提示", "需同意隐私条例才能游玩游戏哦~", null, "继续", "退出游戏", null), PanelName.ChoicePanel)),
+        GalleryEntry.Shown("ChoicePanel (default labels)", _ => Choice(() => UIManager.ShowChoicePanel("提示", "确定要重置所有卡牌的权重吗？", null, "", "", null), PanelName.ChoicePanel)),
+        GalleryEntry.Shown(nameof(PanelName.WarningPanel), _ => Choice(() => UIManager.ShowWarningChoicePanel("", "英雄等级与装备将全部重置，已花费的金币不会返还。", null, "", "", null), PanelName.WarningPanel)),
+        GalleryEntry.Shown("SystemMsgItem", _ => Toasts(() => UIManager.ShowSystemPop(LoadingPanel.TimeOutText))),
+        GalleryEntry.Shown("propMsgBox", stage => Toasts(() => UIManager.GetUIAnimationPanel()!.ShowPropShortMsg(Language(100104004), Language(100104104), stage.Prop("Sender", 270, 520)))),
+        GalleryEntry.Shown("propMsgBox_Evolve", _ => Toasts(() => UIManager.GetUIAnimationPanel()!.ShowPropShortWithBtnMsg(Language(100104006), Language(100104106), "卡牌攻击 +10%", new(270, 400, 0), null, null, containBtn: true))),
+        GalleryEntry.Shown("RewardFlight", RewardFlight, seconds: 0.5),
+    ];
+
+    private static Node? Choice(Action show, PanelName name)
+    {
+        show();
+        return UIManager.TryGetPanel(name, out var panel) ? panel!.Node : null;
+    }
+
+    private static Node? Toasts(Action show)
+    {
+        show();
+        return UIManager.TryGetPanel(PanelName.UIAnimationPanel, out var panel) ? panel!.Node : null;
+    }
+
+    private static string Language(int id) => ConfigManager.GetLanguage(id);
+
+    // Coins, experience and gems fly from the middle to three images a hub would hold.
+    private static Node? RewardFlight(GalleryStage stage)
+    {
+        var targets = new Targets(stage.Prop("Coin", 60, 40), stage.Prop("Exp", 480, 40), stage.Prop("Bag", 270, 920));
+        UIManager.RewardFlightTargets = () => targets;
+        UIManager.ShowRewardAnim([new RewardData(UIManager.CoinItemId, 50), new RewardData(UIManager.ExpItemId, 30), new RewardData(600100002, 1)]);
+        return UIManager.TryGetPanelGo(PanelName.UIAnimationPanel, out var panel) ? panel!.Node : null;
+    }
+
+    private sealed class Targets(Node coin, Node exp, Node bag) : IRewardFlightTargets
+    {
+        public Node? BagImage => bag;
+
+        public Node? CoinImage => coin;
+
+        public Node? ExpImage => exp;
+
+        public void RefreshHeader()
+        {
+        }
+    }
+}
