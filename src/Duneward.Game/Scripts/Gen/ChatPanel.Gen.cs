@@ -1,3 +1,4 @@
+// Written by tools/AccessorGen from ChatPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
 using Duneward.Engine.UI;
 

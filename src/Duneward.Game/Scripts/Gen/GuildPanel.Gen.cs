@@ -1,3 +1,4 @@
+// Written by tools/AccessorGen from GuildPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
@@ -6,16 +7,13 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/GuildPanel")]
 public partial class GuildPanel
 {
-    private Image? cache_m_Image_backGround;
     private Image? cache_m_Image_pointerGo;
     private Image? cache_m_Image_tar2;
     private Image? cache_m_Image_moveGo;
     private Image? cache_m_Image_tar;
     private Image? cache_m_Image_title;
     private Text? cache_m_Text_titleTxt;
-
-    [TemplateElement("backGround")]
-    public Image? m_Image_backGround => ElementAccessor.Find(rootTransform, ref cache_m_Image_backGround, "backGround");
+    private Image? cache_m_Image_backGround;
 
     [TemplateElement("pointerGo")]
     public Image? m_Image_pointerGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_pointerGo, "pointerGo");
@@ -34,4 +32,7 @@ public partial class GuildPanel
 
     [TemplateElement("title/titleTxt")]
     public Text? m_Text_titleTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_titleTxt, "title/titleTxt");
+
+    [TemplateElement("backGround")]
+    public Image? m_Image_backGround => ElementAccessor.Find(rootTransform, ref cache_m_Image_backGround, "backGround");
 }

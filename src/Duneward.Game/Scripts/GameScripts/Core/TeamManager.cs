@@ -494,14 +494,13 @@ public class TeamManager : Behaviour
         buffer.AddRange(list);
         try
         {
-            for (int i = buffer.Count - 1; i >= 0; i--)
+            buffer.ForEachReverse(soldier =>
             {
-                var soldier = buffer[i];
                 if (IsAlive(soldier) && soldier.InTeamList && !soldier.IsDead())
                 {
                     action(soldier);
                 }
-            }
+            });
         }
         finally
         {

@@ -18,7 +18,7 @@ public static partial class UIManager
     internal static Func<PanelName, PanelBase?> FindPanel = FindRegistered;
 
     /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end. Tests replace it.</summary>
-    internal static Action<int, Action?> PlayChat = (chatId, onFinish) => ShowChat(new ChatPanelDataPackage(chatId) { onFinish = onFinish });
+    internal static Action<int, Action?> PlayChat = PlayChatOnScreen;
 
     private static Dictionary<PanelName, PanelBase>? panelCache;
     private static Dictionary<PanelName, Node>? panelCacheGo;
@@ -83,7 +83,7 @@ public static partial class UIManager
             return;
         }
 
-        var node = Build(panelName, "PanelPrefab/" + panelName, null);
+        var node = Build(panelName, null);
         if (node is null)
         {
             return;
@@ -159,14 +159,12 @@ public static partial class UIManager
         }
         else
         {
-            var template = Resources.Load<Template>("PanelPrefab/Widget/" + wdigetName);
-            if (template is null)
+            node = ResourcesLoader.GetAndInstantiateWidgetPrefab(wdigetName, parent);
+            if (node is null)
             {
-                Log.Once(LogLevel.Error, "widget-template:" + wdigetName, "找不到子界面模板: PanelPrefab/Widget/" + wdigetName);
                 return null;
             }
 
-            node = template.Instantiate(parent);
             Attach(node, ScreenClasses.Of(wdigetName));
             widget = node.GetComponent<WidgetBase>();
             if (widget is null)
@@ -286,6 +284,8 @@ public static partial class UIManager
         SortOrders.Reset();
     }
 
+    private static void PlayChatOnScreen(int chatId, Action? onFinish) => ShowChat(new ChatPanelDataPackage(chatId) { onFinish = onFinish });
+
     private static PanelBase? FindRegistered(PanelName name) =>
         PanelCacheGo.TryGetValue(name, out var node) && EngineObject.IsAlive(node) ? node.GetComponent<PanelBase>() : null;
 
@@ -306,7 +306,7 @@ public static partial class UIManager
                 return shown;
             }
 
-            var node = Build(panelName, "PanelPrefab/" + panelName, ScreenClasses.Of(panelName));
+            var node = Build(panelName, ScreenClasses.Of(panelName));
             if (node is null)
             {
                 return null;
@@ -344,16 +344,14 @@ public static partial class UIManager
         }
     }
 
-    private static Node? Build(PanelName panelName, string path, Type? screenClass)
+    private static Node? Build(PanelName panelName, Type? screenClass)
     {
-        var template = Resources.Load<Template>(path);
-        if (template is null)
+        var node = ResourcesLoader.GetAndInstantiatePanelPrefab(panelName);
+        if (node is null)
         {
-            Log.Once(LogLevel.Error, "panel-template:" + path, "找不到界面模板: " + path);
             return null;
         }
 
-        var node = template.Instantiate(null);
         Attach(node, screenClass);
         SortOrders.Apply(panelName, node);
         return node;

@@ -51,7 +51,4 @@ public partial class PackageItem_UI : Behaviour
     public void OnClickUse(PlayerPackageData data)
     {
     }
-
-    /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
 }

@@ -23,10 +23,28 @@ public partial class RewardItem_UI : Behaviour
 
         if (IsAlive(img))
         {
-            img.Sprite = rd.Img;
+            // A reward without a picture (a card, an item the tables lack) shows its count over an empty cell, not a white box.
+            img.Sprite = IsKnown(rd) ? rd.Img : null;
+            img.Enabled = img.Sprite != null;
         }
     }
 
-    /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    /// <summary>Whether the tables hold the item of <paramref name="rd"/>; an unknown one is logged.</summary>
+    public static bool IsKnown(RewardData rd)
+    {
+        var tables = ConfigManager.m_tables;
+        bool known = rd.Type switch
+        {
+            RewardDataType.MapItem => tables?.MapItemConfig.GetOrDefault(rd.TargetItemId) != null,
+            RewardDataType.Weapon => tables?.WeaponConfig.GetOrDefault(rd.TargetItemId) != null,
+            RewardDataType.Card => true,
+            _ => tables?.PackageItemConfig.GetOrDefault(rd.TargetItemId) != null,
+        };
+        if (!known)
+        {
+            Duneward.Engine.Log.Error("奖励的物品表里没有：" + rd.TargetItemId.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return known;
+    }
 }

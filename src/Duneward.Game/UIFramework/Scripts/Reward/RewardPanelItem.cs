@@ -21,7 +21,4 @@ public partial class RewardPanelItem : Behaviour
             m_Text_txt.Content = data.Count.ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
 }
