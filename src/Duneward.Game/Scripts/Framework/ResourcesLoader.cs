@@ -43,7 +43,7 @@ public static class ResourcesLoader
 
     private static Node? Instantiate(string path, Node? parent, string missingMessage)
     {
-        if (LoadTemplate(path) is not Template template)
+        if (Duneward.Engine.Content.Resources.Load<Template>(path) is not { } template)
         {
             Log.Once(LogLevel.Error, "ui-template:" + path, missingMessage + path);
             return null;

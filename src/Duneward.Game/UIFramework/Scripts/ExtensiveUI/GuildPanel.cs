@@ -64,6 +64,9 @@ public partial class GuildPanel : PanelBase
         pointer.SetActive(true);
         moveGo?.SetActive(false);
         SetCaption(content);
+
+        // A screen built this frame has not been laid out yet; its next layout would move the pointer back.
+        Canvas.ForceUpdateCanvases();
         pointer.Position = target.Position;
         StopAllSequences();
         moveRoutine = StartSequence(PointPulse(pointer));
@@ -108,6 +111,7 @@ public partial class GuildPanel : PanelBase
 
     private bool StartSlide(Vector3 from, Vector3 to, string content)
     {
+        Canvas.ForceUpdateCanvases();
         SetCaption(content);
         pointGo?.SetActive(false);
         var hand = moveGo!;
