@@ -25,7 +25,7 @@ public abstract class StartupSceneTest : IDisposable
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
     private readonly Action<string> savedPop = SaveNotice.Show;
     private readonly Action savedRedDot = RedDotManager.Create;
-    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.DelayLoadGuild;
+    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.RequestGuild;
     private readonly Action savedMap = GameStart.BuildCampMap;
     private readonly Action savedBgm = GameStart.PlayMainBgm;
     private readonly Dictionary<PanelName, PanelBase> openPanels = new();
@@ -67,7 +67,7 @@ public abstract class StartupSceneTest : IDisposable
         };
         SaveNotice.Show = text => Journal.Add("told " + text);
         RedDotManager.Create = () => Journal.Add("reddot");
-        MainPanel.DelayLoadGuild = (panel, target, key, text) => Journal.Add("guide " + key);
+        MainPanel.RequestGuild = (panel, target, key, text) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
         GameStart.PlayMainBgm = () => Journal.Add("bgm");
         StartHost();
@@ -147,7 +147,7 @@ public abstract class StartupSceneTest : IDisposable
         UIManager.PlayChat = savedChat;
         SaveNotice.Show = savedPop;
         RedDotManager.Create = savedRedDot;
-        MainPanel.DelayLoadGuild = savedGuide;
+        MainPanel.RequestGuild = savedGuide;
         GameStart.BuildCampMap = savedMap;
         GameStart.PlayMainBgm = savedBgm;
         ResetShell();

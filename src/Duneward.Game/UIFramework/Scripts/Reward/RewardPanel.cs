@@ -42,7 +42,7 @@ public partial class RewardPanel : NormalPanel
     /// <summary>Starts the reward flight when the hub is there, then destroys the panel.</summary>
     public override void Close(bool immidiately)
     {
-        if (HubIsAlive() && internalData is List<RewardData> rewards)
+        if (IsAlive(MainPanel.Instance) && internalData is List<RewardData> rewards)
         {
             UIManager.ShowRewardAnim(rewards);
         }
@@ -66,8 +66,6 @@ public partial class RewardPanel : NormalPanel
         rowsRoutine = null;
         SetCloseShown(true);
     }
-
-    private static bool HubIsAlive() => UIManager.TryGetPanelGo(PanelName.MainPanel, out var hub) && hub is MainPanel;
 
     private void SetCloseShown(bool shown)
     {
