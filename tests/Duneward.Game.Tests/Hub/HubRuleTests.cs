@@ -186,21 +186,23 @@ public class HubScreenTests
     }
 
     [Fact]
-    public void a_failed_save_toasts_once_until_a_save_succeeds_again()
+    public void a_failed_save_is_told_once_until_a_save_succeeds_again()
     {
         using var game = AtLevel(500100012);
+        var told = new List<string>();
+        SaveNotice.Show = told.Add;
         GameManager.DataFolderPath = () => game.SavePath;
-        game.Toasts.Clear();
 
         game.Click(Tabs + "tabBattleBg");
         game.Click(Tabs + "tabBattleBg");
-        Assert.Equal(new[] { GameManager.SaveFailedText }, game.Toasts);
+        Assert.Single(told);
+        Assert.Contains("存档保存失败", told[0], StringComparison.Ordinal);
 
         GameManager.DataFolderPath = () => game.Folder;
         game.Click(Tabs + "tabBattleBg");
         GameManager.DataFolderPath = () => game.SavePath;
         game.Click(Tabs + "tabBattleBg");
-        Assert.Equal(2, game.Toasts.Count(t => t == GameManager.SaveFailedText));
+        Assert.Equal(2, told.Count);
     }
 
     // Stored value (null: no entry) → switch shown on; opening the screen runs no handler.

@@ -17,6 +17,7 @@ namespace Duneward.Game.Tests.Hub;
 internal sealed class HubScope : IDisposable
 {
     private readonly Action<string> savedPop = UIManager.SystemPop;
+    private readonly Action<string> savedNotice = SaveNotice.Show;
     private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.RequestGuild;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
 
@@ -120,6 +121,7 @@ internal sealed class HubScope : IDisposable
         UIManager.SystemPop = savedPop;
         MainPanel.RequestGuild = savedGuide;
         UIManager.PlayChat = savedChat;
+        SaveNotice.Show = savedNotice;
         ResetStatics();
         GameClock.Provider = null;
         try
@@ -142,7 +144,7 @@ internal sealed class HubScope : IDisposable
         GameManager.SpecialLevel = -1;
         GameManager.GameBattleType = BattleType.None;
         GameManager.TableLoadFailure = null;
-        GameManager.saveFailureShown = false;
+        SaveNotice.Reset();
         GameManager.DataFolderPath = () => DataFolder.Root;
         ConfigManager.m_tables = null!;
         ConfigManager.m_jsonTextList.Clear();

@@ -84,29 +84,8 @@ public static partial class GameManager
         }
     }
 
-    /// <summary>The toast of a save that did not reach the disk.</summary>
-    public static readonly string SaveFailedText = "存档保存失败，进度没有写入磁盘";
-
-    // Whether the failure toast was shown since the last save that succeeded.
-    internal static bool saveFailureShown;
-
     /// <summary>Writes the save record now; a failed write tells the player once, until a save succeeds again.</summary>
-    public static bool SaveDataJustNow()
-    {
-        bool saved = Save(Const.SaveName, pData);
-        if (saved)
-        {
-            saveFailureShown = false;
-        }
-        else if (!saveFailureShown)
-        {
-            // Without it a full or read-only disk looks exactly like a save; one toast per streak, not one per tab.
-            saveFailureShown = true;
-            Kestrel.UiFramework.UIManager.ShowSystemPop(SaveFailedText);
-        }
-
-        return saved;
-    }
+    public static bool SaveDataJustNow() => Save(Const.SaveName, pData);
 
     // The bytes as text as before (a byte-order mark chooses the encoding); bytes that are not UTF-8 read as
     // replacement characters, and the next save would write those over the original, so the original is copied aside.
