@@ -11,7 +11,7 @@ public static class ResourcesLoader
     private const string TileItemPrefabPath = "MapItemPrefab/";
 
     /// <summary>Loads the layout template at a path without extension; null when there is none.</summary>
-    internal static Func<string, object?> LoadTemplate = path => Duneward.Engine.Content.Resources.Load<Duneward.Engine.Content.Templates.Template>(path);
+    internal static Func<string, object?> LoadTemplate = LoadTemplateResource;
 
     /// <summary>The layout template named by resource row <paramref name="resourceId"/>, or null.</summary>
     public static object? GetGoFromResId(int resourceId) => ConfigManager.GetGoResourceById(resourceId);
@@ -51,4 +51,10 @@ public static class ResourcesLoader
 
         return template.Instantiate(parent);
     }
+
+    /// <summary>Puts the template loader back (tests, between runs).</summary>
+    internal static void ResetStatics() => LoadTemplate = LoadTemplateResource;
+
+    private static object? LoadTemplateResource(string path) =>
+        Duneward.Engine.Content.Resources.Load<Duneward.Engine.Content.Templates.Template>(path);
 }

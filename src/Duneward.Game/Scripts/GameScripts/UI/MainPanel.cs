@@ -31,7 +31,16 @@ public partial class MainPanel : PanelBase
     public static MainPanel? Instance;
 
     /// <summary>Requests a one-time tutorial hint: (screen, target, mission key, caption text id). Tests replace it to record the requests.</summary>
-    internal static Action<PanelBase, Button?, MissionKeyEnum, int> RequestGuild = (panel, target, key, textId) =>
+    internal static Action<PanelBase, Button?, MissionKeyEnum, int> RequestGuild = RequestGuildOnScreen;
+
+    /// <summary>Puts the hub's statics back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        RequestGuild = RequestGuildOnScreen;
+    }
+
+    private static void RequestGuildOnScreen(PanelBase panel, Button? target, MissionKeyEnum key, int textId) =>
         panel.DelayLoadGuild(target?.Node, key, panel.GetLanguage(textId));
 
     public bool shopLockBool;

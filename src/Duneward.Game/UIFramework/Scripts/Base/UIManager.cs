@@ -284,6 +284,18 @@ public static partial class UIManager
         SortOrders.Reset();
     }
 
+    /// <summary>Puts every seam and registry back as a new run has them (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        ResetRegistries();
+        OpenScreen = OpenPanelGoNow;
+        FindPanel = FindRegistered;
+        PlayChat = PlayChatOnScreen;
+        ChoiceDialog = OpenChoice;
+        SystemPop = ShowToast;
+        RewardFlightTargets = NoFlightTargets;
+    }
+
     private static void PlayChatOnScreen(int chatId, Action? onFinish) => ShowChat(new ChatPanelDataPackage(chatId) { onFinish = onFinish });
 
     private static PanelBase? FindRegistered(PanelName name) =>
