@@ -1,3 +1,4 @@
+using Duneward.TestSupport;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 
@@ -5,7 +6,7 @@ namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class ButtonClickMaintainTriggerTests : IDisposable
 {
-    private readonly UiHost ui = new(shipped: false);
+    private readonly ScreenHost ui = new(resources: HostResources.None);
     private readonly List<string> calls = new();
     private readonly ButtonClickMaintainTrigger trigger;
 

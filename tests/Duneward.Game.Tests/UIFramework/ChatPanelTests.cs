@@ -1,5 +1,6 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
+using Duneward.TestSupport;
 using Kestrel.UiFramework;
 using Kestrel.UiFramework.Chat;
 
@@ -19,35 +20,28 @@ public sealed class ChatPanelTests : IDisposable
 
     private const string Texts = "Id,ChineseString,EnglishString\n1,你好,\n2,沙鼠来了,\n11,怎么办？,\n12,再见,\n13,出发,\n";
 
-    private readonly UiHost ui = new();
+    private readonly ScreenHost ui = new(resources: HostResources.WritableCopy);
     private readonly List<string> finished = new();
 
     public ChatPanelTests()
     {
-        ConfigManager.Init();
-        ChatSystem.Reset();
-        string heads = Path.Combine(ui.Root, "Sprites", "Avatars");
+        string heads = Path.Combine(ui.ResourcesRoot, "Sprites", "Avatars");
         Directory.CreateDirectory(heads);
         foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "Avatars")))
         {
             File.Copy(file, Path.Combine(heads, Path.GetFileName(file)));
         }
 
-        ui.Write("ChatFiles/chat900", Dialogue);
-        ui.Write("ChatFiles/chat901", """{"Id": 901, "FirstChatId": 1, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [2]}, {"id": 2, "thisAnswerId": 13} ]}""");
-        ui.Write("ChatFiles/chat902", """{"Id": 902, "FirstChatId": 5, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [2]} ]}""");
-        ui.Write("ChatFiles/chat903", """{"Id": 903, "FirstChatId": 1, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [7, 8]} ]}""");
-        ui.Write("ChatFiles/chat904", """{"Id": 904, "FirstChatId": """);
-        File.WriteAllText(Path.Combine(ui.Root, "ChatFiles", "LanguageLib.csv"), Texts);
+        ui.WriteResource("ChatFiles/chat900", Dialogue);
+        ui.WriteResource("ChatFiles/chat901", """{"Id": 901, "FirstChatId": 1, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [2]}, {"id": 2, "thisAnswerId": 13} ]}""");
+        ui.WriteResource("ChatFiles/chat902", """{"Id": 902, "FirstChatId": 5, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [2]} ]}""");
+        ui.WriteResource("ChatFiles/chat903", """{"Id": 903, "FirstChatId": 1, "data": [ {"id": 1, "languageId": 1, "answerChatIds": [7, 8]} ]}""");
+        ui.WriteResource("ChatFiles/chat904", """{"Id": 904, "FirstChatId": """);
+        File.WriteAllText(Path.Combine(ui.ResourcesRoot, "ChatFiles", "LanguageLib.csv"), Texts);
         Duneward.Engine.Content.Resources.ClearCache();
     }
 
-    public void Dispose()
-    {
-        ChatSystem.Reset();
-        ConfigManager.m_tables = null!;
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     private static ChatPanel? Live() => UIManager.TryGetPanelGo(PanelName.ChatPanel, out var panel) ? panel as ChatPanel : null;
 
@@ -147,7 +141,7 @@ public sealed class ChatPanelTests : IDisposable
     [Fact]
     public void A_later_row_replaces_an_earlier_one_and_a_missing_id_shows_the_stand_in()
     {
-        File.WriteAllText(Path.Combine(ui.Root, "ChatFiles", "LanguageLib.csv"), "Id,C,E\n8,旧的,\n8,新的,\n");
+        File.WriteAllText(Path.Combine(ui.ResourcesRoot, "ChatFiles", "LanguageLib.csv"), "Id,C,E\n8,旧的,\n8,新的,\n");
         Duneward.Engine.Content.Resources.ClearCache();
 
         Assert.Equal(("新的", ChatSystem.MissingText), (ChatSystem.GetChatLanguage(8), ChatSystem.GetChatLanguage(9)));

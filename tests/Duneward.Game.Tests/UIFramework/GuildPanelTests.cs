@@ -16,17 +16,14 @@ public sealed class GuildPanelTests : IDisposable
               "components": [ { "type": "Image" }, { "type": "Button" } ] } ] }
         """;
 
-    private readonly UiHost ui = new();
-    private readonly PlayerData savedSave = GameManager.pData;
+    private readonly ScreenHost ui = new(resources: HostResources.WritableCopy);
     private readonly CountingPanel screen;
     private readonly Button go;
     private int clicks;
 
     public GuildPanelTests()
     {
-        ConfigManager.Init();
-        GameManager.pData = SaveBuilder.NewGame().Build();
-        ui.Write("PanelPrefab/HeroPanel", Screen);
+        ui.WriteResource("PanelPrefab/HeroPanel", Screen);
         ScreenClasses.PanelOverrides[PanelName.HeroPanel] = typeof(CountingPanel);
         screen = TestTemplates.Open(PanelName.HeroPanel);
         go = screen.Node.Find("GoBtn")!.GetComponent<Button>()!;
@@ -34,16 +31,11 @@ public sealed class GuildPanelTests : IDisposable
         ui.Step();
     }
 
-    public void Dispose()
-    {
-        GameManager.pData = savedSave;
-        ConfigManager.m_tables = null!;
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     private static GuildPanel? Live() => UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel as GuildPanel : null;
 
-    private HeadlessInput Input => ((HeadlessBackend)ui.Host.Backend).Input;
+    private HeadlessInput Input => ui.Backend.Input;
 
     private int Flags(MissionKeyEnum key) => (GameManager.pData.MissionKey ?? new()).Count(k => k == key);
 

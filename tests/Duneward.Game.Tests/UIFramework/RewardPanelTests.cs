@@ -1,5 +1,6 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
+using Duneward.TestSupport;
 using Kestrel.UiFramework;
 
 namespace Duneward.Game.Tests.UIFramework;
@@ -9,17 +10,9 @@ public sealed class RewardPanelTests : IDisposable
     private const int Coins = 600100001;
     private const int Exp = 600100109;
 
-    private readonly UiHost ui = new();
-    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
+    private readonly ScreenHost ui = new();
 
-    public RewardPanelTests() => ConfigManager.Init();
-
-    public void Dispose()
-    {
-        UIManager.OpenScreen = savedOpen;
-        ConfigManager.m_tables = null!;
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     private static RewardPanel Open(List<RewardData>? rewards) => (RewardPanel)UIManager.OpenPanelGo(PanelName.RewardPanel, rewards, null, true)!;
 
