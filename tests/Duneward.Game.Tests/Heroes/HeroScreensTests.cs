@@ -48,9 +48,13 @@ public sealed class HeroScreensTests
         host.Click(HeroTab);
         var list = HeroListWidget.Instance!;
         Assert.Single(Rows(list));
+        host.Step(2);
+        Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroItem), "the first row's hint was shown");
 
         ClickNode(host, Rows(list)[0]);
         Assert.True(host.IsOpen(PanelName.HeroDetailPanel), "detail opened");
+        host.Step(2);
+        Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroUp), "the one-key hint was shown");
         host.Click(Buttons + "upBtn");
         host.Click(Buttons + "upBtn");
         var hero = host.Save.GetLineData(id)!;

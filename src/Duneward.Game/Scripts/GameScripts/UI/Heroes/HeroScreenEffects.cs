@@ -1,5 +1,6 @@
 using Duneward.Engine;
 using Duneward.Engine.Core;
+using Kestrel.UiFramework;
 
 /// <summary>
 /// What the hero screens set off beyond themselves: the upgrade sound, the hub's refresh (its header counts and red
@@ -16,10 +17,7 @@ internal static class HeroScreenEffects
     /// <summary>Refreshes the hub when one is alive: its header shows the new counts and its red dots are checked again.</summary>
     internal static Action RefreshHub = DefaultRefreshHub;
 
-    /// <summary>
-    /// Points the one-time hint of <paramref name="key"/> at <paramref name="target"/> with <paramref name="text"/>; the
-    /// hint screen comes with the tutorial hints, and until then the request says once that it is missing.
-    /// </summary>
+    /// <summary>Points the one-time hint of <paramref name="key"/> at <paramref name="target"/> with <paramref name="text"/>, one frame later.</summary>
     internal static Action<Behaviour, Node?, MissionKeyEnum, string> Hint = DefaultHint;
 
     /// <summary>Forgets the hero screens' published instances and puts the seams back (a new run in tests).</summary>
@@ -45,6 +43,16 @@ internal static class HeroScreenEffects
         }
     }
 
-    private static void DefaultHint(Behaviour owner, Node? target, MissionKeyEnum key, string text) =>
-        Log.Once(LogLevel.Warning, "ui-not-built:GuildPanel:" + key, "新手引导尚未实现：" + key);
+    private static void DefaultHint(Behaviour owner, Node? target, MissionKeyEnum key, string text)
+    {
+        switch (owner)
+        {
+            case PanelBase panel:
+                panel.DelayLoadGuild(target, key, text);
+                break;
+            case WidgetBase widget:
+                widget.DelayLoadGuild(target, key, text);
+                break;
+        }
+    }
 }
