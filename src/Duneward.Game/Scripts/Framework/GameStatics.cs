@@ -34,6 +34,7 @@ internal static class GameStatics
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
         StartPanel.Instance = null;
+        HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
@@ -45,6 +46,7 @@ internal static class GameStatics
         UIManager.ResetStatics();
         ScreenClasses.ResetStatics();
         GapPanel.persistentInstance = null;
+        Kestrel.UiFramework.Chat.ChatSystem.Reset();
         BattlePreloadManager.Instance = null;
         ObjectPoolManager.Instance = null;
         HealthBarManager.Instance = null;
