@@ -163,6 +163,31 @@ public class PreBattlePanelTests
         Assert.True(board.Preload.GetMapDotPos((9, 1))!.IsLock);
     }
 
+    [Fact]
+    public void On_the_first_level_the_hand_slides_from_the_bar_to_the_board_and_each_placement_points_at_go()
+    {
+        using var board = new PreBattleScope(groups: 2);
+        UIManager.PlayChat = (_, onFinish) => onFinish?.Invoke();
+        board.OpenBoard(500100001);
+        Assert.True(UIManager.TryGetPanelGo(PanelName.GuildPanel, out var hint) && hint is GuildPanel { moveGo.ActiveSelf: true }, "the drag hint");
+        Assert.Equal(ConfigManager.GetLanguage(100100100), ((GuildPanel)hint!).txt!.Content);
+
+        board.DragIcon(board.Groups[0], 1, 3);
+
+        Assert.True(UIManager.TryGetPanelGo(PanelName.GuildPanel, out hint) && hint is GuildPanel { pointGo.ActiveSelf: true }, "the go hint");
+        Assert.Equal(ConfigManager.GetLanguage(100100099), ((GuildPanel)hint!).txt!.Content);
+    }
+
+    [Fact]
+    public void Past_the_first_level_the_board_shows_no_hint()
+    {
+        using var board = new PreBattleScope();
+        board.OpenBoard();
+        board.DragIcon(board.Groups[0], 1, 3);
+
+        Assert.False(UIManager.TryGetPanelGo(PanelName.GuildPanel, out _));
+    }
+
     private static int Count(string text, string part)
     {
         int count = 0;

@@ -18,6 +18,9 @@ public partial class PreBattlePanel : NormalPanel
     private const float pauseTime = 0.1f;
     private const float scaleTime = 1f;
     private const float topScale = 1.5f;
+    private const int FirstLevel = 500100001;
+    private const int GoHintText = 100100099;
+    private const int DragHintText = 100100100;
 
     /// <summary>The panel of the last refresh; never cleared, so callers go through <see cref="Live"/>.</summary>
     public static PreBattlePanel? Instance;
@@ -251,8 +254,15 @@ public partial class PreBattlePanel : NormalPanel
         }
     }
 
-    /// <summary>A group was set on a dot of the board.</summary>
-    public void OnBoardPlaced() => RefreshTotol();
+    /// <summary>A group was set on a dot of the board: the total follows, and on the first level the hint points at GO.</summary>
+    public void OnBoardPlaced()
+    {
+        RefreshTotol();
+        if (GameManager.pData.CurrentLevelId == FirstLevel && goBtn != null)
+        {
+            UIManager.ShowGuildClick(goBtn.Node, GetLanguage(GoHintText));
+        }
+    }
 
     /// <summary>Opens the dots the level allows and closes the others.</summary>
     public void PutMapDot()
@@ -378,6 +388,25 @@ public partial class PreBattlePanel : NormalPanel
         {
             JustLoadArrage(1);
         }
+
+        if (GameManager.pData.CurrentLevelId == FirstLevel)
+        {
+            ShowDragHint();
+        }
+    }
+
+    // The hand slides from the first icon still in the bar (the restore may have placed the first group already)
+    // to dot (1, 3); with no icon left, or no such dot, there is nothing to show.
+    private void ShowDragHint()
+    {
+        var icon = heroImgs.Find(c => IsAlive(c) && c.childIcon != null && c.childIcon.Node.ActiveInHierarchy);
+        if (icon == null || GetPos(1, 3) is not { } dot || !dot.Node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var at = Duneward.Engine.Rendering.Sprites.Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
+        UIManager.ShowGuildMove(icon.Node.Position, new Vector3(at, 0), GetLanguage(DragHintText));
     }
 
     private IEnumerator TitleAnimation(RectTransform rect)
