@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Duneward.Engine.Backend.Headless;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering;
 using Duneward.Engine.Time;
+using Duneward.Engine.UI;
 
 namespace Duneward.Engine.Tests;
 
@@ -132,6 +134,30 @@ public class FrameTests : SceneTest
         parent.SiblingIndex = 0;
         Step();
         Assert.Equal("nested child", Backend.Renderer.LastFrame[1].Text);
+    }
+
+    [Fact]
+    public void A_host_that_does_not_draw_builds_no_draw_list_but_still_lays_out_its_canvases()
+    {
+        Host.Shutdown();
+        var backend = new HeadlessBackend();
+        var host = new EngineHost(backend, new EngineOptions { DataDir = DataDir, ResourcesRoot = ResourcesDir, NoDrawing = true });
+        var probe = new Node("probe").AddComponent<PhaseProbe>();
+        var canvas = new Node("canvas").AddComponent<Canvas>();
+        var box = new Node("box", canvas.Node).AddComponent<RectTransform>();
+        box.SizeDelta = new Vector2(100, 50);
+
+        host.RunFrame(FrameDelta);
+        int passes = UiLayout.Passes;
+        box.AnchoredPosition = new Vector2(10, 20);
+        host.RunFrame(FrameDelta);
+
+        Assert.DoesNotContain("render", probe.Journal);
+        Assert.Contains("late", probe.Journal);
+        Assert.Equal(0, host.DrawList.Count);
+        Assert.Equal(0, backend.Renderer.FramesRendered);
+        Assert.True(UiLayout.Passes > passes, "the frame laid out what changed");
+        host.Shutdown();
     }
 
     private static Square AddSquare(Node parent, string name, int layer, int order)

@@ -80,7 +80,7 @@ internal sealed class BalanceRun
     {
         string folder = Path.Combine(Path.GetTempPath(), "duneward-balance-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        var host = new EngineHost(new HeadlessBackend(), new EngineOptions { ResourcesRoot = resources, DataDir = folder, Fast = true, Seed = seed });
+        var host = new EngineHost(new HeadlessBackend(), new EngineOptions { ResourcesRoot = resources, DataDir = folder, Fast = true, Seed = seed, NoDrawing = true });
         var results = new List<string>();
         var cards = new List<string>();
         try

@@ -29,7 +29,7 @@ public class BattleBenchmark
     public void StandBothSides()
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
-        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = 5 });
+        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = 5, NoDrawing = true });
         Duneward.Game.DunewardGame.RegisterScenes();
         GameManager.Init();
         GameManager.pData.PlayerSoldierList.Clear();

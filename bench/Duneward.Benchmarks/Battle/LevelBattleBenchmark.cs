@@ -39,7 +39,7 @@ public class LevelBattleBenchmark
     public void MakeThePlayer()
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
-        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = 7 });
+        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = 7, NoDrawing = true });
         Duneward.Game.DunewardGame.RegisterScenes();
         GameManager.Init();
         GameManager.pData.PlayerSoldierList.Clear();

@@ -7,6 +7,7 @@ using Duneward.Engine.Rendering;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.Storage;
 using Duneward.Engine.Time;
+using Duneward.Engine.UI;
 
 namespace Duneward.Engine.Core;
 
@@ -73,8 +74,16 @@ public sealed class EngineHost
             RunPhase(World.UpdateList);
             Sequences.ResumeWaiting();
             RunPhase(World.LateUpdateList);
-            RenderPass.Render(DrawList);
-            Backend.Renderer.Render(DrawList);
+            if (Options.NoDrawing)
+            {
+                Canvas.ForceUpdateCanvases();
+            }
+            else
+            {
+                RenderPass.Render(DrawList);
+                Backend.Renderer.Render(DrawList);
+            }
+
             Sequences.ResumeEndOfFrame();
             World.FlushDestroys();
             SceneManager.ApplyPendingLoads();

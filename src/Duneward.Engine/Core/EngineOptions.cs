@@ -17,4 +17,10 @@ public sealed class EngineOptions
 
     /// <summary>No audio device is opened.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>
+    /// Frames build no draw list and hand nothing to the renderer, for runs nobody watches (battle tests, the balance
+    /// tool, benchmarks); canvas layout still runs every frame, so what the game reads of it stays the same.
+    /// </summary>
+    public bool NoDrawing { get; init; }
 }

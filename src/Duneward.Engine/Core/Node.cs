@@ -120,6 +120,7 @@ public partial class Node : EngineObject
             SetSceneOfSubtree(newParent.Scene);
         }
 
+        InvalidateWorld();
         World.HierarchyVersion++;
         RefreshActive();
     }
@@ -229,6 +230,7 @@ public partial class Node : EngineObject
 
         Siblings.Remove(this);
         parent = null;
+        InvalidateWorld();
         World.HierarchyVersion++;
     }
 

@@ -19,7 +19,7 @@ public static class TextCharset
     /// <summary>The sorted, distinct code points of every text the game can show.</summary>
     public static int[] Collect(string resourcesRoot, IEnumerable<Assembly> assemblies)
     {
-        var codepoints = new SortedSet<int>();
+        var codepoints = new CodepointSet();
         for (int c = 32; c <= 126; c++)
         {
             codepoints.Add(c);
@@ -50,7 +50,7 @@ public static class TextCharset
             }
         }
 
-        return codepoints.ToArray();
+        return codepoints.ToSortedArray();
     }
 
     /// <summary>Every string literal in the assembly's metadata (its user-string heap).</summary>
@@ -82,15 +82,55 @@ public static class TextCharset
         }
     }
 
-    // Control characters and layout characters are never drawn as glyphs.
-    private static void AddVisible(SortedSet<int> codepoints, string text)
+    // Control characters and layout characters are never drawn as glyphs. Printable ASCII is in the set from the
+    // start and the rest of ASCII is control characters, so only the runs past ASCII need decoding.
+    private static void AddVisible(CodepointSet codepoints, string text)
     {
-        foreach (var rune in text.EnumerateRunes())
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (rune.Value >= 32 && rune.Value != 0xFEFF && !System.Text.Rune.IsControl(rune))
+            int at = rest.IndexOfAnyExceptInRange((char)0, (char)0x7F);
+            if (at < 0)
+            {
+                return;
+            }
+
+            rest = rest[at..];
+            System.Text.Rune.DecodeFromUtf16(rest, out var rune, out int used);
+            rest = rest[used..];
+            if (rune.Value != 0xFEFF && !System.Text.Rune.IsControl(rune))
             {
                 codepoints.Add(rune.Value);
             }
+        }
+    }
+
+    // One bit per Unicode scalar value: adding is a bit set, and the bits read out in order are the sorted set.
+    private sealed class CodepointSet
+    {
+        private readonly ulong[] bits = new ulong[(0x10FFFF / 64) + 1];
+
+        public void Add(int codepoint) => bits[codepoint >> 6] |= 1UL << (codepoint & 63);
+
+        public int[] ToSortedArray()
+        {
+            int count = 0;
+            foreach (ulong word in bits)
+            {
+                count += System.Numerics.BitOperations.PopCount(word);
+            }
+
+            var sorted = new int[count];
+            int next = 0;
+            for (int w = 0; w < bits.Length; w++)
+            {
+                for (ulong word = bits[w]; word != 0; word &= word - 1)
+                {
+                    sorted[next++] = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(word);
+                }
+            }
+
+            return sorted;
         }
     }
 }

@@ -66,6 +66,61 @@ public class ScriptedInputTests
         Assert.True(input.TimedOut);
     }
 
+    [Fact]
+    public void A_node_click_presses_where_the_node_is_when_its_step_begins()
+    {
+        var where = new Vector2(40, 60);
+        Assert.True(PointerScript.TryParse("""[{ "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
+        var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
+        {
+            point = path == "Screen/Go" ? where : default;
+            error = "";
+            return true;
+        });
+
+        var first = input.ReadPointer();
+        where = new Vector2(0, 0);
+        var frames = new[] { first }.Concat(Frames(input, 3)).ToList();
+
+        Assert.Equal(new[] { true, true, false, true }, frames.Select(f => f.IsDown));
+        Assert.Equal(new Vector2(40, 60), frames[2].Position);
+        Assert.False(input.Failed);
+    }
+
+    [Fact]
+    public void A_node_that_cannot_be_clicked_stops_the_script_with_an_error_line()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        Log.AddSink(sink);
+        try
+        {
+            Assert.True(PointerScript.TryParse("""[{ "wait": 1 }, { "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
+            var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
+            {
+                point = default;
+                error = $"node \"{path}\" is covered";
+                return false;
+            });
+
+            var frames = Frames(input, 4);
+
+            Assert.DoesNotContain(frames, f => f.IsDown);
+            Assert.True(input.Failed && input.IsFinished);
+            Assert.Contains(errors, e => e.Contains("step 1 cannot click: node \"Screen/Go\" is covered", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Theory]
     [InlineData("not json", "not valid JSON")]
     [InlineData("""{ "click": [1, 2] }""", "JSON array")]
@@ -83,6 +138,8 @@ public class ScriptedInputTests
     [InlineData("""[{ "press": [541, 5] }]""", "off the canvas")]
     [InlineData("""[{ "release": [5, 960.5] }]""", "off the canvas")]
     [InlineData("""[{ "wait": 3 }, { "drag": [0, 0, 100, 2000] }]""", "step 1: [100, 2000] is off the canvas")]
+    [InlineData("""[{ "clickNode": 3 }]""", "\"clickNode\" needs a node path")]
+    [InlineData("""[{ "clickNode": "MainPanel", "clikc": [1, 2] }]""", "unknown member \"clikc\" in a clickNode step")]
     public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
     {
         Assert.False(PointerScript.TryParse(json, out _, out string error));

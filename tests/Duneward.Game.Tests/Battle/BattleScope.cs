@@ -35,7 +35,7 @@ internal sealed class BattleScope : IDisposable
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-battle-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = seed });
+        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = seed, NoDrawing = true });
         GameClock.Provider = () => new DateTime(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
         DunewardGame.RegisterScenes();
         ConfigManager.m_tables = ShippedContent.Tables;

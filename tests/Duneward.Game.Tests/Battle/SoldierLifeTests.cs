@@ -82,8 +82,10 @@ public class SoldierLifeTests
         Assert.DoesNotContain(errors, e => e.Contains("failed", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Walking_a_team_list_survives_soldiers_removed_during_the_walk()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Walking_a_team_list_survives_soldiers_removed_during_the_walk(bool walkAgainInside)
     {
         using var battle = Frozen(out _);
         var teams = battle.Teams;
@@ -98,11 +100,17 @@ public class SoldierLifeTests
 
         // The last soldier (walked first) takes the first two out of the list.
         probes[3].Removes = new[] { probes[0], probes[1] };
+        probes[3].WalksAgain = walkAgainInside;
         battle.State.currentState = GameState.Playing;
         battle.Step();
-        battle.State.currentState = GameState.UpgradePhase;
         Assert.Equal(new[] { 0, 0, 1, 1 }, probes.Select(p => p.Updates));
         Assert.Equal(new SoldierController[] { probes[2], probes[3] }, list);
+
+        // The next frame walks the list as it is now.
+        probes[3].Removes = [];
+        battle.Step();
+        battle.State.currentState = GameState.UpgradePhase;
+        Assert.Equal(new[] { 0, 0, 2, 2 }, probes.Select(p => p.Updates));
     }
 
     [Fact]
@@ -133,6 +141,8 @@ public class SoldierLifeTests
     {
         public SoldierController[] Removes { get; set; } = [];
 
+        public bool WalksAgain { get; set; }
+
         public int Updates { get; private set; }
 
         public override void BatchUpdate()
@@ -141,6 +151,11 @@ public class SoldierLifeTests
             foreach (var other in Removes)
             {
                 TeamManager.Instance!.UnregisterSoldier(other, TeamSide.Left);
+            }
+
+            if (WalksAgain && Removes.Length > 0)
+            {
+                TeamManager.Instance!.TryReSetAllSoldierPosition();
             }
         }
     }

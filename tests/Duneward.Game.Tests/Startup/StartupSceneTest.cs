@@ -23,8 +23,9 @@ public abstract class StartupSceneTest : IDisposable
     private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
     private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
+    private readonly Action<string> savedPop = SaveNotice.Show;
     private readonly Action savedRedDot = RedDotManager.Create;
-    private readonly Action<MainPanel, MissionKeyEnum> savedGuide = MainPanel.Guide;
+    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.DelayLoadGuild;
     private readonly Action savedMap = GameStart.BuildCampMap;
     private readonly Action savedBgm = GameStart.PlayMainBgm;
     private readonly Dictionary<PanelName, PanelBase> openPanels = new();
@@ -36,9 +37,10 @@ public abstract class StartupSceneTest : IDisposable
         ResourcesDir = Path.Combine(tempRoot, "resources");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ResourcesDir);
-        foreach (var (file, text) in SampleConfig.Files())
+        // The shipped tables, because start-up checks every reference between their rows.
+        foreach (var file in Directory.GetFiles(Content.ShippedContent.JsonFolder, "*.json"))
         {
-            WriteResource("Config/Jsons/" + file + ".json", text);
+            WriteResource("Config/Jsons/" + Path.GetFileName(file), File.ReadAllText(file));
         }
 
         ResetShell();
@@ -63,8 +65,9 @@ public abstract class StartupSceneTest : IDisposable
                 onFinish?.Invoke();
             }
         };
+        SaveNotice.Show = text => Journal.Add("told " + text);
         RedDotManager.Create = () => Journal.Add("reddot");
-        MainPanel.Guide = (panel, key) => Journal.Add("guide " + key);
+        MainPanel.DelayLoadGuild = (panel, target, key, text) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
         GameStart.PlayMainBgm = () => Journal.Add("bgm");
         StartHost();
@@ -142,8 +145,9 @@ public abstract class StartupSceneTest : IDisposable
         UIManager.OpenScreen = savedOpen;
         UIManager.FindPanel = savedFind;
         UIManager.PlayChat = savedChat;
+        SaveNotice.Show = savedPop;
         RedDotManager.Create = savedRedDot;
-        MainPanel.Guide = savedGuide;
+        MainPanel.DelayLoadGuild = savedGuide;
         GameStart.BuildCampMap = savedMap;
         GameStart.PlayMainBgm = savedBgm;
         ResetShell();
@@ -182,6 +186,7 @@ public abstract class StartupSceneTest : IDisposable
         BattleDataCenter.CurrentLineup = null!;
         ConfigManager.m_tables = null!;
         ConfigManager.m_jsonTextList.Clear();
+        SaveNotice.Reset();
     }
 
     private void Collect(LogLevel level, string text) => Journal.Add("log " + text);

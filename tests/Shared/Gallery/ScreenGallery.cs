@@ -26,6 +26,11 @@ internal static class ScreenGallery
         GalleryEntry.Shown("propMsgBox", stage => Toasts(() => UIManager.GetUIAnimationPanel()!.ShowPropShortMsg(Language(100104004), Language(100104104), stage.Prop("Sender", 270, 520)))),
         GalleryEntry.Shown("propMsgBox_Evolve", _ => Toasts(() => UIManager.GetUIAnimationPanel()!.ShowPropShortWithBtnMsg(Language(100104006), Language(100104106), "卡牌攻击 +10%", new(270, 400, 0), null, null, containBtn: true))),
         GalleryEntry.Shown("RewardFlight", RewardFlight, seconds: 0.5),
+        GalleryEntry.Panel(PanelName.StartPanel) with { Setup = _ => Duneward.Engine.Storage.Prefs.SetInt("PrivaceSet", 1) },
+        GalleryEntry.Panel(PanelName.PrivacyPanel),
+        GalleryEntry.Panel(PanelName.MainPanel),
+        GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
+        GalleryEntry.Panel(PanelName.SettingPanel),
     ];
 
     private static Node? Choice(Action show, PanelName name)

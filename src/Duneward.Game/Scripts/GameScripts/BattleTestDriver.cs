@@ -109,8 +109,20 @@ public class BattleTestDriver : Behaviour
         }
     }
 
+    /// <summary>The screens of the battle that the stand-in answers; every other screen (the transition, the hub) opens as usual.</summary>
+    public static readonly HashSet<PanelName> BattleScreens = new()
+    {
+        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattlePanel, PanelName.BattleRoundPanel,
+        PanelName.BattleRoundArrangePanel, PanelName.BattlePausePanel, PanelName.BattleEndPanel, PanelName.RewardPanel,
+    };
+
     private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
     {
+        if (!BattleScreens.Contains(name))
+        {
+            return savedOpen!(name, data, onLoad, kill);
+        }
+
         OpenedPanels.Add(name);
         Log.Info("测试驱动：打开界面 " + name);
         if (Reacts && Current is { } driver && IsAlive(driver))

@@ -8,6 +8,12 @@ public static class RedDotManager
     /// <summary>Clears and rebuilds the tree from its data assets.</summary>
     internal static Action Create = () => Log.Once(LogLevel.Warning, "reddot-not-built", "红点系统尚未实现，跳过");
 
+    /// <summary>Re-checks every leaf of the tree.</summary>
+    internal static Action CheckAll = () => Log.Once(LogLevel.Warning, "reddot-check-not-built", "红点系统尚未实现，不检查红点");
+
     /// <summary>Clears the red-dot tree and builds it again from its data assets.</summary>
     public static void OnCreate() => Create();
+
+    /// <summary>Re-checks every leaf of the tree and lights or clears its markers.</summary>
+    public static void CheckAllTerminalTrigger() => CheckAll();
 }

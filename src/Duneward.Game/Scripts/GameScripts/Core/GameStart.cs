@@ -25,7 +25,7 @@ public sealed class GameStart : Behaviour
 
         if (GameManager.TableLoadFailure != null)
         {
-            Log.Error("游戏数据加载失败，不进入主界面：" + GameManager.TableLoadFailure);
+            Log.Error("游戏数据加载失败，不进入主界面：" + GameManager.TableLoadFailure.File);
             return;
         }
 

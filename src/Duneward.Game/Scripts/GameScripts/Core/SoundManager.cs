@@ -210,17 +210,7 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    // A save without the key (written before the setting existed, or by hand) means the sound was never switched off.
-    private static bool IsOn(string key)
-    {
-        var record = GameManager.pData;
-        if (record?.StringKeyPair?.Exists(p => p.Key == key) != true)
-        {
-            return true;
-        }
-
-        return record.GetStringIntPairKeyValue(key) != 0;
-    }
+    private static bool IsOn(string key) => SettingSwitch.IsOn(GameManager.pData, key);
 
     private static AudioClip? Track(string name) => Resources.Load<AudioClip>(Const.clipFloder + name);
 

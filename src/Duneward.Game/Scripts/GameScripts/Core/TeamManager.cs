@@ -34,9 +34,13 @@ public class TeamManager : Behaviour
     public List<BattlePos> MePositions = new();
     public List<BattlePos> EnemyPositions = new();
 
-    // Soldiers may leave (or join) a list while it is walked; the walk goes over a copy kept between frames.
-    private readonly List<List<SoldierController>> walkBuffers = new();
-    private int walkDepth;
+    // Soldiers may leave (or join) a list while it is walked, so a walk goes over a snapshot of the list taken when the
+    // list last changed; a frame in which nobody joins or leaves copies nothing.
+    private readonly Snapshot[] snapshots = [new(), new()];
+
+    // The nearest-enemy search goes through a grid per side, rebuilt when the side's list or any transform changed.
+    private readonly SideGrid[] grids = [new(), new()];
+    private int listVersion;
 
     /// <summary>The team manager of the loaded battle scene, or null.</summary>
     public static TeamManager? Instance { get; private set; }
@@ -89,6 +93,7 @@ public class TeamManager : Behaviour
             [TeamSide.Left] = new List<SoldierController>(),
             [TeamSide.Right] = new List<SoldierController>(),
         };
+        ListsChanged();
     }
 
     /// <summary>Takes the battle positions of a placed level map: the markers under "MePositions" and "EnemyPositions".</summary>
@@ -118,6 +123,7 @@ public class TeamManager : Behaviour
 
         list.Add(soldier);
         soldier.InTeamList = true;
+        ListsChanged();
     }
 
     /// <summary>Takes a soldier out of its side's list; nothing when it is not there.</summary>
@@ -126,6 +132,7 @@ public class TeamManager : Behaviour
         if (teamSoldiers != null && teamSoldiers.TryGetValue(team, out var list) && list.Remove(soldier))
         {
             soldier.InTeamList = false;
+            ListsChanged();
         }
     }
 
@@ -143,25 +150,10 @@ public class TeamManager : Behaviour
             return null;
         }
 
-        var from = seeker.PlanePosition;
-        SoldierController? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var candidate in list)
-        {
-            if (!IsAlive(candidate) || candidate.IsDead())
-            {
-                continue;
-            }
-
-            float distance = Vector2.Distance(from, candidate.PlanePosition);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = candidate;
-            }
-        }
-
-        return best;
+        var grid = GridOf(other, list);
+        var living = new LivingFilter(grid.Soldiers);
+        int found = grid.Grid.Nearest(seeker.PlanePosition, ref living);
+        return found < 0 ? null : grid.Soldiers[found];
     }
 
     /// <summary>The living soldiers of the side opposite to <paramref name="seekerTeam"/> at most <paramref name="radius"/> from <paramref name="position"/>.</summary>
@@ -204,8 +196,8 @@ public class TeamManager : Behaviour
     /// <summary>Every living soldier of both sides goes back to its spawn position.</summary>
     public void TryReSetAllSoldierPosition()
     {
-        Walk(TeamSide.Left, static s => s.TryResetPosition());
-        Walk(TeamSide.Right, static s => s.TryResetPosition());
+        Walk<ResetPositionStep>(TeamSide.Left);
+        Walk<ResetPositionStep>(TeamSide.Right);
     }
 
     /// <summary>Places one new soldier at the battle position <paramref name="pos"/> in the slot of <paramref name="posSubIndex"/>.</summary>
@@ -401,8 +393,9 @@ public class TeamManager : Behaviour
     /// <summary>Takes every soldier of the player's side off the field for the re-arrangement; the list is empty afterwards.</summary>
     public void ClearThisRoundMySoldierForArrange()
     {
-        Walk(TeamSide.Left, static s => s.ManualDestroy());
+        Walk<ManualDestroyStep>(TeamSide.Left);
         GetTeamSoldiers(TeamSide.Left).Clear();
+        ListsChanged();
     }
 
     // With no enemy on the field, the card circle goes near the battle positions of the current enemy round's rows.
@@ -453,8 +446,8 @@ public class TeamManager : Behaviour
             return;
         }
 
-        Walk(TeamSide.Left, static s => s.BatchUpdate());
-        Walk(TeamSide.Right, static s => s.BatchUpdate());
+        Walk<BatchUpdateStep>(TeamSide.Left);
+        Walk<BatchUpdateStep>(TeamSide.Right);
     }
 
     private bool HasLiving(TeamSide side)
@@ -477,36 +470,134 @@ public class TeamManager : Behaviour
 
     // From the last soldier to the first, as the lists were always walked; a soldier that left its list (or died)
     // since the walk began is skipped, so no soldier is driven twice or after it was removed.
-    private void Walk(TeamSide side, Action<SoldierController> action)
+    private void Walk<TStep>(TeamSide side)
+        where TStep : struct, ISoldierStep
     {
         if (teamSoldiers == null || !teamSoldiers.TryGetValue(side, out var list))
         {
             return;
         }
 
-        // A walk may start another (a death inside an update); each depth has its own copy.
-        if (walkBuffers.Count == walkDepth)
-        {
-            walkBuffers.Add(new List<SoldierController>());
-        }
-
-        var buffer = walkBuffers[walkDepth++];
-        buffer.AddRange(list);
+        var snapshot = SnapshotOf(side, list);
+        snapshot.Walkers++;
         try
         {
-            for (int i = buffer.Count - 1; i >= 0; i--)
+            var soldiers = snapshot.Soldiers;
+            for (int i = snapshot.Count - 1; i >= 0; i--)
             {
-                var soldier = buffer[i];
+                var soldier = soldiers[i];
                 if (IsAlive(soldier) && soldier.InTeamList && !soldier.IsDead())
                 {
-                    action(soldier);
+                    TStep.Run(soldier);
                 }
             }
         }
         finally
         {
-            buffer.Clear();
-            walkDepth--;
+            snapshot.Walkers--;
         }
+    }
+
+    private void ListsChanged()
+    {
+        listVersion++;
+        snapshots[0].Stale = true;
+        snapshots[1].Stale = true;
+    }
+
+    // The list as it stands now; a snapshot still walked by an outer walk (a death inside an update changed the list)
+    // is left to it and a new one taken.
+    private Snapshot SnapshotOf(TeamSide side, List<SoldierController> list)
+    {
+        var snapshot = snapshots[(int)side];
+        if (!snapshot.Stale && snapshot.Count == list.Count)
+        {
+            return snapshot;
+        }
+
+        if (snapshot.Walkers > 0)
+        {
+            snapshot = new Snapshot();
+            snapshots[(int)side] = snapshot;
+        }
+
+        if (snapshot.Soldiers.Length < list.Count)
+        {
+            snapshot.Soldiers = new SoldierController[Math.Max(list.Count, snapshot.Soldiers.Length * 2)];
+        }
+
+        list.CopyTo(snapshot.Soldiers);
+        Array.Clear(snapshot.Soldiers, list.Count, snapshot.Count > list.Count ? snapshot.Count - list.Count : 0);
+        snapshot.Count = list.Count;
+        snapshot.Stale = false;
+        return snapshot;
+    }
+
+    private SideGrid GridOf(TeamSide side, List<SoldierController> list)
+    {
+        var grid = grids[(int)side];
+        if (grid.ListVersion == listVersion && grid.TransformVersion == Node.TransformVersion && grid.Soldiers.Count == list.Count)
+        {
+            return grid;
+        }
+
+        grid.Soldiers.Clear();
+        grid.Soldiers.AddRange(list);
+        grid.Points.Clear();
+        foreach (var soldier in list)
+        {
+            grid.Points.Add(IsAlive(soldier) ? soldier.PlanePosition : default);
+        }
+
+        grid.Grid.Build(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(grid.Points));
+        grid.ListVersion = listVersion;
+        grid.TransformVersion = Node.TransformVersion;
+        return grid;
+    }
+
+    private interface ISoldierStep
+    {
+        static abstract void Run(SoldierController soldier);
+    }
+
+    private struct BatchUpdateStep : ISoldierStep
+    {
+        public static void Run(SoldierController soldier) => soldier.BatchUpdate();
+    }
+
+    private struct ResetPositionStep : ISoldierStep
+    {
+        public static void Run(SoldierController soldier) => soldier.TryResetPosition();
+    }
+
+    private struct ManualDestroyStep : ISoldierStep
+    {
+        public static void Run(SoldierController soldier) => soldier.ManualDestroy();
+    }
+
+    private readonly struct LivingFilter : INearestFilter
+    {
+        private readonly List<SoldierController> soldiers;
+
+        public LivingFilter(List<SoldierController> soldiers) => this.soldiers = soldiers;
+
+        public bool Accepts(int index) => IsAlive(soldiers[index]) && !soldiers[index].IsDead();
+    }
+
+    private sealed class SideGrid
+    {
+        public readonly NearestGrid Grid = new();
+        public readonly List<SoldierController> Soldiers = new();
+        public readonly List<Vector2> Points = new();
+        public int ListVersion = -1;
+        public int TransformVersion;
+    }
+
+    private sealed class Snapshot
+    {
+        public SoldierController[] Soldiers = [];
+        public int Count;
+        public bool Stale = true;
+        public int Walkers;
     }
 }
