@@ -231,4 +231,14 @@ public sealed class AdManager : Behaviour
             instance = null;
         }
     }
+
+    /// <summary>Forgets the live manager, the counters and the service stand-in (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        MainThreadId = 0;
+        AdCounter = 0;
+        useMediation = true;
+        Sdk = new SimulatedRewardVideoSdk();
+    }
 }

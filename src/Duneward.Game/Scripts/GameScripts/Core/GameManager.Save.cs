@@ -13,7 +13,7 @@ public static partial class GameManager
     public static PlayerData pData = null!;
 
     /// <summary>The persistent data folder the files live in; tests point it at a folder of their own.</summary>
-    internal static Func<string> DataFolderPath = () => DataFolder.Root;
+    internal static Func<string> DataFolderPath = EngineDataFolder;
 
     /// <summary>The full path of the file that <paramref name="fileName"/> names in the data folder.</summary>
     public static string GetSavePath(string fileName) => DataFolderPath() + "/" + fileName + ".json";
@@ -86,6 +86,8 @@ public static partial class GameManager
 
     /// <summary>Writes the save record now; a failed write tells the player once, until a save succeeds again.</summary>
     public static bool SaveDataJustNow() => Save(Const.SaveName, pData);
+
+    private static string EngineDataFolder() => DataFolder.Root;
 
     // The bytes as text as before (a byte-order mark chooses the encoding); bytes that are not UTF-8 read as
     // replacement characters, and the next save would write those over the original, so the original is copied aside.

@@ -112,6 +112,20 @@ public static partial class GameManager
         quitHost = host;
     }
 
+    /// <summary>Forgets the record, the battle about to start and every seam of the shell (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        quitHost = null;
+        SpecialLevel = -1;
+        GameBattleType = BattleType.None;
+        TableLoadFailure = null;
+        RunningBattle = NoBattle;
+        ChatExists = ChatFileExists;
+        pData = null!;
+        DataFolderPath = EngineDataFolder;
+        SaveNotice.Reset();
+    }
+
     private static void SaveOnQuit()
     {
         if (pData != null)

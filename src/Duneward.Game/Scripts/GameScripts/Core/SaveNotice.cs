@@ -14,11 +14,7 @@ internal static class SaveNotice
     private static readonly HashSet<string> told = new();
 
     /// <summary>Shows one message; tests replace it to record the messages.</summary>
-    internal static Action<string> Show = message =>
-    {
-        Duneward.Engine.Log.Warning("存档提示：" + message);
-        UIManager.ShowWarningChoicePanel(Title, message, null, Confirm, Dismiss, null);
-    };
+    internal static Action<string> Show = ShowWarning;
 
     /// <summary>Shows a message about the save file, unless the same message was shown this run.</summary>
     public static void Tell(string message)
@@ -41,6 +37,16 @@ internal static class SaveNotice
     /// <summary>A save of <paramref name="fileName"/> went through: a later failure is news again.</summary>
     public static void SaveSucceeded(string fileName) => told.Remove("save-failed " + fileName);
 
-    /// <summary>Forgets what was told (a new run or test).</summary>
-    public static void Reset() => told.Clear();
+    /// <summary>Forgets what was told and puts the seam back (a new run or test).</summary>
+    public static void Reset()
+    {
+        told.Clear();
+        Show = ShowWarning;
+    }
+
+    private static void ShowWarning(string message)
+    {
+        Duneward.Engine.Log.Warning("存档提示：" + message);
+        UIManager.ShowWarningChoicePanel(Title, message, null, Confirm, Dismiss, null);
+    }
 }

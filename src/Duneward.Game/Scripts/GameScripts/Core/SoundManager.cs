@@ -32,7 +32,7 @@ public sealed class SoundManager : Behaviour
     public string[] BattleBgms = { "Bgm/battle1" };
 
     /// <summary>Seconds of game time for the repeat limit; it never goes back within a run, scene loads included.</summary>
-    internal static Func<float> Clock = () => GameTime.Time;
+    internal static Func<float> Clock = GameTimeNow;
 
     /// <summary>The live manager, or null.</summary>
     public static SoundManager? Instance => IsAlive(instance) ? instance : null;
@@ -222,4 +222,13 @@ public sealed class SoundManager : Behaviour
         source.Volume = volume;
         return source;
     }
+
+    /// <summary>Forgets the live manager and puts the clock back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        Clock = GameTimeNow;
+    }
+
+    private static float GameTimeNow() => GameTime.Time;
 }
