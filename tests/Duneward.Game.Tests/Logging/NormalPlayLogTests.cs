@@ -1,11 +1,9 @@
 using Duneward.Engine;
-using Duneward.Engine.Backend.Headless;
-using Duneward.Engine.Core;
-using Duneward.Engine.Storage;
-using Duneward.Engine.Time;
 using Duneward.Game.Tests.Battle;
 using Duneward.Game.Tests.Content;
+using Duneward.Game.Tests.Hub;
 using Duneward.Tools.CampaignTool;
+using Kestrel.UiFramework;
 
 namespace Duneward.Game.Tests.Logging;
 
@@ -19,9 +17,13 @@ public sealed class NormalPlayLogTests
     [Fact]
     public void A_whole_level_with_both_own_rounds_a_summon_card_and_new_monsters_logs_no_error()
     {
-        var (errors, all) = Collect(() =>
+        using var battle = new BattleScope();
+        var lines = new List<(LogLevel Level, string Text)>();
+        void Collect(LogLevel level, string text) => lines.Add((level, text));
+        Log.ResetOnce();
+        Log.AddSink(Collect);
+        try
         {
-            using var battle = new BattleScope();
             GameManager.pData = Progression.Before(ShippedContent.Tables, 8);
 
             // A player's lineup: the last group waits in own round 2 (column 3) while the others fight round 1.
@@ -34,83 +36,40 @@ public sealed class NormalPlayLogTests
             battle.StartMainLevel(LevelGate.LevelIdOf(8));
             Assert.True(battle.RunUntil(() => battle.State?.currentState == GameState.GameOver, 36000), "the battle ends");
             Assert.Single(battle.Results);
-        });
+        }
+        finally
+        {
+            Log.RemoveSink(Collect);
+        }
 
-        Assert.Contains(all, l => l.StartsWith("召唤开始", StringComparison.Ordinal));
-        Assert.Contains(all, l => l.StartsWith("i.DotX=3", StringComparison.Ordinal));
-        Assert.Contains(all, l => l.StartsWith("cnt=", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.StartsWith("召唤开始", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.StartsWith("i.DotX=3", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.StartsWith("cnt=", StringComparison.Ordinal));
+        var errors = lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     [Fact]
-    public void A_new_game_from_the_start_screen_into_the_hub_logs_no_error()
+    public void A_start_into_the_hub_through_its_tabs_and_settings_logs_no_error()
     {
-        string data = Directory.CreateTempSubdirectory("duneward-hub-").FullName;
-        var (errors, _) = Collect(() =>
-        {
-            var host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = data, ResourcesRoot = ShippedContent.ResourcesRoot, Fast = true });
-            try
-            {
-                GameClock.Provider = () => new DateTime(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
-                GameManager.pData = null!;
-                DunewardGame.RegisterScenes();
-                Prefs.SetInt("PrivaceSet", 1);
-                SceneManager.LoadScene(DunewardGame.StartScene);
-                Run(host, 120);
-                SceneManager.LoadScene(DunewardGame.MainScene);
-                Run(host, 600);
-            }
-            finally
-            {
-                host.Shutdown();
-                GameManager.pData = null!;
-                ConfigManager.m_tables = null!;
-                ConfigManager.m_jsonTextList.Clear();
-                GameClock.Provider = null;
-                GameRandom.Reseed(GameRandom.DefaultSeed);
-                Directory.Delete(data, recursive: true);
-            }
-        });
+        const string tabs = "MainPanel/Bg/Container/TabContainer/tabDownPart/";
+        using var game = new HubScope();
 
+        game.Click("PrivacyPanel/BoxContainer/yesBtn");
+        game.Step();
+        game.Click("StartPanel/Bg/startBtn");
+        Assert.True(game.RunUntil(() => game.IsOpen(PanelName.MainPanel)), "hub opened");
+        foreach (string tab in new[] { "tabEquipementBg", "tabTrainBg", "tabBranchBg", "tabShopBg", "tabBattleBg" })
+        {
+            game.Click(tabs + tab);
+        }
+
+        game.Click("MainPanel/Bg/Container/BackSizer/setting");
+        game.Click("SettingPanel/BoxContainer/closeBtn");
+        game.Step(600);
+        game.Host.Shutdown();
+
+        var errors = game.Logs.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
-    }
-
-    private static void Run(EngineHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
-    }
-
-    private static (List<string> Errors, List<string> All) Collect(Action run)
-    {
-        var errors = new List<string>();
-        var all = new List<string>();
-        void Sink(LogLevel level, string message)
-        {
-            lock (all)
-            {
-                all.Add(message);
-                if (level == LogLevel.Error)
-                {
-                    errors.Add(message);
-                }
-            }
-        }
-
-        Log.ResetOnce();
-        Log.AddSink(Sink);
-        try
-        {
-            run();
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-            Log.ResetOnce();
-        }
-
-        return (errors, all);
     }
 }
