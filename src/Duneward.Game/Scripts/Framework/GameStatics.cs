@@ -32,6 +32,7 @@ internal static class GameStatics
         MainPanel.ResetStatics();
         StartPanel.Instance = null;
         Assets.Scripts.RedDotManager.ResetStatics();
+        Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
         OutsideServiceSettings.Current = null!;
