@@ -31,6 +31,7 @@ internal static class GameStatics
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
         StartPanel.Instance = null;
+        HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
