@@ -1,4 +1,7 @@
+using System.Numerics;
 using Assets.Scripts;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
 using Duneward.Game.Tests.Hub;
 using Duneward.TestSupport;
 using Kestrel.UiFramework;
@@ -18,6 +21,15 @@ public class RedDotHubTests
     private static readonly string[] AllDots = { CampDot, HeroDot, TrainDot, ChallengeDot, ShopDot };
 
     private static string[] Shown(ScreenHost host) => AllDots.Where(d => host.Find(d).ActiveInHierarchy).Select(d => d[(d.LastIndexOf('/') + 1)..]).ToArray();
+
+    private static List<Node> Rows() => HeroListWidget.Instance!.GetPool.FindAll(r => r.ActiveSelf);
+
+    private static void ClickNode(ScreenHost host, Node node)
+    {
+        Canvas.ForceUpdateCanvases();
+        var r = node.GetComponent<RectTransform>()!.CanvasRect;
+        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+    }
 
     private static void WinEveryBranchUpTo(PlayerData save, int levelId)
     {
@@ -44,10 +56,20 @@ public class RedDotHubTests
         Assert.Equal(new[] { "tabEquipmentReddot" }, Shown(host));
         Assert.True(RedDotManager.Get(2001)!.IsActive);
 
-        // The level-up done (the hero screen refreshes the hub after it): the dot goes out.
-        Assert.True(host.Save.PlayerSoldierList[0].TryLevelUp());
-        hub.Refresh(null);
+        // The hero tab's list shows the same on the recruits' row.
+        host.Click(Tabs + "tabEquipementBg");
+        var row = Rows().Single();
+        Assert.True(row.GetComponent<HeroPanelItem>()!.reddot!.Node.ActiveSelf);
+
+        // The level-up done on the hero's screen, which refreshes the hub and the list after it: both go out.
+        ClickNode(host, row);
+        host.Click("HeroDetailPanel/panel/Widget/Container/buttonContainer/upBtn");
+        Assert.Equal(2, host.Save.PlayerSoldierList[0].Level);
         Assert.Empty(Shown(host));
+        Assert.False(Rows().Single().GetComponent<HeroPanelItem>()!.reddot!.Node.ActiveSelf);
+        UIManager.ClosePanel(PanelName.HeroDetailPanel, false);
+        host.Step();
+        host.Click(Tabs + "tabBattleBg");
 
         // Level 4 reached, its chapter gift claimed, today's ad draw of the better chest used: the shop stays dark...
         host.Save.CurrentLevelId = 500100004;
