@@ -36,6 +36,7 @@ internal static class GameStatics
         StartPanel.Instance = null;
         HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
+        Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
         OutsideServiceSettings.Current = null!;
