@@ -154,6 +154,11 @@ public class TeamManager : Behaviour
         }
 
         var grid = GridOf(other, list);
+        if (grid == null)
+        {
+            return NearestByScan(list, seeker.PlanePosition);
+        }
+
         var living = new LivingFilter(grid.Soldiers);
         int found = grid.Grid.Nearest(seeker.PlanePosition, ref living);
         return found < 0 ? null : grid.Soldiers[found];
@@ -563,12 +568,46 @@ public class TeamManager : Behaviour
         return snapshot;
     }
 
-    private SideGrid GridOf(TeamSide side, List<SoldierController> list)
+    // The scan the grid stands in for: living soldiers in list order, the earlier on a tie.
+    private static SoldierController? NearestByScan(List<SoldierController> list, Vector2 from)
+    {
+        SoldierController? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (!IsAlive(candidate) || candidate.IsDead())
+            {
+                continue;
+            }
+
+            float distance = Vector2.Distance(from, candidate.PlanePosition);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    // Bodies move every frame, and a single search costs less by scan than by building a grid first; so a search after a
+    // change scans, and only a second search with nothing changed since builds the grid that later searches share.
+    private SideGrid? GridOf(TeamSide side, List<SoldierController> list)
     {
         var grid = grids[(int)side];
         if (grid.ListVersion == listVersion && grid.TransformVersion == Node.TransformVersion && grid.Soldiers.Count == list.Count)
         {
             return grid;
+        }
+
+        if (grid.ScannedListVersion != listVersion || grid.ScannedTransformVersion != Node.TransformVersion || grid.ScannedCount != list.Count)
+        {
+            grid.ScannedListVersion = listVersion;
+            grid.ScannedTransformVersion = Node.TransformVersion;
+            grid.ScannedCount = list.Count;
+            return null;
         }
 
         grid.Soldiers.Clear();
@@ -621,6 +660,9 @@ public class TeamManager : Behaviour
         public readonly List<Vector2> Points = new();
         public int ListVersion = -1;
         public int TransformVersion;
+        public int ScannedListVersion = -1;
+        public int ScannedTransformVersion;
+        public int ScannedCount;
     }
 
     private sealed class Snapshot
