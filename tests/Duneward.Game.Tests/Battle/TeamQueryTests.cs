@@ -60,6 +60,32 @@ public class TeamQueryTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_search_after_a_move_and_the_searches_after_it_give_the_scans_answer(int seed)
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var random = new Random(seed);
+        var seekers = battle.Teams.GetTeamSoldiers(TeamSide.Left);
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        foreach (var enemy in enemies)
+        {
+            // Whole units on a small field: many ties, which the earlier soldier wins.
+            enemy.Node.Position = new Vector3(random.Next(-4, 5), random.Next(-4, 5), 0);
+        }
+
+        foreach (var seeker in seekers)
+        {
+            seeker.Node.Position = new Vector3(random.Next(-6, 7), random.Next(-6, 7), 0);
+            var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(7)]
     [InlineData(-12)]
