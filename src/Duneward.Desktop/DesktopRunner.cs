@@ -4,6 +4,7 @@ using Duneward.Engine;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
 using Duneward.Engine.Input;
+using Duneward.Engine.Storage;
 using RL = Raylib_cs.Raylib;
 
 namespace Duneward.Desktop;
@@ -15,6 +16,7 @@ public static class DesktopRunner
     public const int ExitBadCommandLine = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitFailed = 1;
+    public const int ExitDataFolderInUse = 4;
 
     /// <summary>Parses <paramref name="args"/>, opens the window and runs until it closes or the frame budget is spent.</summary>
     /// <param name="args">The command line, without the program name.</param>
@@ -44,6 +46,13 @@ public static class DesktopRunner
             return ExitOk;
         }
 
+        var levelTable = Path.Combine(new EngineOptions().ResourcesRoot, "Config", "Jsons", "levelconfig.json");
+        if (!OptionChecks.TryCheck(options, levelTable, out string optionError))
+        {
+            errors.WriteLine($"duneward: {optionError}");
+            return ExitBadCommandLine;
+        }
+
         if (!HasDisplay(environment))
         {
             errors.WriteLine("duneward: no display to open a window on (DISPLAY is not set).");
@@ -58,6 +67,18 @@ public static class DesktopRunner
             return ExitBadCommandLine;
         }
 
+        // One copy per data folder: a second one would write the same save and the first one's saves would fail.
+        var folder = DataFolder.PathFor(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(folder, out string lockError);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"duneward: {lockError}");
+            errors.WriteLine("Close the other window first, or give this one its own folder with --data-dir.");
+            return ExitDataFolderInUse;
+        }
+
+        using var logFile = LogFile.Open(folder);
+        AtomicFile.SyncFolder = FolderSync.Sync;
         return RunWindow(options, script, output, errors, registerExtraScenes);
     }
 
@@ -129,6 +150,13 @@ public static class DesktopRunner
         }
 
         session.Stop();
+        if (GameManager.TableLoadFailure is { } failure)
+        {
+            // The card said it on screen; a script or a shell that started the game learns it from the exit code.
+            errors.WriteLine($"duneward: game data failed to load: {failure.File} {failure.Place}".TrimEnd());
+            return ExitFailed;
+        }
+
         if (options.ScreenshotPath is { } path)
         {
             if (backend.RaylibRenderer.ScreenshotError is { } shotError)

@@ -30,8 +30,12 @@ internal sealed class GameSession
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
     public bool Start(IBackend backend, out string error)
     {
-        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = options.Seed, Fast = options.Fast, Mute = options.Mute };
+        int seed = SeedChoice.For(options.Seed);
+        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute };
         host = new EngineHost(backend, engineOptions);
+
+        // Written down so that a run seen once can be replayed with --seed.
+        Duneward.Engine.Log.Info("random seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, DunewardGame.TextAssemblies);
         DunewardGame.RegisterScenes();
         registerExtraScenes?.Invoke();
@@ -45,7 +49,15 @@ internal sealed class GameSession
         {
             // Until the battle screens exist, the test driver stands in for them.
             GameManager.Init();
-            BattleTestDriver.StartMainLevel(level);
+            if (GameManager.TableLoadFailure == null)
+            {
+                BattleTestDriver.StartMainLevel(level);
+            }
+            else
+            {
+                // A battle on tables that failed their check would only fail later; the hub scene shows the card.
+                SceneManager.LoadScene(DunewardGame.MainScene);
+            }
         }
         else
         {

@@ -34,6 +34,16 @@ public static class Log
         }
     }
 
+    /// <summary>Removes every receiver added with <see cref="AddSink"/>: only the console is left (tests, between runs).</summary>
+    public static void ResetSinks()
+    {
+        lock (sinks)
+        {
+            sinks.Clear();
+            sinks.Add(WriteToConsole);
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -38,7 +38,6 @@ public static class DunewardGame
 
     private static void BuildStartScene(Scene scene)
     {
-        scene.CreateNode("Backdrop").AddComponent<TitleCard>();
         scene.CreateNode("SoundManager").AddComponent<SoundManager>();
         scene.CreateNode("Platform").AddComponent<Platform>();
         scene.CreateNode("AdManager").AddComponent<AdManager>();
@@ -48,7 +47,11 @@ public static class DunewardGame
 
     private static void BuildMainScene(Scene scene)
     {
-        scene.CreateNode("Backdrop").AddComponent<HubBackdrop>();
+        // The run's start-up objects come from the start scene; entered straight (--scene Main) the hub still has its
+        // sound and version. A copy made while the first lives removes itself.
+        scene.CreateNode("SoundManager").AddComponent<SoundManager>();
+        scene.CreateNode("Platform").AddComponent<Platform>();
+        scene.CreateNode("AdManager").AddComponent<AdManager>();
         scene.CreateNode("GameStart").AddComponent<GameStart>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }

@@ -32,4 +32,14 @@ public class HeadlessBackendTests : SceneTest
         audio.StopMusic();
         Assert.False(audio.IsReady);
     }
+
+    [Fact]
+    public void Quitting_the_application_asks_the_window_to_close_after_the_frame()
+    {
+        Assert.False(Backend.Window.CloseRequested);
+
+        Duneward.Engine.Core.Application.Quit();
+
+        Assert.True(Backend.Window.CloseRequested);
+    }
 }

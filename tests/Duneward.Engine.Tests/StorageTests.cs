@@ -71,6 +71,46 @@ public class StorageTests : SceneTest
     }
 
     [Fact]
+    public void The_folder_is_synced_after_the_rename_has_put_the_new_file_in_place()
+    {
+        var path = Path.Combine(DataDir, "synced.json");
+        var seen = new List<(string Folder, string? Text, bool TempLeft)>();
+        void Record(string folder)
+        {
+            if (folder == Path.GetFullPath(DataDir))
+            {
+                seen.Add((folder, AtomicFile.ReadAllText(path), File.Exists(path + ".tmp")));
+            }
+        }
+
+        AtomicFile.SyncFolder += Record;
+        try
+        {
+            AtomicFile.WriteAllText(path, "new save");
+        }
+        finally
+        {
+            AtomicFile.SyncFolder -= Record;
+        }
+
+        Assert.Equal(new[] { (Path.GetFullPath(DataDir), (string?)"new save", false) }, seen);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_removed_and_only_that_file()
+    {
+        var path = Path.Combine(DataDir, "save.json");
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(path, "the save");
+        File.WriteAllText(path + ".tmp", "half a sa");
+
+        Assert.True(AtomicFile.RemoveLeftover(path));
+        Assert.False(AtomicFile.RemoveLeftover(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal("the save", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void The_data_folder_is_created_on_demand_where_the_options_say()
     {
         Assert.False(Directory.Exists(DataDir));

@@ -50,7 +50,7 @@ foreach (var (name, glow, draw) in CardArt.All())
     output.Sprite("Sprites/Cards/" + name, CardArt.Draw(glow, draw), "cards");
 }
 
-foreach (var ui in UiSprites.All())
+foreach (var ui in UiSprites.All().Concat(HubSprites.All()))
 {
     output.Sprite(ui.Path, ui.Picture, "ui", ui.Border);
 }

@@ -96,6 +96,8 @@ public static class MusicPlayer
     internal static void Reset()
     {
         playing = false;
+        loop = false;
+        endsAt = 0;
         Owner = null;
         Current = null;
         volume = 1f;

@@ -140,6 +140,12 @@ public static class Resources
     /// <summary>Forgets every cached result (loaders stay).</summary>
     public static void ClearCache() => cache.Clear();
 
+    internal static void Reset()
+    {
+        root = "";
+        cache.Clear();
+    }
+
     internal static void Reset(string resourcesRoot)
     {
         root = Path.GetFullPath(resourcesRoot);

@@ -2,10 +2,12 @@ using Duneward.Engine.Animation;
 using Duneward.Engine.Audio;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Content;
+using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Physics;
 using Duneward.Engine.Rendering;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.Storage;
+using Duneward.Engine.Text;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 
@@ -122,6 +124,20 @@ public sealed class EngineHost
         World.FlushDestroys();
     }
 
+    /// <summary>
+    /// Puts every engine static back as a new process has it (default options, no current host, no font, no file
+    /// hook); tests call it between runs. Log sinks are left to <see cref="Log.ResetSinks"/>.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        ResetStatics(new EngineOptions());
+        Resources.Reset();
+        Current = null;
+        GameFont.Reset();
+        AtomicFile.BeforeReplace = null;
+        AtomicFile.SyncFolder = null;
+    }
+
     private static void ResetStatics(EngineOptions options)
     {
         Log.ResetOnce();
@@ -132,6 +148,11 @@ public sealed class EngineHost
         Sequences.Reset();
         Pointer.Reset();
         DrawableRegistry.Reset();
+        RenderPass.Reset();
+        PointerRouter.Reset();
+        Canvas.ResetLive();
+        UiLayout.Reset();
+        TemplateReader.Reset();
         SceneManager.Reset();
         Resources.Reset(options.ResourcesRoot);
         DataFolder.Reset(options.DataDir);

@@ -13,6 +13,7 @@ public enum PointerStepKind
     Click,
     Drag,
     WaitUntilActive,
+    ClickNode,
 }
 
 /// <summary>One step of a pointer script; which fields matter depends on <see cref="Kind"/>.</summary>
@@ -112,6 +113,18 @@ public sealed class PointerScript
             return true;
         }
 
+        if (element.TryGetProperty("clickNode", out var target))
+        {
+            if (target.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(target.GetString()))
+            {
+                error = "\"clickNode\" needs a node path";
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.ClickNode, default, default, 3, target.GetString());
+            return true;
+        }
+
         foreach (var (name, kind) in pointKinds)
         {
             if (element.TryGetProperty(name, out var point))
@@ -147,7 +160,7 @@ public sealed class PointerScript
             return true;
         }
 
-        error = "unknown step; expected wait, move, press, release, click, drag or waitUntilActive";
+        error = "unknown step; expected wait, move, press, release, click, clickNode, drag or waitUntilActive";
         return false;
     }
 

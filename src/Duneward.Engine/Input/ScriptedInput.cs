@@ -5,24 +5,33 @@ namespace Duneward.Engine.Input;
 
 /// <summary>
 /// Plays a <see cref="PointerScript"/> as the pointer, one sample per frame, in place of a real mouse.
-/// "Wait until a node is active" asks <paramref name="isNodeActive"/>, so the script can follow the game at its own pace.
+/// "Wait until a node is active" asks <paramref name="isNodeActive"/>, so the script can follow the game at its own pace;
+/// "click a node" asks where the node is when its step begins, and a node that is missing, inactive or covered ends
+/// the whole script with an error line, since every later step would act on the wrong screen.
 /// </summary>
 public sealed class ScriptedInput : IInput
 {
     private readonly PointerScript script;
     private readonly Func<string, bool> isNodeActive;
+    private readonly LocateNode locateNode;
     private int stepIndex;
     private int frameInStep;
     private Vector2 position;
     private bool isDown;
+    private Vector2 nodePoint;
 
     /// <param name="script">The steps to play.</param>
     /// <param name="isNodeActive">Answers whether the node at a path is active right now.</param>
-    public ScriptedInput(PointerScript script, Func<string, bool> isNodeActive)
+    /// <param name="locateNode">Answers where a click on the node at a path lands; by default <see cref="ClickTarget.TryLocate"/>.</param>
+    public ScriptedInput(PointerScript script, Func<string, bool> isNodeActive, LocateNode? locateNode = null)
     {
         this.script = script;
         this.isNodeActive = isNodeActive;
+        this.locateNode = locateNode ?? ClickTarget.TryLocate;
     }
+
+    /// <summary>Answers the canvas point a click on the node at <paramref name="path"/> lands on, or false and why not.</summary>
+    public delegate bool LocateNode(string path, out Vector2 point, out string error);
 
     /// <summary>True once every step has run.</summary>
     public bool IsFinished => stepIndex >= script.Steps.Count;
@@ -30,11 +39,20 @@ public sealed class ScriptedInput : IInput
     /// <summary>Set when a wait for a node ran out; the script skips that step and goes on.</summary>
     public bool TimedOut { get; private set; }
 
+    /// <summary>Set when a node to click was missing, inactive or covered; the script stopped there.</summary>
+    public bool Failed { get; private set; }
+
     /// <inheritdoc />
     public PointerSample ReadPointer()
     {
         while (!IsFinished && !Advance(script.Steps[stepIndex]))
         {
+            if (Failed)
+            {
+                stepIndex = script.Steps.Count;
+                break;
+            }
+
             NextStep();
         }
 
@@ -72,16 +90,23 @@ public sealed class ScriptedInput : IInput
                 return Once(step.To, true);
             case PointerStepKind.Release:
                 return Once(step.To, false);
-            case PointerStepKind.Click:
-                if (frameInStep >= 3)
+            case PointerStepKind.ClickNode:
+                if (frameInStep == 0)
                 {
-                    return false;
+                    if (!locateNode(step.NodePath ?? "", out var point, out string why))
+                    {
+                        Failed = true;
+                        isDown = false;
+                        Log.Error($"script: step {stepIndex} cannot click: {why}; the script stops here");
+                        return false;
+                    }
+
+                    nodePoint = point;
                 }
 
-                position = step.To;
-                isDown = frameInStep < 2;
-                frameInStep++;
-                return true;
+                return ClickAt(nodePoint);
+            case PointerStepKind.Click:
+                return ClickAt(step.To);
             case PointerStepKind.Drag:
                 // Frame 0 presses at the start, frames 1..N move, frame N+1 releases at the end.
                 if (frameInStep > step.Frames + 1)
@@ -97,6 +122,20 @@ public sealed class ScriptedInput : IInput
             default:
                 return false;
         }
+    }
+
+    // Press, hold for one more frame, release: a press and release inside one frame would be lost.
+    private bool ClickAt(Vector2 at)
+    {
+        if (frameInStep >= 3)
+        {
+            return false;
+        }
+
+        position = at;
+        isDown = frameInStep < 2;
+        frameInStep++;
+        return true;
     }
 
     private bool Tick(int frames)

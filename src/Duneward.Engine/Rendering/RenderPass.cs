@@ -10,6 +10,13 @@ internal static class RenderPass
     private static Entry[] entries = new Entry[64];
     private static int orderedVersion = -1;
 
+    // The entries hold the drawables of the last frame; a new run starts from none.
+    internal static void Reset()
+    {
+        entries = new Entry[64];
+        orderedVersion = -1;
+    }
+
     internal static void Render(DrawList list)
     {
         list.Clear();

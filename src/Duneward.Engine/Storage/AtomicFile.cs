@@ -13,12 +13,34 @@ public static class AtomicFile
     /// <summary>Called between the flushed temporary write and the replace; tests throw here to play a crash.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>
+    /// Flushes a folder's entries to disk, called with the folder after every replace so that a power loss cannot undo
+    /// the rename. The platform supplies it; without one the rename reaches the disk on the file system's own schedule.
+    /// </summary>
+    public static Action<string>? SyncFolder { get; set; }
+
+    /// <summary>The temporary file a write of <paramref name="path"/> goes through before it replaces the file.</summary>
+    public static string TemporaryPath(string path) => Path.GetFullPath(path) + ".tmp";
+
+    /// <summary>Deletes the temporary file that a write of <paramref name="path"/> interrupted before its replace; true when there was one.</summary>
+    public static bool RemoveLeftover(string path)
+    {
+        var temp = TemporaryPath(path);
+        if (!File.Exists(temp))
+        {
+            return false;
+        }
+
+        File.Delete(temp);
+        return true;
+    }
+
     /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8); throws on I/O failure, the old file intact.</summary>
     public static void WriteAllText(string path, string text)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
+        var temp = TemporaryPath(full);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(utf8.GetBytes(text));
@@ -29,6 +51,7 @@ public static class AtomicFile
 
         // A rename within one folder is atomic: readers see the old file or the new one, never a mix.
         File.Move(temp, full, overwrite: true);
+        SyncFolder?.Invoke(Path.GetDirectoryName(full)!);
     }
 
     /// <summary>The text of the file at <paramref name="path"/>, or null when it does not exist.</summary>

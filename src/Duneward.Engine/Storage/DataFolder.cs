@@ -22,6 +22,9 @@ public static class DataFolder
     /// <summary>The full path of <paramref name="fileName"/> inside the data folder.</summary>
     public static string GetPath(string fileName) => Path.Combine(Root, fileName);
 
+    /// <summary>The full path of the folder a run given <paramref name="dataDir"/> (EngineOptions.DataDir) keeps its files in; nothing is created.</summary>
+    public static string PathFor(string? dataDir) => string.IsNullOrWhiteSpace(dataDir) ? DefaultRoot() : Path.GetFullPath(dataDir);
+
     internal static void Reset(string? dataDir) => configured = string.IsNullOrWhiteSpace(dataDir) ? null : Path.GetFullPath(dataDir);
 
     private static string DefaultRoot()

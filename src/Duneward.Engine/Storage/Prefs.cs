@@ -105,6 +105,12 @@ public static class Prefs
         string? text;
         try
         {
+            // A write that died before its replace left its temporary file; the file itself is still the last whole one.
+            if (AtomicFile.RemoveLeftover(path))
+            {
+                Log.Warning($"Removed the unfinished temporary file of \"{path}\"");
+            }
+
             text = AtomicFile.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

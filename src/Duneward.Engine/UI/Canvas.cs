@@ -51,6 +51,9 @@ public sealed class Canvas : Component, IDrawable
 
     internal static IReadOnlyList<Canvas> Live => live;
 
+    // Canvases of a run that was not shut down stay listed until a new run forgets them.
+    internal static void ResetLive() => live.Clear();
+
     // A host started without shutting the last one down leaves its canvases behind; they belong to no current scene.
     internal bool InCurrentRun => Node.Scene == SceneManager.ActiveScene || Node.Scene == SceneManager.PersistentScene;
 

@@ -45,6 +45,16 @@ public static class PointerRouter
         Pointer.AddHandler(handler);
     }
 
+    internal static void Reset()
+    {
+        host = null;
+        press = null;
+        clickNode = null;
+        upNode = null;
+        lastPosition = Vector2.Zero;
+        WorldLayerMask = PhysicsWorld2D.AllLayers;
+    }
+
     /// <summary>The element or world object under <paramref name="point"/> as the router sees it; null for nothing.</summary>
     public static Node? Raycast(Vector2 point, out bool isWorld)
     {

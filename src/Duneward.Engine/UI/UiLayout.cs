@@ -20,6 +20,9 @@ internal static class UiLayout
 
     internal static void MarkDirty() => Version++;
 
+    // The version only grows, for the whole process: a canvas of an earlier run never takes a layout as current.
+    internal static void Reset() => Passes = 0;
+
     /// <summary>Lays out the tree of a root canvas over the whole canvas area.</summary>
     internal static void LayoutRoot(Node root)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering;
@@ -5,7 +6,7 @@ using Duneward.Engine.Text;
 
 namespace Duneward.Game.Boot;
 
-/// <summary>Tells the player that start-up stopped because a table file could not be loaded, and names the file.</summary>
+/// <summary>Tells the player that start-up stopped because a table file could not be loaded, and names the file, row and field.</summary>
 public sealed class StartupFailureCard : Behaviour, IDrawable
 {
     /// <summary>The first line of the message.</summary>
@@ -16,7 +17,7 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
     private static readonly Color FileColour = new(240, 228, 210);
 
     /// <summary>Where the message panel is drawn, in canvas pixels; clear of the title above it.</summary>
-    public static RectF Panel => new(40, 480, 460, 110);
+    public static RectF Panel => new(40, 480, 460, 160);
 
     // Above every screen, so the message stays readable whatever opened before start-up stopped.
     public int RenderLayer => 1000;
@@ -24,8 +25,29 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
     public int SortingOrder => 0;
 
     /// <summary>The lines drawn now: none while start-up has not failed.</summary>
-    public static IReadOnlyList<string> Lines =>
-        GameManager.TableLoadFailure is { } file ? new[] { Headline, file } : Array.Empty<string>();
+    public static IReadOnlyList<string> Lines => LinesOf(GameManager.TableLoadFailure);
+
+    /// <summary>The headline, the file, the row and field when known, and how many problems the log lists when more than one.</summary>
+    public static IReadOnlyList<string> LinesOf(TableLoadProblem? failure)
+    {
+        if (failure == null)
+        {
+            return Array.Empty<string>();
+        }
+
+        var lines = new List<string> { Headline, failure.File };
+        if (failure.Place != null)
+        {
+            lines.Add(failure.Place);
+        }
+
+        if (failure.Count > 1)
+        {
+            lines.Add("共 " + failure.Count.ToString(CultureInfo.InvariantCulture) + " 处问题，详见日志");
+        }
+
+        return lines;
+    }
 
     public void Draw(DrawList list)
     {
@@ -43,6 +65,9 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
         }
 
         list.DrawText(font, lines[0], new Vector2(Panel.X + 24, Panel.Y + 18), 36, HeadlineColour);
-        list.DrawText(font, lines[1], new Vector2(Panel.X + 24, Panel.Y + 70), 18, FileColour);
+        for (int i = 1; i < lines.Count; i++)
+        {
+            list.DrawText(font, lines[i], new Vector2(Panel.X + 24, Panel.Y + 70 + ((i - 1) * 26)), 18, FileColour);
+        }
     }
 }

@@ -29,4 +29,11 @@ public sealed class DbManager : Behaviour
             instance = null;
         }
     }
+
+    /// <summary>Forgets the live manager and puts the log-only analytics back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        Sdk = new LogAnalyticsSdk();
+    }
 }

@@ -82,4 +82,7 @@ public sealed class Platform : Behaviour
             instance = null;
         }
     }
+
+    /// <summary>Forgets the live platform object (tests, between runs).</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -1,12 +1,11 @@
 using Duneward.Game;
-using Duneward.Game.Boot;
 
 namespace Duneward.Desktop.Tests.Window;
 
 public class StartWindowTests
 {
     [Fact]
-    public void The_start_scene_shows_its_chinese_title_in_a_portrait_window()
+    public void A_first_start_shows_the_privacy_terms_over_the_start_screen_in_a_portrait_window()
     {
         using var run = new WindowRun("--frames", "30");
 
@@ -15,19 +14,18 @@ public class StartWindowTests
         Assert.Equal((540, 960), (width, height));
         Assert.True(pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count() > 4, "the window is blank");
 
-        // The title's glyphs are the only pale-gold pixels; count them where the title is drawn.
-        var origin = TitleCard.TitlePosition;
-        int glyphPixels = 0;
-        for (int y = (int)origin.Y; y < origin.Y + 36; y++)
+        // The privacy box's dark page fills the middle of the window.
+        int page = 0;
+        for (int y = 300; y < 700; y++)
         {
-            for (int x = (int)origin.X; x < origin.X + (DunewardGame.WindowTitle.Length * 24); x++)
+            for (int x = 60; x < 480; x++)
             {
                 var p = pixels[(y * width) + x];
-                glyphPixels += p.R == 255 && p.G == 226 && p.B == 150 ? 1 : 0;
+                page += p.R == 0x3A && p.G == 0x2B && p.B == 0x2F ? 1 : 0;
             }
         }
 
-        Assert.True(glyphPixels > 200, $"only {glyphPixels} glyph pixels drew in the title area");
+        Assert.True(page > 100_000, $"only {page} pixels of the privacy page");
     }
 
     [Fact]
@@ -38,6 +36,53 @@ public class StartWindowTests
         Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
         Assert.Equal(4242, Duneward.Engine.GameRandom.Seed);
         Assert.Equal(Path.Combine(run.Folder, "data"), Duneward.Engine.Storage.DataFolder.Root);
+    }
+
+    [Fact]
+    public void A_run_writes_its_log_into_the_data_folder_and_lets_the_folder_go_at_the_end()
+    {
+        using var run = new WindowRun("--frames", "3");
+
+        Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+        var data = Path.Combine(run.Folder, "data");
+        var lines = File.ReadAllLines(Path.Combine(data, Duneward.Engine.LogFile.FileName));
+        Assert.Contains(lines, l => l.EndsWith("[Info] 配置表已全部加载", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[Info] DunewardSave 存档已保存", StringComparison.Ordinal));
+        using var next = Duneward.Engine.Storage.DataFolderLock.TryAcquire(data, out string error);
+        Assert.True(next != null, error);
+    }
+
+    [Fact]
+    public void Two_launches_without_a_seed_draw_differently_and_a_given_seed_repeats()
+    {
+        int[] Draws()
+        {
+            return Enumerable.Range(0, 8).Select(_ => Duneward.Engine.GameRandom.Range(0, 1_000_000)).ToArray();
+        }
+
+        int[] first, second, seededA, seededB;
+        using (new WindowRun("--frames", "1"))
+        {
+            first = Draws();
+        }
+
+        using (new WindowRun("--frames", "1"))
+        {
+            second = Draws();
+        }
+
+        using (new WindowRun("--frames", "1", "--seed", "77"))
+        {
+            seededA = Draws();
+        }
+
+        using (new WindowRun("--frames", "1", "--seed", "77"))
+        {
+            seededB = Draws();
+        }
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(seededA, seededB);
     }
 
     [Fact]

@@ -66,6 +66,61 @@ public class ScriptedInputTests
         Assert.True(input.TimedOut);
     }
 
+    [Fact]
+    public void A_node_click_presses_where_the_node_is_when_its_step_begins()
+    {
+        var where = new Vector2(40, 60);
+        Assert.True(PointerScript.TryParse("""[{ "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
+        var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
+        {
+            point = path == "Screen/Go" ? where : default;
+            error = "";
+            return true;
+        });
+
+        var first = input.ReadPointer();
+        where = new Vector2(0, 0);
+        var frames = new[] { first }.Concat(Frames(input, 3)).ToList();
+
+        Assert.Equal(new[] { true, true, false, true }, frames.Select(f => f.IsDown));
+        Assert.Equal(new Vector2(40, 60), frames[2].Position);
+        Assert.False(input.Failed);
+    }
+
+    [Fact]
+    public void A_node_that_cannot_be_clicked_stops_the_script_with_an_error_line()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        Log.AddSink(sink);
+        try
+        {
+            Assert.True(PointerScript.TryParse("""[{ "wait": 1 }, { "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
+            var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
+            {
+                point = default;
+                error = $"node \"{path}\" is covered";
+                return false;
+            });
+
+            var frames = Frames(input, 4);
+
+            Assert.DoesNotContain(frames, f => f.IsDown);
+            Assert.True(input.Failed && input.IsFinished);
+            Assert.Contains(errors, e => e.Contains("step 1 cannot click: node \"Screen/Go\" is covered", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
     [Theory]
     [InlineData("not json", "not valid JSON")]
     [InlineData("""{ "click": [1, 2] }""", "JSON array")]
@@ -74,6 +129,7 @@ public class ScriptedInputTests
     [InlineData("""[{ "wait": -1 }]""", "frame count")]
     [InlineData("""[{ "drag": [0, 0, 1, 1], "frames": 0 }]""", "frames")]
     [InlineData("""[{ "waitUntilActive": "" }]""", "node path")]
+    [InlineData("""[{ "clickNode": 3 }]""", "\"clickNode\" needs a node path")]
     public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
     {
         Assert.False(PointerScript.TryParse(json, out _, out string error));

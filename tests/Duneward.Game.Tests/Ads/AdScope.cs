@@ -1,33 +1,29 @@
 using Duneward.Engine.Backend.Headless;
 using Duneward.Engine.Core;
+using Duneward.TestSupport;
 using Kestrel.UiFramework;
 
 namespace Duneward.Game.Tests.Ads;
 
-/// <summary>A headless host with an <see cref="AdManager"/> in its scene, toasts and dialogs recorded, and every static of the ads put back when disposed.</summary>
+/// <summary>The screen test host with an <see cref="AdManager"/> in its scene and toasts and dialogs recorded instead of shown.</summary>
 internal sealed class AdScope : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "duneward-ads-" + Guid.NewGuid().ToString("N"));
-    private readonly Action<string> savedPop = UIManager.SystemPop;
-    private readonly Action<string, string, Action?, string, string, Action?> savedChoice = UIManager.ChoiceDialog;
-    private readonly IRewardVideoSdk savedSdk = AdManager.Sdk;
+    private readonly ScreenHost screen;
 
     public AdScope(IRewardVideoSdk? sdk = null, bool logMode = false)
     {
-        Directory.CreateDirectory(folder);
-        Host = new EngineHost(Backend, new EngineOptions { DataDir = folder, Fast = true, Seed = 5 });
+        screen = new ScreenHost(seed: 5, fast: true);
         OutsideServiceSettings.Current = new OutsideServiceSettings { AdAppId = "5000001", RewardVideoSlotId = "900000001", AdIsLogMode = logMode };
         AdManager.Sdk = sdk ?? new SimulatedRewardVideoSdk();
-        AdManager.AdCounter = 0;
         UIManager.SystemPop = Toasts.Add;
         UIManager.ChoiceDialog = (title, content, _, ok, no, _) => Dialogs.Add(title + "|" + content + "|" + ok + "|" + no);
         Manager = SceneManager.ActiveScene.CreateNode("AdManager").AddComponent<AdManager>();
         Step();
     }
 
-    public HeadlessBackend Backend { get; } = new();
+    public HeadlessBackend Backend => screen.Backend;
 
-    public EngineHost Host { get; }
+    public EngineHost Host => screen.Host;
 
     public AdManager Manager { get; }
 
@@ -35,24 +31,9 @@ internal sealed class AdScope : IDisposable
 
     public List<string> Dialogs { get; } = new();
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.RunFrame(0);
-        }
-    }
+    public void Step(int frames = 1) => screen.Step(frames);
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        UIManager.SystemPop = savedPop;
-        UIManager.ChoiceDialog = savedChoice;
-        AdManager.Sdk = savedSdk;
-        AdManager.AdCounter = 0;
-        OutsideServiceSettings.Current = null!;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => screen.Dispose();
 }
 
 /// <summary>A rewarded-video service the test answers by hand: loads wait until <see cref="AnswerLoad"/>.</summary>

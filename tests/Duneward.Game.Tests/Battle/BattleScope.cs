@@ -1,21 +1,19 @@
-using Duneward.Engine;
-using Duneward.Engine.Backend.Headless;
 using Duneward.Engine.Core;
 using Duneward.Engine.Time;
-using Duneward.Game.Tests.Content;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.Battle;
 
 /// <summary>
-/// One battle of scene "Game" on a headless host with the shipped tables and templates, a seeded generator, the test
-/// driver standing in for the battle screens, and a journal of states and result calls; everything is put back when
-/// disposed.
+/// One battle of scene "Game" on the screen test host (shipped tables and templates, a seeded generator, fixed frames)
+/// over a save without hero groups, with the test driver standing in for the battle screens and a journal of states
+/// and result calls; the host puts everything back when disposed.
 /// </summary>
 internal sealed class BattleScope : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    private readonly string folder;
+    private readonly ScreenHost screen;
 
     /// <summary>
     /// The first level with one group of 20 recruits, stopped between rounds once it plays: time runs but nobody
@@ -33,13 +31,7 @@ internal sealed class BattleScope : IDisposable
 
     public BattleScope(int seed = 7)
     {
-        folder = Path.Combine(Path.GetTempPath(), "duneward-battle-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        Host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = seed, NoDrawing = true });
-        GameClock.Provider = () => new DateTime(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
-        DunewardGame.RegisterScenes();
-        ConfigManager.m_tables = ShippedContent.Tables;
-        GameManager.pData = new PlayerData { PlayerSoldierList = new List<SingleLineupData>() };
+        screen = new ScreenHost(new SaveBuilder(), seed: seed, fast: true, draw: false);
         BattleResults.WinMainLevel = id => Results.Add("WinMainLevel " + id);
         BattleResults.FailMainLevel = id => Results.Add("FailMainLevel " + id);
         BattleResults.WinBranchLevel = id => Results.Add("WinBranchLevel " + id);
@@ -48,7 +40,7 @@ internal sealed class BattleScope : IDisposable
         BattleTestDriver.Install();
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => screen.Host;
 
     /// <summary>Result calls in order.</summary>
     public List<string> Results { get; } = new();
@@ -102,22 +94,7 @@ internal sealed class BattleScope : IDisposable
 
     public int Living(TeamSide side) => TeamManager.Instance?.GetTeamSoldiers(side).Count(s => !s.IsDead()) ?? 0;
 
-    public void Dispose()
-    {
-        GameStateManager.OnGameStateChanged -= Record;
-        BattleTestDriver.Uninstall();
-        Host.Shutdown();
-        BattleResults.Reset();
-        BattleHud.Reset();
-        GameTime.TimeScale = 1;
-        GameManager.GameBattleType = BattleType.None;
-        GameManager.SpecialLevel = -1;
-        GameManager.pData = null!;
-        ConfigManager.m_tables = null!;
-        GameClock.Provider = null;
-        GameRandom.Reseed(GameRandom.DefaultSeed);
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => screen.Dispose();
 
     private void Record(GameState state) => States.Add((GameTime.FrameCount, GameTime.Time, state));
 }

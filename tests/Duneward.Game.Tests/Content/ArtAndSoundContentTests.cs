@@ -5,6 +5,7 @@ using Duneward.Engine.Animation;
 using Duneward.Engine.Audio;
 using Duneward.Engine.Backend.Headless;
 using Duneward.Engine.Rendering.Sprites;
+using Duneward.Game.TableCheck;
 
 namespace Duneward.Game.Tests.Content;
 
@@ -26,7 +27,7 @@ public class ArtAndSoundContentTests
     {
         var problems = new List<string>();
         var sheets = new SheetCache();
-        foreach (var r in T.ResourceConfig.DataList.Where(r => ContentReferences.KindOfPath(r.Path) == ResourceKind.Sprite))
+        foreach (var r in T.ResourceConfig.DataList.Where(r => TableReferences.KindOfPath(r.Path) == ResourceKind.Sprite))
         {
             sheets.CheckSprite(r.Path, $"resourceconfig id={r.Id} path", problems);
         }
@@ -93,7 +94,7 @@ public class ArtAndSoundContentTests
     public void Every_sound_the_tables_templates_and_code_name_is_a_clip_with_a_length()
     {
         var named = T.ResourceConfig.DataList
-            .Where(r => ContentReferences.KindOfPath(r.Path) == ResourceKind.Sound)
+            .Where(r => TableReferences.KindOfPath(r.Path) == ResourceKind.Sound)
             .Select(r => ($"resourceconfig id={r.Id} path", r.Path))
             .Concat(TemplateStrings().Where(s => s.Value.StartsWith("Audios/", StringComparison.Ordinal)))
             .Concat(MusicTracks().Select(t => ("SoundManager track", Const.clipFloder + t)));

@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>
@@ -53,9 +55,9 @@ internal static class CampaignRules
     /// <summary>Every map offers enemy positions at columns 1 to 4, rows 1 to 4 (code x * 10 + y).</summary>
     public static bool IsEnemyPosition(int code) => code / 10 is >= 1 and <= 4 && code % 10 is >= 1 and <= 4;
 
-    public static bool IsEffect(cfg.MapItemConfigData item) => item.Id / 1000 == 200103 || item.Id / 1000 == 200106;
+    public static bool IsEffect(cfg.MapItemConfigData item) => MapItemKinds.IsEffect(item);
 
-    public static bool IsMonster(cfg.MapItemConfigData item) => item.MarkIndex is 1 or 2;
+    public static bool IsMonster(cfg.MapItemConfigData item) => MapItemKinds.IsMonster(item);
 
-    public static bool IsHero(cfg.MapItemConfigData item) => !IsEffect(item) && !IsMonster(item);
+    public static bool IsHero(cfg.MapItemConfigData item) => MapItemKinds.IsHero(item);
 }

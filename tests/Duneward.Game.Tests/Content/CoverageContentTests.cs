@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>
@@ -50,7 +52,7 @@ public class CoverageContentTests
     [Fact]
     public void Skills_follow_the_trigger_rules_the_battle_keeps()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         const string f = "soldierskillconfig";
         foreach (var s in T.SoldierSkillConfig.DataList)
         {

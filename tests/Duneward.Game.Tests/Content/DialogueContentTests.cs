@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>
@@ -43,7 +45,7 @@ public class DialogueContentTests
     public void A_dialogue_maps_cleanly_and_every_path_through_it_ends(int dialogueId)
     {
         string file = "chat" + dialogueId;
-        var p = new ContentProblems();
+        var p = new TableProblems();
         var d = DialogueFile.Parse(File.ReadAllText(Path.Combine(ChatFolder, file + ".json")), file, p);
 
         p.Check(d.Id == dialogueId, file, 0, "Id", d.Id, "the file's id is not its name's");
@@ -86,7 +88,7 @@ public class DialogueContentTests
     public void A_dialogue_shows_only_texts_and_heads_that_exist(int dialogueId)
     {
         string file = "chat" + dialogueId;
-        var p = new ContentProblems();
+        var p = new TableProblems();
         var d = DialogueFile.Parse(File.ReadAllText(Path.Combine(ChatFolder, file + ".json")), file, p);
         var answered = d.Nodes.SelectMany(n => n.AnswerChatIds).ToHashSet();
         foreach (var node in d.Nodes)
@@ -124,7 +126,7 @@ public class DialogueContentTests
     {
         string[] lines = File.ReadAllText(Path.Combine(ChatFolder, TextTableFile + ".csv")).Split(new[] { "\r\n", "\n" }, StringSplitOptions.None);
         var table = Texts.Value;
-        var p = new ContentProblems();
+        var p = new TableProblems();
 
         p.Check(table.Header == Header, At(1), 0, "header", table.Header, $"the first line is always skipped, so it must be the header {Header}");
         foreach (var (number, line) in table.Skipped)
@@ -160,7 +162,7 @@ public class DialogueContentTests
             string file = Path.Combine(ChatFolder, $"chat{dialogueId}.json");
             if (File.Exists(file))
             {
-                var d = DialogueFile.Parse(File.ReadAllText(file), "chat" + dialogueId, new ContentProblems());
+                var d = DialogueFile.Parse(File.ReadAllText(file), "chat" + dialogueId, new TableProblems());
                 shown.UnionWith(d.Nodes.SelectMany(n => new[] { n.LanguageId, n.ThisAnswerId }));
             }
         }
@@ -190,7 +192,7 @@ public class DialogueContentTests
 
     private static string At(int lineNumber) => $"ChatFiles/{TextTableFile}.csv line {lineNumber}";
 
-    private static void CheckText(ContentProblems p, string file, int nodeId, string field, int textId)
+    private static void CheckText(TableProblems p, string file, int nodeId, string field, int textId)
     {
         p.Check(Texts.Value.Rows.ContainsKey(textId), file, nodeId, field, textId, $"no row in ChatFiles/{TextTableFile}.csv, so the player reads \"配置表中没有整个\"");
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Duneward.Game.TableCheck;
 
 namespace Duneward.Game.Tests.Content;
 
@@ -21,7 +22,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
     /// Reads a dialogue file; every member the game's mapping would not fill (an unknown or misspelt name, a value of
     /// the wrong kind) goes to <paramref name="problems"/>, since the game would silently read it as 0 or empty.
     /// </summary>
-    public static DialogueFile Parse(string json, string file, ContentProblems problems)
+    public static DialogueFile Parse(string json, string file, TableProblems problems)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
@@ -53,7 +54,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
 
     public DialogueNode? Node(int id) => Nodes.FirstOrDefault(n => n.Id == id);
 
-    private static DialogueNode ParseNode(JsonElement element, string file, ContentProblems problems)
+    private static DialogueNode ParseNode(JsonElement element, string file, TableProblems problems)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -99,7 +100,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
         return new DialogueNode(id, Int(element, "languageId", file, id, problems), Int(element, "thisAnswerId", file, id, problems), answers, Int(element, "iconResId", file, id, problems));
     }
 
-    private static void CheckMembers(JsonElement element, string[] known, string file, int rowId, ContentProblems problems)
+    private static void CheckMembers(JsonElement element, string[] known, string file, int rowId, TableProblems problems)
     {
         foreach (var member in element.EnumerateObject())
         {
@@ -107,7 +108,7 @@ internal sealed record DialogueFile(int Id, int FirstChatId, IReadOnlyList<Dialo
         }
     }
 
-    private static int Int(JsonElement element, string member, string file, int rowId, ContentProblems problems)
+    private static int Int(JsonElement element, string member, string file, int rowId, TableProblems problems)
     {
         if (!element.TryGetProperty(member, out var value))
         {

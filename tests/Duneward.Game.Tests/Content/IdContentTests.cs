@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>Every id that a field names exists in its table, and every id the code names by number exists.</summary>
@@ -8,13 +10,13 @@ public class IdContentTests
     [Fact]
     public void Ids_the_code_names_exist()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         foreach (int id in CampaignRules.CodeTextIds)
         {
             p.Check(T.LanguageConfig.GetOrDefault(id) != null, "languageconfig", id, "id", id, "text named by the code is missing");
         }
 
-        var refs = new ContentReferences(p);
+        var refs = new TableReferences(T, p);
         foreach (int id in CampaignRules.CodeSpriteIds)
         {
             refs.Resource("resourceconfig", id, "id", id, ResourceKind.Sprite);
@@ -62,166 +64,27 @@ public class IdContentTests
     }
 
     [Fact]
-    public void Map_items_name_existing_texts_resources_skills_and_sounds()
+    public void Every_reference_between_rows_resolves_by_the_rules_start_up_checks()
     {
-        var p = new ContentProblems();
-        var refs = new ContentReferences(p);
+        TableReferenceRules.Check(T).AssertNone();
+    }
+
+    [Fact]
+    public void Fighting_kinds_carry_a_sound_a_skill_a_soldier_type_and_a_speed()
+    {
+        var p = new TableProblems();
         const string f = "mapitemconfig";
-        foreach (var m in T.MapItemConfig.DataList)
+        foreach (var m in T.MapItemConfig.DataList.Where(m => !CampaignRules.IsEffect(m)))
         {
-            refs.Text(f, m.Id, "nameId", m.NameId);
-            refs.Text(f, m.Id, "descId", m.DescId);
-            refs.Resource(f, m.Id, "AvatarPathId", m.AvatarPathId, ResourceKind.Sprite);
-            refs.Resource(f, m.Id, "PrefabPathId", m.PrefabPathId, ResourceKind.Template);
-            p.Check(T.MapItemConfig.GetOrDefault(m.OriginMapItemId) != null, f, m.Id, "OriginMapItemId", m.OriginMapItemId, "no mapitemconfig row");
-            foreach (int skill in m.SkillListId.TakeWhile(id => id != 0))
-            {
-                refs.Skill(f, m.Id, "SkillListId", skill);
-            }
-
-            foreach (int sound in m.AttackAudioResId)
-            {
-                refs.Resource(f, m.Id, "AttackAudioResId", sound, ResourceKind.Sound);
-            }
-
-            if (!CampaignRules.IsEffect(m))
-            {
-                p.Check(m.AttackAudioResId.Count > 0, f, m.Id, "AttackAudioResId", m.AttackAudioResId, "a fighting kind needs an attack sound");
-                p.Check(m.SkillListId.Count > 0 && m.SkillListId[0] != 0, f, m.Id, "SkillListId", m.SkillListId, "a fighting kind carries at least one skill");
-                p.Check(m.Type is >= 0 and <= 5, f, m.Id, "type", m.Type, "a fighting kind needs a soldier type 0 to 5");
-                p.Check(m.MoveSpeed > 0, f, m.Id, "MoveSpeed", m.MoveSpeed, "must move");
-            }
-
-            if (CampaignRules.IsMonster(m))
-            {
-                p.Check(T.LevelConfig.GetOrDefault(m.AppearLv) != null, f, m.Id, "AppearLv", m.AppearLv, "a codex monster needs the level id it first appears in");
-            }
-        }
-
-        p.AssertNone();
-    }
-
-    [Fact]
-    public void Skills_items_weapons_cards_chests_shop_and_folders_name_existing_texts_and_resources()
-    {
-        var p = new ContentProblems();
-        var r = new ContentReferences(p);
-        foreach (var s in T.SoldierSkillConfig.DataList)
-        {
-            r.Text("soldierskillconfig", s.Id, "NameId", s.NameId);
-            r.Text("soldierskillconfig", s.Id, "IntroId", s.IntroId);
-            r.Resource("soldierskillconfig", s.Id, "IconResId", s.IconResId, ResourceKind.Sprite);
-        }
-
-        foreach (var i in T.PackageItemConfig.DataList)
-        {
-            r.Text("packageitemconfig", i.Id, "NameId", i.NameId);
-            r.Text("packageitemconfig", i.Id, "IntroId", i.IntroId);
-            r.Resource("packageitemconfig", i.Id, "IconResId", i.IconResId, ResourceKind.Sprite);
-            r.Resource("packageitemconfig", i.Id, "Quality", i.Quality, ResourceKind.Sprite);
-        }
-
-        foreach (var w in T.WeaponConfig.DataList)
-        {
-            r.Text("weaponconfig", w.Id, "nameId", w.NameId);
-            r.Text("weaponconfig", w.Id, "descId", w.DescId);
-            r.Resource("weaponconfig", w.Id, "PinResId", w.PinResId, ResourceKind.Sprite);
-            r.Item("weaponconfig", w.Id, "MaterialPropId", w.MaterialPropId);
-        }
-
-        foreach (var c in T.CardConfig.DataList)
-        {
-            r.Text("cardconfig", c.Id, "NameId", c.NameId);
-            r.Resource("cardconfig", c.Id, "ImageId", c.ImageId, ResourceKind.Sprite);
-        }
-
-        foreach (var c in T.CardInfoConfig.DataList)
-        {
-            r.Text("cardinfoconfig", c.Id, "IntroId", c.IntroId);
-        }
-
-        foreach (var c in T.ChestConfig.DataList)
-        {
-            r.Text("chestconfig", c.Id, "NameId", c.NameId);
-            r.Text("chestconfig", c.Id, "IntroId", c.IntroId);
-            r.Resource("chestconfig", c.Id, "PicResId", c.PicResId, ResourceKind.Sprite);
+            p.Check(m.AttackAudioResId.Count > 0, f, m.Id, "AttackAudioResId", m.AttackAudioResId, "a fighting kind needs an attack sound");
+            p.Check(m.SkillListId.Count > 0 && m.SkillListId[0] != 0, f, m.Id, "SkillListId", m.SkillListId, "a fighting kind carries at least one skill");
+            p.Check(m.Type is >= 0 and <= 5, f, m.Id, "type", m.Type, "a fighting kind needs a soldier type 0 to 5");
+            p.Check(m.MoveSpeed > 0, f, m.Id, "MoveSpeed", m.MoveSpeed, "must move");
         }
 
         foreach (var s in T.ShopItemConfig.DataList)
         {
-            r.Text("shopitemconfig", s.Id, "NameId", s.NameId);
-            r.Text("shopitemconfig", s.Id, "IntroId", s.IntroId);
-            if (s.ShopTyoe == 3)
-            {
-                r.Resource("shopitemconfig", s.Id, "IconResId", s.IconResId, ResourceKind.Sprite);
-            }
-        }
-
-        foreach (var b in T.BranchPartConfig.DataList)
-        {
-            r.Text("branchpartconfig", b.Id, "titleId", b.TitleId);
-            r.Text("branchpartconfig", b.Id, "IntroId", b.IntroId);
-        }
-
-        foreach (var l in T.LevelConfig.DataList)
-        {
-            r.Text("levelconfig", l.Id, "NameId", l.NameId);
-            r.Resource("levelconfig", l.Id, "MapResId", l.MapResId, ResourceKind.Template);
-            r.Resource("levelconfig", l.Id, "NormalMalResId", l.NormalMalResId, ResourceKind.Template);
-        }
-
-        p.AssertNone();
-    }
-
-    [Fact]
-    public void Rewards_prices_costs_and_pools_name_existing_items()
-    {
-        var p = new ContentProblems();
-        var r = new ContentReferences(p);
-        foreach (var l in T.LevelConfig.DataList)
-        {
-            r.ItemList("levelconfig", l.Id, "WinReward", l.WinReward);
-            r.ItemList("levelconfig", l.Id, "BranchWinReward", l.BranchWinReward);
-        }
-
-        foreach (var u in T.SoldierUpgradeConfig.DataList)
-        {
-            r.ItemList("soldierupgradeconfig", u.Id, "SoldierToLvNeed", u.SoldierToLvNeed);
-        }
-
-        foreach (var c in T.CardInfoConfig.DataList)
-        {
-            r.ItemList("cardinfoconfig", c.Id, "CardToLvNeed", c.CardToLvNeed);
-        }
-
-        foreach (var w in T.WeaponInfoConfig.DataList)
-        {
-            r.ItemList("weaponinfoconfig", w.Id, "consumeNum", w.ConsumeNum);
-        }
-
-        foreach (var s in T.ShopItemConfig.DataList)
-        {
-            // Chapter gifts are paid with a rewarded video; their price is never charged.
-            r.Price("shopitemconfig", s.Id, "PayPrice", s.PayPrice, countMayBeZero: s.ShopTyoe == 3);
-            r.ItemList("shopitemconfig", s.Id, "Rewards", s.Rewards);
             p.Check(s.Rewards.Count > 0, "shopitemconfig", s.Id, "Rewards", s.Rewards, "a shop cell shows the first reward");
-        }
-
-        foreach (var pool in T.CardPoolConfig.DataList)
-        {
-            foreach (int card in pool.CardContent.SelectMany(list => list))
-            {
-                r.Card("cardpoolconfig", pool.Id, "CardContent", card);
-            }
-        }
-
-        foreach (var c in T.ChestConfig.DataList)
-        {
-            r.Price("chestconfig", c.Id, "PayPrice", c.PayPrice);
-            r.Price("chestconfig", c.Id, "PayPriceOtherWay", c.PayPriceOtherWay);
-            r.Price("chestconfig", c.Id, "PayPriceByCoin", c.PayPriceByCoin);
-            r.ItemList("chestconfig", c.Id, "RewardsPool", c.RewardsPool, 4);
-            r.ItemList("chestconfig", c.Id, "FirstGet", c.FirstGet, 3);
         }
 
         p.AssertNone();

@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>The campaign's shape: the main chain, the enemy rounds, the forced cards, the branch folders and the difficulty curve.</summary>
@@ -9,13 +11,12 @@ public class LevelContentTests
     [Fact]
     public void Main_levels_form_one_ascending_chain_from_the_first_level_to_a_last_level()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         var chain = ShippedContent.MainChain();
         var mains = T.LevelConfig.DataList.Where(l => l.Type == 0).ToList();
         foreach (var l in T.LevelConfig.DataList)
         {
             p.Check(CampaignRules.LevelTypes.Contains(l.Type), F, l.Id, "Type", l.Type, "not a level kind");
-            p.Check(l.NextLevelId == -1 || T.LevelConfig.GetOrDefault(l.NextLevelId) != null, F, l.Id, "NextLevelId", l.NextLevelId, "no such level");
             p.Check(l.Type == 0 || l.NextLevelId == -1, F, l.Id, "NextLevelId", l.NextLevelId, "a branch level leads nowhere");
             p.Check(l.LvMaxLimit is >= 1 and <= CampaignRules.HeroLevelCeiling, F, l.Id, "LvMaxLimit", l.LvMaxLimit, "hero level cap out of 1..100");
         }
@@ -45,8 +46,7 @@ public class LevelContentTests
     [Fact]
     public void Enemy_rounds_run_from_one_without_gaps_on_positions_the_maps_have()
     {
-        var p = new ContentProblems();
-        var refs = new ContentReferences(p);
+        var p = new TableProblems();
         foreach (var l in T.LevelConfig.DataList)
         {
             p.Check(l.EnemyInfo.Count > 0, F, l.Id, "EnemyInfo", l.EnemyInfo, "a level without enemies");
@@ -58,7 +58,6 @@ public class LevelContentTests
                     continue;
                 }
 
-                refs.UnitAtLevel(F, l.Id, "EnemyInfo", e[0], e[2]);
                 var unit = T.MapItemConfig.GetOrDefault(e[0]);
                 p.Check(unit != null && CampaignRules.IsMonster(unit), F, l.Id, "EnemyInfo", e, "enemies are codex monsters (MarkIndex 1 or 2)");
                 p.Check(e[1] >= 1, F, l.Id, "EnemyInfo", e, "count below 1");
@@ -80,8 +79,7 @@ public class LevelContentTests
     [Fact]
     public void Forced_cards_name_cards_and_a_round_after_which_an_offer_is_shown()
     {
-        var p = new ContentProblems();
-        var refs = new ContentReferences(p);
+        var p = new TableProblems();
         foreach (var l in T.LevelConfig.DataList)
         {
             int lastRound = l.EnemyInfo.Where(e => e.Count >= 5).Select(e => e[4]).DefaultIfEmpty(0).Max();
@@ -93,7 +91,6 @@ public class LevelContentTests
                     continue;
                 }
 
-                refs.Card(F, l.Id, "SpecificalCardPool", c[0]);
                 p.Check(c[1] >= 1 && c[1] < lastRound, F, l.Id, "SpecificalCardPool", c, "cards are offered only after a round that is not the last");
                 p.Check(c[2] is >= 1 and <= 3, F, l.Id, "SpecificalCardPool", c, "the offer has slots 1 to 3");
             }
@@ -105,7 +102,7 @@ public class LevelContentTests
     [Fact]
     public void Each_monster_appears_first_in_the_main_level_its_AppearLv_names()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         var first = new Dictionary<int, int>();
         foreach (var l in ShippedContent.MainChain())
         {
@@ -147,7 +144,7 @@ public class LevelContentTests
     [Fact]
     public void Every_branch_folder_holds_several_levels_that_unlock_during_the_campaign()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         int lastNumber = ShippedContent.MainChain()[^1].Id - Const.MainLevelConfigIdAdd;
         foreach (var l in T.LevelConfig.DataList.Where(l => l.Type != 0))
         {
@@ -168,7 +165,7 @@ public class LevelContentTests
     [Fact]
     public void Dialogue_ids_are_minus_one_or_have_a_dialogue_file()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         foreach (var l in T.LevelConfig.DataList)
         {
             foreach (var (field, id) in new[] { ("StartDialogId", l.StartDialogId), ("EndDialogId", l.EndDialogId) })

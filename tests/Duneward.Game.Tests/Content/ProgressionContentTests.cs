@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>Level rows of heroes, monsters, cards and weapons are contiguous, class changes chain up, and the economy tables cover what the game looks up.</summary>
@@ -8,7 +10,7 @@ public class ProgressionContentTests
     [Fact]
     public void Every_kind_has_exactly_one_upgrade_row_per_level_from_MinLv_to_MaxLv()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         const string f = "mapitemconfig";
         var byKey = T.SoldierUpgradeConfig.DataList.GroupBy(u => u.SoldierItemUpgradeKeyId).ToDictionary(g => g.Key, g => g.ToList());
         foreach (var m in T.MapItemConfig.DataList.Where(m => !CampaignRules.IsEffect(m)))
@@ -39,7 +41,7 @@ public class ProgressionContentTests
     [Fact]
     public void Class_changes_lead_to_kinds_that_start_where_their_source_ends()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         var targetedBy = new Dictionary<int, int>();
         foreach (var m in T.MapItemConfig.DataList.Where(m => !CampaignRules.IsEffect(m)))
         {
@@ -81,8 +83,7 @@ public class ProgressionContentTests
     [Fact]
     public void Card_levels_run_from_one_to_MaxLv_and_their_effects_are_valid()
     {
-        var p = new ContentProblems();
-        var refs = new ContentReferences(p);
+        var p = new TableProblems();
         foreach (var c in T.CardConfig.DataList)
         {
             var levels = T.CardInfoConfig.GetAllOfCard(c.Id).Select(r => r.Lv).ToList();
@@ -99,7 +100,6 @@ public class ProgressionContentTests
         const string f = "cardinfoconfig";
         foreach (var r in T.CardInfoConfig.DataList)
         {
-            p.Check(T.CardConfig.GetOrDefault(r.MainCardId) != null, f, r.Id, "MainCardId", r.MainCardId, "no cardconfig row");
             p.Check(r.Lv == 1 || r.CardToLvNeed.Count > 0, f, r.Id, "CardToLvNeed", r.CardToLvNeed, "an upgrade should cost something");
             bool circles = r.SpwanCicleType > 0;
             p.Check(!circles || r.SpwanCicleType is 101 or 102 or 103 or 999, f, r.Id, "SpwanCicleType", r.SpwanCicleType, "not a circle type");
@@ -112,10 +112,6 @@ public class ProgressionContentTests
             bool countedBuff = targets && r.EffectRange is 104 or 105 or 106 or 107 or 204 or 205;
             bool countedRevival = r.RebornSoldier > 0 && r.EffectRange is 107 or 108;
             p.Check(!(countedBuff || countedRevival) || r.EffectCount > 0, f, r.Id, "EffectCount", r.EffectCount, "this target code picks EffectCount targets");
-            if (r.SpwanSoldierId > 0)
-            {
-                refs.UnitAtLevel(f, r.Id, "SpwanSoldierId", r.SpwanSoldierId, r.SpwanSoldierLevel);
-            }
         }
 
         p.AssertNone();
@@ -124,8 +120,7 @@ public class ProgressionContentTests
     [Fact]
     public void Weapon_levels_run_from_one_to_MaxLv_with_stages_that_never_drop()
     {
-        var p = new ContentProblems();
-        var refs = new ContentReferences(p);
+        var p = new TableProblems();
         foreach (var w in T.WeaponConfig.DataList)
         {
             p.Check(w.Id / 100000 == 7001, "weaponconfig", w.Id, "id", w.Id, "weapon ids lie in 7001xxxxx");
@@ -140,13 +135,7 @@ public class ProgressionContentTests
 
         foreach (var r in T.WeaponInfoConfig.DataList)
         {
-            p.Check(T.WeaponConfig.GetOrDefault(r.EquipmentId) != null, "weaponinfoconfig", r.Id, "EquipmentId", r.EquipmentId, "no weaponconfig row");
             p.Check(r.Level == 1 || r.ConsumeNum.Count > 0, "weaponinfoconfig", r.Id, "consumeNum", r.ConsumeNum, "an upgrade should cost something");
-            if (r.SkillId != 0)
-            {
-                refs.Skill("weaponinfoconfig", r.Id, "SkillId", r.SkillId);
-            }
-
             // The battle ignores these three; a shown bonus that does nothing would mislead the player.
             p.Check(r.BurnDefenceValue == 0 && r.PosionDefenceValue == 0 && r.FrozonValue == 0, "weaponinfoconfig", r.Id, "BurnDefenceValue", r.BurnDefenceValue, "resistances on weapons are not applied in battle");
         }
@@ -157,7 +146,7 @@ public class ProgressionContentTests
     [Fact]
     public void Offline_income_has_a_row_for_every_level_a_hero_can_reach()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         int top = T.MapItemConfig.DataList.Where(CampaignRules.IsHero).Max(m => m.MaxLv);
         for (int lv = 1; lv <= top; lv++)
         {
@@ -172,7 +161,7 @@ public class ProgressionContentTests
     [Fact]
     public void Every_chest_can_be_drawn_at_every_main_level()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         foreach (var c in T.ChestConfig.DataList)
         {
             foreach (var level in ShippedContent.MainChain())
@@ -190,7 +179,7 @@ public class ProgressionContentTests
     [Fact]
     public void Shop_goods_sort_into_their_parts_and_chapter_gifts_ascend()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         const string f = "shopitemconfig";
         var gifts = T.ShopItemConfig.DataList.Where(s => s.ShopTyoe == 3).ToList();
         for (int i = 1; i < gifts.Count; i++)

@@ -1,3 +1,5 @@
+using Duneward.Game.TableCheck;
+
 namespace Duneward.Game.Tests.Content;
 
 /// <summary>Every resource row points at a file under Resources: sprites as PNG, sounds as WAV, templates as layout JSON.</summary>
@@ -11,8 +13,8 @@ public class ResourceFileContentTests
     [MemberData(nameof(CheckedKinds))]
     public void Every_resource_path_of_this_kind_has_its_file(ResourceKind kind, string extension)
     {
-        var p = new ContentProblems();
-        foreach (var r in T.ResourceConfig.DataList.Where(r => ContentReferences.KindOfPath(r.Path) == kind))
+        var p = new TableProblems();
+        foreach (var r in T.ResourceConfig.DataList.Where(r => TableReferences.KindOfPath(r.Path) == kind))
         {
             string file = Path.Combine(ShippedContent.ResourcesRoot, r.Path + extension);
             if (!File.Exists(file))
@@ -46,10 +48,10 @@ public class ResourceFileContentTests
     [Fact]
     public void Every_resource_path_has_a_known_kind_and_no_extension()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         foreach (var r in T.ResourceConfig.DataList)
         {
-            p.Check(ContentReferences.KindOfPath(r.Path) != null, "resourceconfig", r.Id, "path", r.Path, "paths start with Sprites/, Audios/, MapItemPrefab/ or PanelPrefab/");
+            p.Check(TableReferences.KindOfPath(r.Path) != null, "resourceconfig", r.Id, "path", r.Path, "paths start with Sprites/, Audios/, MapItemPrefab/ or PanelPrefab/");
             p.Check(Path.GetExtension(r.Path).Length == 0, "resourceconfig", r.Id, "path", r.Path, "resource paths carry no extension");
             p.Check(r.Id / 100000 == 3001, "resourceconfig", r.Id, "id", r.Id, "resource ids lie in 3001xxxxx");
         }
@@ -60,8 +62,8 @@ public class ResourceFileContentTests
     [Fact]
     public void Every_template_path_has_a_layout_template()
     {
-        var p = new ContentProblems();
-        foreach (var r in T.ResourceConfig.DataList.Where(r => ContentReferences.KindOfPath(r.Path) == ResourceKind.Template))
+        var p = new TableProblems();
+        foreach (var r in T.ResourceConfig.DataList.Where(r => TableReferences.KindOfPath(r.Path) == ResourceKind.Template))
         {
             bool exists = Directory.Exists(Path.GetDirectoryName(Path.Combine(ShippedContent.ResourcesRoot, r.Path))!)
                 && Directory.EnumerateFiles(Path.GetDirectoryName(Path.Combine(ShippedContent.ResourcesRoot, r.Path))!, Path.GetFileName(r.Path) + ".*").Any();

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Duneward.Game.TableCheck;
 
 namespace Duneward.Game.Tests.Content;
 
@@ -13,7 +14,7 @@ public partial class TextContentTests
     [Fact]
     public void Texts_are_Chinese_without_latin_letters_apart_from_placeholders()
     {
-        var p = new ContentProblems();
+        var p = new TableProblems();
         foreach (var t in T.LanguageConfig.DataList)
         {
             string bare = t.Chinese.Replace("[a]", "").Replace("[b]", "").Replace("[c]", "").Replace("[d]", "");

@@ -5,23 +5,22 @@ namespace Duneward.Game.Tests.Model;
 
 /// <summary>
 /// A fresh game state for one test: a new save record, a seeded generator, a fixed clock, a data folder of its own and
-/// a log reader; everything is put back when disposed.
+/// a log reader; every static of the game is put back when disposed.
 /// </summary>
 internal sealed class ModelScope : IDisposable
 {
     public static readonly DateTime Now = new(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
 
-    private readonly Func<string> savedFolder = GameManager.DataFolderPath;
     private readonly Action<LogLevel, string> sink;
 
     public ModelScope(int seed = 1)
     {
         Folder = Path.Combine(Path.GetTempPath(), "duneward-model-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        GameStatics.ResetForTests();
         GameManager.DataFolderPath = () => Folder;
         GameClock.Provider = () => Now;
         GameRandom.Reseed(seed);
-        ConfigManager.m_tables = null!;
         GameManager.pData = new PlayerData();
         sink = (level, message) => Logs.Add((level, message));
         Log.AddSink(sink);
@@ -41,12 +40,7 @@ internal sealed class ModelScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
-        GameManager.DataFolderPath = savedFolder;
-        GameManager.pData = null!;
-        ConfigManager.m_tables = null!;
-        GameClock.Provider = null;
-        GameRandom.Reseed(20261227);
+        GameStatics.ResetForTests();
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -33,25 +33,25 @@ public class GameManagerInitTests : StartupSceneTest
         Assert.Null(GameManager.TableLoadFailure);
     }
 
-    public static TheoryData<string, string?, int, string[]> StartCases => new()
+    public static TheoryData<string, string?, int, int, string[]> StartCases => new()
     {
-        { "clean install", null, 500100001, new[] { "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
-        { "valid save at 30 fps", "save-at-30fps.json", 500100003, new[] { "已读取存档: {save}" } },
-        { "broken JSON", "{\"CurrentLevelId\": 500100007, \"PlayerSoldierList\": [", 500100001, new[] { "读取存档失败: *", "存档无法读取，已另存为: {data}/DunewardSave-unreadable-20261227-093005.json", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
-        { "the JSON null", "null", 500100001, new[] { "读取存档失败: 存档里没有数据 {save}", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
-        { "an empty file", "", 500100001, new[] { "读取存档失败: *", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "clean install", null, 500100001, 60, new[] { "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "valid save at 30 fps", "save-at-30fps.json", 500100003, 30, new[] { "已读取存档: {save}" } },
+        { "broken JSON", "{\"CurrentLevelId\": 500100007, \"PlayerSoldierList\": [", 500100001, 60, new[] { "读取存档失败: *", "存档无法读取，已另存为: {data}/DunewardSave-unreadable-20261227-093005.json", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "the JSON null", "null", 500100001, 60, new[] { "读取存档失败: 存档里没有数据 {save}", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
+        { "an empty file", "", 500100001, 60, new[] { "读取存档失败: *", "存档无法读取，已另存为: *", "存档不存在: {save}", "新游戏已创建：第一关 500100001，金币 50", "DunewardSave 存档已保存" } },
     };
 
     [Theory]
     [MemberData(nameof(StartCases))]
-    public void every_start_ends_with_a_record_at_60_fps_and_the_tables_loaded(string label, string? saveText, int level, string[] logLines)
+    public void every_start_ends_with_a_record_at_its_stored_frame_rate_and_the_tables_loaded(string label, string? saveText, int level, int frameRate, string[] logLines)
     {
         if (saveText != null)
         {
             File.WriteAllText(SavePath, saveText.EndsWith(".json", StringComparison.Ordinal) ? FixtureText(saveText) : saveText);
         }
 
-        GameTime.TargetFrameRate = 30;
+        GameTime.TargetFrameRate = 90 - frameRate;
         GameManager.SpecialLevel = 500100004;
 
         GameManager.Init();
@@ -64,7 +64,7 @@ public class GameManagerInitTests : StartupSceneTest
             Assert.True(expected[i].EndsWith('*') ? before[i].StartsWith(expected[i][..^1], StringComparison.Ordinal) : before[i] == expected[i], $"{label}: line {i} was {before[i]}");
         }
 
-        Assert.Equal((level, 1, 60, -1), (GameManager.pData.CurrentLevelId, GameManager.pData.GetStringIntPairKeyValue("frame60"), GameTime.TargetFrameRate, GameManager.SpecialLevel));
+        Assert.Equal((level, frameRate == 60 ? 1 : 0, frameRate, -1), (GameManager.pData.CurrentLevelId, GameManager.pData.GetStringIntPairKeyValue("frame60"), GameTime.TargetFrameRate, GameManager.SpecialLevel));
         Assert.Equal(SampleConfig.LoadOrder.Length, TableReads.Count());
         Assert.Null(GameManager.TableLoadFailure);
     }
@@ -112,9 +112,65 @@ public class GameManagerInitTests : StartupSceneTest
 
         GameManager.Init();
 
-        Assert.Equal(named, GameManager.TableLoadFailure);
+        Assert.Equal(named, GameManager.TableLoadFailure?.File);
         Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：" + named, StringComparison.Ordinal));
         Assert.NotNull(GameManager.pData);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenReferences => new()
+    {
+        // table, field of its first row, value written there (JSON), the place the failure names
+        { "mapitemconfig", "nameId", "100999999", "id=200100101 字段 nameId = 100999999" },
+        { "cardinfoconfig", "MainCardId", "800199999", "id=101 字段 MainCardId = 800199999" },
+        { "weaponinfoconfig", "EquipmentId", "700199999", "id=101 字段 EquipmentId = 700199999" },
+        { "cardpoolconfig", "CardContent", "[[800100001, 800199999]]", "id=1 字段 CardContent = 800199999" },
+        { "levelconfig", "MapResId", "300105001", "id=500100001 字段 MapResId = 300105001" },
+        { "levelconfig", "NextLevelId", "500199999", "id=500100001 字段 NextLevelId = 500199999" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenReferences))]
+    public void a_row_that_names_a_missing_or_wrong_row_stops_start_up_naming_file_row_and_field(string table, string field, string value, string place)
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", table + ".json");
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        rows[0]![field] = System.Text.Json.Nodes.JsonNode.Parse(value);
+        File.WriteAllText(path, rows.ToJsonString());
+
+        GameManager.Init();
+
+        Assert.Equal(new TableLoadProblem(table + ".json", place, 1), GameManager.TableLoadFailure);
+        Assert.Single(Logged, l => l.StartsWith($"游戏数据加载失败：{table}.json {table} id=", StringComparison.Ordinal) && l.Contains(" " + field + "=", StringComparison.Ordinal));
+        Assert.DoesNotContain("配置表已全部加载", Logged);
+    }
+
+    [Fact]
+    public void a_deleted_text_row_stops_start_up_at_every_row_that_shows_it()
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", "languageconfig.json");
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsArray();
+        rows.Remove(rows.Single(r => (int)r!["id"]! == 100103001));
+        File.WriteAllText(path, rows.ToJsonString());
+
+        GameManager.Init();
+
+        Assert.Equal("levelconfig.json", GameManager.TableLoadFailure?.File);
+        Assert.Equal("id=500100001 字段 NameId = 100103001", GameManager.TableLoadFailure?.Place);
+        Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：levelconfig.json levelconfig id=500100001 NameId=100103001: no languageconfig row", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("weaponconfig", "[]")]
+    [InlineData("chestconfig", "")]
+    [InlineData("cardpoolconfig", "  \n")]
+    public void an_empty_table_file_stops_start_up(string table, string text)
+    {
+        WriteResource("Config/Jsons/" + table + ".json", text);
+
+        GameManager.Init();
+
+        Assert.Equal(table + ".json", GameManager.TableLoadFailure?.File);
+        Assert.Equal("表里没有数据", GameManager.TableLoadFailure?.Place);
     }
 
     [Fact]
@@ -131,6 +187,31 @@ public class GameManagerInitTests : StartupSceneTest
 
         Assert.Null(GameManager.TableLoadFailure);
         Assert.Contains("已读取存档: " + SavePath, Logged);
+    }
+
+    // Stored value of "bgm" (null: no entry) → the value the loaded record holds afterwards.
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(-1, 1)]
+    public void a_stored_switch_reads_as_one_meaning_for_the_screen_and_the_sound(int? stored, int loaded)
+    {
+        var record = new PlayerData { CurrentLevelId = 500100002 };
+        record.SetStringIntDic("frame60", 1);
+        record.SetStringIntDic("efm", 1);
+        if (stored is int value)
+        {
+            record.SetStringIntDic("bgm", value);
+        }
+
+        File.WriteAllText(SavePath, SaveJson.Write(record, typeof(PlayerData)));
+
+        GameManager.Init();
+
+        Assert.Equal(loaded, GameManager.pData.GetStringIntPairKeyValue("bgm"));
+        Assert.Equal(loaded == 1, SettingSwitch.IsOn(GameManager.pData, "bgm"));
     }
 
     private static int SaveJsonLevel(string text) =>

@@ -120,7 +120,7 @@ public class SceneEntryTests : StartupSceneTest
 
         Enter(DunewardGame.StartScene);
 
-        Assert.Equal("mapitemconfig.json", GameManager.TableLoadFailure);
+        Assert.Equal("mapitemconfig.json", GameManager.TableLoadFailure?.File);
         Assert.Equal(new[] { StartupFailureCard.Headline, "mapitemconfig.json" }, DrawnTexts().TakeLast(2));
         Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：mapitemconfig.json\n", StringComparison.Ordinal));
 
@@ -139,6 +139,23 @@ public class SceneEntryTests : StartupSceneTest
         Enter(DunewardGame.StartScene);
 
         Assert.DoesNotContain(StartupFailureCard.Headline, DrawnTexts());
+    }
+
+    [Fact]
+    public void a_broken_reference_shows_its_file_row_and_field_on_the_card()
+    {
+        var path = Path.Combine(ResourcesDir, "Config", "Jsons", "mapitemconfig.json");
+        var text = File.ReadAllText(path).Replace("\"nameId\": 100101011,", "\"nameId\": 100999999,", StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace("\"nameId\": 100101012,", "\"nameId\": 100999998,", StringComparison.Ordinal));
+        LoadFont();
+
+        Enter(DunewardGame.StartScene);
+
+        var failure = GameManager.TableLoadFailure!;
+        Assert.Equal(new[] { StartupFailureCard.Headline, failure.File, failure.Place!, "共 2 处问题，详见日志" }, DrawnTexts().TakeLast(4));
+        Assert.Equal(("mapitemconfig.json", 2), (failure.File, failure.Count));
+        Assert.StartsWith("id=", failure.Place, StringComparison.Ordinal);
+        Assert.EndsWith("字段 nameId = 100999999", failure.Place, StringComparison.Ordinal);
     }
 
     private string[] DrawnTexts()

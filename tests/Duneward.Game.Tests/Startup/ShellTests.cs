@@ -71,7 +71,7 @@ public class ShellTests : StartupSceneTest
     [Fact]
     public void pictures_by_resource_id_load_as_sprites_from_the_resources_folder()
     {
-        var png = Path.Combine(ResourcesDir, "Sprites", "Avatar", "infantry.png");
+        var png = Path.Combine(ResourcesDir, "Sprites", "UI", "lock.png");
         Directory.CreateDirectory(Path.GetDirectoryName(png)!);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "Icons", "Items", "coin.png"), png);
         GameManager.Init();

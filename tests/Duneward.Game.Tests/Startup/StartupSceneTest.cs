@@ -12,21 +12,14 @@ namespace Duneward.Game.Tests.Startup;
 /// <summary>
 /// Base of the start-up tests: a fresh headless host over temporary data and resources folders holding the sample
 /// tables, stand-ins for the screens that record every call into one ordered journal with the log lines and table
-/// reads, and every static of the shell put back when disposed.
+/// reads, and every static of the game put back when disposed (statics of the shell stay across the
+/// hosts of one test, as in one run).
 /// </summary>
 public abstract class StartupSceneTest : IDisposable
 {
     public static readonly DateTime Now = new(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
 
     private readonly string tempRoot;
-    private readonly Func<string, string?> savedText = ConfigManager.LoadTextResource;
-    private readonly Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?> savedOpen = UIManager.OpenScreen;
-    private readonly Func<PanelName, PanelBase?> savedFind = UIManager.FindPanel;
-    private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
-    private readonly Action savedRedDot = RedDotManager.Create;
-    private readonly Action<MainPanel, MissionKeyEnum> savedGuide = MainPanel.Guide;
-    private readonly Action savedMap = GameStart.BuildCampMap;
-    private readonly Action savedBgm = GameStart.PlayMainBgm;
     private readonly Dictionary<PanelName, PanelBase> openPanels = new();
 
     protected StartupSceneTest()
@@ -36,17 +29,19 @@ public abstract class StartupSceneTest : IDisposable
         ResourcesDir = Path.Combine(tempRoot, "resources");
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ResourcesDir);
-        foreach (var (file, text) in SampleConfig.Files())
+        // The shipped tables, because start-up checks every reference between their rows.
+        foreach (var file in Directory.GetFiles(Content.ShippedContent.JsonFolder, "*.json"))
         {
-            WriteResource("Config/Jsons/" + file + ".json", text);
+            WriteResource("Config/Jsons/" + Path.GetFileName(file), File.ReadAllText(file));
         }
 
-        ResetShell();
+        GameStatics.ResetForTests();
         Log.AddSink(Collect);
+        var readText = ConfigManager.LoadTextResource;
         ConfigManager.LoadTextResource = path =>
         {
             Journal.Add("table " + path["Config/Jsons/".Length..]);
-            return savedText(path);
+            return readText(path);
         };
         UIManager.OpenScreen = (name, data, onLoad, kill) =>
         {
@@ -63,8 +58,9 @@ public abstract class StartupSceneTest : IDisposable
                 onFinish?.Invoke();
             }
         };
+        SaveNotice.Show = text => Journal.Add("told " + text);
         RedDotManager.Create = () => Journal.Add("reddot");
-        MainPanel.Guide = (panel, key) => Journal.Add("guide " + key);
+        MainPanel.RequestGuild = (panel, target, key, text) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
         GameStart.PlayMainBgm = () => Journal.Add("bgm");
         StartHost();
@@ -137,18 +133,7 @@ public abstract class StartupSceneTest : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
-        Log.RemoveSink(Collect);
-        ConfigManager.LoadTextResource = savedText;
-        UIManager.OpenScreen = savedOpen;
-        UIManager.FindPanel = savedFind;
-        UIManager.PlayChat = savedChat;
-        RedDotManager.Create = savedRedDot;
-        MainPanel.Guide = savedGuide;
-        GameStart.BuildCampMap = savedMap;
-        GameStart.PlayMainBgm = savedBgm;
-        ResetShell();
-        GameFont.Reset();
-        GameClock.Provider = null;
+        GameStatics.ResetForTests();
         try
         {
             Directory.Delete(tempRoot, recursive: true);
@@ -170,18 +155,6 @@ public abstract class StartupSceneTest : IDisposable
         var panel = SceneManager.ActiveScene.CreateNode(name.ToString()).AddComponent<MainPanel>();
         openPanels[name] = panel;
         return panel;
-    }
-
-    private static void ResetShell()
-    {
-        GameManager.pData = null!;
-        GameManager.SpecialLevel = -1;
-        GameManager.GameBattleType = BattleType.None;
-        GameManager.TableLoadFailure = null;
-        GameManager.DataFolderPath = () => Duneward.Engine.Storage.DataFolder.Root;
-        BattleDataCenter.CurrentLineup = null!;
-        ConfigManager.m_tables = null!;
-        ConfigManager.m_jsonTextList.Clear();
     }
 
     private void Collect(LogLevel level, string text) => Journal.Add("log " + text);

@@ -3,6 +3,7 @@ using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
@@ -45,13 +46,13 @@ public sealed class AccessorTests : IDisposable
               { "name": "title ", "components": [ { "type": "Text" } ] } ] } ] }
         """;
 
-    private readonly UiHost ui = new(shipped: false);
+    private readonly ScreenHost ui = new(resources: HostResources.None);
     private readonly AccessorProbe probe;
 
     public AccessorTests()
     {
         TemplateRegistry.Register<AccessorProbe>(nameof(AccessorProbe));
-        ui.Write("PanelPrefab/AccessorProbe", Probe);
+        ui.WriteResource("PanelPrefab/AccessorProbe", Probe);
         var node = Duneward.Engine.Content.Resources.Load<Template>("PanelPrefab/AccessorProbe")!.Instantiate();
         probe = node.GetComponent<AccessorProbe>()!;
         probe.Refresh(null);
@@ -126,7 +127,7 @@ public sealed class AccessorTests : IDisposable
     [InlineData("{ \"type\": \"Button\" }", "{ \"type\": \"Toggle\" }", "node \"Bg/okBtn\": has no Button")]
     public void The_template_check_fails_a_template_that_lacks_an_accessor_path(string authored, string changedTo, string? problem)
     {
-        ui.Write("PanelPrefab/AccessorProbe", Probe.Replace(authored, changedTo));
+        ui.WriteResource("PanelPrefab/AccessorProbe", Probe.Replace(authored, changedTo));
         TemplateExpectations.Clear();
         TemplateExpectations.AddFromAssembly(typeof(AccessorProbe).Assembly);
         try

@@ -1,12 +1,13 @@
 using Duneward.Engine.UI;
 using Duneward.Game.Tests.Config;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class DialogTests : IDisposable
 {
-    private readonly UiHost ui = new();
+    private readonly ScreenHost ui = new();
     private readonly ConfigScope config = new();
 
     public DialogTests() => config.Init();

@@ -1,23 +1,16 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class FeedbackTests : IDisposable
 {
-    private readonly UiHost ui = new();
-
     // The shipped tables give every reward its icon.
-    public FeedbackTests() => ConfigManager.Init();
+    private readonly ScreenHost ui = new();
 
-    public void Dispose()
-    {
-        GameTime.TimeScale = 1;
-        ConfigManager.m_tables = null!;
-        ConfigManager.m_jsonTextList.Clear();
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     private static List<SystemMsgItem> Toasts()
     {

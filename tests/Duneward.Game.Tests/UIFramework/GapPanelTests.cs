@@ -2,12 +2,13 @@ using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class GapPanelTests : IDisposable
 {
-    private readonly UiHost ui = new();
+    private readonly ScreenHost ui = new();
     private readonly Dictionary<string, int> builds = new() { ["A"] = 0, ["B"] = 0 };
 
     public GapPanelTests()
@@ -25,12 +26,7 @@ public sealed class GapPanelTests : IDisposable
         builds["A"] = 0;
     }
 
-    public void Dispose()
-    {
-        GameTime.TimeScale = 1;
-        GapPanel.persistentInstance = null;
-        ui.Dispose();
-    }
+    public void Dispose() => ui.Dispose();
 
     private static GapPanel Live()
     {

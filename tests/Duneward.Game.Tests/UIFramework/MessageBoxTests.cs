@@ -2,12 +2,13 @@ using System.Numerics;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class MessageBoxTests : IDisposable
 {
-    private readonly UiHost ui = new();
+    private readonly ScreenHost ui = new();
     private readonly UIAnimationPanel panel;
 
     public MessageBoxTests() => panel = UIManager.GetUIAnimationPanel()!;

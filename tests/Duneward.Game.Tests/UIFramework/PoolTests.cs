@@ -1,11 +1,12 @@
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class PoolTests : IDisposable
 {
-    private readonly UiHost ui = new(shipped: false);
+    private readonly ScreenHost ui = new(resources: HostResources.None);
     private readonly CountingPanel panel;
 
     public PoolTests()

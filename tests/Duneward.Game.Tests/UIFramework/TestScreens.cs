@@ -1,5 +1,6 @@
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
@@ -52,11 +53,11 @@ internal static class TestTemplates
     public const string Widget = """{ "name": "Widget", "rect": { "stretch": true } }""";
 
     /// <summary>Gives the screen values in <paramref name="names"/> the test screen template and class.</summary>
-    public static void UseCountingScreens(this UiHost ui, params PanelName[] names)
+    public static void UseCountingScreens(this ScreenHost ui, params PanelName[] names)
     {
         foreach (var name in names)
         {
-            ui.Write("PanelPrefab/" + name, Screen);
+            ui.WriteResource("PanelPrefab/" + name, Screen);
             ScreenClasses.PanelOverrides[name] = typeof(CountingPanel);
         }
     }

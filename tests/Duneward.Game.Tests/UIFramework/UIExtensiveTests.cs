@@ -1,11 +1,12 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class UIExtensiveTests : IDisposable
 {
-    private readonly UiHost ui = new(shipped: false);
+    private readonly ScreenHost ui = new(resources: HostResources.None);
 
     public void Dispose() => ui.Dispose();
 

@@ -1,12 +1,13 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.UIFramework;
 
 public sealed class UIManagerTests : IDisposable
 {
-    private readonly UiHost ui = new(shipped: false);
+    private readonly ScreenHost ui = new(resources: HostResources.None);
 
     public UIManagerTests() => ui.UseCountingScreens(PanelName.HeroPanel, PanelName.ShopPanel, PanelName.BagPanel);
 
@@ -17,7 +18,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_dialogue_counts_as_played_while_the_dialogue_screen_is_missing()
+    public void A_dialogue_whose_screen_cannot_be_built_counts_as_played()
     {
         // Start-up and the pre-battle panel wait on the finish step; without it the first entry would never complete.
         int finished = 0;
@@ -106,7 +107,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_live_instance_without_a_screen_component_is_found_with_no_screen()
     {
-        ui.Write("PanelPrefab/Map_MainPanel", TestTemplates.Widget);
+        ui.WriteResource("PanelPrefab/Map_MainPanel", TestTemplates.Widget);
 
         Assert.Null(UIManager.OpenPanelGo(PanelName.Map_MainPanel, null, null, true));
         Assert.True(UIManager.TryGetPanelGo(PanelName.Map_MainPanel, out var panel));
@@ -130,7 +131,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void Hiding_a_name_held_only_by_the_dialog_registry_hides_it_and_reports_the_other_registry()
     {
-        ui.Write("PanelPrefab/WarningPanel", """
+        ui.WriteResource("PanelPrefab/WarningPanel", """
             { "name": "WarningPanel", "components": [ { "type": "WarningPanel", "m_PanelName": "WarningPanel" } ] }
             """);
         UIManager.OpenPanel(PanelName.WarningPanel, null);
@@ -145,7 +146,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void Closing_one_of_two_instances_of_a_name_leaves_the_other()
     {
-        ui.Write("PanelPrefab/UIAnimationPanel", """
+        ui.WriteResource("PanelPrefab/UIAnimationPanel", """
             { "name": "UIAnimationPanel", "components": [ { "type": "UIAnimationPanel", "m_PanelName": "UIAnimationPanel" } ] }
             """);
         UIManager.OpenPanel(PanelName.UIAnimationPanel, null);
@@ -166,7 +167,7 @@ public sealed class UIManagerTests : IDisposable
     {
         var first = TestTemplates.Open(PanelName.HeroPanel);
         var second = TestTemplates.Open(PanelName.ShopPanel);
-        ui.Write("PanelPrefab/ChoicePanel", """
+        ui.WriteResource("PanelPrefab/ChoicePanel", """
             { "name": "ChoicePanel", "components": [ { "type": "Canvas" }, { "type": "ChoicePanel", "m_PanelName": "ChoicePanel" } ] }
             """);
         UIManager.OpenPanel(PanelName.ChoicePanel, null);
@@ -180,7 +181,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_sub_view_is_built_once_keeps_its_fields_while_hidden_and_moves_to_its_new_parent()
     {
-        ui.Write("PanelPrefab/Widget/HeroWidget", TestTemplates.Widget);
+        ui.WriteResource("PanelPrefab/Widget/HeroWidget", TestTemplates.Widget);
         ScreenClasses.WidgetOverrides[WidgetName.HeroWidget] = typeof(CountingWidget);
         var a = TestTemplates.NewRoot("A");
         var b = TestTemplates.NewRoot("B");
@@ -201,7 +202,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_sub_view_template_without_its_class_is_not_kept()
     {
-        ui.Write("PanelPrefab/Widget/MainPanelMainWidget", TestTemplates.Widget);
+        ui.WriteResource("PanelPrefab/Widget/MainPanelMainWidget", TestTemplates.Widget);
         var parent = TestTemplates.NewRoot();
 
         Assert.Null(UIManager.OpenWidgetGo(parent, WidgetName.MainPanelMainWidget, null, null, false));

@@ -26,6 +26,9 @@ public static class TemplateReader
 
     private static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
+    // A load that failed half-way through a nesting must not make the next run see a cycle.
+    internal static void Reset() => loading.Clear();
+
     /// <summary>True when <paramref name="json"/> looks like a template (an object with a name and node keys), so content checks can skip other JSON.</summary>
     public static bool LooksLikeTemplate(string json)
     {

@@ -38,7 +38,7 @@ public class RVOManager : Behaviour
     public static CrowdSimulator Simulator { get; } = new();
 
     /// <summary>The crowd manager of the loaded battle scene, or null.</summary>
-    public static RVOManager? Instance { get; private set; }
+    public static RVOManager? Instance { get; internal set; }
 
     /// <summary>Simulator steps taken since this manager's last <see cref="Init"/>.</summary>
     public int StepCount { get; private set; }
@@ -145,5 +145,14 @@ public class RVOManager : Behaviour
         {
             accumulatedTime = 0;
         }
+    }
+
+    /// <summary>Forgets the live manager and empties the simulator (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        defaultsSet = false;
+        Simulator.Clear();
+        GameAgent.sectorCountDic.Clear();
     }
 }

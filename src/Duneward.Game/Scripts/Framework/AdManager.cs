@@ -63,9 +63,19 @@ public sealed class AdManager : Behaviour
     /// <summary>The showing that waits for its outcome, or null.</summary>
     internal RewardAd_Game.RewardAdInteractionListener_Game? Showing { get; private set; }
 
-    /// <summary>Starts the advertising service with this build's configuration.</summary>
+    /// <summary>Whether this run started the advertising service already.</summary>
+    internal bool SdkStarted { get; private set; }
+
+    /// <summary>Starts the advertising service with this build's configuration; later calls in the run do nothing.</summary>
     public void InitAdMode()
     {
+        // The start screen asks at every refresh with consent stored; a second start would set the service up anew.
+        if (SdkStarted)
+        {
+            return;
+        }
+
+        SdkStarted = true;
         log = string.Empty;
         var config = new AdSdkConfig(
             Settings.AdAppId,
@@ -220,5 +230,15 @@ public sealed class AdManager : Behaviour
         {
             instance = null;
         }
+    }
+
+    /// <summary>Forgets the live manager, the counters and the service stand-in (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        MainThreadId = 0;
+        AdCounter = 0;
+        useMediation = true;
+        Sdk = new SimulatedRewardVideoSdk();
     }
 }

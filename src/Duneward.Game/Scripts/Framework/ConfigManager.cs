@@ -20,10 +20,20 @@ public static class ConfigManager
     internal static Func<string, string?> LoadTextResource = Resources.LoadText;
 
     /// <summary>Lets go of a text resource once its text has been read (the resources cache keeps it; nothing to do yet).</summary>
-    internal static Action<string> ReleaseTextResource = _ => { };
+    internal static Action<string> ReleaseTextResource = KeepTextResource;
 
     /// <summary>Loads the asset of the given kind (sprite, sound clip) at a path without extension; null when there is none.</summary>
     internal static Func<string, Type, object?> LoadAssetResource = LoadAsset;
+
+    /// <summary>Forgets the tables and puts the loaders back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        m_tables = null!;
+        m_jsonTextList.Clear();
+        LoadTextResource = Resources.LoadText;
+        ReleaseTextResource = KeepTextResource;
+        LoadAssetResource = LoadAsset;
+    }
 
     /// <summary>Reads every table into a new <see cref="cfg.Tables"/>; a malformed table throws and leaves <see cref="m_tables"/> as it was.</summary>
     public static void Init()
@@ -145,5 +155,9 @@ public static class ConfigManager
 
         Log.Error("资源加载尚未接入：" + kind.Name + " " + path);
         return null;
+    }
+
+    private static void KeepTextResource(string path)
+    {
     }
 }

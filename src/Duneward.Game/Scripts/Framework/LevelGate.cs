@@ -42,6 +42,9 @@ public static class LevelGate
     public static bool IsChapterGiftClaimable(int mainLevelLimit, int currentLevelId, int lastChapterId) =>
         IsChapterGiftReached(mainLevelLimit, currentLevelId) && !IsChapterGiftClaimed(mainLevelLimit, lastChapterId);
 
+    /// <summary>Whether a hub tab is locked: its gate holds a full level id, and the tab opens once that level is reached.</summary>
+    public static bool IsHubTabLocked(int gateLevelId, int currentLevelId) => currentLevelId < gateLevelId;
+
     // Compared as long: a table holding a full level id where a number belongs must not wrap round to a small one.
     private static long Id(int levelNumber) => (long)levelNumber + Const.MainLevelConfigIdAdd;
 }

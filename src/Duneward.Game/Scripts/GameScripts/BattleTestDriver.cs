@@ -23,7 +23,7 @@ public class BattleTestDriver : Behaviour
     public static Func<List<BattleSingleLineData>> LineupBuilder { get; set; } = LineupOfPlayerGroups;
 
     /// <summary>Picks the card from an offer that is never empty; by default the first.</summary>
-    public static Func<List<PlayerCardData>, PlayerCardData> CardChooser { get; set; } = static offer => offer[0];
+    public static Func<List<PlayerCardData>, PlayerCardData> CardChooser { get; set; } = FirstCard;
 
     /// <summary>Every offer the battle made, in order.</summary>
     public static List<List<PlayerCardData>> Offers { get; } = new();
@@ -63,12 +63,23 @@ public class BattleTestDriver : Behaviour
         UIManager.PlayChat = savedChat!;
         SceneManager.SceneLoaded -= AddToBattle;
         LineupBuilder = LineupOfPlayerGroups;
-        CardChooser = static offer => offer[0];
+        CardChooser = FirstCard;
         Offers.Clear();
         ReactionFrames = 1;
         Reacts = true;
         OpenedPanels.Clear();
     }
+
+    /// <summary>Uninstalls and forgets the stand-in of the last battle (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        Uninstall();
+        savedOpen = null;
+        savedChat = null;
+        Current = null;
+    }
+
+    private static PlayerCardData FirstCard(List<PlayerCardData> offer) => offer[0];
 
     /// <summary>Sets a main battle of level <paramref name="levelId"/> up and loads scene "Game" with the stand-in answering.</summary>
     public static void StartMainLevel(int levelId)
@@ -109,8 +120,20 @@ public class BattleTestDriver : Behaviour
         }
     }
 
+    /// <summary>The screens of the battle that the stand-in answers; every other screen (the transition, the hub) opens as usual.</summary>
+    public static readonly IReadOnlySet<PanelName> BattleScreens = new HashSet<PanelName>
+    {
+        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattlePanel, PanelName.BattleRoundPanel,
+        PanelName.BattleRoundArrangePanel, PanelName.BattlePausePanel, PanelName.BattleEndPanel, PanelName.RewardPanel,
+    };
+
     private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
     {
+        if (!BattleScreens.Contains(name))
+        {
+            return savedOpen!(name, data, onLoad, kill);
+        }
+
         OpenedPanels.Add(name);
         Log.Info("测试驱动：打开界面 " + name);
         if (Reacts && Current is { } driver && IsAlive(driver))

@@ -35,7 +35,7 @@ public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
     };
 
     /// <summary>The overlay on screen now, or null.</summary>
-    public static RewardVideoOverlay? Open { get; private set; }
+    public static RewardVideoOverlay? Open { get; internal set; }
 
     /// <summary>Who hears how the video went.</summary>
     public IRewardAdInteractionListener? Listener { get; set; }

@@ -113,4 +113,13 @@ public static partial class BattleDataCenter
 
         battleRecord.Clear();
     }
+
+    /// <summary>Forgets the lineup, the health cache and the record, and puts the device block back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        _currentLineup = null;
+        _roundHpCache = null;
+        battleRecord.Clear();
+        DeviceInfoProvider = DeviceInfo.OfThisMachine;
+    }
 }

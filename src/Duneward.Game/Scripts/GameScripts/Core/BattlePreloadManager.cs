@@ -25,7 +25,7 @@ public class BattlePreloadManager : Behaviour
     private readonly List<BattlePos> dots = new();
 
     /// <summary>The preload manager of the loaded battle scene, or null.</summary>
-    public static BattlePreloadManager? Instance { get; private set; }
+    public static BattlePreloadManager? Instance { get; internal set; }
 
     /// <summary>Starts an empty preview map.</summary>
     public void Init() => settedGos = new Dictionary<(int X, int Y), Node?>();

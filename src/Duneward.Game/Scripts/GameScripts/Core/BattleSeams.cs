@@ -11,7 +11,7 @@ public static class BattleResults
     public static Action<int> WinBranchLevel { get; set; } = GameManager.WinBranchLevel;
 
     /// <summary>A lost branch level goes back to the hub: (scene name).</summary>
-    public static Action<string> BackToHub { get; set; } = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+    public static Action<string> BackToHub { get; set; } = LoadHubScene;
 
     /// <summary>Points every result back at the game shell.</summary>
     public static void Reset()
@@ -19,8 +19,10 @@ public static class BattleResults
         WinMainLevel = GameManager.WinMainLevel;
         FailMainLevel = GameManager.FailMainLevel;
         WinBranchLevel = GameManager.WinBranchLevel;
-        BackToHub = scene => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+        BackToHub = LoadHubScene;
     }
+
+    private static void LoadHubScene(string scene) => Duneward.Engine.Core.SceneManager.LoadScene(scene);
 }
 
 /// <summary>The battle screen's troop bars as the battle feeds them; silent while the battle screen does not exist.</summary>

@@ -5,7 +5,7 @@ using Duneward.Engine.Core;
 public class DamageNumberManager : Behaviour
 {
     /// <summary>The number manager of the loaded battle scene, or null.</summary>
-    public static DamageNumberManager? Instance { get; private set; }
+    public static DamageNumberManager? Instance { get; internal set; }
 
     /// <summary>Shows <paramref name="damage"/> at <paramref name="position"/> in the number of damage type <paramref name="tp"/>.</summary>
     public void ShowDamageNumber(Vector3 position, int damage, DamageType tp)

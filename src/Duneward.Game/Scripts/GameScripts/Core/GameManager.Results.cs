@@ -13,19 +13,10 @@ public static partial class GameManager
     /// The running battle's enemy round and level row, or null when no battle runs. The battle state machine points
     /// this at itself when it is built; until then no battle is known and a lost level pays nothing.
     /// </summary>
-    internal static Func<BattleProgress?> RunningBattle = () => null;
+    internal static Func<BattleProgress?> RunningBattle = NoBattle;
 
     /// <summary>Whether the dialogue of that id exists; a missing one is logged as the dialogue look-up does.</summary>
-    internal static Func<int, bool> ChatExists = chatId =>
-    {
-        if (Resources.Exists(Const.chatFolderPath + "chat" + Decimal(chatId)))
-        {
-            return true;
-        }
-
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "无法加载文件: chat{0}.json", chatId));
-        return false;
-    };
+    internal static Func<int, bool> ChatExists = ChatFileExists;
 
     /// <summary>Grants the win rewards of the current main level, moves on to the next level and opens the result screen (after the end dialogue, when there is one).</summary>
     public static void WinMainLevel(int levelId)
@@ -180,4 +171,17 @@ public static partial class GameManager
 
     /// <summary>What the level results read of the running battle: the enemy round being fought (from 1) and the battle's level row.</summary>
     public sealed record BattleProgress(int CurrentEnemyRound, cfg.LevelConfigData? levelCfg);
+
+    private static BattleProgress? NoBattle() => null;
+
+    private static bool ChatFileExists(int chatId)
+    {
+        if (Resources.Exists(Const.chatFolderPath + "chat" + Decimal(chatId)))
+        {
+            return true;
+        }
+
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "无法加载文件: chat{0}.json", chatId));
+        return false;
+    }
 }

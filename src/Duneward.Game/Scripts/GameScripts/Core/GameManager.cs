@@ -10,8 +10,8 @@ public static partial class GameManager
     public const int NewGameCoinId = 600100001;
     public const int NewGameCoinCount = 50;
 
-    /// <summary>The frame rate every start sets, whatever the settings screen stored.</summary>
-    public const int FrameRate = 60;
+    /// <summary>The frame rate of a new game.</summary>
+    public const int FrameRate = SettingSwitch.HighFrameRate;
 
     private static EngineHost? quitHost;
 
@@ -21,18 +21,22 @@ public static partial class GameManager
     /// <summary>The kind of battle scene "Game" is to run.</summary>
     public static BattleType GameBattleType = BattleType.None;
 
-    /// <summary>The table file that stopped the last start-up, or null when every table loaded (or none was tried).</summary>
-    public static string? TableLoadFailure { get; internal set; }
+    /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
+    public static TableLoadProblem? TableLoadFailure { get; internal set; }
 
-    /// <summary>Loads the save file or sets up and saves a new game, sets the frame rate, then loads every table.</summary>
+    /// <summary>Loads the save file or sets up and saves a new game, applies the stored frame rate, then loads every table.</summary>
     public static void Init()
     {
         SpecialLevel = -1;
-        if (Load(Const.SaveName, out PlayerData? loaded) && loaded != null)
+        bool fromFile = Load(Const.SaveName, out PlayerData? loaded) && loaded != null;
+        if (fromFile)
         {
-            pData = loaded;
-            GameTime.TargetFrameRate = FrameRate;
-            pData.SetStringIntDic("frame60", 1);
+            pData = loaded!;
+
+            // The player's 30-frames choice holds across starts, and a switch stored as anything but 0 or 1 is
+            // written back as the one meaning the screen and the sound both give it.
+            SettingSwitch.Normalise(pData);
+            GameTime.TargetFrameRate = SettingSwitch.FrameRateOf(pData);
             Log.Info("已读取存档: " + GetSavePath(Const.SaveName));
         }
         else
@@ -41,6 +45,38 @@ public static partial class GameManager
         }
 
         TableLoadFailure = StartupTables.Load();
+        if (fromFile && TableLoadFailure == null)
+        {
+            CheckLoadedSave();
+        }
+    }
+
+    // The values of a save can only be judged against the tables, so the check waits until they are loaded.
+    private static void CheckLoadedSave()
+    {
+        var result = SaveRepair.Repair(pData, ConfigManager.m_tables);
+        foreach (var line in result.Repairs)
+        {
+            Log.Warning("存档修复：" + line);
+        }
+
+        if (result.Sound)
+        {
+            return;
+        }
+
+        var path = GetSavePath(Const.SaveName);
+        if (KeepAside(path, Const.SaveName, "unsound", move: true) is { } kept)
+        {
+            Log.Error("存档无法使用，已另存为: " + kept);
+            SaveNotice.Tell("存档无法使用，原文件已另存为 " + kept + "，已开始新游戏");
+            SetUpNewGame();
+        }
+        else
+        {
+            // Nothing could keep the file, and a new game saved over it would lose it: play on the repaired record.
+            Log.Error("存档无法使用，也无法另存: " + path);
+        }
     }
 
     /// <summary>Makes <paramref name="d"/> the lineup of the battle about to start and remembers its slots for the next pre-battle board; nothing is saved.</summary>
@@ -76,6 +112,20 @@ public static partial class GameManager
         quitHost = host;
     }
 
+    /// <summary>Forgets the record, the battle about to start and every seam of the shell (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        quitHost = null;
+        SpecialLevel = -1;
+        GameBattleType = BattleType.None;
+        TableLoadFailure = null;
+        RunningBattle = NoBattle;
+        ChatExists = ChatFileExists;
+        pData = null!;
+        DataFolderPath = EngineDataFolder;
+        SaveNotice.Reset();
+    }
+
     private static void SaveOnQuit()
     {
         if (pData != null)
@@ -91,9 +141,9 @@ public static partial class GameManager
 
         // Built by hand rather than through AddSoldier: no table is loaded yet.
         pData.PlayerSoldierList.Add(new SingleLineupData { MapItemId = PlayerData.StartMapItemId, Level = 1, ObjId = pData.NewMapItemObjId() });
-        pData.SetStringIntDic("frame60", 1);
-        pData.SetStringIntDic("bgm", 1);
-        pData.SetStringIntDic("efm", 1);
+        pData.SetStringIntDic(SettingSwitch.Frame60, 1);
+        pData.SetStringIntDic(SettingSwitch.Bgm, 1);
+        pData.SetStringIntDic(SettingSwitch.Efm, 1);
         GameTime.TargetFrameRate = FrameRate;
         pData.AddPackageItem(NewGameCoinId, NewGameCoinCount);
         pData.CurrentLevelId = PlayerData.FirstLevelId;

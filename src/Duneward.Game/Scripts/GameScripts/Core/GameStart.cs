@@ -10,10 +10,21 @@ public sealed class GameStart : Behaviour
     public const int FirstEnterChatId = 101;
 
     /// <summary>Builds the camp map; the map of the hub is not built yet, so it only says so.</summary>
-    internal static Action BuildCampMap = () => Log.Once(LogLevel.Warning, "startup-campmap", "营地地图尚未实现，跳过");
+    internal static Action BuildCampMap = CampMapNotBuilt;
 
     /// <summary>Plays one of the hub tracks through the sound manager of the run.</summary>
-    internal static Action PlayMainBgm = () => SoundManager.Instance?.PlayMainBgm();
+    internal static Action PlayMainBgm = PlayHubTrack;
+
+    /// <summary>Puts both seams back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        BuildCampMap = CampMapNotBuilt;
+        PlayMainBgm = PlayHubTrack;
+    }
+
+    private static void CampMapNotBuilt() => Log.Once(LogLevel.Warning, "startup-campmap", "营地地图尚未实现，跳过");
+
+    private static void PlayHubTrack() => SoundManager.Instance?.PlayMainBgm();
 
     protected override void Start()
     {
@@ -25,7 +36,7 @@ public sealed class GameStart : Behaviour
 
         if (GameManager.TableLoadFailure != null)
         {
-            Log.Error("游戏数据加载失败，不进入主界面：" + GameManager.TableLoadFailure);
+            Log.Error("游戏数据加载失败，不进入主界面：" + GameManager.TableLoadFailure.File);
             return;
         }
 

@@ -58,7 +58,7 @@ public partial class GameStateManager : Behaviour
     public static event Action<float>? OnUpgradeTimeUpdated;
 
     /// <summary>The battle of the loaded "Game" scene, or null.</summary>
-    public static GameStateManager? Instance { get; private set; }
+    public static GameStateManager? Instance { get; internal set; }
 
     /// <summary>Level id of this battle.</summary>
     public int CurrentLv { get; set; }
@@ -762,5 +762,14 @@ public partial class GameStateManager : Behaviour
             // Without a camera the battle must still go on.
             guarded?.Invoke();
         }
+    }
+
+    /// <summary>Forgets the live battle and every listener of its events (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnGameStateChanged = null;
+        OnGameTimeUpdated = null;
+        OnUpgradeTimeUpdated = null;
     }
 }

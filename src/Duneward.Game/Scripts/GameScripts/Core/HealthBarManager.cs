@@ -7,7 +7,7 @@ public class HealthBarManager : Behaviour
     public int maxInstancesPerBatch = 1023;
 
     /// <summary>The health-bar manager of the loaded battle scene, or null.</summary>
-    public static HealthBarManager? Instance { get; private set; }
+    public static HealthBarManager? Instance { get; internal set; }
 
     public void Initialize()
     {

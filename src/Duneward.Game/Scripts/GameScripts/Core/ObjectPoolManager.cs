@@ -17,7 +17,7 @@ public class ObjectPoolManager : Behaviour
     private readonly HashSet<Node> waiting = new();
 
     /// <summary>The pool manager of the loaded battle scene, or null.</summary>
-    public static ObjectPoolManager? Instance { get; private set; }
+    public static ObjectPoolManager? Instance { get; internal set; }
 
     /// <summary>A spare or new object of pool <paramref name="tag"/>, activated; null (logged) when its template cannot be loaded.</summary>
     public Node? GetPooledObject(int tag)

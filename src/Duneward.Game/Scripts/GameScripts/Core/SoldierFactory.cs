@@ -59,4 +59,7 @@ public static class SoldierFactory
         SoldierType.Heal => typeof(NurseSoldier),
         _ => typeof(InfantrySoldier),
     };
+
+    /// <summary>Starts the body numbering again (tests, between runs).</summary>
+    internal static void ResetStatics() => bodyNumber = 0;
 }

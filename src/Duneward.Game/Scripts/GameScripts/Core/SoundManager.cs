@@ -32,7 +32,7 @@ public sealed class SoundManager : Behaviour
     public string[] BattleBgms = { "Bgm/battle1" };
 
     /// <summary>Seconds of game time for the repeat limit; it never goes back within a run, scene loads included.</summary>
-    internal static Func<float> Clock = () => GameTime.Time;
+    internal static Func<float> Clock = GameTimeNow;
 
     /// <summary>The live manager, or null.</summary>
     public static SoundManager? Instance => IsAlive(instance) ? instance : null;
@@ -210,17 +210,7 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    // A save without the key (written before the setting existed, or by hand) means the sound was never switched off.
-    private static bool IsOn(string key)
-    {
-        var record = GameManager.pData;
-        if (record?.StringKeyPair?.Exists(p => p.Key == key) != true)
-        {
-            return true;
-        }
-
-        return record.GetStringIntPairKeyValue(key) != 0;
-    }
+    private static bool IsOn(string key) => SettingSwitch.IsOn(GameManager.pData, key);
 
     private static AudioClip? Track(string name) => Resources.Load<AudioClip>(Const.clipFloder + name);
 
@@ -232,4 +222,13 @@ public sealed class SoundManager : Behaviour
         source.Volume = volume;
         return source;
     }
+
+    /// <summary>Forgets the live manager and puts the clock back (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        Clock = GameTimeNow;
+    }
+
+    private static float GameTimeNow() => GameTime.Time;
 }

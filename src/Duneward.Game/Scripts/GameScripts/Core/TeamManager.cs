@@ -46,7 +46,7 @@ public class TeamManager : Behaviour
     private readonly Stack<List<SoldierController>> spareLists = new();
 
     /// <summary>The team manager of the loaded battle scene, or null.</summary>
-    public static TeamManager? Instance { get; private set; }
+    public static TeamManager? Instance { get; internal set; }
 
     /// <summary>The square-spiral slot of the <paramref name="step"/>-th soldier of a group, <paramref name="spacing"/> apart, around <paramref name="originPos"/>.</summary>
     public static Vector3 GetPos(Vector3 originPos, int step, float spacing)

@@ -308,4 +308,7 @@ public class GeneralSkill : SkillBase
 
         ExecuteElementCircle(caster, at, (ElementCircleType)SpwanCircleType, SpwanCircleRadius, SpwanCircleTime);
     }
+
+    /// <summary>Forgets which skill rows were told to have no place (tests, between runs).</summary>
+    internal static void ResetStatics() => toldNoPlace.Clear();
 }

@@ -180,4 +180,7 @@ public abstract partial class SoldierController
             answeringDepth--;
         }
     }
+
+    /// <summary>Clears the guard against answering an answer (tests, between runs: a failed call may leave it raised).</summary>
+    internal static void ResetStatics() => answeringDepth = 0;
 }

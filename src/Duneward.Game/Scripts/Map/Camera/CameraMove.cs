@@ -36,7 +36,7 @@ public class CameraMove : Behaviour
     private bool rememberedExecute;
 
     /// <summary>The camera of the loaded battle scene, or null.</summary>
-    public static CameraMove? Instance { get; private set; }
+    public static CameraMove? Instance { get; internal set; }
 
     /// <summary>The camera driven.</summary>
     public Camera2D m_Camera => Camera2D.Main;

@@ -54,4 +54,11 @@ internal static class ScreenClasses
 
         return table;
     }
+
+    /// <summary>Forgets the classes tests put in place of the screens' own.</summary>
+    internal static void ResetStatics()
+    {
+        PanelOverrides.Clear();
+        WidgetOverrides.Clear();
+    }
 }

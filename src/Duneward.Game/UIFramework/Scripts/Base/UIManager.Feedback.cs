@@ -16,7 +16,7 @@ public static partial class UIManager
     internal static Action<string> SystemPop = ShowToast;
 
     /// <summary>Where the reward flight lands: the hub's images, or null while no hub is alive. The hub screen supplies them.</summary>
-    internal static Func<IRewardFlightTargets?> RewardFlightTargets = () => null;
+    internal static Func<IRewardFlightTargets?> RewardFlightTargets = NoFlightTargets;
 
     /// <summary>Shows a short toast message above the screens and returns at once.</summary>
     public static void ShowSystemPop(string str) => SystemPop(str);
@@ -63,6 +63,8 @@ public static partial class UIManager
             flight.MovePropItem(sprite, start, end, () => RewardFlight.Landed(end, targets), count, 350, 500, 1500);
         }
     }
+
+    private static IRewardFlightTargets? NoFlightTargets() => null;
 
     private static void ShowToast(string str)
     {

@@ -28,6 +28,9 @@ public partial class GapPanel : PanelBase
     /// <summary>True while a transition runs; further requests are ignored meanwhile.</summary>
     public bool IsLoading => isLoading;
 
+    /// <summary>True while a scene transition runs anywhere in the game.</summary>
+    public static bool InProgress => IsAlive(persistentInstance) && persistentInstance.IsLoading;
+
     /// <summary>Covers the change to scene <paramref name="sceneName"/>; <paramref name="onComplete"/> runs once the doors have opened over it.</summary>
     public static void ShowLoadingPanel(string sceneName, Action? onComplete)
     {

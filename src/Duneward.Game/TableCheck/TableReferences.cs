@@ -1,4 +1,4 @@
-namespace Duneward.Game.Tests.Content;
+namespace Duneward.Game.TableCheck;
 
 /// <summary>What kind of asset a resource row must point at, read from its path's first folder.</summary>
 public enum ResourceKind
@@ -9,12 +9,16 @@ public enum ResourceKind
 }
 
 /// <summary>Checks that an id named by a field exists in the table it belongs to, reporting into a problem list.</summary>
-internal sealed class ContentReferences
+public sealed class TableReferences
 {
-    private readonly cfg.Tables tables = ShippedContent.Tables;
-    private readonly ContentProblems problems;
+    private readonly cfg.Tables tables;
+    private readonly TableProblems problems;
 
-    public ContentReferences(ContentProblems problems) => this.problems = problems;
+    public TableReferences(cfg.Tables tables, TableProblems problems)
+    {
+        this.tables = tables;
+        this.problems = problems;
+    }
 
     public static ResourceKind? KindOfPath(string path) =>
         path.StartsWith("Sprites/", StringComparison.Ordinal) ? ResourceKind.Sprite
@@ -44,6 +48,15 @@ internal sealed class ContentReferences
     public void Card(string file, int rowId, string field, int cardId) =>
         problems.Check(tables.CardConfig.GetOrDefault(cardId) != null, file, rowId, field, cardId, "no cardconfig row");
 
+    public void MapItem(string file, int rowId, string field, int mapItemId) =>
+        problems.Check(tables.MapItemConfig.GetOrDefault(mapItemId) != null, file, rowId, field, mapItemId, "no mapitemconfig row");
+
+    public void Level(string file, int rowId, string field, int levelId) =>
+        problems.Check(tables.LevelConfig.GetOrDefault(levelId) != null, file, rowId, field, levelId, "no levelconfig row");
+
+    public void Weapon(string file, int rowId, string field, int weaponId) =>
+        problems.Check(tables.WeaponConfig.GetOrDefault(weaponId) != null, file, rowId, field, weaponId, "no weaponconfig row");
+
     /// <summary>A unit that can be fielded at <paramref name="level"/>: a map item whose upgrade key has a row there.</summary>
     public void UnitAtLevel(string file, int rowId, string field, int mapItemId, int level)
     {
@@ -65,11 +78,11 @@ internal sealed class ContentReferences
         {
             case 2001:
                 var hero = tables.MapItemConfig.GetOrDefault(itemId);
-                problems.Check(hero != null && CampaignRules.IsHero(hero) && hero.MinLv == 1, file, rowId, field, itemId,
+                problems.Check(hero != null && MapItemKinds.IsHero(hero) && hero.MinLv == 1, file, rowId, field, itemId,
                     "a granted hero group starts at level 1, so it must be a hero kind with MinLv 1");
                 break;
             case 7001:
-                problems.Check(tables.WeaponConfig.GetOrDefault(itemId) != null, file, rowId, field, itemId, "no weaponconfig row");
+                Weapon(file, rowId, field, itemId);
                 break;
             case 8001:
                 Card(file, rowId, field, itemId);

@@ -1,0 +1,92 @@
+using Duneward.Engine.Storage;
+using Duneward.Engine.Time;
+
+namespace Duneward.Engine.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("duneward-log-").FullName;
+
+    public LogFileTests() => GameClock.Provider = () => new DateTime(2026, 12, 27, 9, 30, 5);
+
+    private string Current => Path.Combine(folder, LogFile.FileName);
+
+    private string Older => Path.Combine(folder, LogFile.OlderFileName);
+
+    public void Dispose()
+    {
+        GameClock.Provider = null;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Every_line_reaches_the_file_with_its_time_and_level_and_reads_back_while_the_game_runs()
+    {
+        using var file = LogFile.Open(folder)!;
+
+        Log.Info("配置表已全部加载");
+        Log.Error("保存失败: disk full");
+
+        Assert.Equal(
+            new[] { "2026-12-27 09:30:05 [Info] 配置表已全部加载", "2026-12-27 09:30:05 [Error] 保存失败: disk full" },
+            File.ReadAllLines(Current));
+    }
+
+    [Fact]
+    public void A_full_file_becomes_the_older_one_and_only_one_older_file_is_kept()
+    {
+        using var file = LogFile.Open(folder, limit: 100)!;
+        for (int i = 0; i < 10; i++)
+        {
+            Log.Info("line " + i + " " + new string('x', 20));
+        }
+
+        Assert.Equal(new[] { LogFile.FileName, LogFile.OlderFileName }, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(new FileInfo(Current).Length <= 100);
+        Assert.True(new FileInfo(Older).Length <= 100);
+        Assert.EndsWith("line 9 " + new string('x', 20), File.ReadAllLines(Current)[^1]);
+        Assert.EndsWith("line 8 " + new string('x', 20), File.ReadAllLines(Older)[^1]);
+    }
+
+    [Fact]
+    public void A_new_run_keeps_the_last_runs_file_as_the_older_one_and_a_closed_file_gets_no_more_lines()
+    {
+        using (LogFile.Open(folder))
+        {
+            Log.Info("first run");
+        }
+
+        Log.Info("between runs");
+        using (LogFile.Open(folder))
+        {
+            Log.Info("second run");
+        }
+
+        Assert.Equal(new[] { "2026-12-27 09:30:05 [Info] first run" }, File.ReadAllLines(Older));
+        Assert.Equal(new[] { "2026-12-27 09:30:05 [Info] second run" }, File.ReadAllLines(Current));
+    }
+
+    [Fact]
+    public void A_second_lock_on_the_same_folder_is_refused_until_the_first_is_let_go()
+    {
+        using (var first = DataFolderLock.TryAcquire(folder, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(folder, out string error));
+            Assert.Contains("another copy of the game is using the data folder " + folder, error);
+        }
+
+        using var again = DataFolderLock.TryAcquire(folder, out _);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void A_data_folder_under_a_file_cannot_be_locked_and_says_why()
+    {
+        var file = Path.Combine(folder, "plain.txt");
+        File.WriteAllText(file, "");
+
+        Assert.Null(DataFolderLock.TryAcquire(Path.Combine(file, "data"), out string error));
+        Assert.StartsWith("the data folder " + Path.Combine(file, "data") + " cannot be used", error);
+    }
+}
