@@ -30,6 +30,7 @@ internal static class GameStatics
         RVOManager.ResetStatics();
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
+        MainMapManager.ResetStatics();
         StartPanel.Instance = null;
         Assets.Scripts.RedDotManager.ResetStatics();
         SoundManager.ResetStatics();
