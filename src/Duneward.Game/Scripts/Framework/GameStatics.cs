@@ -32,6 +32,7 @@ internal static class GameStatics
         MainPanel.ResetStatics();
         MainMapManager.ResetStatics();
         StartPanel.Instance = null;
+        HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
@@ -43,6 +44,7 @@ internal static class GameStatics
         UIManager.ResetStatics();
         ScreenClasses.ResetStatics();
         GapPanel.persistentInstance = null;
+        Kestrel.UiFramework.Chat.ChatSystem.Reset();
         BattlePreloadManager.Instance = null;
         ObjectPoolManager.Instance = null;
         HealthBarManager.Instance = null;
