@@ -33,6 +33,7 @@ internal static class GameStatics
         RVOManager.ResetStatics();
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
+        MainMapManager.ResetStatics();
         StartPanel.Instance = null;
         HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
