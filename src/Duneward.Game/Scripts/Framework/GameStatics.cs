@@ -21,6 +21,7 @@ internal static class GameStatics
         BattleDataCenter.ResetStatics();
         BattleResults.Reset();
         BattleHud.Reset();
+        BattlePanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();

@@ -123,8 +123,8 @@ public class BattleTestDriver : Behaviour
     /// <summary>The screens of the battle that the stand-in answers; every other screen (the transition, the hub) opens as usual.</summary>
     public static readonly IReadOnlySet<PanelName> BattleScreens = new HashSet<PanelName>
     {
-        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattlePanel, PanelName.BattleRoundPanel,
-        PanelName.BattleRoundArrangePanel, PanelName.BattlePausePanel, PanelName.BattleEndPanel, PanelName.RewardPanel,
+        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattleRoundPanel,
+        PanelName.BattleRoundArrangePanel, PanelName.RewardPanel,
     };
 
     private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
