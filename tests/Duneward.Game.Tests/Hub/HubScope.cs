@@ -18,7 +18,8 @@ internal sealed class HubScope : IDisposable
 {
     private readonly Action<string> savedPop = UIManager.SystemPop;
     private readonly Action<string> savedNotice = SaveNotice.Show;
-    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.DelayLoadGuild;
+    private readonly Action<PanelBase, Duneward.Engine.UI.Button?, MissionKeyEnum, int> savedGuide = MainPanel.RequestGuild;
+    private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
 
     public HubScope()
     {
@@ -26,7 +27,14 @@ internal sealed class HubScope : IDisposable
         Directory.CreateDirectory(Folder);
         Log.AddSink(Collect);
         UIManager.SystemPop = text => Toasts.Add(text);
-        MainPanel.DelayLoadGuild = (_, _, key, _) => Hints.Add(key);
+        MainPanel.RequestGuild = (_, _, key, _) => Hints.Add(key);
+
+        // The hub's own flows are walked here; the dialogues that would cover it are played by their own tests.
+        UIManager.PlayChat = (id, onFinish) =>
+        {
+            Chats.Add(id);
+            onFinish?.Invoke();
+        };
         StartHost();
     }
 
@@ -39,6 +47,8 @@ internal sealed class HubScope : IDisposable
     public List<string> Toasts { get; } = new();
 
     public List<MissionKeyEnum> Hints { get; } = new();
+
+    public List<int> Chats { get; } = new();
 
     public List<(LogLevel Level, string Text)> Logs { get; } = new();
 
@@ -109,7 +119,8 @@ internal sealed class HubScope : IDisposable
         Host.Shutdown();
         Log.RemoveSink(Collect);
         UIManager.SystemPop = savedPop;
-        MainPanel.DelayLoadGuild = savedGuide;
+        MainPanel.RequestGuild = savedGuide;
+        UIManager.PlayChat = savedChat;
         SaveNotice.Show = savedNotice;
         ResetStatics();
         GameClock.Provider = null;

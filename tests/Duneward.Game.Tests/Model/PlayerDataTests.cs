@@ -48,7 +48,7 @@ public class PlayerDataTests
     }
 
     [Fact]
-    public void mission_keys_are_appended_without_a_check_for_duplicates()
+    public void a_mission_key_is_recorded_once()
     {
         using var scope = new ModelScope();
 
@@ -56,7 +56,7 @@ public class PlayerDataTests
         scope.Data.AddMissionKey(MissionKeyEnum.FirtGoBattle);
 
         Assert.True(scope.Data.GetMission(MissionKeyEnum.FirtGoBattle));
-        Assert.Equal(2, scope.Data.MissionKey!.Count);
+        Assert.Single(scope.Data.MissionKey!);
     }
 
     [Fact]

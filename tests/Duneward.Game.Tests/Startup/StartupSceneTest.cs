@@ -60,7 +60,7 @@ public abstract class StartupSceneTest : IDisposable
         };
         SaveNotice.Show = text => Journal.Add("told " + text);
         RedDotManager.Create = () => Journal.Add("reddot");
-        MainPanel.DelayLoadGuild = (panel, target, key, text) => Journal.Add("guide " + key);
+        MainPanel.RequestGuild = (panel, target, key, text) => Journal.Add("guide " + key);
         GameStart.BuildCampMap = () => Journal.Add("campmap");
         GameStart.PlayMainBgm = () => Journal.Add("bgm");
         StartHost();

@@ -18,7 +18,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_dialogue_counts_as_played_while_the_dialogue_screen_is_missing()
+    public void A_dialogue_whose_screen_cannot_be_built_counts_as_played()
     {
         // Start-up and the pre-battle panel wait on the finish step; without it the first entry would never complete.
         int finished = 0;

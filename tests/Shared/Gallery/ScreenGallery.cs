@@ -31,7 +31,30 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Panel(PanelName.RewardPanel, new List<RewardData> { new(UIManager.CoinItemId, 500), new(UIManager.ExpItemId, 120), new(600100201, 3), new(600100202, 10), new(700100002, 1), new(200100201, 1) }, seconds: 1.4),
+        GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
+        GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
+        GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
     ];
+
+    private static Node? Chat(int id)
+    {
+        UIManager.ShowChat(new ChatPanelDataPackage(id));
+        return UIManager.TryGetPanelGo(PanelName.ChatPanel, out var panel) ? panel!.Node : null;
+    }
+
+    // The go-button hint over the hub, as the first dialogue leaves it.
+    private static Node? Hint(GalleryStage stage)
+    {
+        if (UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true) is not MainPanel hub)
+        {
+            return null;
+        }
+
+        stage.Step(0.1);
+        UIManager.ShowGuildClick(hub.GoBtn?.Node, Language(MainPanel.HintTextId));
+        return UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel!.Node : null;
+    }
 
     private static Node? Choice(Action show, PanelName name)
     {

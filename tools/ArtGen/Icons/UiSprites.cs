@@ -44,11 +44,48 @@ internal static class UiSprites
         yield return new("Sprites/UI/button_disabled", Button(P.Steel, 0), [8, 8, 8, 8]);
         yield return new("Sprites/UI/bar_frame", BarFrame(), [3, 3, 3, 3]);
         yield return new("Sprites/UI/bar_fill", BarFill(P.Gold), [1, 1, 1, 1]);
+        yield return new("Sprites/UI/guide_ring", GuideRing());
+        yield return new("Sprites/UI/guide_hand", GuideHand());
         var door = Door();
         yield return new("Sprites/UI/door_left", door);
         var right = new Canvas(door.Width, door.Height);
         right.Blit(door, 0, 0, flipX: true);
         yield return new("Sprites/UI/door_right", right);
+    }
+
+    // The tutorial hint's target: a gold ring with four ticks, so it reads over any screen.
+    private static Canvas GuideRing()
+    {
+        var c = new Canvas(32, 32);
+        c.Ring(15.5, 15.5, 10, 13, P.Gold);
+        c.Ring(15.5, 15.5, 9, 10, P.Orange);
+        c.Rect(15, 0, 2, 4, P.Cream);
+        c.Rect(15, 28, 2, 4, P.Cream);
+        c.Rect(0, 15, 4, 2, P.Cream);
+        c.Rect(28, 15, 4, 2, P.Cream);
+        c.Outline();
+        return c;
+    }
+
+    // A pointing hand, the fingertip at the top left quarter of the picture, where the hint places it.
+    private static Canvas GuideHand()
+    {
+        var c = new Canvas(32, 32);
+        c.Rect(6, 1, 5, 14, P.Skin);
+        c.Rect(6, 1, 1, 14, P.SkinShade);
+        c.Ellipse(8.5, 1.5, 2.4, 1.6, P.Skin);
+        c.Rect(11, 10, 5, 8, P.Skin);
+        c.Rect(16, 12, 5, 7, P.Skin);
+        c.Rect(21, 14, 4, 6, P.Skin);
+        c.Rect(4, 14, 21, 10, P.Skin);
+        c.Rect(4, 14, 2, 10, P.SkinShade);
+        c.Rect(11, 10, 1, 5, P.SkinShade);
+        c.Rect(16, 12, 1, 4, P.SkinShade);
+        c.Rect(21, 14, 1, 3, P.SkinShade);
+        c.Rect(6, 24, 17, 6, P.Blue);
+        c.Rect(6, 24, 17, 1, P.Sky);
+        c.Outline();
+        return c;
     }
 
     private static Canvas Lock()

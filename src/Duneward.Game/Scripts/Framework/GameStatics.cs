@@ -43,6 +43,7 @@ internal static class GameStatics
         UIManager.ResetStatics();
         ScreenClasses.ResetStatics();
         GapPanel.persistentInstance = null;
+        Kestrel.UiFramework.Chat.ChatSystem.Reset();
         BattlePreloadManager.Instance = null;
         ObjectPoolManager.Instance = null;
         HealthBarManager.Instance = null;

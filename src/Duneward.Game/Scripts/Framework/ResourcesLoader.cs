@@ -1,4 +1,7 @@
 using Duneward.Engine;
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
 
 /// <summary>Loads layout templates by resource id or path, and builds the fixed paths of screens, sub-views and map tiles.</summary>
 public static class ResourcesLoader
@@ -27,6 +30,26 @@ public static class ResourcesLoader
         }
 
         return template;
+    }
+
+    /// <summary>A new instance of the map piece "MapItemPrefab/" + <paramref name="id"/> at the scene root; null (logged) when there is none.</summary>
+    public static Node? InstanceTileItemGo(string id) => (GetTileItemPrefab(id) as Template)?.Instantiate(null);
+
+    /// <summary>A new instance of the screen template "PanelPrefab/" + the name of <paramref name="panelName"/>; null (logged once) when there is none.</summary>
+    public static Node? GetAndInstantiatePanelPrefab(PanelName panelName) => Instantiate(PanelPrefabPath + panelName, null, "找不到界面模板: ");
+
+    /// <summary>A new instance of the sub-view template "PanelPrefab/Widget/" + the name of <paramref name="widgetName"/> under <paramref name="parent"/>; null (logged once) when there is none.</summary>
+    public static Node? GetAndInstantiateWidgetPrefab(WidgetName widgetName, Node? parent) => Instantiate(WidgetPrefabPath + widgetName, parent, "找不到子界面模板: ");
+
+    private static Node? Instantiate(string path, Node? parent, string missingMessage)
+    {
+        if (Duneward.Engine.Content.Resources.Load<Template>(path) is not { } template)
+        {
+            Log.Once(LogLevel.Error, "ui-template:" + path, missingMessage + path);
+            return null;
+        }
+
+        return template.Instantiate(parent);
     }
 
     /// <summary>Puts the template loader back (tests, between runs).</summary>

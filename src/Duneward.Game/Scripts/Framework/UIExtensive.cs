@@ -18,7 +18,7 @@ public static class UIExtensive
         }
         else if (audioResId != 0)
         {
-            btn.OnClick.AddListener(() => SoundManager.Instance?.PlayEfmMult(audioResId, false));
+            btn.OnClick.AddListener(() => SoundManager.Instance?.PlaySoloEfm(audioResId));
         }
     }
 
@@ -27,6 +27,37 @@ public static class UIExtensive
     {
         tgl.OnValueChanged.RemoveAllListeners();
         tgl.OnValueChanged.AddListener(action);
+    }
+
+    /// <summary>Replaces every value-changed listener of <paramref name="slider"/> by <paramref name="action"/>; no sound is played.</summary>
+    public static void AddEvent(this Slider slider, Action<float> action)
+    {
+        slider.OnValueChanged.RemoveAllListeners();
+        slider.OnValueChanged.AddListener(action);
+    }
+
+    /// <summary>Removes every click listener of <paramref name="btn"/>.</summary>
+    public static void ClearEvent(this Button btn) => btn.OnClick.RemoveAllListeners();
+
+    /// <summary>
+    /// Calls <paramref name="action"/> on each element from the last to the first, so an action that removes the element
+    /// it was given does not disturb the walk; nothing when either is null.
+    /// </summary>
+    public static void ForEachReverse<T>(this List<T>? list, Action<T>? action)
+    {
+        if (list is null || action is null)
+        {
+            return;
+        }
+
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            // An action that removed more than its own element leaves the walk past the end; it goes on below.
+            if (i < list.Count)
+            {
+                action(list[i]);
+            }
+        }
     }
 
     /// <summary>The node's component of type <typeparamref name="T"/>, added first when the node has none.</summary>

@@ -352,10 +352,15 @@ public partial class PlayerData : IJsonOnDeserialized
         return MissionKey.Contains(key);
     }
 
+    /// <summary>Records a one-time flag; a flag held already is not added again.</summary>
     public void AddMissionKey(MissionKeyEnum key)
     {
+        // The hub asks again on every refresh until the flag is there, so a plain append would pile up copies in the save.
         MissionKey ??= new List<MissionKeyEnum>();
-        MissionKey.Add(key);
+        if (!MissionKey.Contains(key))
+        {
+            MissionKey.Add(key);
+        }
     }
 
     /// <summary>The next hero-group object id; 0 once the counter is used up.</summary>

@@ -30,21 +30,18 @@ public partial class MainPanel : PanelBase
     /// <summary>The hub refreshed last; never cleared, so a hub destroyed by a scene change counts as absent for its users.</summary>
     public static MainPanel? Instance;
 
-    /// <summary>
-    /// Requests a tutorial hint: (screen, target, mission key, caption text id). The hint screen comes with the tutorial
-    /// hints; until then the request says once that it is missing and the hub goes on without it.
-    /// </summary>
-    internal static Action<PanelBase, Button?, MissionKeyEnum, int> DelayLoadGuild = GuideNotBuilt;
+    /// <summary>Requests a one-time tutorial hint: (screen, target, mission key, caption text id). Tests replace it to record the requests.</summary>
+    internal static Action<PanelBase, Button?, MissionKeyEnum, int> RequestGuild = RequestGuildOnScreen;
 
     /// <summary>Puts the hub's statics back (tests, between runs).</summary>
     internal static void ResetStatics()
     {
         Instance = null;
-        DelayLoadGuild = GuideNotBuilt;
+        RequestGuild = RequestGuildOnScreen;
     }
 
-    private static void GuideNotBuilt(PanelBase panel, Button? target, MissionKeyEnum key, int textId) =>
-        Log.Once(LogLevel.Warning, "ui-not-built:GuildPanel", "新手引导尚未实现：" + key);
+    private static void RequestGuildOnScreen(PanelBase panel, Button? target, MissionKeyEnum key, int textId) =>
+        panel.DelayLoadGuild(target?.Node, key, panel.GetLanguage(textId));
 
     public bool shopLockBool;
     public bool heroLockBool;
@@ -141,7 +138,7 @@ public partial class MainPanel : PanelBase
         RedDotManager.CheckAllTerminalTrigger();
         if (current == HeroHintLevelId && !GameManager.pData.GetMission(MissionKeyEnum.FirstClickHero))
         {
-            DelayLoadGuild(this, heroBtn, MissionKeyEnum.FirstClickHero, HintTextId);
+            RequestGuild(this, heroBtn, MissionKeyEnum.FirstClickHero, HintTextId);
         }
     }
 
@@ -162,7 +159,7 @@ public partial class MainPanel : PanelBase
         }
 
         var target = missionKey == MissionKeyEnum.FirstClickHero ? heroBtn : GoBtn;
-        DelayLoadGuild(this, target, missionKey, HintTextId);
+        RequestGuild(this, target, missionKey, HintTextId);
     }
 
     /// <summary>Closes the open sub-view and saves: the camp map shows.</summary>

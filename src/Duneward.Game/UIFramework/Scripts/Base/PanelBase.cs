@@ -58,6 +58,15 @@ public abstract class PanelBase : Behaviour
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => rootTransform = root;
 
+    /// <summary>Shows the one-time click hint on <paramref name="t"/> one frame later and records <paramref name="missionKey"/>; a later call within that frame replaces this one.</summary>
+    public void DelayLoadGuild(Node? t, MissionKeyEnum missionKey, string str)
+    {
+        StopSequence(cor);
+
+        // The sequence ends with this screen: hidden or closed within the frame, it shows nothing and records nothing.
+        cor = StartSequence(UIManager.ShowGuildOnce(t, missionKey, str));
+    }
+
     /// <summary>Does nothing.</summary>
     public void ShowTipPop(string str)
     {

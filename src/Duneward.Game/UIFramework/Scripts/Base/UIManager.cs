@@ -17,10 +17,8 @@ public static partial class UIManager
     /// <summary>The live screen of a name in the screen registry, or null. Tests replace it together with <see cref="OpenScreen"/>.</summary>
     internal static Func<PanelName, PanelBase?> FindPanel = FindRegistered;
 
-    /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end.</summary>
-    // Until the dialogue screen exists a dialogue counts as played, so the first-entry flag, the hints and the
-    // pre-battle panel that wait on it still follow.
-    internal static Action<int, Action?> PlayChat = PlayChatNotBuilt;
+    /// <summary>Plays a dialogue: (chatId, onFinish), the action running once the dialogue was played to its end. Tests replace it.</summary>
+    internal static Action<int, Action?> PlayChat = PlayChatOnScreen;
 
     private static Dictionary<PanelName, PanelBase>? panelCache;
     private static Dictionary<PanelName, Node>? panelCacheGo;
@@ -85,7 +83,7 @@ public static partial class UIManager
             return;
         }
 
-        var node = Build(panelName, "PanelPrefab/" + panelName, null);
+        var node = Build(panelName, null);
         if (node is null)
         {
             return;
@@ -161,14 +159,12 @@ public static partial class UIManager
         }
         else
         {
-            var template = Resources.Load<Template>("PanelPrefab/Widget/" + wdigetName);
-            if (template is null)
+            node = ResourcesLoader.GetAndInstantiateWidgetPrefab(wdigetName, parent);
+            if (node is null)
             {
-                Log.Once(LogLevel.Error, "widget-template:" + wdigetName, "找不到子界面模板: PanelPrefab/Widget/" + wdigetName);
                 return null;
             }
 
-            node = template.Instantiate(parent);
             Attach(node, ScreenClasses.Of(wdigetName));
             widget = node.GetComponent<WidgetBase>();
             if (widget is null)
@@ -228,6 +224,17 @@ public static partial class UIManager
     /// <summary>Opens the dialogue screen with dialogue <paramref name="chatId"/>; <paramref name="onFinish"/> runs when it has been played to its end.</summary>
     public static void ShowChat(int chatId, Action? onFinish) => PlayChat(chatId, onFinish);
 
+    /// <summary>Plays the dialogue of <paramref name="chatPackage"/> on the dialogue screen; a dialogue screen already open takes the new request.</summary>
+    public static void ShowChat(ChatPanelDataPackage chatPackage)
+    {
+        if (OpenPanelGo(PanelName.ChatPanel, chatPackage, null, true) is not ChatPanel)
+        {
+            // Without its screen the dialogue cannot be shown; whoever waits for its end (a battle, the first hub entry) goes on.
+            Log.Error("对话界面无法打开，跳过对话 " + chatPackage.chatId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            chatPackage.onFinish?.Invoke();
+        }
+    }
+
     /// <summary>Hides or destroys the registry entries that hold <paramref name="panel"/> itself, leaving other instances of its name alone.</summary>
     internal static void CloseInstance(PanelBase panel, bool respwanInPool)
     {
@@ -283,17 +290,13 @@ public static partial class UIManager
         ResetRegistries();
         OpenScreen = OpenPanelGoNow;
         FindPanel = FindRegistered;
-        PlayChat = PlayChatNotBuilt;
+        PlayChat = PlayChatOnScreen;
         ChoiceDialog = OpenChoice;
         SystemPop = ShowToast;
         RewardFlightTargets = NoFlightTargets;
     }
 
-    private static void PlayChatNotBuilt(int chatId, Action? onFinish)
-    {
-        NotBuilt(nameof(PanelName.ChatPanel));
-        onFinish?.Invoke();
-    }
+    private static void PlayChatOnScreen(int chatId, Action? onFinish) => ShowChat(new ChatPanelDataPackage(chatId) { onFinish = onFinish });
 
     private static PanelBase? FindRegistered(PanelName name) =>
         PanelCacheGo.TryGetValue(name, out var node) && EngineObject.IsAlive(node) ? node.GetComponent<PanelBase>() : null;
@@ -315,7 +318,7 @@ public static partial class UIManager
                 return shown;
             }
 
-            var node = Build(panelName, "PanelPrefab/" + panelName, ScreenClasses.Of(panelName));
+            var node = Build(panelName, ScreenClasses.Of(panelName));
             if (node is null)
             {
                 return null;
@@ -353,16 +356,14 @@ public static partial class UIManager
         }
     }
 
-    private static Node? Build(PanelName panelName, string path, Type? screenClass)
+    private static Node? Build(PanelName panelName, Type? screenClass)
     {
-        var template = Resources.Load<Template>(path);
-        if (template is null)
+        var node = ResourcesLoader.GetAndInstantiatePanelPrefab(panelName);
+        if (node is null)
         {
-            Log.Once(LogLevel.Error, "panel-template:" + path, "找不到界面模板: " + path);
             return null;
         }
 
-        var node = template.Instantiate(null);
         Attach(node, screenClass);
         SortOrders.Apply(panelName, node);
         return node;
@@ -399,6 +400,4 @@ public static partial class UIManager
         node.Position = world;
     }
 
-    private static void NotBuilt(string screen) =>
-        Log.Once(LogLevel.Warning, "ui-not-built:" + screen, "界面尚未实现：" + screen);
 }

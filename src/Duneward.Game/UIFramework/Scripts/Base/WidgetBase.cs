@@ -27,4 +27,13 @@ public abstract class WidgetBase : Behaviour
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    /// <summary>Shows the one-time click hint on <paramref name="t"/> one frame later and records <paramref name="missionKey"/>; a later call within that frame replaces this one.</summary>
+    public void DelayLoadGuild(Node? t, MissionKeyEnum missionKey, string str)
+    {
+        StopSequence(cor);
+
+        // The sequence ends with this sub-view: hidden or closed within the frame, it shows nothing and records nothing.
+        cor = StartSequence(UIManager.ShowGuildOnce(t, missionKey, str));
+    }
 }

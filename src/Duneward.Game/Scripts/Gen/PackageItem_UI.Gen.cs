@@ -1,0 +1,37 @@
+// Written by tools/AccessorGen from PackageItem_UI.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a bag cell, found below the cell's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/PackageItem_UI")]
+public partial class PackageItem_UI
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Text? cache_m_Text_cnt;
+    private Image? cache_m_Image_tarImg;
+    private Image? cache_m_Image_bg;
+    private Image? cache_m_Image_midContainer;
+    private Image? cache_m_Image_Mask;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("midContainer/cnt")]
+    public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");
+
+    [TemplateElement("midContainer/Mask/tarImg")]
+    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+
+    [TemplateElement("bg")]
+    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+
+    [TemplateElement("midContainer")]
+    public Image? m_Image_midContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_midContainer, "midContainer");
+
+    [TemplateElement("midContainer/Mask")]
+    public Image? m_Image_Mask => ElementAccessor.Find(rootTransform, ref cache_m_Image_Mask, "midContainer/Mask");
+}

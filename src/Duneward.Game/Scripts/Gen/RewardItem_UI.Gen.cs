@@ -1,0 +1,29 @@
+// Written by tools/AccessorGen from RewardItem_UI.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a reward cell, found below the cell's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/RewardItem_UI")]
+public partial class RewardItem_UI
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Text? cache_m_Text_nameTxt;
+    private Image? cache_m_Image_img;
+    private Image? cache_m_Image_Panel;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("Panel/nameTxt")]
+    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "Panel/nameTxt");
+
+    [TemplateElement("Panel/img")]
+    public Image? m_Image_img => ElementAccessor.Find(rootTransform, ref cache_m_Image_img, "Panel/img");
+
+    [TemplateElement("Panel")]
+    public Image? m_Image_Panel => ElementAccessor.Find(rootTransform, ref cache_m_Image_Panel, "Panel");
+}
