@@ -42,6 +42,9 @@ internal sealed class BattleScope : IDisposable
 
     public EngineHost Host => screen.Host;
 
+    /// <summary>The screen host under the battle: clicks by path, the log, the save.</summary>
+    public ScreenHost Screen => screen;
+
     /// <summary>Result calls in order.</summary>
     public List<string> Results { get; } = new();
 

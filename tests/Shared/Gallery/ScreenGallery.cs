@@ -31,6 +31,10 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
+        GalleryEntry.Panel(PanelName.BattlePausePanel),
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
         GalleryEntry.Panel(PanelName.RewardPanel, new List<RewardData> { new(UIManager.CoinItemId, 500), new(UIManager.ExpItemId, 120), new(600100201, 3), new(600100202, 10), new(700100002, 1), new(200100201, 1) }, seconds: 1.4),
         GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
         GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
@@ -54,6 +58,20 @@ internal static class ScreenGallery
         stage.Step(0.1);
         UIManager.ShowGuildClick(hub.GoBtn?.Node, Language(MainPanel.HintTextId));
         return UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel!.Node : null;
+    }
+
+    // The bars as a battle feeds them a few deaths into its second enemy round.
+    private static Node? Hud()
+    {
+        var hud = (BattlePanel?)UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, true);
+        hud?.InitBar(40, 2, 36, 3, true);
+        for (int i = 0; i < 11; i++)
+        {
+            hud?.CallEnemyDead(TeamSide.Right);
+        }
+
+        hud?.CallEnemyDead(TeamSide.Left);
+        return hud?.Node;
     }
 
     private static Node? Choice(Action show, PanelName name)
