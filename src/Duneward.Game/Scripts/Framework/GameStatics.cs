@@ -22,6 +22,7 @@ internal static class GameStatics
         BattleResults.Reset();
         BattleHud.Reset();
         BattlePanel.ResetStatics();
+        BattleRoundPanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();

@@ -208,23 +208,25 @@ public partial class GameStateManager : Behaviour
         SpwanCardTime = 0;
     }
 
-    /// <summary>Called by the card panel with the chosen card: revival first, then the arrangement panel.</summary>
-    public void ShowRoundArrangement(PlayerCardData card)
+    /// <summary>
+    /// Called by the card panel with the chosen card: revival first, then the arrangement panel. No card when none
+    /// could be offered: the arrangement opens all the same, and the next round starts without one.
+    /// </summary>
+    public void ShowRoundArrangement(PlayerCardData? card)
     {
-        ArgumentNullException.ThrowIfNull(card);
         if (currentState == GameState.GameOver)
         {
             return;
         }
 
-        if (card.InfoConfig is { RebornSoldier: > 0 })
+        if (card?.InfoConfig is { RebornSoldier: > 0 })
         {
             UpgradeSystem.HandleReborn(card);
         }
 
         UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, card, null, true);
         RecaculateHpBarToUi(true);
-        if (ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: CardOffer.SpawnCardTypeLimit })
+        if (card != null && ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: CardOffer.SpawnCardTypeLimit })
         {
             SpwanCardSelect();
         }
@@ -709,8 +711,7 @@ public partial class GameStateManager : Behaviour
         // the player's side leaves the field as the card screen would have taken it off.
         Log.Warning("没有可选的卡牌，跳过选卡");
         TeamManager.Instance?.ClearThisRoundMySoldierForArrange();
-        UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, null, null, true);
-        RecaculateHpBarToUi(true);
+        ShowRoundArrangement(null);
     }
 
     /// <summary>Whether some owned card may be offered now, so that an offer cannot come out empty.</summary>
