@@ -33,6 +33,7 @@ internal static class GameStatics
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
         StartPanel.Instance = null;
+        HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
