@@ -158,6 +158,39 @@ public class BattleHudTests
         Assert.Equal(1, GameTime.TimeScale);
     }
 
+    [Fact]
+    public void A_lost_branch_battle_goes_back_to_the_camp_through_the_transition()
+    {
+        using var battle = new BattleScope();
+        BattleResults.Reset();
+        battle.AddGroup(200100101, 1, count: 1);
+        BattleTestDriver.Install();
+        GameManager.GameBattleType = BattleType.Branch;
+        GameManager.SpecialLevel = FirstLevel;
+        Duneward.Engine.Core.SceneManager.LoadScene(BattleScene.Name);
+        Assert.True(battle.RunUntil(() => battle.State?.currentState == GameState.Playing), "battle plays");
+
+        battle.State.QuitGame();
+
+        Assert.True(GapPanel.InProgress);
+        Assert.True(battle.RunUntil(() => Duneward.Engine.Core.SceneManager.ActiveScene.Name == "Main", 600), "back in the camp");
+        Assert.False(battle.Screen.IsOpen(PanelName.BattleEndPanel));
+    }
+
+    [Fact]
+    public void A_level_the_tables_lack_goes_back_to_the_camp_with_a_toast()
+    {
+        using var battle = new BattleScope();
+        battle.AddGroup(200100101, 20);
+        battle.StartMainLevel(500100999);
+        battle.Step(5);
+
+        Assert.Equal(["BackToHub Main"], battle.Results);
+        Assert.Equal([GameStateManager.MissingLevelText], battle.Screen.Toasts);
+        Assert.Equal(GameState.GameOver, battle.State.currentState);
+        Assert.Empty(BattleTestDriver.OpenedPanels);
+    }
+
     private static BattleScope PlayingBattle(int level)
     {
         var battle = new BattleScope();

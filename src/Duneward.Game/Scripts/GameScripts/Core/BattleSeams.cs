@@ -22,7 +22,8 @@ public static class BattleResults
         BackToHub = LoadHubScene;
     }
 
-    private static void LoadHubScene(string scene) => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+    // Through the transition, as every other way back: a bare load would cut to the hub without its doors and sound.
+    private static void LoadHubScene(string scene) => GapPanel.ShowLoadingPanel(scene, null);
 }
 
 /// <summary>The battle screen's troop bars as the battle feeds them: the live battle screen, or nothing while there is none; tests listen in its place.</summary>

@@ -18,6 +18,9 @@ public partial class GameStateManager : Behaviour
     public delegate void RoundEnd();
 
     private const string MainSceneName = "Main";
+
+    /// <summary>The toast of a level the tables lack.</summary>
+    public const string MissingLevelText = "找不到这一关的数据，已返回营地";
     private const float SpawnWait = 0.1f;
     private const float CameraSize = 32f;
     private const float CameraDuration = 0.5f;
@@ -405,6 +408,16 @@ public partial class GameStateManager : Behaviour
 
         levelCfg = ConfigManager.m_tables?.LevelConfig.GetOrDefault(CurrentLv);
         Log.Info(Format("关卡{0},cfg={1}", CurrentLv, levelCfg != null ? levelCfg.Id.ToString(CultureInfo.InvariantCulture) : "no"));
+        if (levelCfg == null)
+        {
+            // Without its row the level has no map, no enemies and no way on: an empty field the player cannot leave.
+            Log.Error(Format("关卡表没有关卡{0}，返回营地", CurrentLv));
+            ChangeState(GameState.GameOver);
+            UIManager.ShowSystemPop(MissingLevelText);
+            BattleResults.BackToHub(MainSceneName);
+            return;
+        }
+
         CurrentMeRound = 1;
         CurrentEnemyRound = 1;
         MeAdditionSoldierCount = 0;
