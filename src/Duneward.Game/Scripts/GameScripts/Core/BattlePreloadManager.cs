@@ -129,7 +129,7 @@ public class BattlePreloadManager : Behaviour
             return dot.Position;
         }
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", x, y));
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", x, y));
         return null;
     }
 
@@ -159,7 +159,8 @@ public class BattlePreloadManager : Behaviour
         var previous = settedGos.TryGetValue(newPos, out var there) && there != null && IsAlive(there) ? there : null;
         if (previous != null && !ReferenceEquals(previous, go))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", newPos.X, newPos.Y, previous.Name, go.Name));
+            // Dropping on an occupied dot is the swap itself.
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", newPos.X, newPos.Y, previous.Name, go.Name));
         }
 
         // The two previews swap dots, so the one that stood there is kept, not destroyed.
@@ -192,7 +193,7 @@ public class BattlePreloadManager : Behaviour
         }
         else
         {
-            Log.Error("怎么回事啊");
+            Log.Warning("怎么回事啊");
         }
 
         settedGos[key] = null;

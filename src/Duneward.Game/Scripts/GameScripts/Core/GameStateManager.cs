@@ -154,7 +154,8 @@ public partial class GameStateManager : Behaviour
         var candidates = owned.FindAll(CardCanAddIn);
         if (candidates.Count <= 2)
         {
-            Log.Error(CardOffer.ShortPoolMessage(owned.Count, candidates.Count));
+            // A short pool is the player's collection, not a fault: fewer cards are offered.
+            Log.Warning(CardOffer.ShortPoolMessage(owned.Count, candidates.Count));
         }
 
         return CardOffer.Draw(candidates, static c => c.CardConfigId, static c => c.TotalWeightValue, cardHistory, static n => GameRandom.Range(0, n));
@@ -505,7 +506,7 @@ public partial class GameStateManager : Behaviour
             }
         }
 
-        Log.Error(Format("cnt={0}", newMonsters.Count));
+        Log.Info(Format("cnt={0}", newMonsters.Count));
         if (newMonsters.Count == 0)
         {
             UIManager.OpenPanelGo(PanelName.PreBattlePanel, null, null, true);
@@ -538,7 +539,8 @@ public partial class GameStateManager : Behaviour
             {
                 if (!IsThisRoundLine(line.DotX, round, TeamSide.Left, false))
                 {
-                    Log.Error(Format("i.DotX={0}", line.DotX));
+                    // A line of the player's other round: it waits for its own.
+                    Log.Info(Format("i.DotX={0}", line.DotX));
                     continue;
                 }
 
