@@ -36,6 +36,9 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
+        // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
+        GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
+        GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },

@@ -19,6 +19,9 @@ internal static class GameStatics
         ConfigManager.ResetStatics();
         ResourcesLoader.ResetStatics();
         BattleDataCenter.ResetStatics();
+        BattleArrangeDataCenter.ResetStatics();
+        PreBattlePanel.Instance = null;
+        MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
         BattlePanel.ResetStatics();
