@@ -33,6 +33,7 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.SettingPanel),
         GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
         GalleryEntry.Panel(PanelName.BattlePausePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
         GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
