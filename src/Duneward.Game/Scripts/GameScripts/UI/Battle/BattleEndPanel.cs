@@ -30,6 +30,9 @@ public partial class BattleEndPanel : NormalPanel
 
     public Image? failGo => m_Image_failHead;
 
+    /// <summary>The result shown, or null.</summary>
+    public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
+
     /// <summary>Shows the result of <paramref name="data"/> (a <see cref="BattleEndPanelData"/>).</summary>
     public override void Refresh(object? data)
     {
