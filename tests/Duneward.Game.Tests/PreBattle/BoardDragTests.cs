@@ -137,6 +137,24 @@ public class BoardDragTests
         Assert.Equal(board.Preload.GetMapDotPos((1, 2))!.Node.Position, board.Preload.settedGos[(1, 2)]!.Position);
     }
 
+    [Fact]
+    public void A_second_new_group_set_on_an_occupied_dot_is_refused_and_leaves_no_preview_behind()
+    {
+        using var board = new PreBattleScope();
+        board.OpenBoard();
+        board.DragIcon(board.Groups[0], 1, 2);
+        var dot = board.Preload.GetMapDotPos((1, 2))!;
+        var first = board.Preload.settedGos[(1, 2)];
+
+        bool placed = dot.SetIn(new BattleSingleLineData(board.Groups[1], 1, 2), true);
+        board.Battle.Step(2);
+
+        Assert.False(placed);
+        Assert.Same(first, board.Preload.settedGos[(1, 2)]);
+        Assert.Same(board.Groups[0], board.At(1, 2));
+        Assert.Equal(0, CountPreviewNodes(board.Groups[1].MapItemId));
+    }
+
     private static int CountPreviewNodes(int mapItemId)
     {
         int count = 0;

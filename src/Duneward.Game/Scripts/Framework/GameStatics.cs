@@ -38,6 +38,7 @@ internal static class GameStatics
         StartPanel.Instance = null;
         HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
+        Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
         OutsideServiceSettings.Current = null!;

@@ -97,7 +97,8 @@ public class PreBattle_Soilder_Map : Behaviour, IBeginDragHandler, IDragHandler,
         var preload = BattlePreloadManager.Instance;
         if (hit == null)
         {
-            Log.Error("没有物品");
+            // An ordinary drop on open ground, not a fault: a warning, as the battle logs its other notes.
+            Log.Warning("没有物品");
             DropOffBoard();
         }
         else if (BoardHit.IsDot(hit))

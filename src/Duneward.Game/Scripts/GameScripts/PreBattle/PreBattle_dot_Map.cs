@@ -55,7 +55,7 @@ public class PreBattle_dot_Map : Behaviour
         var preload = BattlePreloadManager.Instance;
         if (NeedNew && preload != null && preload.HasPreviewAt(pos))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "阵地({0},{1})已有队伍，不能再放", x, y));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "阵地({0},{1})已有队伍，不能再放", x, y));
             return false;
         }
 
