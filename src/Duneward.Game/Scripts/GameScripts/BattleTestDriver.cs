@@ -68,6 +68,8 @@ public class BattleTestDriver : Behaviour
         ReactionFrames = 1;
         Reacts = true;
         OpenedPanels.Clear();
+        Answers.Clear();
+        Answers.UnionWith(BattleScreens);
     }
 
     /// <summary>Uninstalls and forgets the stand-in of the last battle (tests, between runs).</summary>
@@ -117,16 +119,19 @@ public class BattleTestDriver : Behaviour
         }
     }
 
-    /// <summary>The screens of the battle that the stand-in answers; every other screen (the transition, the hub) opens as usual.</summary>
+    /// <summary>The screens of the battle that the stand-in answers by default; every other screen (the transition, the hub, the battle's own HUD, pause and result) opens as usual.</summary>
     public static readonly IReadOnlySet<PanelName> BattleScreens = new HashSet<PanelName>
     {
-        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattlePanel, PanelName.BattleRoundPanel,
-        PanelName.BattleRoundArrangePanel, PanelName.BattlePausePanel, PanelName.BattleEndPanel, PanelName.RewardPanel,
+        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattleRoundPanel,
+        PanelName.BattleRoundArrangePanel, PanelName.RewardPanel,
     };
+
+    /// <summary>The screens the stand-in answers now; a test removes one to play it through the real screen.</summary>
+    public static HashSet<PanelName> Answers { get; } = new(BattleScreens);
 
     private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
     {
-        if (!BattleScreens.Contains(name))
+        if (!Answers.Contains(name))
         {
             return savedOpen!(name, data, onLoad, kill);
         }
