@@ -740,8 +740,8 @@ public partial class GameStateManager : Behaviour
 
     private void FrameBoard(Action next)
     {
-        var dot = BattlePreloadManager.Instance?.GetMapDotPos(3, 3);
-        var at = dot.HasValue ? new Vector2(dot.Value.X + camMeOffset.X, dot.Value.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
+        var dot = BattlePreloadManager.Instance?.GetMapDotPos((3, 3));
+        var at = dot != null ? new Vector2(dot.Node.Position.X + camMeOffset.X, dot.Node.Position.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
         MoveCamera(at, next);
     }
 
