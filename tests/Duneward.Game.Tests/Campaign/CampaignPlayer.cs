@@ -1,0 +1,391 @@
+using System.Globalization;
+using System.Numerics;
+using Duneward.Engine.Core;
+using Duneward.Engine.Rendering.Sprites;
+using Duneward.Engine.UI;
+using Duneward.TestSupport;
+using Kestrel.UiFramework;
+
+namespace Duneward.Game.Tests.Campaign;
+
+/// <summary>One main level as the playthrough fought it.</summary>
+internal sealed record LevelPlay(int LevelId, bool Won, string Lineup, List<string> Cards, int Frames, List<(int Item, int Count)> Rewards)
+{
+    public override string ToString() => FormattableString.Invariant(
+        $"{LevelId % 1000} {(Won ? "win" : "loss")} {Frames}f lineup [{Lineup}] cards [{string.Join(",", Cards)}] rewards [{string.Join(" ", Rewards.Select(r => $"{r.Item}x{r.Count}"))}]");
+}
+
+/// <summary>
+/// Plays the main campaign as a player does, through the real screens only: the start and privacy screens, then for
+/// each level the hero tab's level-ups and class changes, the go button, the new-monster notice, the board arranged by
+/// dragging each group's icon onto a dot, GO, a card after each won round, the arrangement confirmed, the result and
+/// back to the hub. Every grant and payment the screens show goes into the <see cref="Ledger"/>.
+/// </summary>
+internal sealed class CampaignPlayer
+{
+    public const string Go = "MainPanel/Bg/Container/BackSizer/GoBtn";
+    private const string Tabs = "MainPanel/Bg/Container/TabContainer/tabDownPart/";
+    private const string Detail = "HeroDetailPanel/panel/Widget/";
+    private const string Buttons = Detail + "Container/buttonContainer/";
+
+    // Ten minutes of game time for one level from the go button back to the hub: a longer one has stalled.
+    private const int MaxLevelFrames = 60 * 600;
+
+    private readonly ScreenHost host;
+
+    public CampaignPlayer(ScreenHost host)
+    {
+        this.host = host;
+        Ledger = new CampaignLedger(ConfigManager.m_tables);
+    }
+
+    public CampaignLedger Ledger { get; }
+
+    public List<LevelPlay> Plays { get; } = new();
+
+    /// <summary>The level-ups and class changes paid between levels, in order ("kind@from>to").</summary>
+    public List<string> Upgrades { get; } = new();
+
+    /// <summary>Starts from an empty data folder: the start scene, privacy accepted, start pressed, the hub open.</summary>
+    public void StartNewGame()
+    {
+        File.Delete(GameManager.GetSavePath(Const.SaveName));
+        GameManager.pData = null!;
+        SceneManager.LoadScene(DunewardGame.StartScene);
+        host.Step(3);
+        if (host.IsOpen(PanelName.PrivacyPanel))
+        {
+            host.Click("PrivacyPanel/BoxContainer/yesBtn");
+            host.Step();
+        }
+
+        host.Click("StartPanel/Bg/startBtn");
+        Require(host.RunUntil(InHub, 600), "the hub opens after start");
+
+        // The new game's record as the hub shows it: its coins and experience in the header, its one hero.
+        var header = MainPanel.Instance!.header!;
+        Ledger.Grant(MainPanelHeaderWidget.CoinItemId, Number(header.coinTxt!.Content), "new game");
+        if (Number(header.expTxt!.Content) > 0)
+        {
+            Ledger.Grant(MainPanelHeaderWidget.ExpItemId, Number(header.expTxt.Content), "new game");
+        }
+
+        Ledger.Grant(PlayerData.StartMapItemId, 1, "new game");
+        Ledger.LevelId = PlayerData.FirstLevelId;
+    }
+
+    /// <summary>Answers the first-entry dialogue (and any other) until the hub is free.</summary>
+    public void AnswerDialogues()
+    {
+        for (int guard = 0; guard < 600 && Top<ChatPanel>(PanelName.ChatPanel) is { } chat; guard++)
+        {
+            if (chat.GetPool.FirstOrDefault(r => r.ActiveSelf) is { } answer)
+            {
+                host.Click(answer);
+            }
+            else
+            {
+                host.Step();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Spends coins and experience on the hero tab as the balance run does: the lowest hero first, one level at a
+    /// time, a class change to the first choice when due, until no hero can be raised.
+    /// </summary>
+    public void RaiseHeroes()
+    {
+        if (MainPanel.Instance!.heroLockBool)
+        {
+            return;
+        }
+
+        host.Click(Tabs + "tabEquipementBg");
+        host.Step();
+        var done = new HashSet<int>();
+        for (int guard = 0; guard < 2000; guard++)
+        {
+            var list = HeroListWidget.Instance!;
+            var rows = list.GetPool.Where(r => r.ActiveSelf).Select(r => r.GetComponent<HeroPanelItem>()!).ToList();
+
+            // Highest first in the list; the last of the lowest level is the one to raise.
+            var row = rows.Select((r, i) => (Row: r, Index: i, Level: Number(r.lvTxt!.Content)))
+                .Where(r => !done.Contains(r.Index))
+                .OrderBy(r => r.Level).ThenByDescending(r => r.Index).Select(r => (HeroPanelItem?)r.Row).FirstOrDefault();
+            if (row == null)
+            {
+                break;
+            }
+
+            int index = rows.IndexOf(row);
+            ShowInList(list, row.Node);
+            host.Click(row.Node);
+            Require(host.IsOpen(PanelName.HeroDetailPanel), "the hero detail opens");
+            if (!RaiseShownHero())
+            {
+                done.Add(index);
+            }
+            else
+            {
+                // The list re-sorts; raised heroes may be raised again.
+                done.Clear();
+            }
+
+            if (host.IsOpen(PanelName.HeroDetailPanel))
+            {
+                host.Click(Detail + "closeBtn");
+                host.Step();
+            }
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+    }
+
+    /// <summary>Plays the level the go button starts, back to the hub; answers every screen on the way.</summary>
+    public LevelPlay PlayLevel()
+    {
+        int levelId = GameManager.pData.CurrentLevelId;
+        var cards = new List<string>();
+        var rewards = new List<(int, int)>();
+        string lineup = "";
+        bool? won = null;
+        bool left = false;
+        host.Click(Go);
+        int frame = 0;
+        for (; frame < MaxLevelFrames; frame++)
+        {
+            if (GapPanel.InProgress)
+            {
+                host.Step();
+                continue;
+            }
+
+            if (Top<ChatPanel>(PanelName.ChatPanel) is { } chat)
+            {
+                if (chat.GetPool.FirstOrDefault(r => r.ActiveSelf) is { } answer)
+                {
+                    host.Click(answer);
+                    continue;
+                }
+            }
+            else if (Top<BattleEndPanel>(PanelName.BattleEndPanel) is { } end)
+            {
+                if (end.backBtn!.Node.ActiveSelf && !left)
+                {
+                    won = end.winGo!.Node.ActiveSelf;
+                    foreach (var cell in end.GetPool.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RewardItem_UI>()!))
+                    {
+                        int item = Ledger.ItemOf(cell.img!.Enabled ? cell.img.Sprite : null);
+                        int count = Number(cell.txt!.Content);
+                        rewards.Add((item, count));
+                        Ledger.Grant(item, count, FormattableString.Invariant($"level {levelId % 1000} {(won.Value ? "won" : "lost")}"));
+                    }
+
+                    host.Click("BattleEndPanel/Bg/okBtn");
+                    left = true;
+                    continue;
+                }
+            }
+            else if (Top<BattleRoundPanel>(PanelName.BattleRoundPanel) is { } deal)
+            {
+                if (deal.refreshBtn!.Node.ActiveSelf)
+                {
+                    var card = deal.GetPool.First(c => c.ActiveSelf);
+                    cards.Add(card.GetComponent<BattleRoundPanelCard>()!.nameTxt!.Content);
+                    host.Click(card);
+                    continue;
+                }
+            }
+            else if (Top<BattleRoundArrangePanel>(PanelName.BattleRoundArrangePanel) is not null)
+            {
+                host.Step(3);
+                host.Click("BattleRoundArrangePanel/CloseBtn");
+                continue;
+            }
+            else if (Top<BattleNewMonsterPanel>(PanelName.BattleNewMonsterPanel) is not null)
+            {
+                host.Click("BattleNewMonsterPanel/Bg/okBtn");
+                continue;
+            }
+            else if (PreBattlePanel.Live is { } board && board.Node.ActiveInHierarchy && GameStateManager.Instance is not { currentState: GameState.Playing })
+            {
+                host.Step(3);
+                lineup = Arrange(board);
+                host.Click("PreBattlePanel/bottom/GoBtn");
+                continue;
+            }
+            else if (left && InHub())
+            {
+                break;
+            }
+
+            host.Step();
+        }
+
+        Require(left && InHub(), FormattableString.Invariant($"level {levelId}: back in the hub after the result within {MaxLevelFrames} frames"));
+        if (won == true)
+        {
+            var row = ConfigManager.m_tables.LevelConfig.Get(levelId);
+            Ledger.LevelId = row.NextLevelId == -1 ? row.Id : row.NextLevelId;
+        }
+
+        var play = new LevelPlay(levelId, won == true, lineup, cards, frame, rewards);
+        Plays.Add(play);
+        return play;
+    }
+
+    private static bool InHub() =>
+        MainPanel.Instance is { } hub && EngineObject.IsAlive(hub) && hub.Node.ActiveInHierarchy
+        && SceneManager.ActiveScene.Name == DunewardGame.MainScene && !GapPanel.InProgress;
+
+    private static T? Top<T>(PanelName name)
+        where T : PanelBase => UIManager.FindPanel(name) is T panel && panel.Node.ActiveInHierarchy ? panel : null;
+
+    private static int Number(string text) => int.Parse(text.Replace("Lv.", "", StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    private static void Require(bool condition, string what)
+    {
+        if (!condition)
+        {
+            throw new InvalidOperationException("the playthrough stopped: " + what);
+        }
+    }
+
+    private static Vector2 Middle(Node node)
+    {
+        Canvas.ForceUpdateCanvases();
+        var rect = node.GetComponent<RectTransform>()!.CanvasRect;
+        return new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+    }
+
+    // Raises the hero the detail shows by one level or changes its class; false when the screen shows it cannot be.
+    private bool RaiseShownHero()
+    {
+        var detail = HeroDetailPanel.Instance!;
+        string name = detail.nameTxt!.Content;
+        int kind = Ledger.KindNamed(name);
+        int level = Number(detail.lvTxt!.Content);
+        if (detail.upStateBtn!.Node.ActiveSelf)
+        {
+            host.Click(Buttons + "changeBtn");
+            var options = HeroUpStatePanel.Instance!;
+            var first = options.GetPool.First(o => o.ActiveSelf).GetComponent<HeroState_Item>()!;
+            if (!first.outline!.Node.ActiveSelf)
+            {
+                host.Click("HeroUpStatePanel/panel/exit");
+                host.Step();
+                return false;
+            }
+
+            var cost = Costs(first.Node);
+            host.Click(first.Node);
+            host.Step();
+            int newKind = Ledger.KindNamed(detail.nameTxt.Content);
+            int newLevel = Number(detail.lvTxt.Content);
+            Require(newKind != kind, "the class change shows the new kind");
+            Pay(cost, FormattableString.Invariant($"class change {kind}@{level}"));
+            Ledger.Change(kind, level, newKind, newLevel, "class change");
+            Upgrades.Add(FormattableString.Invariant($"{kind % 1000}@{level}>{newKind % 1000}@{newLevel}"));
+            return true;
+        }
+
+        if (!detail.upBtn!.Node.ActiveSelf)
+        {
+            return false;
+        }
+
+        var need = Costs(detail.Node);
+        if (need.Any(c => !c.Enough))
+        {
+            return false;
+        }
+
+        int toasts = host.Toasts.Count;
+        host.Click(Buttons + "upBtn");
+        int after = Number(detail.lvTxt.Content);
+        if (after == level)
+        {
+            // The level cap of the current level: the button answers with a toast and takes nothing.
+            Require(host.Toasts.Count > toasts, "a refused level-up says why");
+            return false;
+        }
+
+        Require(after == level + 1, "one level per press");
+        Pay(need, FormattableString.Invariant($"level-up {kind}@{level}"));
+        Ledger.Change(kind, level, kind, after, "level-up");
+        Upgrades.Add(FormattableString.Invariant($"{kind % 1000}@{level}>{after}"));
+        return true;
+    }
+
+    // The cost cells under a node as the player reads them: the item by its picture, the count needed, and whether the held count is enough (not red).
+    private List<(int Item, int Count, bool Enough)> Costs(Node under)
+    {
+        var cells = new List<PicTxtPair>();
+        under.GetComponentsInChildren(cells, false);
+        return cells.Where(c => c.Node.ActiveInHierarchy && c.txt is { } t && t.Content.Contains('/', StringComparison.Ordinal)).Select(c =>
+        {
+            string text = c.txt!.Content;
+            int need = Number(text[..text.IndexOf('/', StringComparison.Ordinal)]);
+            return (Ledger.ItemOf(c.img!.Sprite, id => ItemIdRange.TypeOf(id) == RewardDataType.PackageItem), need, !text.Contains("color=red", StringComparison.Ordinal));
+        }).ToList();
+    }
+
+    private void Pay(List<(int Item, int Count, bool Enough)> cost, string why)
+    {
+        foreach (var (item, count, _) in cost)
+        {
+            Ledger.Spend(item, count, why);
+        }
+    }
+
+    // Drags the list until the row is inside its viewport, as a player scrolls to it.
+    private void ShowInList(HeroListWidget list, Node row)
+    {
+        var viewport = list.Node.Find("Viewport")?.GetComponent<RectTransform>();
+        if (viewport == null)
+        {
+            return;
+        }
+
+        for (int guard = 0; guard < 20; guard++)
+        {
+            Canvas.ForceUpdateCanvases();
+            var view = viewport.CanvasRect;
+            var at = Middle(row);
+            if (at.Y > view.Y + 10 && at.Y < view.Y + view.Height - 10)
+            {
+                return;
+            }
+
+            float by = Math.Clamp((view.Y + (view.Height / 2)) - at.Y, -view.Height / 2, view.Height / 2);
+            var from = new Vector2(view.X + (view.Width / 2), view.Y + (view.Height / 2));
+            host.DragAt(from, from + new Vector2(0, by));
+            host.Step(30);
+        }
+    }
+
+    // Every icon of the bar onto a free open dot, own round 1 first, in bar order; answers the lineup placed.
+    private string Arrange(PreBattlePanel board)
+    {
+        var preload = BattlePreloadManager.Instance!;
+        foreach (var icon in board.heroImgs.Where(i => i.childIcon!.Node.ActiveSelf).ToList())
+        {
+            var dot = preload.mapDotPositions
+                .Where(d => d.Node.ActiveInHierarchy && !d.IsLock && d.x != BattleRoundRules.CardColumn && !preload.HasPreviewAt(d.pos))
+                .OrderBy(d => BattleRoundRules.GetMeRoundByPosX(d.x)).ThenBy(d => d.x).ThenBy(d => d.y).FirstOrDefault();
+            if (dot == null)
+            {
+                break;
+            }
+
+            var to = Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
+            host.DragToPoint(icon.childIcon!.Node, to, 12);
+            host.Step();
+        }
+
+        return string.Join(" ", BattleArrangeDataCenter.Placed().Select(r => FormattableString.Invariant(
+            $"{r.data!.originLineData.MapItemId % 1000}@{r.data.originLineData.Level}{(r.data.originLineData.WeaponObjId > 0 ? "w" : "")}:{r.X}{r.Y}")));
+    }
+}
