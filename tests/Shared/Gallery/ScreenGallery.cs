@@ -40,7 +40,19 @@ internal static class ScreenGallery
         GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
         GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
         GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
+        GalleryEntry.Widget(WidgetName.ShopWidget),
+        GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
+        GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
+        GalleryEntry.Shown("ChestAnimationPanel (falling)", _ => ChestOpening(PanelName.ChestAnimationPanel), seconds: 0.2),
+        GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", _ => ChestOpening(PanelName.RewardPanel), seconds: 3.6),
     ];
+
+    // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named.
+    private static Node? ChestOpening(PanelName shown)
+    {
+        global::ChestOpening.ShowAnim(ChestShop.WeaponChest, ChestShop.Granted(Util.DrawChest(ChestShop.WeaponChest, 10, true), GameManager.pData, true), sound: false);
+        return UIManager.TryGetPanelGo(shown, out var panel) ? panel!.Node : null;
+    }
 
     // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
     private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);
