@@ -31,7 +31,16 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Shown("MainPanel (camp, chapter 1)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100006) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 2)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100015) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
+        GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
+        GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
+        // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
+        GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
+        GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
+        GalleryEntry.Widget(WidgetName.HeroWidget) with { Name = "HeroWidget (one row can level up)", Save = () => new SaveBuilder().Level(500100006).Coins(60).Experience(30).Hero(SaveBuilder.Recruits, 1).Hero(200100301, 7) },
         GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },
@@ -43,14 +52,15 @@ internal static class ScreenGallery
         GalleryEntry.Widget(WidgetName.ShopWidget),
         GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
         GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
-        GalleryEntry.Shown("ChestAnimationPanel (falling)", _ => ChestOpening(PanelName.ChestAnimationPanel), seconds: 0.2),
-        GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", _ => ChestOpening(PanelName.RewardPanel), seconds: 3.6),
+        GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
+        GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
     ];
 
-    // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named.
-    private static Node? ChestOpening(PanelName shown)
+    // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named after the seconds given.
+    private static Node? ChestOpening(GalleryStage stage, double seconds, PanelName shown)
     {
         global::ChestOpening.ShowAnim(ChestShop.WeaponChest, ChestShop.Granted(Util.DrawChest(ChestShop.WeaponChest, 10, true), GameManager.pData, true), sound: false);
+        stage.Step(seconds);
         return UIManager.TryGetPanelGo(shown, out var panel) ? panel!.Node : null;
     }
 
@@ -104,6 +114,41 @@ internal static class ScreenGallery
     }
 
     private static string Language(int id) => ConfigManager.GetLanguage(id);
+
+    // Heroes of every kind, two hours since their last collection.
+    private static SaveBuilder CampSave(int levelId) => new SaveBuilder().Level(levelId).Coins(3200).Diamonds(40).Mission(MissionKeyEnum.FirstEnterGame)
+        .Hero(SaveBuilder.Recruits, 12).Hero(200100201, 9).Hero(200100301, 15).Hero(200100401, 5).Hero(200100501, 18).Hero(200100601, 7)
+        .With(pd => pd.PlayerSoldierList.ForEach(g => g.LastGatherTime = (int)(MainMapExpGatherUtil.Now() - (2 * 3600))));
+
+    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble.
+    private static Node? Camp(GalleryStage stage, bool tap = false)
+    {
+        stage.ShowWorld();
+        var manager = stage.Own(new Node("MainMapManager")).AddComponent<MainMapManager>();
+        manager.mapContainer = stage.Own(new Node("MapContainer"));
+        var hub = UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        manager.Init();
+        stage.Own(manager.charactorParent!);
+        if (tap)
+        {
+            manager.soldierPool[2].GetComponent<MainMapSoldierController>()!.ShowDialog("?!!");
+        }
+
+        return hub?.Node;
+    }
+
+    // The challenge tab in the hub's page, with one folder opened.
+    private static Node? Challenge(GalleryStage stage, Action<ChallengeWidget> open)
+    {
+        var hub = (MainPanel?)UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        hub!.ClickBranch();
+        if (hub.CurrentWidget is ChallengeWidget challenge)
+        {
+            open(challenge);
+        }
+
+        return hub.Node;
+    }
 
     // Coins, experience and gems fly from the middle to three images a hub would hold.
     private static Node? RewardFlight(GalleryStage stage)

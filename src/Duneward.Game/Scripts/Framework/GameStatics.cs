@@ -19,6 +19,9 @@ internal static class GameStatics
         ConfigManager.ResetStatics();
         ResourcesLoader.ResetStatics();
         BattleDataCenter.ResetStatics();
+        BattleArrangeDataCenter.ResetStatics();
+        PreBattlePanel.Instance = null;
+        MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
         BattleTestDriver.ResetStatics();
@@ -30,10 +33,12 @@ internal static class GameStatics
         RVOManager.ResetStatics();
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
+        MainMapManager.ResetStatics();
         StartPanel.Instance = null;
         ShopWidget.ResetStatics();
         HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
+        Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
         OutsideServiceSettings.Current = null!;

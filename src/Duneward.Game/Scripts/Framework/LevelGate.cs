@@ -11,6 +11,9 @@ public static class LevelGate
     /// <summary>Whether a branch level shows in its folder: the main level of its number has been passed, not merely reached.</summary>
     public static bool IsBranchLevelListed(int branchLvLimit, int currentLevelId) => Id(branchLvLimit) < currentLevelId;
 
+    /// <summary>Whether a main level shows in the replay folder: it has been cleared (the current level is past it).</summary>
+    public static bool IsMainLevelReplayListed(int levelId, int currentLevelId) => levelId < currentLevelId;
+
     /// <summary>Whether the player is given the card: its level has been reached.</summary>
     public static bool IsCardGranted(int unlockLv, int currentLevelId) => Id(unlockLv) <= currentLevelId;
 
@@ -41,6 +44,15 @@ public static class LevelGate
     /// <summary>Whether a chapter gift can be claimed now: reached and not claimed yet.</summary>
     public static bool IsChapterGiftClaimable(int mainLevelLimit, int currentLevelId, int lastChapterId) =>
         IsChapterGiftReached(mainLevelLimit, currentLevelId) && !IsChapterGiftClaimed(mainLevelLimit, lastChapterId);
+
+    /// <summary>Whether the level <paramref name="levelId"/> has been won: the current level lies beyond it.</summary>
+    public static bool IsPassed(int levelId, int currentLevelId) => levelId < currentLevelId;
+
+    /// <summary>
+    /// Whether a challenge folder shows: its gate holds a full level id, and the folder opens once that level is passed,
+    /// one level later than a hub tab with the same gate would open.
+    /// </summary>
+    public static bool IsChallengeFolderShown(int gateLevelId, int currentLevelId) => IsPassed(gateLevelId, currentLevelId);
 
     /// <summary>Whether a hub tab is locked: its gate holds a full level id, and the tab opens once that level is reached.</summary>
     public static bool IsHubTabLocked(int gateLevelId, int currentLevelId) => currentLevelId < gateLevelId;

@@ -64,9 +64,7 @@ public static class ChestOpening
     }
 
     /// <summary>Tells the red dots what the player did, so the leaves tied to it are checked again.</summary>
-    public static void ReportRedDotAction(string useActionName) =>
-        // The red dots' action table is not in the game yet: until it is, the shop's refresh re-checks them all instead.
-        Log.Info("红点动作：" + useActionName);
+    public static void ReportRedDotAction(string useActionName) => RedDotManager.OnPlayerDoSomething(useActionName);
 
     /// <summary>Re-checks every red dot.</summary>
     public static void CheckRedDots() => RedDotManager.CheckAllTerminalTrigger();

@@ -50,10 +50,6 @@ public static class ChestShop
     /// <summary>What a card prize the player already holds turns into: cards come with their levels, so it is upgrade material for them.</summary>
     public const int CardMaterialId = 600100203;
 
-    /// <summary>The save keys of the daily video draws of a chest, followed by its id.</summary>
-    public const string ClickCountKey = "ClickCount";
-    public const string LastClickDateKey = "LastClickDate";
-
     /// <summary>The gate row of a key chest.</summary>
     public static int GateOf(int chestId) => chestId == CardChest ? CardChestGate : WeaponChestGate;
 
@@ -150,28 +146,11 @@ public static class ChestShop
         return ChestBuyResult.Done;
     }
 
-    /// <summary>
-    /// Today's video draws of a chest, read as the shop reads them: a count of an earlier date (or none at all) starts
-    /// again at 0 under today's local date "yyyyMMdd" in the invariant culture, in memory.
-    /// </summary>
-    public static int AdDrawsToday(PlayerData data, int chestId)
-    {
-        string id = chestId.ToString(CultureInfo.InvariantCulture);
-        string today = GameClock.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        string last = data.GetStringStringPairKeyValue(LastClickDateKey + id, today);
-        int count = data.GetStringIntPairKeyValue(ClickCountKey + id);
-        if (last != today)
-        {
-            count = 0;
-            data.SetStringIntDic(ClickCountKey + id, 0);
-            data.SetStringStringDic(LastClickDateKey + id, today);
-        }
-
-        return count;
-    }
+    /// <summary>Today's video draws of a chest on the game's clock (<see cref="DailyAdCounter"/>: a count of an earlier date starts again at 0).</summary>
+    public static int AdDrawsToday(PlayerData data, int chestId) => DailyAdCounter.ReadToday(data, chestId, GameClock.Now);
 
     /// <summary>Counts one more video draw of a chest today.</summary>
-    public static void AddAdDraw(PlayerData data, int chestId) => data.SetStringIntDicPlusOne(ClickCountKey + chestId.ToString(CultureInfo.InvariantCulture));
+    public static void AddAdDraw(PlayerData data, int chestId) => data.SetStringIntDicPlusOne(DailyAdCounter.CountKey + chestId.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// One video draw of a chest, as the video's reward arrives: today's count is read again (the day may have changed,

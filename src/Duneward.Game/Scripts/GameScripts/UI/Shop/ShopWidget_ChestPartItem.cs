@@ -55,7 +55,10 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         }
 
         var chest = Chest;
-        ChestOpening.ReportRedDotAction(chstId == ChestShop.WeaponChest ? "weanponChange" : chstId == ChestShop.CardChest ? "cardChange" : "");
+        if (chstId is ChestShop.WeaponChest or ChestShop.CardChest)
+        {
+            ChestOpening.ReportRedDotAction(chstId == ChestShop.WeaponChest ? "weanponChange" : "cardChange");
+        }
         if (IsAlive(lockGoTxt))
         {
             lockGoTxt.Content = ChestShop.LockText(chstId);
