@@ -133,10 +133,13 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         ChestOpening.PlayAd(() => OnAdWatched(chestId));
     }
 
-    /// <summary>The reward of a watched video: one draw, unless today's video draws were used up by then.</summary>
+    /// <summary>The reward of a watched video: one draw, unless the chest is locked or today's video draws were used up by then.</summary>
     public void OnAdWatched(int chestId)
     {
-        var result = ChestShop.TryAdDraw(chestId, convertWeapons: true, out var granted);
+        var granted = new List<RewardData>();
+        var result = ChestShop.IsLocked(chestId, GameManager.pData.CurrentLevelId)
+            ? ChestBuyResult.Locked
+            : ChestShop.TryAdDraw(chestId, convertWeapons: true, out granted);
         if (!ChestOpening.Report(result, chestId))
         {
             RefreshIfAlive();
