@@ -36,6 +36,12 @@ internal static class ScreenGallery
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
         GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
+        GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
+        GalleryEntry.Panel(PanelName.BattlePausePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
         // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
         GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
         GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
@@ -99,6 +105,20 @@ internal static class ScreenGallery
         stage.Step(0.1);
         UIManager.ShowGuildClick(hub.GoBtn?.Node, Language(MainPanel.HintTextId));
         return UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel!.Node : null;
+    }
+
+    // The bars as a battle feeds them a few deaths into its second enemy round.
+    private static Node? Hud()
+    {
+        var hud = (BattlePanel?)UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, true);
+        hud?.InitBar(40, 2, 36, 3, true);
+        for (int i = 0; i < 11; i++)
+        {
+            hud?.CallEnemyDead(TeamSide.Right);
+        }
+
+        hud?.CallEnemyDead(TeamSide.Left);
+        return hud?.Node;
     }
 
     private static Node? Choice(Action show, PanelName name)

@@ -24,6 +24,8 @@ internal static class GameStatics
         MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
+        BattlePanel.ResetStatics();
+        BattleRoundPanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();
