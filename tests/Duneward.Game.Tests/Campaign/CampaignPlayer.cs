@@ -28,6 +28,10 @@ internal sealed class CampaignPlayer
     private const string Detail = "HeroDetailPanel/panel/Widget/";
     private const string Buttons = Detail + "Container/buttonContainer/";
 
+    private const string ExperienceCrate = "经验箱";
+    private const string BadgePack = "进阶礼包";
+    private const int ClassBadge = 600100201;
+
     // Ten minutes of game time for one level from the go button back to the hub: a longer one has stalled.
     private const int MaxLevelFrames = 60 * 600;
 
@@ -101,6 +105,7 @@ internal sealed class CampaignPlayer
             return;
         }
 
+        ShortOf.Clear();
         host.Click(Tabs + "tabEquipementBg");
         host.Step();
         var done = new HashSet<int>();
@@ -119,8 +124,7 @@ internal sealed class CampaignPlayer
             }
 
             int index = rows.IndexOf(row);
-            ShowInList(list, row.Node);
-            host.Click(row.Node);
+            Press(row.Node);
             Require(host.IsOpen(PanelName.HeroDetailPanel), "the hero detail opens");
             if (!RaiseShownHero())
             {
@@ -141,6 +145,160 @@ internal sealed class CampaignPlayer
 
         host.Click(Tabs + "tabBattleBg");
         host.Step();
+    }
+
+    /// <summary>The items a cost cell showed short (in red) during the last <see cref="RaiseHeroes"/>.</summary>
+    public HashSet<int> ShortOf { get; } = new();
+
+    /// <summary>The coins the hub's header shows.</summary>
+    public int Coins => Number(MainPanel.Instance!.header!.coinTxt!.Content);
+
+    /// <summary>
+    /// The shop's free and prepaid goods: the chapter gift for a (simulated) video watched to its end, every key chest
+    /// the keys held open, and the chests a video opens while today's videos last; each opening's rewards are read off
+    /// the reward list.
+    /// </summary>
+    public void Shop()
+    {
+        if (MainPanel.Instance!.shopLockBool)
+        {
+            return;
+        }
+
+        host.Click(Tabs + "tabShopBg");
+        host.Step();
+        var shop = ShopWidget.instance!;
+        for (int guard = 0; guard < 10 && shop.chaptPart is { } gift && gift.Node.ActiveInHierarchy; guard++)
+        {
+            string name = gift.nameTxt!.Content;
+            Press(gift.btn!.Node);
+            WatchVideo();
+            TakeRewards("chapter gift " + name);
+        }
+
+        foreach (var chest in new[] { shop.chestPart!.redChest!, shop.chestPart.blueChest! })
+        {
+            for (int guard = 0; guard < 50 && !chest.lockGo!.Node.ActiveSelf && chest.keyGo!.Node.ActiveSelf; guard++)
+            {
+                // "held / 1" or "held / 10": the keys a press takes.
+                string keys = chest.keyTxt!.Content;
+                int take = Number(keys[(keys.IndexOf('/', StringComparison.Ordinal) + 1)..].Trim());
+                int key = Ledger.ItemOf(chest.keyImg!.Sprite);
+                Press(chest.buyBtn!.Node);
+                Ledger.Spend(key, take, "chest " + chest.ChestId.ToString(CultureInfo.InvariantCulture));
+                TakeRewards("chest " + chest.ChestId.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        // The chests a video opens, while today's videos last (the clock stands still, so today never ends).
+        var better = shop.normalChest!.BetterChest!;
+        for (int guard = 0; guard < 10 && better.adBtn!.Node.ActiveInHierarchy; guard++)
+        {
+            Press(better.adBtn.Node);
+            WatchVideo();
+            TakeRewards("video chest " + better.ChestId.ToString(CultureInfo.InvariantCulture));
+        }
+
+        foreach (var chest in new[] { shop.chestPart.redChest, shop.chestPart.blueChest })
+        {
+            for (int guard = 0; guard < 10 && !chest.lockGo!.Node.ActiveSelf && chest.adBtn!.Node.ActiveInHierarchy; guard++)
+            {
+                Press(chest.adBtn.Node);
+                WatchVideo();
+                TakeRewards("video chest " + chest.ChestId.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+    }
+
+    /// <summary>Buys the goods named <paramref name="name"/> once on the shop tab; false when the detail shows its price is not held.</summary>
+    public bool BuyGoods(string name)
+    {
+        if (MainPanel.Instance!.shopLockBool)
+        {
+            return false;
+        }
+
+        host.Click(Tabs + "tabShopBg");
+        host.Step();
+        var container = ShopWidget.instance!.constGiftPart!.Node.Find("diamondContainer")!;
+        var cell = Enumerable.Range(0, container.ChildCount).Select(container.GetChild)
+            .Select(c => c.GetComponent<ShopPanelNormalItem>()).FirstOrDefault(c => c != null && c.Node.ActiveSelf && c.nameTxt!.Content == name);
+        bool bought = false;
+        if (cell != null)
+        {
+            Press(cell.Node);
+            Require(host.IsOpen(PanelName.ShopItemDetailPanel), "the goods detail opens");
+            var price = Costs(host.Find("ShopItemDetailPanel"));
+            if (price.All(p => p.Enough))
+            {
+                host.Click("ShopItemDetailPanel/BoxContainer/openBtn");
+                host.Step();
+                Pay(price, "goods " + name);
+                TakeRewards("goods " + name);
+                bought = true;
+            }
+            else
+            {
+                host.Click("ShopItemDetailPanel/CloseButton");
+                host.Step();
+            }
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+        return bought;
+    }
+
+    // The simulated video, watched to its end; a request while ad-free ones are left pays at once with a toast.
+    private void WatchVideo()
+    {
+        Require(host.RunUntil(() => RewardVideoOverlay.Open != null || host.IsOpen(PanelName.RewardPanel), 120), "the video plays or the gift is paid (toast: " + host.Toasts.LastOrDefault() + ")");
+        if (RewardVideoOverlay.Open != null)
+        {
+            var button = RewardVideoOverlay.Buttons[0];
+            host.ClickAt(new Vector2(button.X + (button.Width / 2), button.Y + (button.Height / 2)));
+            host.Step();
+        }
+    }
+
+    // The reward list that follows a purchase: every row into the ledger, then closed.
+    private void TakeRewards(string why)
+    {
+        Require(host.RunUntil(() => host.IsOpen(PanelName.RewardPanel) && host.Find("RewardPanel/CloseButton").ActiveSelf, 1200), why + ": the reward list");
+        var list = (RewardPanel)UIManager.FindPanel(PanelName.RewardPanel)!;
+        foreach (var cell in list.GetPool.Where(c => c.ActiveSelf).Select(c => c.GetComponent<RewardItem_UI>()!))
+        {
+            Ledger.Grant(Ledger.ItemOf(cell.img!.Enabled ? cell.img.Sprite : null), Number(cell.txt!.Content), why);
+        }
+
+        host.Click("RewardPanel/CloseButton");
+        host.Step(2);
+    }
+
+    /// <summary>
+    /// What a player spends between two levels: the heroes raised, the shop's free and prepaid chests and gift, then
+    /// experience bought with spare coins while experience is what stops a level-up, and class-change badges bought
+    /// with gems while a class change waits for them, the heroes raised after each purchase.
+    /// </summary>
+    public void SpendBetweenLevels()
+    {
+        RaiseHeroes();
+        Shop();
+        RaiseHeroes();
+
+        // The crate turns 3000 coins into 1500 experience, which takes about as many coins again to spend.
+        for (int i = 0; i < 20 && ShortOf.Contains(MainPanelHeaderWidget.ExpItemId) && Coins >= 6000 && BuyGoods(ExperienceCrate); i++)
+        {
+            RaiseHeroes();
+        }
+
+        for (int i = 0; i < 5 && ShortOf.Contains(ClassBadge) && BuyGoods(BadgePack); i++)
+        {
+            RaiseHeroes();
+        }
     }
 
     /// <summary>Plays the level the go button starts, back to the hub; answers every screen on the way.</summary>
@@ -274,6 +432,7 @@ internal sealed class CampaignPlayer
             var first = options.GetPool.First(o => o.ActiveSelf).GetComponent<HeroState_Item>()!;
             if (!first.outline!.Node.ActiveSelf)
             {
+                ShortOf.UnionWith(Costs(first.Node).Where(c => !c.Enough).Select(c => c.Item));
                 host.Click("HeroUpStatePanel/panel/exit");
                 host.Step();
                 return false;
@@ -299,6 +458,7 @@ internal sealed class CampaignPlayer
         var need = Costs(detail.Node);
         if (need.Any(c => !c.Enough))
         {
+            ShortOf.UnionWith(need.Where(c => !c.Enough).Select(c => c.Item));
             return false;
         }
 
@@ -340,29 +500,38 @@ internal sealed class CampaignPlayer
         }
     }
 
-    // Drags the list until the row is inside its viewport, as a player scrolls to it.
-    private void ShowInList(HeroListWidget list, Node row)
+    // Presses a node, first dragging the list it sits in until it is well inside the list's view, as a player scrolls to it.
+    private void Press(Node node)
     {
-        var viewport = list.Node.Find("Viewport")?.GetComponent<RectTransform>();
-        if (viewport == null)
+        var list = Ancestors(node).Select(n => n.GetComponent<ScrollView>()).FirstOrDefault(v => v != null);
+        if (list != null)
         {
-            return;
+            for (int guard = 0; guard < 30; guard++)
+            {
+                Canvas.ForceUpdateCanvases();
+                var view = list.Node.GetComponent<RectTransform>()!.CanvasRect;
+                var at = Middle(node);
+                float margin = Math.Min(60, view.Height / 4);
+                if (at.Y > view.Y + margin && at.Y < view.Y + view.Height - margin)
+                {
+                    break;
+                }
+
+                float by = Math.Clamp(view.Y + (view.Height / 2) - at.Y, -view.Height / 3, view.Height / 3);
+                var from = new Vector2(view.X + (view.Width / 2), view.Y + (view.Height / 2));
+                host.DragAt(from, from + new Vector2(0, by), 10);
+                host.Step(60);
+            }
         }
 
-        for (int guard = 0; guard < 20; guard++)
-        {
-            Canvas.ForceUpdateCanvases();
-            var view = viewport.CanvasRect;
-            var at = Middle(row);
-            if (at.Y > view.Y + 10 && at.Y < view.Y + view.Height - 10)
-            {
-                return;
-            }
+        host.Click(node);
+    }
 
-            float by = Math.Clamp((view.Y + (view.Height / 2)) - at.Y, -view.Height / 2, view.Height / 2);
-            var from = new Vector2(view.X + (view.Width / 2), view.Y + (view.Height / 2));
-            host.DragAt(from, from + new Vector2(0, by));
-            host.Step(30);
+    private static IEnumerable<Node> Ancestors(Node node)
+    {
+        for (var n = node.Parent; n is not null; n = n.Parent)
+        {
+            yield return n;
         }
     }
 

@@ -5,39 +5,64 @@ using Xunit.Abstractions;
 namespace Duneward.Game.Tests.Campaign;
 
 /// <summary>
-/// The main campaign from a new game, through the real screens only, on the headless host with a fixed seed: every
-/// level is won, and the save after the last one holds exactly what the screens granted and charged.
+/// The whole main campaign from a new game, through the real screens only, on the headless host with a fixed seed:
+/// every level is won, and the save after each level holds exactly what the screens granted and charged.
 /// </summary>
 public class CampaignPlaythroughTests
 {
+    // A player who loses a level spends the loss share and tries again; a level lost this often is not won.
+    private const int TriesPerLevel = 3;
+
     private readonly ITestOutputHelper output;
 
     public CampaignPlaythroughTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void The_first_chapter_is_won_level_by_level_and_the_save_holds_exactly_what_the_screens_granted_and_charged()
+    public void Every_main_level_is_won_from_a_new_game_and_each_save_holds_exactly_what_the_screens_granted_and_charged()
     {
         using var host = new ScreenHost(SaveBuilder.NewGame(), seed: 7, fast: true, draw: false);
         var clock = Stopwatch.StartNew();
         var player = new CampaignPlayer(host);
         player.StartNewGame();
         player.AnswerDialogues();
-        for (int n = 1; n <= 10; n++)
+        int last = LevelGate.LevelIdOf(MainLevels(ConfigManager.m_tables));
+        for (int level = PlayerData.FirstLevelId; ; level = ConfigManager.m_tables.LevelConfig.Get(level).NextLevelId)
         {
-            player.RaiseHeroes();
-            var play = player.PlayLevel();
-            output.WriteLine(play.ToString());
-            var differences = player.Ledger.Differences(host.SavedFile()!);
-            Assert.True(differences.Count == 0, $"level {n}: " + string.Join("; ", differences));
+            LevelPlay play;
+            int tries = 0;
+            do
+            {
+                player.SpendBetweenLevels();
+                play = player.PlayLevel();
+                tries++;
+                output.WriteLine(play.ToString());
+                Assert.Equal(level, play.LevelId);
+                var differences = player.Ledger.Differences(host.SavedFile()!);
+                Assert.True(differences.Count == 0, $"level {level % 1000} try {tries}: " + string.Join("; ", differences));
+            }
+            while (!play.Won && tries < TriesPerLevel);
+
+            Assert.True(play.Won, $"level {level % 1000} lost {TriesPerLevel} times: {play}");
+            if (level == last)
+            {
+                break;
+            }
         }
 
-        output.WriteLine($"{clock.Elapsed.TotalSeconds:F1} s; upgrades {string.Join(" ", player.Upgrades)}");
-        foreach (var play in player.Plays)
+        output.WriteLine($"{player.Plays.Count} battles for {player.Plays.Count(p => p.Won)} levels in {clock.Elapsed.TotalSeconds:F1} s; lost first: "
+            + string.Join(", ", player.Plays.Where(p => !p.Won).Select(p => p.LevelId % 1000).Distinct()));
+        Assert.Equal(last, host.SavedFile()!.CurrentLevelId);
+        Assert.Empty(host.Errors);
+    }
+
+    private static int MainLevels(cfg.Tables tables)
+    {
+        int n = 1;
+        while (tables.LevelConfig.GetOrDefault(LevelGate.LevelIdOf(n + 1)) is { Type: 0 })
         {
-            Assert.True(play.Won, play.ToString());
+            n++;
         }
 
-        var saved = host.SavedFile()!;
-        Assert.Empty(player.Ledger.Differences(saved));
+        return n;
     }
 }
