@@ -42,6 +42,9 @@ internal sealed class CampaignLedger
     /// <summary>Weapons by their table id.</summary>
     public List<int> Weapons { get; } = new();
 
+    /// <summary>The weapons heroes wear, by table id.</summary>
+    public List<int> Worn { get; } = new();
+
     /// <summary>The main level the player stands at.</summary>
     public int LevelId { get; set; }
 
@@ -70,6 +73,25 @@ internal sealed class CampaignLedger
     {
         var kinds = Tables.MapItemConfig.DataList.Where(k => ConfigManager.GetLanguage(k.NameId) == name).Select(k => k.Id).ToList();
         return kinds.Count == 1 ? kinds[0] : throw new InvalidOperationException($"the name {name} is borne by {kinds.Count} kinds");
+    }
+
+    /// <summary>The weapon whose name a screen shows.</summary>
+    public int WeaponNamed(string name)
+    {
+        var weapons = Tables.WeaponConfig.DataList.Where(w => ConfigManager.GetLanguage(w.NameId) == name).Select(w => w.Id).ToList();
+        return weapons.Count == 1 ? weapons[0] : throw new InvalidOperationException($"the name {name} is borne by {weapons.Count} weapons");
+    }
+
+    /// <summary>A hero (<paramref name="kind"/>, <paramref name="level"/>) put on an owned weapon nobody wore.</summary>
+    public void Wear(int kind, int level, int weapon)
+    {
+        if (Weapons.Count(w => w == weapon) <= Worn.Count(w => w == weapon))
+        {
+            throw new InvalidOperationException(FormattableString.Invariant($"{kind}@{level} put on {weapon}, of which the ledger holds no free one"));
+        }
+
+        Worn.Add(weapon);
+        Lines.Add(FormattableString.Invariant($"{kind}@{level} wears {weapon}"));
     }
 
     /// <summary>A grant as a reward cell shows it: a hero group at level 1, a weapon, or a count of a stacked item.</summary>
@@ -147,6 +169,13 @@ internal sealed class CampaignLedger
         if (!savedWeapons.SequenceEqual(Weapons.Order()))
         {
             found.Add($"weapons: saved {string.Join(",", savedWeapons)}, ledger {string.Join(",", Weapons.Order())}");
+        }
+
+        var savedWorn = save.PlayerSoldierList.Where(g => g.WeaponObjId > 0)
+            .Select(g => save.PlayerWeapons.Find(w => w.objId == g.WeaponObjId)?.WeaponConfigId ?? -1).Order().ToList();
+        if (!savedWorn.SequenceEqual(Worn.Order()))
+        {
+            found.Add($"worn weapons: saved {string.Join(",", savedWorn)}, ledger {string.Join(",", Worn.Order())}");
         }
 
         return found;
