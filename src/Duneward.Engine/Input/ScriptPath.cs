@@ -5,9 +5,10 @@ namespace Duneward.Engine.Input;
 
 /// <summary>
 /// Node paths as pointer scripts write them: "/"-separated exact names from a root of the active scene (else of the
-/// scene kept across loads), where a name may end in an index, "[n]", that picks the n-th child of that name counting
-/// from 0 among its same-named siblings in child order ("cardList/Card_prefab[1]" is the second card). A name without
-/// an index is the first of that name.
+/// scene kept across loads). A plain name is the first child of that name, shown or hidden. A name may end in an
+/// index, "[n]", that picks the n-th of the shown (active) children of that name in child order, counting from 0
+/// ("cardList/Card_prefab[1]" is the second card on screen): lists keep their hidden row template and spare rows among
+/// the shown ones, so only the shown ones are counted.
 /// </summary>
 public static class ScriptPath
 {
@@ -44,15 +45,15 @@ public static class ScriptPath
     private static Node? Find(IReadOnlyList<Node> roots, string path)
     {
         string[] segments = path.Split('/');
-        if (!TrySplit(segments[0], out string rootName, out int rootIndex, out _))
+        if (!TrySplit(segments[0], out string rootName, out int? rootIndex, out _))
         {
             return null;
         }
 
-        var current = Nth(roots, rootName, rootIndex);
+        var current = Pick(roots, rootName, rootIndex);
         for (int i = 1; i < segments.Length && current is not null; i++)
         {
-            if (!TrySplit(segments[i], out string name, out int index, out _))
+            if (!TrySplit(segments[i], out string name, out int? index, out _))
             {
                 return null;
             }
@@ -63,17 +64,19 @@ public static class ScriptPath
                 children.Add(current.GetChild(c));
             }
 
-            current = Nth(children, name, index);
+            current = Pick(children, name, index);
         }
 
         return current;
     }
 
-    private static Node? Nth(IReadOnlyList<Node> nodes, string name, int index)
+    // index null: the first of the name; else the index-th of the shown ones of that name.
+    private static Node? Pick(IReadOnlyList<Node> nodes, string name, int? index)
     {
+        int left = index ?? 0;
         foreach (var node in nodes)
         {
-            if (node.Name == name && index-- == 0)
+            if (node.Name == name && (index is null || node.ActiveSelf) && left-- == 0)
             {
                 return node;
             }
@@ -82,11 +85,11 @@ public static class ScriptPath
         return null;
     }
 
-    // "name" is index 0; "name[3]" is index 3. Names in templates never hold brackets, so one always means an index.
-    private static bool TrySplit(string segment, out string name, out int index, out string error)
+    // "name" has no index; "name[3]" has index 3. Names in templates never hold brackets, so one always means an index.
+    private static bool TrySplit(string segment, out string name, out int? index, out string error)
     {
         name = segment;
-        index = 0;
+        index = null;
         error = "";
         if (segment.Length == 0)
         {
@@ -107,13 +110,14 @@ public static class ScriptPath
         }
 
         string digits = segment.EndsWith(']') ? segment[(open + 1)..^1] : "";
-        if (open == 0 || digits.Length == 0 || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out index))
+        if (open == 0 || digits.Length == 0 || !int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
         {
             error = $"\"{segment}\" is not a name or a name with an index such as \"card[1]\" (counted from 0)";
             return false;
         }
 
         name = segment[..open];
+        index = n;
         return true;
     }
 }

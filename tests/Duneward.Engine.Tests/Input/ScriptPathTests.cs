@@ -9,11 +9,16 @@ public class ScriptPathTests : SceneTest
     {
         var screen = new Node("Screen");
         var list = new Node("cardList", screen);
-        for (int i = 0; i < 3; i++)
+
+        // As a pooled list: the hidden row template first, then the rows, one of them hidden again.
+        new Node("card", list) { Tag = "template" }.SetActive(false);
+        for (int i = 0; i < 4; i++)
         {
             new Node("card", list).Tag = "card" + i;
             new Node("gap", list).Tag = "gap" + i;
         }
+
+        ScriptPath.Find("Screen/cardList/card[1]")!.SetActive(false);
 
         new Node("title ", screen);
         new Node("Screen").Tag = "second screen";
@@ -23,9 +28,10 @@ public class ScriptPathTests : SceneTest
     }
 
     [Theory]
-    [InlineData("Screen/cardList/card", "card0")]
+    [InlineData("Screen/cardList/card", "template")]
     [InlineData("Screen/cardList/card[0]", "card0")]
-    [InlineData("Screen/cardList/card[2]", "card2")]
+    [InlineData("Screen/cardList/card[1]", "card2")]
+    [InlineData("Screen/cardList/card[2]", "card3")]
     [InlineData("Screen/cardList/gap[1]", "gap1")]
     [InlineData("Screen[1]", "second screen")]
     [InlineData("Kept", "kept")]
@@ -33,7 +39,7 @@ public class ScriptPathTests : SceneTest
     [InlineData("Screen/cardList[1]/card", null)]
     [InlineData("Screen/cardList/card[x]", null)]
     [InlineData("Screen/nothing", null)]
-    public void An_index_picks_the_nth_of_the_same_named_siblings_counting_from_zero(string path, string? tag)
+    public void A_plain_name_is_the_first_of_its_name_and_an_index_counts_the_shown_ones_from_zero(string path, string? tag)
     {
         Assert.Equal(tag, ScriptPath.Find(path)?.Tag);
     }

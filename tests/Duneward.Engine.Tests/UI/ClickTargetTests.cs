@@ -106,9 +106,12 @@ public class ClickTargetTests : UiTest
     }
 
     [Fact]
-    public void A_click_by_index_presses_the_nth_button_of_that_name()
+    public void A_click_by_index_presses_the_nth_shown_button_of_that_name()
     {
         var parent = go.Node.Parent!;
+
+        // A list's hidden row template comes first and is not counted.
+        MakeRect(parent, "Card", 0, 500, 540, 200).Node.SetActive(false);
         var presses = new int[3];
         for (int i = 0; i < 3; i++)
         {
@@ -117,7 +120,7 @@ public class ClickTargetTests : UiTest
             card.OnClick.AddListener(() => presses[n]++);
         }
 
-        var input = PlayAll("""[{ "clickNode": "Screen/Card[2]" }, { "clickNode": "Screen/Card" }, { "waitUntilActive": "Screen/Card[1]", "timeout": 1 }]""");
+        var input = PlayAll("""[{ "clickNode": "Screen/Card[2]" }, { "clickNode": "Screen/Card[0]" }, { "waitUntilActive": "Screen/Card[1]", "timeout": 1 }]""");
 
         Assert.False(input.Failed || input.TimedOut);
         Assert.Equal(new[] { 1, 0, 1 }, presses);
