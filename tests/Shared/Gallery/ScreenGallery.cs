@@ -35,6 +35,8 @@ internal static class ScreenGallery
         GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
         GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
         GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
+        GalleryEntry.Shown(nameof(WidgetName.BagPropWidget), stage => GearGallery.Bag(stage)),
+        GalleryEntry.Panel(PanelName.PackageItemDetailPanel, new PlayerPackageData(600100202, 40)),
     ];
 
     private static Node? Chat(int id)
