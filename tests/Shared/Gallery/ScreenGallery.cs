@@ -31,6 +31,11 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
+        GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },
+        GalleryEntry.Shown("HeroUpStatePanel (two kinds, short)", _ => ClassChange(1)) with { Save = () => Fixture().Hero(200100202, 50, out _) },
         GalleryEntry.Panel(PanelName.RewardPanel, new List<RewardData> { new(UIManager.CoinItemId, 500), new(UIManager.ExpItemId, 120), new(600100201, 3), new(600100202, 10), new(700100002, 1), new(200100201, 1) }, seconds: 1.4),
         GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
         GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
@@ -38,6 +43,24 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(WidgetName.BagPropWidget), stage => GearGallery.Bag(stage)),
         GalleryEntry.Panel(PanelName.PackageItemDetailPanel, new PlayerPackageData(600100202, 40)),
     ];
+
+    // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
+    private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);
+
+    private static Node? ClassChange(int index) =>
+        UIManager.OpenPanelGo(PanelName.HeroUpStatePanel, GameManager.pData.PlayerSoldierList[index].ObjId, null, true)?.Node;
+
+    private static Node? HeroDetail(int index, bool up)
+    {
+        var hero = GameManager.pData.PlayerSoldierList[index];
+        var panel = UIManager.OpenPanelGo(PanelName.HeroDetailPanel, hero, null, true) as HeroDetailPanel;
+        if (up)
+        {
+            panel?.OnClickUp();
+        }
+
+        return panel?.Node;
+    }
 
     private static Node? Chat(int id)
     {

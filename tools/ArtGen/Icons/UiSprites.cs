@@ -265,14 +265,9 @@ internal static class UiSprites
         c.Frame(7, 7, 34, 34, P.Umber);
         c.Frame(6, 6, 36, 36, P.Gold);
         Tiles.Rivets(c, 2, P.Gold);
-        for (int y = 9; y < 39; y += 5)
-        {
-            for (int x = 9 + y % 3; x < 39; x += 7)
-            {
-                c[x, y] = P.Sand;
-            }
-        }
 
+        // The middle stays plain: a 9-sliced panel stretches it twenty-fold, and any grain there becomes blotches
+        // behind the texts.
         return c;
     }
 

@@ -1,0 +1,113 @@
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>One slot of the hero detail: a skill, a locked skill position, or the weapon slot (locked, empty or worn).</summary>
+public partial class HeroDetailSkill_Item : Behaviour
+{
+    public const int LockSpriteId = 300105001;
+    public const int AddIconSpriteId = 300105002;
+    public const int FirstLockedTextId = 100100058;
+    public const int SecondLockedTextId = 100100059;
+    public const int WeaponLockedTextId = 100100060;
+    public const int WeaponAddTextId = 100100061;
+
+    /// <summary>
+    /// Offers the drop button on a weapon detail opened from a worn weapon's slot, for the wearer's id. The weapon
+    /// screens come with the gear; until then a worn weapon's detail opens without it.
+    /// </summary>
+    internal static Action<PanelBase, int> OfferDrop = NoDropButton;
+
+    public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
+
+    public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
+
+    public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
+
+    public static Duneward.Engine.Rendering.Sprites.Sprite? lockSprite => SpriteLookup.Load(LockSpriteId);
+
+    public static Duneward.Engine.Rendering.Sprites.Sprite? addIconSprite => SpriteLookup.Load(AddIconSpriteId);
+
+    /// <summary>Shows skill <paramref name="d"/>, or the locked skill position <paramref name="pos"/>.</summary>
+    public void RefreshSkill(cfg.SoldierSkillConfigData? d, bool isLock, int pos)
+    {
+        rootTransform = Node;
+        if (!isLock && d != null)
+        {
+            Show(SpriteLookup.Load(d.IconResId), ConfigManager.GetLanguage(d.NameId));
+            Bind(() => Open(PanelName.WeaponDetailPanel, d));
+            return;
+        }
+
+        string text = ConfigManager.GetLanguage(pos == 1 ? FirstLockedTextId : SecondLockedTextId);
+        Show(lockSprite, text);
+        Bind(() => UIManager.ShowSystemPop(text));
+    }
+
+    /// <summary>Shows the weapon slot of hero <paramref name="heroObjId"/>: its worn weapon, the locked slot, or the empty slot that opens the weapon choice.</summary>
+    public void RefreshWeapon(PlayerWeaponData? d, bool isLock, int heroObjId)
+    {
+        rootTransform = Node;
+        string level = HeroDetailPanel.WeaponLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (d != null)
+        {
+            Show(d.Pic, d.WeaponName);
+            Bind(() =>
+            {
+                if (Open(PanelName.WeaponDetailPanel, d) is { } detail)
+                {
+                    OfferDrop(detail, heroObjId);
+                }
+            });
+            return;
+        }
+
+        if (isLock)
+        {
+            string text = ConfigManager.GetLanguage(WeaponLockedTextId).Replace("[a]", level, StringComparison.Ordinal);
+            Show(lockSprite, text);
+            Bind(() => UIManager.ShowSystemPop(text));
+            return;
+        }
+
+        Show(addIconSprite, ConfigManager.GetLanguage(WeaponAddTextId).Replace("[a]", level, StringComparison.Ordinal));
+        Bind(() => Open(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }));
+    }
+
+    /// <summary>Offers nothing: the weapon detail opens as it is.</summary>
+    internal static void NoDropButton(PanelBase detail, int heroObjId)
+    {
+    }
+
+    // The weapon screens may not be there yet: the player is told instead of the tap doing nothing.
+    private static PanelBase? Open(PanelName name, object data)
+    {
+        var panel = UIManager.OpenPanelGo(name, data, null, true);
+        if (panel == null)
+        {
+            UIManager.ShowSystemPop("该功能尚未开放");
+        }
+
+        return panel;
+    }
+
+    private void Show(Duneward.Engine.Rendering.Sprites.Sprite? sprite, string text)
+    {
+        if (IsAlive(targetImg))
+        {
+            targetImg.Sprite = sprite;
+        }
+
+        if (IsAlive(nameTxt))
+        {
+            nameTxt.Content = text;
+        }
+    }
+
+    private void Bind(Action action)
+    {
+        if (IsAlive(btn))
+        {
+            btn.AddEvent(action);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// The list of every hero group the player owns, highest level first, one row each; a row opens the hero's detail.
+/// Loading the rows puts the save record's hero list in that order. Under the list sit the one-key cure and its cost.
+/// </summary>
+public partial class HeroListWidget : WidgetBaseWithPool
+{
+    /// <summary>The hint text on the first row.</summary>
+    public const int HintTextId = 100100099;
+
+    /// <summary>The list refreshed last; never cleared, so its users test it for life.</summary>
+    public static HeroListWidget? Instance;
+
+    public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
+
+    public PicTxtPair? allCureNeed => IsAlive(m_Image_OneKeyCurePicTxtPair_prefab) ? m_Image_OneKeyCurePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
+
+    /// <summary>Rebuilds the list; the data is ignored.</summary>
+    public override void Refresh(object? data)
+    {
+        Instance = this;
+        rootTransform = Node;
+        base.Refresh(data);
+        if (IsAlive(m_Image_HeroPanelItem_prefab))
+        {
+            item = m_Image_HeroPanelItem_prefab.Node;
+            itemContainer = item.Parent;
+        }
+
+        LoadItems();
+        ShowOneKeyCureNeed();
+        if (IsAlive(oneKeyCure))
+        {
+            oneKeyCure.AddEvent(OneKeyPure);
+        }
+
+        var first = GetPool.Find(row => IsAlive(row) && row.ActiveSelf);
+        if (!GameManager.pData.GetMission(MissionKeyEnum.FirstClickHeroItem) && first != null)
+        {
+            HeroScreenEffects.Hint(this, first, MissionKeyEnum.FirstClickHeroItem, ConfigManager.GetLanguage(HintTextId));
+        }
+    }
+
+    /// <summary>Reloads the rows only.</summary>
+    public void PureRefresh() => LoadItems();
+
+    /// <summary>Sorts the save record's heroes by level (stable, in place) and shows one row per hero in that order.</summary>
+    public void LoadItems()
+    {
+        ClearPool();
+        var pData = GameManager.pData;
+        pData.SortSoldiersByLevel();
+        foreach (var hero in pData.PlayerSoldierList)
+        {
+            var row = LoadOneItemInPool(true, true);
+            row?.GetOrAddComponent<HeroPanelItem>().Refresh(hero);
+        }
+    }
+
+    /// <summary>The coins the one-key cure would need, shown under the button, or hidden when no hero needs a cure.</summary>
+    public void ShowOneKeyCureNeed()
+    {
+        int total = 0;
+        foreach (var hero in GameManager.pData.PlayerSoldierList)
+        {
+            if (hero.NeedCure)
+            {
+                total += hero.NeedCureSoldierCount;
+            }
+        }
+
+        var line = allCureNeed;
+        if (line == null)
+        {
+            return;
+        }
+
+        line.Node.SetActive(total > 0);
+        if (total > 0)
+        {
+            line.Refresh(new RewardData(UIManager.CoinItemId, total), false);
+        }
+    }
+
+    /// <summary>Refills every hero that lacks soldiers, then reloads the rows.</summary>
+    public void OneKeyPure()
+    {
+        foreach (var hero in GameManager.pData.PlayerSoldierList)
+        {
+            if (hero.NeedCure)
+            {
+                hero.Recover();
+            }
+        }
+
+        LoadItems();
+    }
+}

@@ -1,0 +1,25 @@
+// Written by tools/AccessorGen from HeroDetailSkill_Item.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a hero-detail slot, found below the slot's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/HeroDetailSkill_Item")]
+public partial class HeroDetailSkill_Item
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Image? cache_m_Image_icon;
+    private Text? cache_m_Text_txt;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("icon")]
+    public Image? m_Image_icon => ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, "icon");
+
+    [TemplateElement("txt")]
+    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+}

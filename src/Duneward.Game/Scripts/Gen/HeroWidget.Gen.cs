@@ -1,0 +1,18 @@
+// Written by tools/AccessorGen from HeroWidget.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of the hero tab's host, found below its own node.</summary>
+[TemplateScreen("PanelPrefab/Widget/HeroWidget")]
+public partial class HeroWidget
+{
+    private Button? cache_m_Button_HeroBtn;
+    private Image? cache_m_Image_WidgetContainer;
+
+    [TemplateElement("tab/tabBtnContainer/HeroBtn")]
+    public Button? m_Button_HeroBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_HeroBtn, "tab/tabBtnContainer/HeroBtn");
+
+    [TemplateElement("WidgetContainer")]
+    public Image? m_Image_WidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_WidgetContainer, "WidgetContainer");
+}

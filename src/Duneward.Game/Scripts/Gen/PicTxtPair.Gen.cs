@@ -1,0 +1,25 @@
+// Written by tools/AccessorGen from PicTxtPair.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a cost cell, found below the cell's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/PicTxtPair")]
+public partial class PicTxtPair
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Image? cache_m_Image_needImg;
+    private Text? cache_m_Text_txt;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("needImg")]
+    public Image? m_Image_needImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_needImg, "needImg");
+
+    [TemplateElement("txt")]
+    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+}
