@@ -24,4 +24,33 @@ internal static class GearGallery
         then?.Invoke(bag);
         return hub.Node;
     }
+
+    /// <summary>The gallery's save with more weapons: a worn spear, a bow, a staff at its top level and a blade with its next level held.</summary>
+    public static SaveBuilder WeaponSave() => ScreenGallery.Fixture().Item(600100202, 40)
+        .Hero(200100201, 20, out int archers).Weapon(700100002, 5, wornBy: archers).Weapon(700100005, 10).Weapon(700100004, 1);
+
+    /// <summary>The detail of owned weapon <paramref name="index"/>, with its wearer's take-off button when <paramref name="drop"/>.</summary>
+    public static Node? WeaponDetail(int index, bool drop)
+    {
+        var weapon = GameManager.pData.PlayerWeapons[index];
+        if (UIManager.OpenPanelGo(PanelName.WeaponDetailPanel, weapon, null, true) is not WeaponDetailPanel panel)
+        {
+            return null;
+        }
+
+        if (drop && GameManager.pData.PlayerSoldierList.Find(h => h.WeaponObjId == weapon.objId) is { } wearer)
+        {
+            panel.SetEquipCanDrop(wearer.ObjId);
+        }
+
+        return panel.Node;
+    }
+
+    /// <summary>A chest prize's preview of weapon <paramref name="weaponId"/>, as the chest odds open it.</summary>
+    public static Node? WeaponPreview(int weaponId)
+    {
+        var panel = UIManager.OpenPanelGo(PanelName.WeaponDetailPanel, new PlayerWeaponData(weaponId, -1), null, true) as WeaponDetailPanel;
+        panel?.HideBtns();
+        return panel?.Node;
+    }
 }

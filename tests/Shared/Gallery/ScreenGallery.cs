@@ -42,6 +42,9 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
         GalleryEntry.Shown(nameof(WidgetName.BagPropWidget), stage => GearGallery.Bag(stage)),
         GalleryEntry.Panel(PanelName.PackageItemDetailPanel, new PlayerPackageData(600100202, 40)),
+        GalleryEntry.Shown(nameof(WidgetName.WeaponListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickWeaponTab())) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown(nameof(PanelName.WeaponDetailPanel), _ => GearGallery.WeaponDetail(0, drop: true)) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown("WeaponDetailPanel (chest preview)", _ => GearGallery.WeaponPreview(700100005)),
     ];
 
     // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
