@@ -47,11 +47,10 @@ internal sealed class GameSession
 
         if (options.Level is int level)
         {
-            // Until the battle screens exist, the test driver stands in for them.
             GameManager.Init();
             if (GameManager.TableLoadFailure == null)
             {
-                BattleTestDriver.StartMainLevel(level);
+                BattleScene.StartMainLevel(level);
             }
             else
             {

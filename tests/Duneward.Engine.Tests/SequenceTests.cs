@@ -51,6 +51,31 @@ public class SequenceTests : SceneTest
     }
 
     [Theory]
+    [InlineData(0.1f, 1f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.37f, 0.5f)]
+    public void A_repeated_wait_resumes_in_the_frame_a_fresh_wait_of_its_length_does(float seconds, float timeScale)
+    {
+        GameTime.TimeScale = timeScale;
+        var shared = new Wait.Repeated();
+        IEnumerator Waits(Wait first, string label)
+        {
+            yield return first;
+            marks.Add((GameTime.FrameCount, label));
+        }
+
+        runner.StartSequence(Waits(Wait.Seconds(seconds), "fresh"));
+        runner.StartSequence(Waits(shared.For(seconds), "repeated"));
+
+        // Set again before the second has resumed: the length was taken when it was yielded.
+        runner.StartSequence(Waits(shared.For(10f), "later"));
+        RunUntil("both resumed", () => marks.Count == 2, 400);
+
+        Assert.Equal(["fresh", "repeated"], marks.Select(mark => mark.Label));
+        Assert.Equal(marks[0].Frame, marks[1].Frame);
+    }
+
+    [Theory]
     [InlineData("null", 1)]
     [InlineData("until already true", 1)]
     [InlineData("end of frame", 0)]

@@ -50,8 +50,9 @@ internal sealed class BalanceRun
         text.AppendLine(FormattableString.Invariant($"Balance run, seeds {string.Join(",", seeds)}: each main level with the groups its earlier rewards give, all in own round 1; the first offered card is taken."));
         text.AppendLine("Rounds: enemy rounds cleared/total, own rounds used. Time: game seconds from the first spawn to the end. Alive: player soldiers left of all deployed.");
         text.AppendLine("Result, rounds, time and alive are the first seed's; Wins counts the seeds won. Lineup: kind-stage@level, w = wears a weapon.");
+        text.AppendLine("Stalls counts the seeds whose battle reached the frame cap with neither side beaten.");
         text.AppendLine();
-        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-6}{"Lineup",-50}Cards");
+        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-7}{"Stalls",-7}{"Lineup",-50}Cards");
         for (int i = 0; i < bySeed[0].Count; i++)
         {
             var o = bySeed[0][i];
@@ -59,7 +60,17 @@ internal sealed class BalanceRun
             string rounds = FormattableString.Invariant($"{o.EnemyRoundsCleared}/{o.EnemyRounds} o{o.OwnRounds}");
             string alive = FormattableString.Invariant($"{o.Survivors}/{o.Deployed}");
             string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
-            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-6}{o.Lineup,-50}{o.Cards}{o.Standing}"));
+            string stalls = FormattableString.Invariant($"{bySeed.Count(run => run[i].TimedOut)}");
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-7}{stalls,-7}{o.Lineup,-50}{o.Cards}{o.Standing}"));
+        }
+
+        // Every stall, not only the first seed's: a battle that never ends is a fault of the tables, not a loss.
+        var stalled = bySeed.SelectMany((run, s) => run.Where(o => o.TimedOut).Select(o => (Seed: seeds[s], Outcome: o))).OrderBy(x => x.Outcome.Number).ThenBy(x => x.Seed).ToList();
+        text.AppendLine();
+        text.AppendLine(FormattableString.Invariant($"Stalls: {stalled.Count} of {bySeed.Sum(run => run.Count)} battles."));
+        foreach (var (seed, o) in stalled)
+        {
+            text.AppendLine(FormattableString.Invariant($"  level {o.Number} seed {seed}: enemy round {o.EnemyRoundsCleared + 1}/{o.EnemyRounds}, standing{o.Standing}"));
         }
 
         return text.ToString();
@@ -158,13 +169,5 @@ internal sealed class BalanceRun
         }
 
         return n;
-    }
-
-    /// <summary>The seeds of --seeds A,B,C (7, 8 and 9 when not given).</summary>
-    public static List<int> ParseSeeds(string[] args)
-    {
-        int at = Array.IndexOf(args, "--seeds");
-        string list = at >= 0 && at + 1 < args.Length ? args[at + 1] : "7,8,9";
-        return list.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToList();
     }
 }

@@ -4,25 +4,46 @@ const string Usage = """
     usage: dotnet run --project tools/CampaignTool -- <command> [--resources DIR]
       campaign       print every level with its rounds, enemy counts and rewards
       placeholders   write a placeholder PNG for every sprite path in resourceconfig that has no file yet
-      balance [--seeds A,B,C] [--levels A-B]
-                     play every main level headless with the lineup a player owns by then; print win or loss,
-                     rounds and time per level
+      balance [--seeds A,B,C|A-B] [--levels A-B]
+                     play every main level headless with the lineup a player owns by then; print win, loss or
+                     stall, rounds and time per level (seeds 7,8,9 and every main level unless given)
     """;
+const int ExitBadArguments = 2;
 
-if (args.Length == 0 || args[0] is "-h" or "--help")
+if (args.Length == 1 && args[0] is "-h" or "--help")
 {
     Console.WriteLine(Usage);
-    return args.Length == 0 ? 1 : 0;
+    return 0;
 }
 
-string resources = ResourcesFolder.Find(args);
-switch (args[0])
+if (!ToolArguments.TryParse(args, out var options, out string error))
+{
+    return Refuse(error);
+}
+
+if (!ResourcesFolder.TryFind(options.Resources, out string resources, out error))
+{
+    return Refuse(error);
+}
+
+cfg.Tables tables;
+try
+{
+    tables = ContentTables.Load(resources);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+{
+    Console.Error.WriteLine($"cannot load the tables under {resources}: {e.Message}");
+    return 1;
+}
+
+switch (options.Command)
 {
     case "campaign":
-        Console.Write(new CampaignTable(ContentTables.Load(resources)).Render());
+        Console.Write(new CampaignTable(tables).Render());
         return 0;
     case "placeholders":
-        var written = new PlaceholderSprites(resources).WriteMissing(ContentTables.Load(resources));
+        var written = new PlaceholderSprites(resources).WriteMissing(tables);
         Console.WriteLine($"{written.Count} placeholder sprite(s) written under {resources}");
         foreach (string path in written)
         {
@@ -30,10 +51,13 @@ switch (args[0])
         }
 
         return 0;
-    case "balance":
-        var tables = ContentTables.Load(resources);
-        var seeds = BalanceRun.ParseSeeds(args);
-        var (first, last) = LevelRange(args, BalanceRun.LastMainLevel(tables));
+    default:
+        if (!options.TryLevels(BalanceRun.LastMainLevel(tables), out int first, out int last, out error))
+        {
+            return Refuse(error);
+        }
+
+        var seeds = options.Seeds;
         var outcomes = seeds.Select(_ => new List<LevelOutcome>()).ToList();
 
         // The battles log every spawn and pool; only the table goes to the console.
@@ -59,21 +83,11 @@ switch (args[0])
 
         Console.Write(BalanceRun.Render(outcomes, seeds));
         return 0;
-    default:
-        Console.Error.WriteLine("unknown command: " + args[0]);
-        Console.Error.WriteLine(Usage);
-        return 1;
 }
 
-static (int First, int Last) LevelRange(string[] args, int lastLevel)
+static int Refuse(string error)
 {
-    int at = Array.IndexOf(args, "--levels");
-    if (at < 0 || at + 1 >= args.Length)
-    {
-        return (1, lastLevel);
-    }
-
-    var parts = args[at + 1].Split('-');
-    int first = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-    return (first, parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : first);
+    Console.Error.WriteLine("campaign tool: " + error);
+    Console.Error.WriteLine(Usage);
+    return ExitBadArguments;
 }

@@ -3,14 +3,28 @@ namespace Duneward.Tools.CampaignTool;
 /// <summary>Finds assets/Resources: given with --resources, or found by walking up to the repository root.</summary>
 internal static class ResourcesFolder
 {
-    public static string Find(string[] args)
+    /// <summary>Answers false with a message when the folder given (or found) holds no tables.</summary>
+    public static bool TryFind(string? given, out string resources, out string error)
     {
-        int at = Array.IndexOf(args, "--resources");
-        if (at >= 0 && at + 1 < args.Length)
+        error = "";
+        resources = given == null ? FromRepository() ?? "" : Path.GetFullPath(given);
+        if (resources.Length == 0)
         {
-            return Path.GetFullPath(args[at + 1]);
+            error = "run inside the repository or pass --resources DIR";
+            return false;
         }
 
+        if (!Directory.Exists(Path.Combine(resources, "Config", "Jsons")))
+        {
+            error = $"{resources} holds no Config/Jsons; --resources names the assets/Resources folder";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static string? FromRepository()
+    {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Duneward.slnx")))
@@ -19,7 +33,7 @@ internal static class ResourcesFolder
             }
         }
 
-        throw new DirectoryNotFoundException("run inside the repository or pass --resources DIR");
+        return null;
     }
 }
 

@@ -18,7 +18,15 @@ namespace Duneward.Engine.Crowd;
 public sealed class CrowdSimulator
 {
     private const int MinChunkSize = 16;
-    private const int MinParallelBuild = 2048;
+
+    // Below this the helpers' second wake-up costs more than the build they share.
+    private const int MinParallelBuild = 256;
+
+    // Fewer agents per thread than this and the hand-over costs more than the thread adds.
+    private const int MinAgentsPerWorker = 32;
+
+    // On a shared machine a step over every core runs slower and far less steadily than over a few.
+    private const int MaxDefaultWorkers = 8;
 
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
@@ -37,6 +45,7 @@ public sealed class CrowdSimulator
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
     private float timeStep = 0.25f;
+    private int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxDefaultWorkers);
 
     /// <summary>Makes an empty simulator with a time step of 0.25 and the defaults of <see cref="SetAgentDefaults"/>'s summary.</summary>
     public CrowdSimulator()
@@ -81,6 +90,21 @@ public sealed class CrowdSimulator
 
     /// <summary>When true, a step spreads the per-agent work over a shared pool of threads; results are unchanged.</summary>
     public bool UseMultipleThreads { get; set; }
+
+    /// <summary>
+    /// The most threads a step uses when <see cref="UseMultipleThreads"/> is on, the calling thread included; at least 1.
+    /// Defaults to one less than the processor count, at most 8. A step uses fewer when the shared pool has fewer or
+    /// the crowd is small (one thread per 32 agents). Results do not depend on it.
+    /// </summary>
+    public int WorkerCount
+    {
+        get => workerCount;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            workerCount = value;
+        }
+    }
 
     /// <summary>The number of agents in the simulation.</summary>
     public int AgentCount => agentCount;
@@ -255,8 +279,9 @@ public sealed class CrowdSimulator
             return;
         }
 
-        CrowdWorkerPool? pool = UseMultipleThreads && agentCount > 2 * MinChunkSize ? CrowdWorkerPool.Shared : null;
-        if (pool == null || pool.HelperCount == 0)
+        CrowdWorkerPool? pool = UseMultipleThreads ? CrowdWorkerPool.Shared : null;
+        int workers = pool == null ? 1 : Math.Min(Math.Min(workerCount, pool.HelperCount + 1), agentCount / MinAgentsPerWorker);
+        if (pool == null || workers < 2)
         {
             RebuildAgentTree();
             EnsureWorkspaces(1);
@@ -269,24 +294,22 @@ public sealed class CrowdSimulator
         }
         else
         {
-            int workers = pool.HelperCount + 1;
             EnsureWorkspaces(workers);
             if (treeStale && agentCount >= MinParallelBuild)
             {
                 // Same splits as a build on one thread, hence the same tree.
                 agentTree.BuildTop(agents, agentCount, 2 * workers);
-                pool.Run(agentTree.PendingCount, buildBody);
+                pool.Run(agentTree.PendingCount, workers, buildBody);
                 treeStale = false;
             }
             else
             {
-                // Below this size waking the helpers twice costs more than the build.
                 RebuildAgentTree();
             }
 
             int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
             chunkSize = (agentCount + chunks - 1) / chunks;
-            pool.Run((agentCount + chunkSize - 1) / chunkSize, chunkBody);
+            pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
         }
 
         for (int slot = 0; slot < agentCount; slot++)

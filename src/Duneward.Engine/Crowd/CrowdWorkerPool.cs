@@ -34,6 +34,9 @@ internal sealed class CrowdWorkerPool
     private readonly int[] sleeping;
     private Action<int, int>? job;
 
+    // How many workers (the caller included) the current run may use; helpers numbered from it on sit the run out.
+    private int participants;
+
     // The run's generation, its chunk count and the next chunk to hand out, in one word so that a claim made for an
     // earlier run can be told apart and refused.
     private long claimState;
@@ -62,20 +65,27 @@ internal sealed class CrowdWorkerPool
     public int HelperCount { get; }
 
     /// <summary>
-    /// Runs <paramref name="body"/>(worker, chunk) for every chunk in [0, <paramref name="chunks"/>) and returns when
-    /// all are done; <paramref name="chunks"/> is at most <see cref="MaxChunks"/>.
+    /// Runs <paramref name="body"/>(worker, chunk) for every chunk in [0, <paramref name="chunks"/>) on workers
+    /// 0 to <paramref name="workers"/> - 1 (at most <see cref="HelperCount"/> + 1) and returns when all are done;
+    /// <paramref name="chunks"/> is at most <see cref="MaxChunks"/>.
     /// </summary>
-    public void Run(int chunks, Action<int, int> body)
+    public void Run(int chunks, int workers, Action<int, int> body)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(chunks, MaxChunks);
+        ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(workers, HelperCount + 1);
         lock (dispatchLock)
         {
             job = body;
             failure = null;
             Volatile.Write(ref completedChunks, 0);
             generation++;
+
+            // Written before the run is published. A helper that reads a later run's value is no risk: that run only
+            // starts once every chunk of this one was claimed, so the helper's claim on this one fails.
+            Volatile.Write(ref participants, workers);
             Interlocked.Exchange(ref claimState, ((long)(uint)generation << (ChunkBits + CountBits)) | ((long)chunks << ChunkBits));
-            for (int i = 0; i < wakeSignals.Length; i++)
+            for (int i = 0; i < workers - 1; i++)
             {
                 // A spinning helper sees the new generation by itself; only sleepers need the system call.
                 if (Interlocked.Exchange(ref sleeping[i], 0) == 1)
@@ -141,7 +151,11 @@ internal sealed class CrowdWorkerPool
         while (true)
         {
             int current = AwaitNextGeneration(worker, seen, signal);
-            Work(worker, current);
+            if (worker < Volatile.Read(ref participants))
+            {
+                Work(worker, current);
+            }
+
             seen = current;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Duneward.Engine.UI;
 
 namespace Duneward.Engine.Input;
 
@@ -57,7 +58,7 @@ public sealed class PointerScript
             int index = 0;
             foreach (var element in document.RootElement.EnumerateArray())
             {
-                if (!TryParseStep(element, out var step, out string why))
+                if (!TryParseStep(element, out var step, out string why) || !MembersKnown(element, step.Kind, out why))
                 {
                     error = $"step {index}: {why}";
                     return false;
@@ -135,7 +136,12 @@ public sealed class PointerScript
                     return false;
                 }
 
-                var p = new Vector2(xy[0], xy[1]);
+                if (!OnCanvas(xy, out error))
+                {
+                    return false;
+                }
+
+                var p = new Vector2((float)xy[0], (float)xy[1]);
                 step = new PointerStep(kind, p, p, kind == PointerStepKind.Click ? 3 : 1, null);
                 return true;
             }
@@ -149,6 +155,11 @@ public sealed class PointerScript
                 return false;
             }
 
+            if (!OnCanvas(v, out error))
+            {
+                return false;
+            }
+
             int frames = 20;
             if (element.TryGetProperty("frames", out var f) && (!TryGetCount(f, out frames) || frames < 1))
             {
@@ -156,12 +167,47 @@ public sealed class PointerScript
                 return false;
             }
 
-            step = new PointerStep(PointerStepKind.Drag, new Vector2(v[0], v[1]), new Vector2(v[2], v[3]), frames, null);
+            step = new PointerStep(PointerStepKind.Drag, new Vector2((float)v[0], (float)v[1]), new Vector2((float)v[2], (float)v[3]), frames, null);
             return true;
         }
 
         error = "unknown step; expected wait, move, press, release, click, clickNode, drag or waitUntilActive";
         return false;
+    }
+
+    // A misspelt option ("frmaes") or a second step in the same object ("clikc" beside "wait") would otherwise be
+    // skipped without a word and the script would do something else than its author meant.
+    private static bool MembersKnown(JsonElement element, PointerStepKind kind, out string error)
+    {
+        error = "";
+        string[] known = kind switch
+        {
+            PointerStepKind.WaitUntilActive => new[] { "waitUntilActive", "timeout" },
+            PointerStepKind.Drag => new[] { "drag", "frames" },
+
+            // Every other step is a single member named after its kind: "wait", "click", ...
+            _ => new[] { JsonNamingPolicy.CamelCase.ConvertName(kind.ToString()) },
+        };
+        foreach (var member in element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, member.Name) >= 0)
+            {
+                continue;
+            }
+
+            if (Enum.GetNames<PointerStepKind>().Any(k => JsonNamingPolicy.CamelCase.ConvertName(k) == member.Name))
+            {
+                error = $"\"{known[0]}\" and \"{member.Name}\" in one step; give each its own step";
+            }
+            else
+            {
+                error = $"unknown member \"{member.Name}\" in a {known[0]} step; it takes {string.Join(", ", known.Select(k => $"\"{k}\""))}";
+            }
+
+            return false;
+        }
+
+        return true;
     }
 
     private static readonly (string Name, PointerStepKind Kind)[] pointKinds =
@@ -178,9 +224,9 @@ public sealed class PointerScript
         return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value) && value >= 0;
     }
 
-    private static bool TryGetNumbers(JsonElement e, int count, out float[] values)
+    private static bool TryGetNumbers(JsonElement e, int count, out double[] values)
     {
-        values = new float[count];
+        values = new double[count];
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
         {
             return false;
@@ -194,7 +240,24 @@ public sealed class PointerScript
                 return false;
             }
 
-            values[i++] = item.GetSingle();
+            // Read wide: a float turns 1e40 into infinity, which would pass for a coordinate.
+            values[i++] = item.GetDouble();
+        }
+
+        return true;
+    }
+
+    // The pointer lives on the canvas; a point off it (or 1e40) is a typo that no screen could answer.
+    private static bool OnCanvas(double[] xy, out string error)
+    {
+        error = "";
+        for (int i = 0; i < xy.Length; i += 2)
+        {
+            if (!(xy[i] >= 0 && xy[i] <= Canvas.ReferenceWidth && xy[i + 1] >= 0 && xy[i + 1] <= Canvas.ReferenceHeight))
+            {
+                error = FormattableString.Invariant($"[{xy[i]}, {xy[i + 1]}] is off the canvas; x runs 0-{Canvas.ReferenceWidth}, y 0-{Canvas.ReferenceHeight}");
+                return false;
+            }
         }
 
         return true;

@@ -174,7 +174,7 @@ public sealed class Sequence : IWaitable
                 Sequences.AddEndOfFrame(this);
                 return true;
             case WaitKind.Seconds:
-                deadline = GameTime.TimeAsDouble + ((Wait.Timed)wait).Duration;
+                deadline = GameTime.TimeAsDouble + (wait is Wait.Repeated repeated ? repeated.Duration : ((Wait.Timed)wait).Duration);
                 break;
             case WaitKind.RealSeconds:
                 deadline = GameTime.RealTimeAsDouble + ((Wait.Timed)wait).Duration;

@@ -39,6 +39,26 @@ public abstract class Wait
         return new Conditional(condition);
     }
 
+    /// <summary>
+    /// A wait of scaled game time whose length is set anew before each yield (<c>yield return wait.For(seconds)</c>), so a
+    /// sequence that waits again and again allocates nothing. The length is read when the wait is yielded, so several
+    /// sequences may share one instance.
+    /// </summary>
+    public sealed class Repeated : Wait
+    {
+        /// <summary>The length the next yield waits, seconds.</summary>
+        public float Duration { get; private set; }
+
+        internal override WaitKind Kind => WaitKind.Seconds;
+
+        /// <summary>Sets the length to <paramref name="seconds"/> and answers this wait, to be yielded.</summary>
+        public Wait For(float seconds)
+        {
+            Duration = seconds;
+            return this;
+        }
+    }
+
     internal sealed class Kinded(WaitKind kind) : Wait
     {
         internal override WaitKind Kind => kind;

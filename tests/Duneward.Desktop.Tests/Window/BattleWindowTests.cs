@@ -18,6 +18,8 @@ public class BattleWindowTests
             using var run = new WindowRun(
                 () =>
                 {
+                    // --level opens the board for a player; here the stand-in presses GO with the mixed lineup.
+                    BattleTestDriver.Install();
                     BattleTestDriver.LineupBuilder = MixedLineup;
                     SceneManager.SceneLoaded += EffectCensus.JoinBattle;
                 },

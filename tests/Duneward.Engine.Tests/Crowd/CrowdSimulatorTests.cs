@@ -165,16 +165,29 @@ public class CrowdSimulatorTests
     }
 
     [Theory]
-    [InlineData(300, 300)]
-    [InlineData(2500, 12)] // large enough for the tree to be built on several threads
-    public void SameInputsGiveIdenticalPositionsThreadedOrNot(int agents, int steps)
+    [InlineData(300, 600, 2)] // through the dense middle, around the obstacle; the tree is built on the pool
+    [InlineData(300, 600, 3)]
+    [InlineData(300, 600, 8)]
+    [InlineData(200, 300, 8)] // tree built on one thread, velocities on several
+    [InlineData(2500, 12, 5)]
+    public void SameInputsGiveIdenticalPositionsWhateverTheThreadCount(int agents, int steps, int workers)
     {
         Vector2[] first = RunWithObstacleInTheMiddle(agents, steps, threaded: false);
         Vector2[] second = RunWithObstacleInTheMiddle(agents, steps, threaded: false);
-        Vector2[] threaded = RunWithObstacleInTheMiddle(agents, steps, threaded: true);
+        Vector2[] threaded = RunWithObstacleInTheMiddle(agents, steps, threaded: true, workers);
 
         Assert.Equal(first, second);
         Assert.Equal(first, threaded);
+    }
+
+    [Fact]
+    public void AWorkerCountBelowOneIsRefused()
+    {
+        CrowdSimulator simulator = new();
+        Assert.InRange(simulator.WorkerCount, 1, 8);
+        Assert.Throws<ArgumentOutOfRangeException>(() => simulator.WorkerCount = 0);
+        simulator.WorkerCount = 64; // more than the pool has: a step uses what there is
+        Assert.Equal(64, simulator.WorkerCount);
     }
 
     [Fact]
@@ -276,9 +289,10 @@ public class CrowdSimulatorTests
         Assert.Equal(1, simulator.AgentCount);
     }
 
-    private static Vector2[] RunWithObstacleInTheMiddle(int agents, int steps, bool threaded)
+    private static Vector2[] RunWithObstacleInTheMiddle(int agents, int steps, bool threaded, int workers = 1)
     {
         CrowdScenario scenario = CrowdScenario.Circle(agents, threaded);
+        scenario.Simulator.WorkerCount = workers;
         scenario.Simulator.AddObstacle([new Vector2(-20f, -20f), new Vector2(20f, -20f), new Vector2(20f, 20f), new Vector2(-20f, 20f)]);
         scenario.Simulator.ProcessObstacles();
         for (int i = 0; i < steps; i++)

@@ -129,10 +129,29 @@ public class ScriptedInputTests
     [InlineData("""[{ "wait": -1 }]""", "frame count")]
     [InlineData("""[{ "drag": [0, 0, 1, 1], "frames": 0 }]""", "frames")]
     [InlineData("""[{ "waitUntilActive": "" }]""", "node path")]
+    [InlineData("""[{ "wait": 1 }, { "wait": 2, "clikc": [1, 2] }]""", "step 1: unknown member \"clikc\"")]
+    [InlineData("""[{ "drag": [0, 0, 1, 1], "frmaes": 5 }]""", "step 0: unknown member \"frmaes\"")]
+    [InlineData("""[{ "click": [1, 2], "move": [3, 4] }]""", "in one step")]
+    [InlineData("""[{ "waitUntilActive": "A", "timeout": 5, "frames": 3 }]""", "unknown member \"frames\"")]
+    [InlineData("""[{ "click": [1e40, 5] }]""", "step 0: [1E+40, 5] is off the canvas")]
+    [InlineData("""[{ "move": [-1, 5] }]""", "off the canvas")]
+    [InlineData("""[{ "press": [541, 5] }]""", "off the canvas")]
+    [InlineData("""[{ "release": [5, 960.5] }]""", "off the canvas")]
+    [InlineData("""[{ "wait": 3 }, { "drag": [0, 0, 100, 2000] }]""", "step 1: [100, 2000] is off the canvas")]
     [InlineData("""[{ "clickNode": 3 }]""", "\"clickNode\" needs a node path")]
+    [InlineData("""[{ "clickNode": "MainPanel", "clikc": [1, 2] }]""", "unknown member \"clikc\" in a clickNode step")]
     public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
     {
         Assert.False(PointerScript.TryParse(json, out _, out string error));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void The_corners_of_the_canvas_and_each_steps_own_options_are_accepted()
+    {
+        Assert.True(
+            PointerScript.TryParse("""[{ "click": [0, 0] }, { "move": [540, 960] }, { "drag": [0, 960, 540, 0], "frames": 3 }, { "waitUntilActive": "A", "timeout": 2 }]""", out var script, out string error),
+            error);
+        Assert.Equal(4, script.Steps.Count);
     }
 }

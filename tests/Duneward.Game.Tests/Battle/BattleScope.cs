@@ -14,6 +14,7 @@ internal sealed class BattleScope : IDisposable
     public const double FrameSeconds = 1.0 / 60;
 
     private readonly ScreenHost screen;
+    private readonly bool standIn;
 
     /// <summary>
     /// The first level with one group of 20 recruits, stopped between rounds once it plays: time runs but nobody
@@ -29,7 +30,9 @@ internal sealed class BattleScope : IDisposable
         return battle;
     }
 
-    public BattleScope(int seed = 7)
+    /// <param name="seed">The shared generator's seed.</param>
+    /// <param name="standIn">Whether the test driver answers the battle's screens; without it the real screens open.</param>
+    public BattleScope(int seed = 7, bool standIn = true)
     {
         screen = new ScreenHost(new SaveBuilder(), seed: seed, fast: true, draw: false);
         BattleResults.WinMainLevel = id => Results.Add("WinMainLevel " + id);
@@ -37,10 +40,17 @@ internal sealed class BattleScope : IDisposable
         BattleResults.WinBranchLevel = id => Results.Add("WinBranchLevel " + id);
         BattleResults.BackToHub = scene => Results.Add("BackToHub " + scene);
         GameStateManager.OnGameStateChanged += Record;
-        BattleTestDriver.Install();
+        this.standIn = standIn;
+        if (standIn)
+        {
+            BattleTestDriver.Install();
+        }
     }
 
     public EngineHost Host => screen.Host;
+
+    /// <summary>The headless pointer the tests move.</summary>
+    public Duneward.Engine.Backend.Headless.HeadlessInput Input => ((Duneward.Engine.Backend.Headless.HeadlessBackend)Host.Backend).Input;
 
     /// <summary>Result calls in order.</summary>
     public List<string> Results { get; } = new();
@@ -66,7 +76,17 @@ internal sealed class BattleScope : IDisposable
     }
 
     /// <summary>Loads scene "Game" for main level <paramref name="levelId"/>.</summary>
-    public void StartMainLevel(int levelId) => BattleTestDriver.StartMainLevel(levelId);
+    public void StartMainLevel(int levelId)
+    {
+        if (standIn)
+        {
+            BattleTestDriver.StartMainLevel(levelId);
+        }
+        else
+        {
+            BattleScene.StartMainLevel(levelId);
+        }
+    }
 
     public void Step(int frames = 1)
     {

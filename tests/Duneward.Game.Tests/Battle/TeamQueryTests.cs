@@ -37,6 +37,68 @@ public class TeamQueryTests
     }
 
     [Fact]
+    public void A_radius_query_into_a_kept_list_replaces_its_content_with_the_living_in_list_order()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var seeker = battle.Teams.GetTeamSoldiers(TeamSide.Left)[0];
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        var at = seeker.Node.Position;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            enemies[i].Node.Position = at + new Vector3(i % 2 == 0 ? 3 : 300, 0, 0);
+        }
+
+        var near = enemies.Where((e, i) => i % 2 == 0).ToList();
+        near[0].TakeDamage(new DamageStruct { NormalDamageValue = 1e6f, type = DamageType.Near }, null);
+        var kept = new List<SoldierController> { seeker };
+        battle.Teams.FindEnemiesInRadius(TeamSide.Left, at, 10, kept);
+
+        var expected = near.Skip(1).ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, kept);
+        Assert.Equal(expected, battle.Teams.FindEnemiesInRadius(TeamSide.Left, at, 10));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_search_after_a_move_and_the_searches_after_it_give_the_scans_answer(int seed)
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var random = new Random(seed);
+        var seekers = battle.Teams.GetTeamSoldiers(TeamSide.Left);
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        foreach (var enemy in enemies)
+        {
+            // Whole units on a small field: many ties, which the earlier soldier wins.
+            enemy.Node.Position = new Vector3(random.Next(-4, 5), random.Next(-4, 5), 0);
+        }
+
+        foreach (var seeker in seekers)
+        {
+            seeker.Node.Position = new Vector3(random.Next(-6, 7), random.Next(-6, 7), 0);
+            var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+            Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-12)]
+    [InlineData(123456)]
+    [InlineData(int.MinValue)]
+    public void A_shown_number_reads_as_its_invariant_decimal_text_every_time(int value)
+    {
+        string expected = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, NumberText.Of(value));
+        Assert.Equal(expected, NumberText.Of(value));
+    }
+
+    [Fact]
     public void A_mutual_wipe_is_the_players_round()
     {
         using var battle = BattleScope.HeldBetweenRounds();

@@ -100,12 +100,13 @@ public class CardEffectTests
         }
 
         var order = player.ToList();
-        var errors = new List<string>();
+        // A selection that finds nobody is a note below error level: cards that miss are part of normal play.
+        var notes = new List<string>();
         Action<LogLevel, string> sink = (level, message) =>
         {
-            if (level == LogLevel.Error)
+            if (level == LogLevel.Info)
             {
-                errors.Add(message);
+                notes.Add(message);
             }
         };
         Log.AddSink(sink);
@@ -124,7 +125,7 @@ public class CardEffectTests
             };
             Assert.Equal(expected, actual);
             Assert.Equal(order, player);
-            Assert.Equal(expected == "", errors.Contains(code + "有效值0"));
+            Assert.Equal(expected == "", notes.Contains(code + "有效值0"));
         }
         finally
         {

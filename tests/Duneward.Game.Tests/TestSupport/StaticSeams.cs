@@ -19,6 +19,7 @@ internal static class StaticSeams
     public static readonly Dictionary<string, string> NotRunState = new()
     {
         ["BuffRules.table"] = "the buff rules, a constant table",
+        ["NumberText.Kept"] = "texts of shown numbers, a cache",
         ["Kestrel.UiFramework.ScreenClasses.withoutClass"] = "names of screens that have no class, constant",
         ["Duneward.Engine.Text.FontMetrics.loaded"] = "glyph metrics by font file, a cache",
         ["Duneward.Engine.Text.TextMarkup.named"] = "colour names of the text markup, constant",

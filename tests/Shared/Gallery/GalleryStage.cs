@@ -29,10 +29,8 @@ internal sealed class GalleryStage : IDisposable
     public GalleryStage(EngineHost host)
     {
         this.host = host;
-        if (ConfigManager.m_tables is null)
-        {
-            ConfigManager.Init();
-        }
+        // Always the shipped tables: a window test that ran before may have left a broken set of its own loaded.
+        ConfigManager.Init();
 
         if (!SceneManager.IsRegistered(SceneName))
         {

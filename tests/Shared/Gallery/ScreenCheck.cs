@@ -132,6 +132,12 @@ internal static partial class ScreenCheck
                 continue;
             }
 
+            // A row scrolled wholly out of its list's view shows nothing now; it is checked where it shows.
+            if (Owner<RectMask>(text.Node, root) is { } clip && !Overlaps(text.RectTransform.CanvasRect, clip.Node.GetComponent<RectTransform>()!.CanvasRect))
+            {
+                continue;
+            }
+
             string path = PathOf(text.Node, root);
             string visible = Visible(text);
             string where = $"{screen}: {path}: text \"{Shorten(visible)}\"";
@@ -284,6 +290,8 @@ internal static partial class ScreenCheck
 
         return new RectF(rect.X + left, rect.Y + top, rect.Width - left - right, rect.Height - top - bottom);
     }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;

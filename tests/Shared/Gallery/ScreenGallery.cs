@@ -31,7 +31,11 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
+        GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
+        GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
+        GalleryEntry.Widget(WidgetName.HeroWidget) with { Name = "HeroWidget (one row can level up)", Save = () => new SaveBuilder().Level(500100006).Coins(60).Experience(30).Hero(SaveBuilder.Recruits, 1).Hero(200100301, 7) },
         GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },

@@ -25,6 +25,20 @@ internal static class Grounds
         yield return ("camp_dunes", Dunes(camp: true));
         yield return ("camp_canyon", Canyon(camp: true));
         yield return ("camp_ruins", Ruins(camp: true));
+        yield return ("board_dot", BoardDot());
+    }
+
+    /// <summary>
+    /// A pre-battle board dot: a flat ring on the ground, seen from above at the battle's slant, light on every ground
+    /// and open in the middle so a group placed on it still reads.
+    /// </summary>
+    private static Canvas BoardDot()
+    {
+        var c = new Canvas(28, 18);
+        c.Ring(14, 9, 9.5, 13, P.Ink, squashY: 0.62);
+        c.Ring(14, 9, 10.5, 12.2, P.Cream, squashY: 0.62);
+        c.Ring(14, 9, 3, 4.5, P.Cream, squashY: 0.62);
+        return c;
     }
 
     private static Canvas Dunes(bool camp)

@@ -19,6 +19,9 @@ internal static class GameStatics
         ConfigManager.ResetStatics();
         ResourcesLoader.ResetStatics();
         BattleDataCenter.ResetStatics();
+        BattleArrangeDataCenter.ResetStatics();
+        PreBattlePanel.Instance = null;
+        MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
         BattleTestDriver.ResetStatics();
@@ -34,6 +37,7 @@ internal static class GameStatics
         HeroScreenEffects.ResetStatics();
         GearScreens.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
+        Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();
         AdManager.ResetStatics();
         OutsideServiceSettings.Current = null!;

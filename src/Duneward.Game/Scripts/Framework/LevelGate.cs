@@ -11,6 +11,9 @@ public static class LevelGate
     /// <summary>Whether a branch level shows in its folder: the main level of its number has been passed, not merely reached.</summary>
     public static bool IsBranchLevelListed(int branchLvLimit, int currentLevelId) => Id(branchLvLimit) < currentLevelId;
 
+    /// <summary>Whether a main level shows in the replay folder: it has been cleared (the current level is past it).</summary>
+    public static bool IsMainLevelReplayListed(int levelId, int currentLevelId) => levelId < currentLevelId;
+
     /// <summary>Whether the player is given the card: its level has been reached.</summary>
     public static bool IsCardGranted(int unlockLv, int currentLevelId) => Id(unlockLv) <= currentLevelId;
 

@@ -8,7 +8,7 @@ using Kestrel.UiFramework;
 /// Stands in for the battle screens until they exist: presses GO on the pre-battle panel with a lineup of the
 /// player's groups, takes an offered card (the first unless told otherwise) and confirms the arrangement unchanged;
 /// dialogues end at once.
-/// Tests and the desktop's --level run battles through it.
+/// Tests, the balance run and the benchmarks run battles through it; the game itself never installs it.
 /// </summary>
 public class BattleTestDriver : Behaviour
 {
@@ -85,10 +85,7 @@ public class BattleTestDriver : Behaviour
     public static void StartMainLevel(int levelId)
     {
         Install();
-        GameManager.GameBattleType = BattleType.Main;
-        GameManager.SpecialLevel = -1;
-        GameManager.pData.CurrentLevelId = levelId;
-        SceneManager.LoadScene(BattleScene.Name);
+        BattleScene.StartMainLevel(levelId);
     }
 
     /// <summary>The player's groups in list order: the first eight in columns 1 and 2 (own round 1), the next eight in columns 3 and 4.</summary>

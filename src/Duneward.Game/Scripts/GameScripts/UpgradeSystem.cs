@@ -44,7 +44,7 @@ public static class UpgradeSystem
         {
             for (int countSeed = 0; countSeed < upgrade.SpwanCircleCount; countSeed++)
             {
-                Log.Error("召唤开始" + upgrade.SpwanCicleType.ToString(CultureInfo.InvariantCulture));
+                Log.Info("召唤开始" + upgrade.SpwanCicleType.ToString(CultureInfo.InvariantCulture));
                 TeamManager.Instance?.SpwanCircleToRandomEnemyArea((ElementCircleType)upgrade.SpwanCicleType, upgrade.SpwanCircleRange, upgrade.SpwanCircleTime, countSeed);
             }
 

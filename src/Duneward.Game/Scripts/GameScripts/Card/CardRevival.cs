@@ -52,7 +52,7 @@ public static class CardRevival
 
         if (chosen.Count == 0)
         {
-            Log.Error(effectRange.ToString(CultureInfo.InvariantCulture) + "有效值0");
+            Log.Info(effectRange.ToString(CultureInfo.InvariantCulture) + "有效值0");
         }
 
         return chosen;

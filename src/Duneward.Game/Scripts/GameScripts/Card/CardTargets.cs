@@ -32,7 +32,7 @@ public static class CardTargets
 
         if (chosen.Count == 0)
         {
-            Log.Error(effectRange.ToString(CultureInfo.InvariantCulture) + "有效值0");
+            Log.Info(effectRange.ToString(CultureInfo.InvariantCulture) + "有效值0");
         }
 
         return chosen;

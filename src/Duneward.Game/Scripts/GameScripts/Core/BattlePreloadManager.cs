@@ -4,6 +4,7 @@ using Duneward.Engine;
 using Duneward.Engine.Animation;
 using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
+using Duneward.Engine.Physics;
 using Duneward.Engine.Rendering.Sprites;
 
 /// <summary>
@@ -19,10 +20,11 @@ public class BattlePreloadManager : Behaviour
     /// <summary>The preview map; an entry may hold none once its preview was cleared.</summary>
     public Dictionary<(int X, int Y), Node?> settedGos = new();
 
+    /// <summary>The board dots of the placed map.</summary>
+    public List<PreBattle_dot_Map> mapDotPositions = new();
+
     /// <summary>The enemy's battle positions that previews stand on.</summary>
     public List<BattlePos> enemyPosPositions = new();
-
-    private readonly List<BattlePos> dots = new();
 
     /// <summary>The preload manager of the loaded battle scene, or null.</summary>
     public static BattlePreloadManager? Instance { get; internal set; }
@@ -34,11 +36,11 @@ public class BattlePreloadManager : Behaviour
     public void CollectDots(Node map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        dots.Clear();
+        mapDotPositions.Clear();
         enemyPosPositions.Clear();
         if (map.Find("Board") is { } board)
         {
-            board.GetComponentsInChildren(dots, true);
+            board.GetComponentsInChildren(mapDotPositions, true);
         }
 
         if (map.Find("EnemyPositions") is { } enemy)
@@ -121,20 +123,81 @@ public class BattlePreloadManager : Behaviour
         return Vector3.Zero;
     }
 
-    /// <summary>The world position of board dot (<paramref name="x"/>, <paramref name="y"/>), or null (logged).</summary>
-    public Vector3? GetMapDotPos(int x, int y)
+    /// <summary>The first board dot at <paramref name="pos"/>, or null (logged).</summary>
+    public PreBattle_dot_Map? GetMapDotPos((int X, int Y) pos)
     {
-        if (BattlePos.FindIn(dots, x, y) is { } dot)
+        foreach (var dot in mapDotPositions)
         {
-            return dot.Position;
+            if (IsAlive(dot) && dot.x == pos.X && dot.y == pos.Y)
+            {
+                return dot;
+            }
         }
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", x, y));
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "怎么回事啊？{0},{1}", pos.X, pos.Y));
         return null;
     }
 
     /// <summary>The board dots of the map.</summary>
-    public List<BattlePos> GetAllDot() => dots;
+    public List<PreBattle_dot_Map> GetAllDot() => mapDotPositions;
+
+    /// <summary>Whether a live preview is registered under <paramref name="key"/>.</summary>
+    public bool HasPreviewAt((int X, int Y) key) => settedGos.TryGetValue(key, out var go) && IsAlive(go);
+
+    /// <summary>Whether <paramref name="go"/> is registered under some key.</summary>
+    public bool Holds(Node go)
+    {
+        foreach (var registered in settedGos.Values)
+        {
+            if (ReferenceEquals(registered, go))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Switches the drop trigger of every board dot.</summary>
+    public void SetMapDotTrigger(bool v)
+    {
+        foreach (var dot in mapDotPositions)
+        {
+            if (IsAlive(dot))
+            {
+                dot.CallTriggerBool(v);
+            }
+        }
+    }
+
+    /// <summary>Switches the collider of every live registered preview that has one, except <paramref name="noGo"/>.</summary>
+    public void SetMapSolderTrigger(bool v, Node? noGo)
+    {
+        foreach (var go in settedGos.Values)
+        {
+            if (go == null || !IsAlive(go) || ReferenceEquals(go, noGo))
+            {
+                continue;
+            }
+
+            if (go.GetComponent<Collider2D>() is { } collider)
+            {
+                collider.Enabled = v;
+            }
+        }
+    }
+
+    /// <summary>Each dot's drop trigger on exactly when no live preview stands on it.</summary>
+    public void ResetUnArrangeStateMapDot()
+    {
+        foreach (var dot in mapDotPositions)
+        {
+            if (IsAlive(dot))
+            {
+                dot.CallTriggerBool(!HasPreviewAt(dot.pos));
+            }
+        }
+    }
 
     /// <summary>
     /// Registers <paramref name="go"/> under <paramref name="key"/>. A live preview already there is destroyed (logged):
@@ -159,7 +222,8 @@ public class BattlePreloadManager : Behaviour
         var previous = settedGos.TryGetValue(newPos, out var there) && there != null && IsAlive(there) ? there : null;
         if (previous != null && !ReferenceEquals(previous, go))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", newPos.X, newPos.Y, previous.Name, go.Name));
+            // Dropping on an occupied dot is the swap itself.
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0},{1}怎么回事啊old={2},new ={3}", newPos.X, newPos.Y, previous.Name, go.Name));
         }
 
         // The two previews swap dots, so the one that stood there is kept, not destroyed.
@@ -192,13 +256,16 @@ public class BattlePreloadManager : Behaviour
         }
         else
         {
-            Log.Error("怎么回事啊");
+            Log.Warning("怎么回事啊");
         }
 
         settedGos[key] = null;
     }
 
-    /// <summary>Destroys every preview and empties the map.</summary>
+    /// <summary>
+    /// The one place the board is cleared: destroys every preview, hides every board dot (the board screens show the
+    /// ones they offer when they open) and empties the map.
+    /// </summary>
     public void ClearAll()
     {
         foreach (var go in settedGos.Values)
@@ -206,6 +273,14 @@ public class BattlePreloadManager : Behaviour
             if (go != null && IsAlive(go))
             {
                 Destroy(go);
+            }
+        }
+
+        for (int i = mapDotPositions.Count - 1; i >= 0; i--)
+        {
+            if (IsAlive(mapDotPositions[i]))
+            {
+                mapDotPositions[i].Node.SetActive(false);
             }
         }
 

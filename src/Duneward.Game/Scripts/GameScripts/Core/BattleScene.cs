@@ -7,6 +7,15 @@ public static class BattleScene
     /// <summary>The battle scene's name.</summary>
     public const string Name = "Game";
 
+    /// <summary>Sets a main battle of level <paramref name="levelId"/> up as the player's current level and loads scene "Game": its board opens with the saved lineup.</summary>
+    public static void StartMainLevel(int levelId)
+    {
+        GameManager.GameBattleType = BattleType.Main;
+        GameManager.SpecialLevel = -1;
+        GameManager.pData.CurrentLevelId = levelId;
+        SceneManager.LoadScene(Name);
+    }
+
     /// <summary>Adds the battle's objects to <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {

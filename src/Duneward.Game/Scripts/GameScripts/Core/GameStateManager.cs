@@ -151,7 +151,8 @@ public partial class GameStateManager : Behaviour
         var candidates = owned.FindAll(CardCanAddIn);
         if (candidates.Count <= 2)
         {
-            Log.Error(CardOffer.ShortPoolMessage(owned.Count, candidates.Count));
+            // A short pool is the player's collection, not a fault: fewer cards are offered.
+            Log.Warning(CardOffer.ShortPoolMessage(owned.Count, candidates.Count));
         }
 
         return CardOffer.Draw(candidates, static c => c.CardConfigId, static c => c.TotalWeightValue, cardHistory, static n => GameRandom.Range(0, n));
@@ -490,7 +491,7 @@ public partial class GameStateManager : Behaviour
             }
         }
 
-        Log.Error(Format("cnt={0}", newMonsters.Count));
+        Log.Info(Format("cnt={0}", newMonsters.Count));
         if (newMonsters.Count == 0)
         {
             UIManager.OpenPanelGo(PanelName.PreBattlePanel, null, null, true);
@@ -523,7 +524,8 @@ public partial class GameStateManager : Behaviour
             {
                 if (!IsThisRoundLine(line.DotX, round, TeamSide.Left, false))
                 {
-                    Log.Error(Format("i.DotX={0}", line.DotX));
+                    // A line of the player's other round: it waits for its own.
+                    Log.Info(Format("i.DotX={0}", line.DotX));
                     continue;
                 }
 
@@ -738,8 +740,8 @@ public partial class GameStateManager : Behaviour
 
     private void FrameBoard(Action next)
     {
-        var dot = BattlePreloadManager.Instance?.GetMapDotPos(3, 3);
-        var at = dot.HasValue ? new Vector2(dot.Value.X + camMeOffset.X, dot.Value.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
+        var dot = BattlePreloadManager.Instance?.GetMapDotPos((3, 3));
+        var at = dot != null ? new Vector2(dot.Node.Position.X + camMeOffset.X, dot.Node.Position.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
         MoveCamera(at, next);
     }
 

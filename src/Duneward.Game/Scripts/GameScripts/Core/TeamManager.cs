@@ -42,6 +42,9 @@ public class TeamManager : Behaviour
     private readonly SideGrid[] grids = [new(), new()];
     private int listVersion;
 
+    // Lists for the radius queries made here; a query made while another one's list is walked gets a list of its own.
+    private readonly Stack<List<SoldierController>> spareLists = new();
+
     /// <summary>The team manager of the loaded battle scene, or null.</summary>
     public static TeamManager? Instance { get; internal set; }
 
@@ -151,6 +154,11 @@ public class TeamManager : Behaviour
         }
 
         var grid = GridOf(other, list);
+        if (grid == null)
+        {
+            return NearestByScan(list, seeker.PlanePosition);
+        }
+
         var living = new LivingFilter(grid.Soldiers);
         int found = grid.Grid.Nearest(seeker.PlanePosition, ref living);
         return found < 0 ? null : grid.Soldiers[found];
@@ -160,10 +168,23 @@ public class TeamManager : Behaviour
     public List<SoldierController> FindEnemiesInRadius(TeamSide seekerTeam, Vector3 position, float radius)
     {
         var found = new List<SoldierController>();
+        FindEnemiesInRadius(seekerTeam, position, radius, found);
+        return found;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="found"/> (cleared first) with the living soldiers of the side opposite to
+    /// <paramref name="seekerTeam"/> at most <paramref name="radius"/> from <paramref name="position"/>, in list order;
+    /// callers that ask every frame keep one list and allocate nothing.
+    /// </summary>
+    public void FindEnemiesInRadius(TeamSide seekerTeam, Vector3 position, float radius, List<SoldierController> found)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         var other = seekerTeam.Other();
         if (teamSoldiers == null || !teamSoldiers.TryGetValue(other, out var list))
         {
-            return found;
+            return;
         }
 
         var centre = new Vector2(position.X, position.Y);
@@ -175,8 +196,6 @@ public class TeamManager : Behaviour
                 found.Add(candidate);
             }
         }
-
-        return found;
     }
 
     /// <summary>Whether one side has no living soldier; a mutual wipe is the player's win.</summary>
@@ -251,11 +270,14 @@ public class TeamManager : Behaviour
                 target.TrySetBuffIn(debuffType, debuffTime, 0);
                 break;
             case DebuffRangeAround:
-                foreach (var enemy in FindEnemiesInRadius(offerSide, target.Node.Position, buffValue))
+                var enemies = RentList();
+                FindEnemiesInRadius(offerSide, target.Node.Position, buffValue, enemies);
+                foreach (var enemy in enemies)
                 {
                     enemy.TrySetBuffIn(debuffType, debuffTime, 0);
                 }
 
+                ReturnList(enemies);
                 break;
         }
     }
@@ -289,10 +311,14 @@ public class TeamManager : Behaviour
 
         // The radius query finds the side opposite to the one it is given: asking for the other side's enemies gives the caster's own.
         var otherSide = caster.GetTeamSide().Other();
-        foreach (var ally in FindEnemiesInRadius(otherSide, caster.Node.Position, reach))
+        var allies = RentList();
+        FindEnemiesInRadius(otherSide, caster.Node.Position, reach, allies);
+        foreach (var ally in allies)
         {
             ally.TrySetBuffIn(buffType, buffTime, 0);
         }
+
+        ReturnList(allies);
     }
 
     /// <summary>Purification of a side; it has no effect.</summary>
@@ -450,6 +476,15 @@ public class TeamManager : Behaviour
         Walk<BatchUpdateStep>(TeamSide.Right);
     }
 
+    private List<SoldierController> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<SoldierController>();
+
+    // A walk that threw leaves its list out; the next query makes another.
+    private void ReturnList(List<SoldierController> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
     private bool HasLiving(TeamSide side)
     {
         if (teamSoldiers == null || !teamSoldiers.TryGetValue(side, out var list))
@@ -533,12 +568,46 @@ public class TeamManager : Behaviour
         return snapshot;
     }
 
-    private SideGrid GridOf(TeamSide side, List<SoldierController> list)
+    // The scan the grid stands in for: living soldiers in list order, the earlier on a tie.
+    private static SoldierController? NearestByScan(List<SoldierController> list, Vector2 from)
+    {
+        SoldierController? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (!IsAlive(candidate) || candidate.IsDead())
+            {
+                continue;
+            }
+
+            float distance = Vector2.Distance(from, candidate.PlanePosition);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    // Bodies move every frame, and a single search costs less by scan than by building a grid first; so a search after a
+    // change scans, and only a second search with nothing changed since builds the grid that later searches share.
+    private SideGrid? GridOf(TeamSide side, List<SoldierController> list)
     {
         var grid = grids[(int)side];
         if (grid.ListVersion == listVersion && grid.TransformVersion == Node.TransformVersion && grid.Soldiers.Count == list.Count)
         {
             return grid;
+        }
+
+        if (grid.ScannedListVersion != listVersion || grid.ScannedTransformVersion != Node.TransformVersion || grid.ScannedCount != list.Count)
+        {
+            grid.ScannedListVersion = listVersion;
+            grid.ScannedTransformVersion = Node.TransformVersion;
+            grid.ScannedCount = list.Count;
+            return null;
         }
 
         grid.Soldiers.Clear();
@@ -591,6 +660,9 @@ public class TeamManager : Behaviour
         public readonly List<Vector2> Points = new();
         public int ListVersion = -1;
         public int TransformVersion;
+        public int ScannedListVersion = -1;
+        public int ScannedTransformVersion;
+        public int ScannedCount;
     }
 
     private sealed class Snapshot

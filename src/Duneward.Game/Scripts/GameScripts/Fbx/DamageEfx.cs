@@ -8,6 +8,8 @@ public class DamageEfx : Behaviour
     public int MapItemConfigId;
     public float lifeTime = 0.5f;
 
+    private readonly Wait.Repeated lifeWait = new();
+
     /// <summary>Shows value <paramref name="v"/> of type <paramref name="t"/>; the base shows nothing and only schedules its return.</summary>
     public virtual void Refresh(DamageType t, int v) => StartSequence(ReturnLater());
 
@@ -15,7 +17,7 @@ public class DamageEfx : Behaviour
 
     private IEnumerator ReturnLater()
     {
-        yield return Wait.Seconds(lifeTime);
+        yield return lifeWait.For(lifeTime);
         Node.SetActive(false);
         ObjectPoolManager.Instance?.ReturnObjectToPool(Node, MapItemConfigId);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Duneward.Engine;
 using Duneward.Engine.Time;
@@ -16,7 +15,7 @@ public class DamageEfxText : DamageEfx
         txt ??= Node.GetComponent<WorldText>();
         if (txt != null)
         {
-            txt.content = v.ToString(CultureInfo.InvariantCulture);
+            txt.content = NumberText.Of(v);
         }
 
         moveDir = new Vector3(GameRandom.Range(-0.3f, 0.3f), 1, 0);

@@ -40,11 +40,32 @@ public class WorldText : Behaviour, IDrawable
         }
 
         float size = CrispSize(scaled);
+        if (content.IndexOf('\n', StringComparison.Ordinal) < 0)
+        {
+            DrawLine(list, content, at, size);
+            return;
+        }
 
-        // The pixel font's digits are about half as wide as it is tall.
-        var origin = at - new Vector2(content.Length * size * 0.25f, size * 0.5f);
-        list.DrawText(GameFont.Default, content, origin + new Vector2(1, 1), size, outline);
-        list.DrawText(GameFont.Default, content, origin, size, color);
+        // A label of several lines is centred as a block on the node.
+        var lines = content.Split('\n');
+        float top = at.Y - (lines.Length - 1) * size * 0.5f;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            DrawLine(list, lines[i], new Vector2(at.X, top + i * size), size);
+        }
+    }
+
+    /// <summary>The drawn width of <paramref name="line"/> at <paramref name="size"/>: the pixel font's Latin letters and digits are about half as wide as it is tall, its ideographs square.</summary>
+    public static float LineWidth(string line, float size)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        float width = 0;
+        foreach (char c in line)
+        {
+            width += c < 0x80 ? 0.5f : 1f;
+        }
+
+        return width * size;
     }
 
     /// <summary>
@@ -52,4 +73,11 @@ public class WorldText : Behaviour, IDrawable
     /// pixel columns and not others, so a popping number would wobble and its digits lose their shape.
     /// </summary>
     public static float CrispSize(float size) => GameFont.BaseSize * MathF.Max(1, MathF.Round(size / GameFont.BaseSize));
+
+    private void DrawLine(DrawList list, string line, Vector2 centre, float size)
+    {
+        var origin = centre - new Vector2(LineWidth(line, size) * 0.5f, size * 0.5f);
+        list.DrawText(GameFont.Default, line, origin + new Vector2(1, 1), size, outline);
+        list.DrawText(GameFont.Default, line, origin, size, color);
+    }
 }

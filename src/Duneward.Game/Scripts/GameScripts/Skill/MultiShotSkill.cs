@@ -9,6 +9,9 @@ public class MultiShotSkill : SkillBase
     public int ArrowResId = ArcherSoldier.DefaultArrowResId;
     public int ArrowCnt = 3;
 
+    // The spread's targets, kept between casts so a cast allocates no list.
+    private readonly List<SoldierController> spread = new();
+
     public override bool CanActivate(SoldierController caster, SoldierController? target) => target != null && !target.IsDead();
 
     public override void Activate(SoldierController caster, SoldierController? target)
@@ -18,7 +21,8 @@ public class MultiShotSkill : SkillBase
             return;
         }
 
-        var enemies = teams.FindEnemiesInRadius(archer.GetTeamSide(), archer.Node.Position, archer.FinalAttackRange);
+        var enemies = spread;
+        teams.FindEnemiesInRadius(archer.GetTeamSide(), archer.Node.Position, archer.FinalAttackRange, enemies);
         for (int i = 0; i < Math.Min(ArrowCnt, enemies.Count); i++)
         {
             // An arrow the pool cannot give still counts as one of the spread.

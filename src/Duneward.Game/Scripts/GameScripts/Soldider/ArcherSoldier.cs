@@ -10,6 +10,9 @@ public class ArcherSoldier : SoldierController
     public int ArrowResId = DefaultArrowResId;
     public Node? shootPoint;
 
+    // The volley's targets, kept between volleys so a volley allocates no list.
+    private readonly List<SoldierController> volleyTargets = new();
+
     public override bool AllowedMoveSlack => true;
 
     public override float attackApproachTime => 0.5f;
@@ -46,7 +49,8 @@ public class ArcherSoldier : SoldierController
             return;
         }
 
-        var enemies = teams.FindEnemiesInRadius(teamSide, Node.Position, FinalAttackRange + 10);
+        var enemies = volleyTargets;
+        teams.FindEnemiesInRadius(teamSide, Node.Position, FinalAttackRange + 10, enemies);
         for (int i = 0; i < Math.Min(Math.Max(time, 0), enemies.Count); i++)
         {
             if (pools.GetPooledObject(ArrowResId) is not { } body)

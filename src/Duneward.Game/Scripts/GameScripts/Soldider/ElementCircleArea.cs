@@ -20,6 +20,9 @@ public class ElementCircleArea : Behaviour
 
     private bool subscribed;
 
+    // The enemies of one tick, kept between ticks so a tick allocates no list.
+    private readonly List<SoldierController> touched = new();
+
     /// <summary>Whether the circle is on the ground: set up with a known element and not ended yet.</summary>
     public bool IsRunning { get; private set; }
 
@@ -70,13 +73,16 @@ public class ElementCircleArea : Behaviour
             return;
         }
 
-        foreach (var soldier in teams.FindEnemiesInRadius(owner, Node.Position, radius))
+        teams.FindEnemiesInRadius(owner, Node.Position, radius, touched);
+        foreach (var soldier in touched)
         {
             if (!soldier.IsDead())
             {
                 soldier.EffectElementCircle(type);
             }
         }
+
+        touched.Clear();
     }
 
     /// <summary>Ends the circle and hands its body back to its pool for the next circle of the element.</summary>

@@ -12,6 +12,10 @@ public abstract partial class SoldierController
     public const int RightHpBarId = 200103008;
 
     private static readonly Duneward.Engine.Rendering.Color HurtColor = new(255, 0, 0);
+    private static readonly Wait HurtWait = Wait.Seconds(CombatRules.HurtColorTime);
+
+    // Made once: a method group turned into a delegate allocates at every hit.
+    private Func<BuffType, bool>? hasActiveBuff;
 
     // The sprite's own colour as the body's template gave it, which the hurt colour returns to; a tinted body keeps its tint.
     private Duneward.Engine.Rendering.Color? restColor;
@@ -31,11 +35,14 @@ public abstract partial class SoldierController
         var stats = new AttackStats(
             offer.data.PhysicsAttackValue >= 1, offer.FinalAttack, victim.FinalDefence,
             offer.data.MageAttackValue >= 1, offer.FinalMageAttack, victim.FinalMageDefence);
-        float normal = CombatRules.NormalDamage(stats, offer.ContainActiveBuff, victim.ContainActiveBuff);
+        float normal = CombatRules.NormalDamage(stats, offer.HasActiveBuff, victim.HasActiveBuff);
         int bonus = GetSkillBonusDamage((int)normal);
         int crit = Util.IsChanceSuccess(FinalCritChacne) ? CombatRules.CritPart(normal, FinalCritValue) : 0;
         return new DamageStruct { NormalDamageValue = normal, SkillBonusValue = bonus + crit, type = tp };
     }
+
+    /// <summary><see cref="SoldierController.ContainActiveBuff"/> as a delegate, made once per soldier.</summary>
+    private Func<BuffType, bool> HasActiveBuff => hasActiveBuff ??= ContainActiveBuff;
 
     /// <summary>Takes one hit: health, floating number, hurt colour, health bar, and death when health runs out.</summary>
     public virtual void TakeDamage(DamageStruct dmg, SoldierController? attacker)
@@ -124,7 +131,7 @@ public abstract partial class SoldierController
 
     private IEnumerator RecoverColor()
     {
-        yield return Wait.Seconds(CombatRules.HurtColorTime);
+        yield return HurtWait;
         if (spriteRenderer != null)
         {
             spriteRenderer.Color = RestColor;

@@ -149,9 +149,11 @@ public abstract partial class SoldierController
         }
     }
 
+    private static readonly Duneward.Engine.Time.Wait ChainWait = Duneward.Engine.Time.Wait.Seconds(0.1f);
+
     private System.Collections.IEnumerator ContinueLater(int time, bool answer)
     {
-        yield return Duneward.Engine.Time.Wait.Seconds(0.1f);
+        yield return ChainWait;
         // Between rounds and after the battle the rest of a chain is dropped: its hits would land on soldiers leaving the field.
         if (GameStateManager.Instance == null || GameStateManager.Instance.currentState == GameState.Playing)
         {

@@ -54,6 +54,10 @@ public abstract partial class SoldierController : Behaviour
     public float attackAnimDuration;
     public Dictionary<ElementCircleType, ElementEffectStruct>? elementEffectDic;
 
+    // Waits of a fixed length are shared; the re-target wait is drawn anew each time and belongs to this soldier.
+    private static readonly Wait ReturnWait = Wait.Seconds(ReturnDelay);
+    private readonly Wait.Repeated refindWait = new();
+
     // Whether the soldier has left the field (death or removal) and its body is on its way back to the pool: a second
     // death, removal or return of the same life is refused.
     private bool leftField;
@@ -565,11 +569,12 @@ public abstract partial class SoldierController : Behaviour
         float length = 0;
         if (animator != null)
         {
-            foreach (var clip in animator.Clips)
+            var clips = animator.Clips;
+            for (int i = 0; i < clips.Count; i++)
             {
-                if (clip.Name.Contains("attack", StringComparison.Ordinal))
+                if (clips[i].Name.Contains("attack", StringComparison.Ordinal))
                 {
-                    length = clip.Length;
+                    length = clips[i].Length;
                     break;
                 }
             }
@@ -588,7 +593,7 @@ public abstract partial class SoldierController : Behaviour
             }
             else
             {
-                yield return Wait.Seconds(GameRandom.Range(1f, 2f));
+                yield return refindWait.For(GameRandom.Range(1f, 2f));
             }
 
             if (isDead)
@@ -620,7 +625,7 @@ public abstract partial class SoldierController : Behaviour
         if (Node.ActiveInHierarchy && !returnPending)
         {
             returnPending = true;
-            StartSequence(ReturnToPoolAfterDelay(ReturnDelay));
+            StartSequence(ReturnToPoolAfterDelay());
         }
 
         BattleHud.CallEnemyDead?.Invoke(teamSide);
@@ -640,9 +645,9 @@ public abstract partial class SoldierController : Behaviour
         }
     }
 
-    private IEnumerator ReturnToPoolAfterDelay(float delay)
+    private IEnumerator ReturnToPoolAfterDelay()
     {
-        yield return Wait.Seconds(delay);
+        yield return ReturnWait;
         if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
             ResetSoldier();

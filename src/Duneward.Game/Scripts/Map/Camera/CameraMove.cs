@@ -153,7 +153,10 @@ public class CameraMove : Behaviour
 
     protected override void LateUpdate() => Follow();
 
-    private static bool OverUi(Vector2 at) => PointerRouter.Raycast(at, out bool isWorld) is not null && !isWorld;
+    // A press on a screen element, or on a world object that is dragged itself (a group on the pre-battle board),
+    // is not a pan: the view would slide away under the group being placed.
+    private static bool OverUi(Vector2 at) =>
+        PointerRouter.Raycast(at, out bool isWorld) is { } hit && (!isWorld || PointerRouter.FindHandler<IDragHandler>(hit) != null);
 
     private void Pan(Vector2 p)
     {

@@ -1,0 +1,50 @@
+using Duneward.Engine.Core;
+using Duneward.Engine.Rendering;
+using Duneward.Engine.Rendering.Sprites;
+
+/// <summary>One monster of the codex and of the new-monster notice: its picture, and its name and description once the player has got to its level.</summary>
+public partial class MonsterCardItem : Behaviour
+{
+    public Duneward.Engine.UI.Image? img => m_Image_tarImg;
+
+    public Duneward.Engine.UI.Text? nameTxt => m_Text_nameTxt;
+
+    public Duneward.Engine.UI.Text? introTxt => m_Text_intro;
+
+    /// <summary>Fills the cell from monster row <paramref name="d"/>.</summary>
+    public void Refresh(cfg.MapItemConfigData d)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        rootTransform = Node;
+        if (img != null)
+        {
+            img.Sprite = ConfigManager.GetGoResourceById<Sprite>(d.AvatarPathId);
+        }
+
+        if (!MonsterCodex.IsKnown(GameManager.pData.CurrentLevelId, d.AppearLv))
+        {
+            SetLook(new Color(0, 0, 0, 204), MonsterCodex.UnknownName, MonsterCodex.UnknownIntro);
+            return;
+        }
+
+        SetLook(new Color(255, 255, 255, 255), ConfigManager.GetLanguage(d.NameId), ConfigManager.GetLanguage(d.DescId));
+    }
+
+    private void SetLook(Color tint, string name, string intro)
+    {
+        if (img != null)
+        {
+            img.Color = tint;
+        }
+
+        if (nameTxt != null)
+        {
+            nameTxt.Content = name;
+        }
+
+        if (introTxt != null)
+        {
+            introTxt.Content = intro;
+        }
+    }
+}
