@@ -53,4 +53,14 @@ internal static class GearGallery
         panel?.HideBtns();
         return panel?.Node;
     }
+
+    /// <summary>The gallery's save with scroll pages for card upgrades and two points on its first card.</summary>
+    public static SaveBuilder CardSave() => ScreenGallery.Fixture().Card(800100002, level: 2, power: 2);
+
+    /// <summary>The detail of owned card <paramref name="cardId"/>.</summary>
+    public static Node? CardDetail(int cardId)
+    {
+        var card = GameManager.pData.GetPlayerCards().Find(c => c.CardConfigId == cardId);
+        return card is null ? null : UIManager.OpenPanelGo(PanelName.CardDetailPanel, card, null, true)?.Node;
+    }
 }

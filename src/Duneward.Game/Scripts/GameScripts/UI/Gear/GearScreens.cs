@@ -17,5 +17,6 @@ internal static class GearScreens
     {
         BagWidget.Instance = null;
         WeaponListWidget.Instance = null;
+        CardListWidget.Instance = null;
     }
 }
