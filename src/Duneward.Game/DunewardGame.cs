@@ -52,6 +52,8 @@ public static class DunewardGame
         scene.CreateNode("SoundManager").AddComponent<SoundManager>();
         scene.CreateNode("Platform").AddComponent<Platform>();
         scene.CreateNode("AdManager").AddComponent<AdManager>();
+        var camp = scene.CreateNode("MainMapManager").AddComponent<MainMapManager>();
+        camp.mapContainer = scene.CreateNode("MapContainer");
         scene.CreateNode("GameStart").AddComponent<GameStart>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
     }

@@ -38,6 +38,7 @@ public static class TableReferenceRules
         Levels(tables, r);
         Rewards(tables, r);
         CardsAndWeapons(tables, r);
+        Challenges(tables, problems, r);
         return problems;
     }
 
@@ -216,6 +217,27 @@ public static class TableReferenceRules
             r.Price("chestconfig", c.Id, "PayPriceByCoin", c.PayPriceByCoin);
             r.ItemList("chestconfig", c.Id, "RewardsPool", c.RewardsPool, 4);
             r.ItemList("chestconfig", c.Id, "FirstGet", c.FirstGet, 3);
+        }
+    }
+
+    private static void Challenges(cfg.Tables t, TableProblems p, TableReferences r)
+    {
+        // The challenge tab reads these rows by their fixed ids; a missing one would leave it half built.
+        foreach (var (folder, gate) in ChallengeWidget.Folders)
+        {
+            p.Check(t.BranchPartConfig.GetOrDefault(folder) != null, "branchpartconfig", folder, "id", folder, "the challenge tab's folder row is missing");
+            p.Check(t.StaticConfig.GetOrDefault(gate) != null, "staticconfig", gate, "id", gate, "the challenge tab's folder gate is missing");
+        }
+
+        foreach (int text in new[] { levelRedoItem.ReplayTitleTextId, levelRedoItem.ReplayContentTextId, levelRedoItem.ConfirmTextId, levelRedoItem.CancelTextId })
+        {
+            r.Text("languageconfig", text, "id", text);
+        }
+
+        foreach (var l in t.LevelConfig.DataList.Where(l => l.Type != 0))
+        {
+            // A branch level opens once the main level of its number is passed.
+            r.Level("levelconfig", l.Id, "BranchLvLimit", LevelGate.LevelIdOf(l.BranchLvLimit));
         }
     }
 

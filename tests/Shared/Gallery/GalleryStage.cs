@@ -85,6 +85,16 @@ internal sealed class GalleryStage : IDisposable
         return node;
     }
 
+    /// <summary>Keeps <paramref name="node"/> until the next show, which removes it (world objects a screen stands over).</summary>
+    public Node Own(Node node)
+    {
+        props.Add(node);
+        return node;
+    }
+
+    /// <summary>Hides the backdrop until the next show, so the world below the screens is seen.</summary>
+    public void ShowWorld() => SetBackdrop(false);
+
     /// <summary>Removes every screen, sub-view and prop, forgets the registries and the flight targets, and runs one frame.</summary>
     public void Clear()
     {
@@ -109,6 +119,7 @@ internal sealed class GalleryStage : IDisposable
 
         props.Clear();
         widgetParent = null;
+        SetBackdrop(true);
         UIManager.ResetRegistries();
         UIManager.RewardFlightTargets = savedTargets;
         host.RunFrame(Frame);
@@ -119,6 +130,14 @@ internal sealed class GalleryStage : IDisposable
     {
         Clear();
         GameManager.pData = savedSave;
+    }
+
+    private static void SetBackdrop(bool shown)
+    {
+        if (SceneManager.ActiveScene.Find("Backdrop")?.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.Enabled = shown;
+        }
     }
 
     private static void BuildScene(Scene scene)

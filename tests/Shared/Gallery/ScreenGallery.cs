@@ -31,6 +31,17 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
+        GalleryEntry.Shown("MainPanel (camp, chapter 1)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100006) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 2)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100015) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
+        GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
+        GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
+        GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
+        GalleryEntry.Panel(PanelName.BattlePausePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
         // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
         GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
         GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
@@ -90,6 +101,20 @@ internal static class ScreenGallery
         return UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel!.Node : null;
     }
 
+    // The bars as a battle feeds them a few deaths into its second enemy round.
+    private static Node? Hud()
+    {
+        var hud = (BattlePanel?)UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, true);
+        hud?.InitBar(40, 2, 36, 3, true);
+        for (int i = 0; i < 11; i++)
+        {
+            hud?.CallEnemyDead(TeamSide.Right);
+        }
+
+        hud?.CallEnemyDead(TeamSide.Left);
+        return hud?.Node;
+    }
+
     private static Node? Choice(Action show, PanelName name)
     {
         show();
@@ -103,6 +128,41 @@ internal static class ScreenGallery
     }
 
     private static string Language(int id) => ConfigManager.GetLanguage(id);
+
+    // Heroes of every kind, two hours since their last collection.
+    private static SaveBuilder CampSave(int levelId) => new SaveBuilder().Level(levelId).Coins(3200).Diamonds(40).Mission(MissionKeyEnum.FirstEnterGame)
+        .Hero(SaveBuilder.Recruits, 12).Hero(200100201, 9).Hero(200100301, 15).Hero(200100401, 5).Hero(200100501, 18).Hero(200100601, 7)
+        .With(pd => pd.PlayerSoldierList.ForEach(g => g.LastGatherTime = (int)(MainMapExpGatherUtil.Now() - (2 * 3600))));
+
+    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble.
+    private static Node? Camp(GalleryStage stage, bool tap = false)
+    {
+        stage.ShowWorld();
+        var manager = stage.Own(new Node("MainMapManager")).AddComponent<MainMapManager>();
+        manager.mapContainer = stage.Own(new Node("MapContainer"));
+        var hub = UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        manager.Init();
+        stage.Own(manager.charactorParent!);
+        if (tap)
+        {
+            manager.soldierPool[2].GetComponent<MainMapSoldierController>()!.ShowDialog("?!!");
+        }
+
+        return hub?.Node;
+    }
+
+    // The challenge tab in the hub's page, with one folder opened.
+    private static Node? Challenge(GalleryStage stage, Action<ChallengeWidget> open)
+    {
+        var hub = (MainPanel?)UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        hub!.ClickBranch();
+        if (hub.CurrentWidget is ChallengeWidget challenge)
+        {
+            open(challenge);
+        }
+
+        return hub.Node;
+    }
 
     // Coins, experience and gems fly from the middle to three images a hub would hold.
     private static Node? RewardFlight(GalleryStage stage)

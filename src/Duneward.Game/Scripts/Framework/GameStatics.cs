@@ -24,6 +24,8 @@ internal static class GameStatics
         MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
+        BattlePanel.ResetStatics();
+        BattleRoundPanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();
@@ -33,6 +35,7 @@ internal static class GameStatics
         RVOManager.ResetStatics();
         GameStart.ResetStatics();
         MainPanel.ResetStatics();
+        MainMapManager.ResetStatics();
         StartPanel.Instance = null;
         HeroScreenEffects.ResetStatics();
         GearScreens.ResetStatics();

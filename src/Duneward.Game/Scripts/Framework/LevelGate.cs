@@ -45,6 +45,15 @@ public static class LevelGate
     public static bool IsChapterGiftClaimable(int mainLevelLimit, int currentLevelId, int lastChapterId) =>
         IsChapterGiftReached(mainLevelLimit, currentLevelId) && !IsChapterGiftClaimed(mainLevelLimit, lastChapterId);
 
+    /// <summary>Whether the level <paramref name="levelId"/> has been won: the current level lies beyond it.</summary>
+    public static bool IsPassed(int levelId, int currentLevelId) => levelId < currentLevelId;
+
+    /// <summary>
+    /// Whether a challenge folder shows: its gate holds a full level id, and the folder opens once that level is passed,
+    /// one level later than a hub tab with the same gate would open.
+    /// </summary>
+    public static bool IsChallengeFolderShown(int gateLevelId, int currentLevelId) => IsPassed(gateLevelId, currentLevelId);
+
     /// <summary>Whether a hub tab is locked: its gate holds a full level id, and the tab opens once that level is reached.</summary>
     public static bool IsHubTabLocked(int gateLevelId, int currentLevelId) => currentLevelId < gateLevelId;
 

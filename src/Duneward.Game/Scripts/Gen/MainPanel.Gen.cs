@@ -41,6 +41,7 @@ public partial class MainPanel
     private Image? cache_m_Image_WidgetContainer;
     private Image? cache_m_Image_emptyTip;
     private Image? cache_m_Image_AIR_WALL;
+    private Image? cache_m_Image_Bg;
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBattleBg")]
     public Button? m_Button_tabBattleBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabBattleBg, "Bg/Container/TabContainer/tabDownPart/tabBattleBg");
@@ -143,4 +144,7 @@ public partial class MainPanel
 
     [TemplateElement("Bg/AIR_WALL")]
     public Image? m_Image_AIR_WALL => ElementAccessor.Find(rootTransform, ref cache_m_Image_AIR_WALL, "Bg/AIR_WALL");
+
+    [TemplateElement("Bg")]
+    public Image? m_Image_Bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_Bg, "Bg");
 }

@@ -9,8 +9,8 @@ public sealed class GameStart : Behaviour
 {
     public const int FirstEnterChatId = 101;
 
-    /// <summary>Builds the camp map; the map of the hub is not built yet, so it only says so.</summary>
-    internal static Action BuildCampMap = CampMapNotBuilt;
+    /// <summary>Builds the camp map of the scene.</summary>
+    internal static Action BuildCampMap = BuildCamp;
 
     /// <summary>Plays one of the hub tracks through the sound manager of the run.</summary>
     internal static Action PlayMainBgm = PlayHubTrack;
@@ -18,11 +18,21 @@ public sealed class GameStart : Behaviour
     /// <summary>Puts both seams back (tests, between runs).</summary>
     internal static void ResetStatics()
     {
-        BuildCampMap = CampMapNotBuilt;
+        BuildCampMap = BuildCamp;
         PlayMainBgm = PlayHubTrack;
     }
 
-    private static void CampMapNotBuilt() => Log.Once(LogLevel.Warning, "startup-campmap", "营地地图尚未实现，跳过");
+    private static void BuildCamp()
+    {
+        if (EngineObject.IsAlive(MainMapManager.Instance))
+        {
+            MainMapManager.Instance.Init();
+        }
+        else
+        {
+            Log.Warning("场景没有营地地图");
+        }
+    }
 
     private static void PlayHubTrack() => SoundManager.Instance?.PlayMainBgm();
 

@@ -22,6 +22,9 @@ public partial class PlayerData
 
         AddReward(refund);
         newSoldier = AddSoldier(StartMapItemId, 1);
+
+        // The minutes the old group had not collected count on for the new one instead of being lost.
+        newSoldier.LastGatherTime = data.LastGatherTime;
         int index = PlayerSoldierList.FindIndex(g => g.ObjId == objId);
         if (index < 0)
         {
@@ -31,6 +34,8 @@ public partial class PlayerData
         {
             PlayerSoldierList.RemoveAt(index);
         }
+
+        MainMapManager.HeroReplaced(objId, newSoldier);
 
         return refund;
     }

@@ -11,7 +11,7 @@ using Kestrel.UiFramework;
 /// header. Every tab switch that passes its gate saves the game.
 /// </summary>
 [TemplateElement("PanelPrefab/MainPanel", HeaderPath, typeof(Image))]
-public partial class MainPanel : PanelBase
+public partial class MainPanel : PanelBase, IRewardFlightTargets
 {
     public const string HeaderPath = "Bg/Container/MainPanelHeaderWidget_prefab";
 
@@ -105,12 +105,23 @@ public partial class MainPanel : PanelBase
     public MainPanelHeaderWidget? header =>
         IsAlive(rootTransform) && rootTransform.Find(HeaderPath) is { } node ? node.GetOrAddComponent<MainPanelHeaderWidget>() : null;
 
+    /// <summary>Where flying items other than coins and experience land: the train tab's icon.</summary>
+    public Node? BagImage => bagImg?.Node;
+
+    /// <summary>Where flying coins land: the header's coin image.</summary>
+    public Node? CoinImage => header?.coinImg?.Node;
+
+    /// <summary>Where flying experience lands: the header's experience image.</summary>
+    public Node? ExpImage => header?.expImg?.Node;
+
     /// <summary>Binds the buttons, refreshes the header, shows the tab gates and the current level, re-checks the red dots.</summary>
     public override void Refresh(object? data)
     {
         Instance = this;
         rootTransform = Node;
         base.Refresh(data);
+        UIManager.RewardFlightTargets = LiveHub;
+        ShowCamp(!IsAlive(CurrentWidget) || !CurrentWidget.Node.ActiveSelf);
         Bind(mainBtn, ClickMain);
         Bind(GoBtn, ClickGo);
         Bind(heroBtn, ClickHero);
@@ -209,6 +220,7 @@ public partial class MainPanel : PanelBase
         }
 
         ShowEmpty(false);
+        ShowCamp(true);
         GameManager.SaveDataJustNow();
     }
 
@@ -232,12 +244,24 @@ public partial class MainPanel : PanelBase
         }
 
         CurrentWidget = UIManager.OpenWidgetGo(widgetContainer, name, null, null, false);
+        ShowCamp(false);
 
         // A sub-view whose screen is not built yet shows an empty, locked page instead of the last one.
         ShowEmpty(CurrentWidget is null);
         if (CurrentWidget is null)
         {
             Log.Info("子界面尚未实现，显示空白页：" + name);
+        }
+    }
+
+    private static IRewardFlightTargets? LiveHub() => IsAlive(Instance) ? Instance : null;
+
+    // The home tab shows the camp map behind the hub; a tab's page lies on the hub's own ground.
+    private void ShowCamp(bool shown)
+    {
+        if (IsAlive(m_Image_Bg))
+        {
+            m_Image_Bg.Enabled = !shown;
         }
     }
 

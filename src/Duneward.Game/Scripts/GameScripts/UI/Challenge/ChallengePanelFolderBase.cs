@@ -1,0 +1,47 @@
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>A folder body of the challenge tab: its first child is the row template, and each opening lists its levels anew.</summary>
+public abstract class ChallengePanelFolderBase : ItemWithPoolBase
+{
+    /// <summary>Lists the folder's levels and shows the body.</summary>
+    public abstract void Open(int index);
+
+    /// <summary>Hides the body.</summary>
+    public abstract void Close();
+
+    /// <summary>Whether a level gated by level number <paramref name="lv"/> is listed: that main level has been passed.</summary>
+    public virtual bool IsVisible(int lv) => LevelGate.IsBranchLevelListed(lv, GameManager.pData.CurrentLevelId);
+
+    /// <summary>Takes the first child as the row template, then lists <paramref name="levelIds"/> in pooled rows and shows the body.</summary>
+    protected void Show(IEnumerable<int> levelIds)
+    {
+        item = Node.ChildCount > 0 ? Node.GetChild(0) : null;
+        itemContainer = item?.Parent;
+        ClearPool();
+        foreach (int id in levelIds)
+        {
+            LoadOneItemInPool(true)?.GetOrAddComponent<levelRedoItem>().Refresh(id);
+        }
+
+        Node.SetActive(true);
+    }
+}
+
+/// <summary>The replay folder: every cleared main level, newest first.</summary>
+public class ChallengePanel_MainRedoPart : ChallengePanelFolderBase
+{
+    public override void Open(int index) =>
+        Show(ChallengeRules.ReplayLevels(ConfigManager.m_tables.LevelConfig.DataList, GameManager.pData.CurrentLevelId));
+
+    public override void Close() => Node.SetActive(false);
+}
+
+/// <summary>A branch folder: the levels of one kind (101 boss, 102 same monster, 103 combination) whose gate level was passed.</summary>
+public class ChallengePanel_GeneralPart : ChallengePanelFolderBase
+{
+    public override void Open(int index) =>
+        Show(ChallengeRules.BranchLevels(ConfigManager.m_tables.LevelConfig.DataList, index, GameManager.pData.CurrentLevelId));
+
+    public override void Close() => Node.SetActive(false);
+}

@@ -1,0 +1,29 @@
+// Written by tools/AccessorGen from ChallengeGeneralButton.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a challenge folder button, found below its own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/ChallengeGeneralButton")]
+public partial class ChallengeGeneralButton
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Text? cache_m_Text_nameTxt;
+    private Text? cache_m_Text_introTxt;
+    private Button? cache_m_Button_folderBtn;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("nameTxt")]
+    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+
+    [TemplateElement("introTxt")]
+    public Text? m_Text_introTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_introTxt, "introTxt");
+
+    [TemplateElement("folderBtn")]
+    public Button? m_Button_folderBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_folderBtn, "folderBtn");
+}

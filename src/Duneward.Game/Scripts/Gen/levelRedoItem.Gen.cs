@@ -1,0 +1,22 @@
+// Written by tools/AccessorGen from levelRedoItem.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a challenge level row, found below the row's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/levelRedoItem")]
+public partial class levelRedoItem
+{
+    private Text? cache_m_Text_nameTxt;
+    private Image? cache_m_Image_passedGo;
+    private Image? cache_m_Image_rwdItem_prefab;
+
+    [TemplateElement("nameTxt")]
+    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+
+    [TemplateElement("passedGo")]
+    public Image? m_Image_passedGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_passedGo, "passedGo");
+
+    [TemplateElement("midContainer/rwdItem_prefab")]
+    public Image? m_Image_rwdItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_rwdItem_prefab, "midContainer/rwdItem_prefab");
+}
