@@ -63,4 +63,8 @@ internal static class GearGallery
         var card = GameManager.pData.GetPlayerCards().Find(c => c.CardConfigId == cardId);
         return card is null ? null : UIManager.OpenPanelGo(PanelName.CardDetailPanel, card, null, true)?.Node;
     }
+
+    /// <summary>The weapon choice of the save's first hero.</summary>
+    public static Node? WeaponChoice() =>
+        UIManager.OpenPanelGo(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = GameManager.pData.PlayerSoldierList[0].ObjId }, null, true)?.Node;
 }

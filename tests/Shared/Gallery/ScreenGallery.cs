@@ -60,6 +60,8 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(WidgetName.WeaponListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickWeaponTab())) with { Save = GearGallery.WeaponSave },
         GalleryEntry.Shown(nameof(PanelName.WeaponDetailPanel), _ => GearGallery.WeaponDetail(0, drop: true)) with { Save = GearGallery.WeaponSave },
         GalleryEntry.Shown("WeaponDetailPanel (chest preview)", _ => GearGallery.WeaponPreview(700100005)),
+        GalleryEntry.Shown(nameof(PanelName.WeaponSelectPanel), _ => GearGallery.WeaponChoice()) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown("WeaponSelectPanel (none free)", _ => GearGallery.WeaponChoice()) with { Save = () => new SaveBuilder().Level(500100006).Hero(SaveBuilder.Recruits, 20, out int g).Weapon(700100001, 1, wornBy: g) },
         GalleryEntry.Shown(nameof(WidgetName.CardListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickCardTab())) with { Save = GearGallery.CardSave },
         GalleryEntry.Shown(nameof(PanelName.CardDetailPanel), _ => GearGallery.CardDetail(800100001), seconds: 1.0) with { Save = GearGallery.CardSave },
     ];
