@@ -38,7 +38,8 @@ public sealed class LevelDialoguesTests : IDisposable
 
     private static bool PreBattleAsked => BattleTestDriver.OpenedPanels.Exists(p => p is PanelName.PreBattlePanel or PanelName.BattleNewMonsterPanel);
 
-    private static bool ResultAsked => BattleTestDriver.OpenedPanels.Contains(PanelName.BattleEndPanel);
+    // The result is a real screen now; the stand-in only answers the screens before it.
+    private static bool ResultAsked => UIManager.TryGetPanelGo(PanelName.BattleEndPanel, out _);
 
     [Fact]
     public void the_start_dialogue_plays_before_the_battle_and_the_end_dialogue_after_it_each_answered_by_presses()
@@ -63,7 +64,7 @@ public sealed class LevelDialoguesTests : IDisposable
         AnswerToTheEnd(() => Assert.False(ResultAsked, "the result screen waits for the dialogue"));
         Assert.True(host.RunUntil(() => ResultAsked, 10), "the result screen follows the end dialogue");
 
-        Assert.Equal(1, BattleTestDriver.OpenedPanels.Count(p => p == PanelName.BattleEndPanel));
+        Assert.True(host.IsOpen(PanelName.BattleEndPanel), "one result screen shows");
         Assert.Empty(host.Errors);
     }
 
