@@ -156,6 +156,21 @@ public sealed class WeaponScreensTests
     }
 
     [Fact]
+    public void a_weapon_prize_of_the_chest_odds_opens_as_a_preview_at_level_one()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Coins(99999).Item(ForgeStone, 999));
+        ChestChanceItem.Preview(new RewardData(Bow, 1));
+        host.Step();
+
+        var panel = (WeaponDetailPanel)UIManager.FindPanel(PanelName.WeaponDetailPanel)!;
+        Assert.True(panel.IsPreview);
+        Assert.Equal("1", panel.target!.lvTxt!.Content);
+        Assert.False(Shown(host, UpBtn));
+        Assert.Empty(Costs(panel));
+        Assert.Empty(host.Toasts);
+    }
+
+    [Fact]
     public void the_take_off_button_stays_after_an_upgrade_and_takes_the_weapon_off_its_wearer()
     {
         using var host = new ScreenHost(new SaveBuilder().Coins(5000).Item(ForgeStone, 50)

@@ -64,7 +64,20 @@ internal static class ScreenGallery
         GalleryEntry.Shown("WeaponSelectPanel (none free)", _ => GearGallery.WeaponChoice()) with { Save = () => new SaveBuilder().Level(500100006).Hero(SaveBuilder.Recruits, 20, out int g).Weapon(700100001, 1, wornBy: g) },
         GalleryEntry.Shown(nameof(WidgetName.CardListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickCardTab())) with { Save = GearGallery.CardSave },
         GalleryEntry.Shown(nameof(PanelName.CardDetailPanel), _ => GearGallery.CardDetail(800100001), seconds: 1.0) with { Save = GearGallery.CardSave },
+        GalleryEntry.Widget(WidgetName.ShopWidget),
+        GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
+        GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
+        GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
+        GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
     ];
+
+    // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named after the seconds given.
+    private static Node? ChestOpening(GalleryStage stage, double seconds, PanelName shown)
+    {
+        global::ChestOpening.ShowAnim(ChestShop.WeaponChest, ChestShop.Granted(Util.DrawChest(ChestShop.WeaponChest, 10, true), GameManager.pData, true), sound: false);
+        stage.Step(seconds);
+        return UIManager.TryGetPanelGo(shown, out var panel) ? panel!.Node : null;
+    }
 
     // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
     private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);

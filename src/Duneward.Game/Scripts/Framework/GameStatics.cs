@@ -37,6 +37,7 @@ internal static class GameStatics
         MainPanel.ResetStatics();
         MainMapManager.ResetStatics();
         StartPanel.Instance = null;
+        ShopWidget.ResetStatics();
         HeroScreenEffects.ResetStatics();
         GearScreens.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
