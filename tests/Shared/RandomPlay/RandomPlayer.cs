@@ -1,0 +1,471 @@
+using System.Globalization;
+using System.Numerics;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Game;
+
+namespace Duneward.TestSupport.RandomPlay;
+
+/// <summary>How a random run plays.</summary>
+internal sealed record RandomPlayOptions
+{
+    /// <summary>Frames a battle may run before the run leaves it (the battle screens' pause and quit where they exist).</summary>
+    public int BattleFrames { get; init; } = 3600;
+
+    /// <summary>Presses of close and back buttons the closing check may make to reach the hub.</summary>
+    public int WayOutPresses { get; init; } = 16;
+
+    /// <summary>Frames with nothing to press outside a battle before the run reports the screen as a dead end.</summary>
+    public int StuckFrames { get; init; } = 1800;
+
+    /// <summary>
+    /// Screens and sub-views the game opens by name whose templates are still being built: opening one logs that its
+    /// template is missing, which the run notes instead of reporting. Each name goes once its screen has landed.
+    /// </summary>
+    public IReadOnlySet<string> PendingScreens { get; init; } = DefaultPendingScreens;
+
+    /// <summary>The screens still being built today (gear, shop, battle screens).</summary>
+    public static readonly IReadOnlySet<string> DefaultPendingScreens = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "ShopWidget", "BattlePanel", "BattleRoundPanel", "BattleRoundArrangePanel",
+    };
+
+    /// <summary>Told every step and every log line at warning or above, as they happen (null: silent).</summary>
+    public Action<string>? Trace { get; init; }
+}
+
+/// <summary>What a random run did and found.</summary>
+internal sealed class RandomPlayResult
+{
+    public required int Seed { get; init; }
+
+    public required string Save { get; init; }
+
+    /// <summary>Frames run, the closing check's included.</summary>
+    public long Frames { get; set; }
+
+    public List<PlayStep> Steps { get; } = new();
+
+    /// <summary>Every fault, once per distinct key (the first time it happened).</summary>
+    public List<PlayFault> Faults { get; } = new();
+
+    /// <summary>Things the run did that are not faults: battles left for want of a pause button, restarts after a quit.</summary>
+    public List<string> Notes { get; } = new();
+
+    /// <summary>Every scene-and-screens state the run stood in (<see cref="WayOut.Where"/>).</summary>
+    public SortedSet<string> Seen { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Seconds of game time run (60 frames a second).</summary>
+    public double GameSeconds => Frames * ScreenHost.FrameSeconds;
+}
+
+/// <summary>
+/// A seeded random player over the game on the headless screen host: from the start scene of a save it taps
+/// elements on top (buttons, toggles, tabs, camp figures, board groups), drags what can be dragged (onto board dots
+/// or anywhere), taps random points and waits, for a number of frames. A quit restarts the game on the file it
+/// wrote; a battle is left after a bound. Every error line of the log and every exception is a fault with the steps
+/// that led to it. The closing check then presses close and back buttons until the hub is back, saves, and checks
+/// that the file loads and needs no repair. The same seed and save make the same run.
+/// </summary>
+internal sealed class RandomPlayer : IDisposable
+{
+    private readonly int seed;
+    private readonly PlaySave save;
+    private readonly RandomPlayOptions options;
+    private readonly Random rng;
+    private readonly RandomPlayResult result;
+    private readonly HashSet<string> faultKeys = new(StringComparer.Ordinal);
+    private ScreenHost host = null!;
+    private int logIndex;
+    private long battleFrames;
+    private long idleFrames;
+    private int restarts;
+
+    public RandomPlayer(int seed, PlaySave save, RandomPlayOptions? options = null)
+    {
+        this.seed = seed;
+        this.save = save;
+        this.options = options ?? new RandomPlayOptions();
+        rng = new Random(seed);
+        result = new RandomPlayResult { Seed = seed, Save = save.Name };
+        host = Start(save.Build(), null);
+    }
+
+    /// <summary>The host of the game being played (a new one after each restart).</summary>
+    public ScreenHost Host => host;
+
+    /// <summary>Plays <paramref name="frames"/> frames of random input, then runs the closing check.</summary>
+    public RandomPlayResult Run(int frames)
+    {
+        try
+        {
+            while (result.Frames < frames)
+            {
+                NextStep();
+            }
+
+            Close();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Fault("exception", ex.ToString());
+        }
+
+        return result;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private ScreenHost Start(SaveBuilder record, string? carryFrom)
+    {
+        var started = new ScreenHost(record, seed: seed + restarts, draw: false);
+        if (carryFrom is not null)
+        {
+            // The preferences (consent, sound) stay with the data folder across a restart, as on a player's machine.
+            foreach (string file in Directory.EnumerateFiles(carryFrom).Where(f => Path.GetFileNameWithoutExtension(f) != Const.SaveName))
+            {
+                File.Copy(file, Path.Combine(started.DataDir, Path.GetFileName(file)), overwrite: true);
+            }
+        }
+
+        logIndex = 0;
+
+        // A new process would write its once-only lines again.
+        Log.ResetOnce();
+        SceneManager.LoadScene(DunewardGame.StartScene);
+        host = started;
+        Frame();
+        return started;
+    }
+
+    private void NextStep()
+    {
+        if (host.Backend.Window.CloseRequested)
+        {
+            Restart();
+            return;
+        }
+
+        if (battleFrames > options.BattleFrames)
+        {
+            LeaveBattle();
+            return;
+        }
+
+        var targets = PlayTargets.OnTop();
+        result.Seen.Add(WayOut.Where());
+        if (targets.Count == 0 && WayOut.Settled && SceneManager.ActiveScene.Name != BattleScene.Name)
+        {
+            if (idleFrames > options.StuckFrames)
+            {
+                Fault("dead end", "nothing to press for " + Num(idleFrames) + " frames on " + WayOut.Where());
+                idleFrames = 0;
+                ReachHub(presses: 4);
+                return;
+            }
+        }
+        else
+        {
+            idleFrames = 0;
+        }
+
+        int roll = rng.Next(100);
+        var taps = targets.Where(t => t.Taps).ToList();
+        var drags = targets.Where(t => t.Drags).ToList();
+        if (roll < 52 && taps.Count > 0)
+        {
+            var target = taps[rng.Next(taps.Count)];
+            Record(PlayStepKind.Tap, target.Path, target.At, target.At, 0);
+            Tap(target.At);
+        }
+        else if (roll < 66 && drags.Count > 0)
+        {
+            var target = drags[rng.Next(drags.Count)];
+            var dots = PlayTargets.DropPoints();
+            Vector2 to = dots.Count > 0 && rng.Next(2) == 0
+                ? dots[rng.Next(dots.Count)]
+                : target.At + (Direction() * rng.Next(12, 320));
+            int steps = rng.Next(2, 14);
+            Record(PlayStepKind.Drag, target.Path, target.At, to, steps);
+            Drag(target.At, to, steps);
+        }
+        else if (roll < 78)
+        {
+            var at = new Vector2(rng.Next((int)PlayTargets.CanvasSize.X), rng.Next((int)PlayTargets.CanvasSize.Y));
+            Record(PlayStepKind.TapAt, null, at, at, 0);
+            Tap(at);
+        }
+        else if (roll < 84 && WayOut.Candidates(targets) is { Count: > 0 } outs)
+        {
+            var target = outs[rng.Next(outs.Count)];
+            Record(PlayStepKind.WayOut, target.Path, target.At, target.At, 0);
+            Tap(target.At);
+        }
+        else
+        {
+            int wait = rng.Next(10) == 0 ? rng.Next(120, 900) : rng.Next(1, 90);
+            Record(PlayStepKind.Wait, null, default, default, wait);
+            Frames(wait);
+            return;
+        }
+
+        // A player's next press comes a moment later.
+        Frames(rng.Next(1, 24));
+    }
+
+    private Vector2 Direction()
+    {
+        double angle = rng.NextDouble() * Math.PI * 2;
+        return new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
+    }
+
+    // The closing check: back to the hub by close and back buttons, then the save as the game writes it.
+    private void Close()
+    {
+        if (host.Backend.Window.CloseRequested)
+        {
+            Restart();
+        }
+
+        if (!ReachHub(options.WayOutPresses))
+        {
+            var outs = WayOut.Candidates(PlayTargets.OnTop()).Select(t => t.Path);
+            Fault("no way out", "not back in the hub after " + Num(options.WayOutPresses) + " presses: " + WayOut.Where()
+                + " (ways out on top: " + (outs.Any() ? string.Join(", ", outs) : "none") + ")");
+        }
+
+        if (!GameManager.SaveDataJustNow())
+        {
+            Fault("save", "the game could not write its save");
+        }
+
+        CheckLog();
+        var saved = host.SavedFile();
+        if (saved is null)
+        {
+            Fault("save", "the save file does not load");
+            return;
+        }
+
+        var repairs = SaveRepair.Repair(saved, ConfigManager.m_tables).Repairs;
+        if (repairs.Count > 0)
+        {
+            Fault("save", "the save needs repairs: " + string.Join("; ", repairs));
+        }
+    }
+
+    /// <summary>Presses ways out until the hub shows; false when it did not within <paramref name="presses"/>.</summary>
+    private bool ReachHub(int presses)
+    {
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        for (int press = 0; press <= presses; press++)
+        {
+            Settle();
+            if (WayOut.InHub())
+            {
+                return true;
+            }
+
+            if (press == presses)
+            {
+                break;
+            }
+
+            string where = WayOut.Where();
+            var next = WayOut.Candidates(PlayTargets.OnTop()).FirstOrDefault(t => !tried.Contains(where + "|" + t.Path));
+            if (next is null)
+            {
+                if (SceneManager.ActiveScene.Name == BattleScene.Name)
+                {
+                    LeaveBattleByHarness();
+                    continue;
+                }
+
+                return false;
+            }
+
+            tried.Add(where + "|" + next.Path);
+            Record(PlayStepKind.WayOut, next.Path, next.At, next.At, 0);
+            Tap(next.At);
+        }
+
+        return WayOut.InHub();
+    }
+
+    private void LeaveBattle()
+    {
+        ReachHub(presses: 4);
+        if (SceneManager.ActiveScene.Name == BattleScene.Name)
+        {
+            LeaveBattleByHarness();
+            Settle();
+        }
+
+        battleFrames = 0;
+    }
+
+    // The battle screens' pause and quit are not in the game yet: the run goes back the way a lost branch level does.
+    private void LeaveBattleByHarness()
+    {
+        Note("f" + Num(result.Frames) + ": battle left by the run (no way out on " + WayOut.Where() + ")");
+        BattleResults.BackToHub(DunewardGame.MainScene);
+        battleFrames = 0;
+        Frame();
+    }
+
+    // A quit ends the game; the player starts it again on the data folder it left.
+    private void Restart()
+    {
+        Note("f" + Num(result.Frames) + ": the game quit on " + WayOut.Where() + "; started again");
+        host.Host.Shutdown();
+        CheckLog();
+        string path = Path.Combine(host.DataDir, Const.SaveName + ".json");
+        var record = File.Exists(path) ? SaveBuilder.FromJson(File.ReadAllText(path)) : SaveBuilder.NewGame();
+        string folder = Path.Combine(Path.GetTempPath(), "duneward-restart-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(host.DataDir))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
+
+            host.Dispose();
+            restarts++;
+            Start(record, folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private void Settle()
+    {
+        for (int i = 0; i < 600 && !WayOut.Settled; i++)
+        {
+            Frame();
+        }
+
+        // Screens that just opened slide in and type their lines before their buttons take presses.
+        Frames(90);
+        if (host.Backend.Window.CloseRequested)
+        {
+            Restart();
+            Frames(30);
+        }
+    }
+
+    private void Tap(Vector2 at)
+    {
+        host.Backend.Input.Position = at;
+        host.Backend.Input.IsDown = true;
+        Frame();
+        host.Backend.Input.IsDown = false;
+        Frame();
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int steps)
+    {
+        host.Backend.Input.Position = from;
+        host.Backend.Input.IsDown = true;
+        Frame();
+        for (int i = 1; i <= steps; i++)
+        {
+            host.Backend.Input.Position = Vector2.Lerp(from, to, i / (float)steps);
+            Frame();
+        }
+
+        host.Backend.Input.IsDown = false;
+        Frame();
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count && !host.Backend.Window.CloseRequested; i++)
+        {
+            Frame();
+        }
+    }
+
+    private void Frame()
+    {
+        result.Frames++;
+        battleFrames = SceneManager.ActiveScene.Name == BattleScene.Name ? battleFrames + 1 : 0;
+        idleFrames++;
+
+        // The clock runs with the frames, so that camp income and timers move as they do for a player.
+        host.Now = SaveBuilder.FixedTime.AddSeconds(result.Frames * ScreenHost.FrameSeconds);
+        host.Host.RunFrame(ScreenHost.FrameSeconds);
+        CheckLog();
+    }
+
+    private void Record(PlayStepKind kind, string? target, Vector2 from, Vector2 to, int frames)
+    {
+        var step = new PlayStep(result.Steps.Count, result.Frames, kind, target, from, to, frames, WayOut.Where());
+        result.Steps.Add(step);
+        options.Trace?.Invoke(step.ToString());
+    }
+
+    private void CheckLog()
+    {
+        var logs = host.Logs;
+        for (; logIndex < logs.Count; logIndex++)
+        {
+            var (level, message) = logs[logIndex];
+            if (level >= LogLevel.Warning)
+            {
+                options.Trace?.Invoke("  log " + level + ": " + message);
+            }
+
+            if (level == LogLevel.Error)
+            {
+                if (PendingScreen(message) is { } pending)
+                {
+                    Note("f" + Num(result.Frames) + ": opened " + pending + ", not built yet");
+                }
+                else
+                {
+                    Fault("error line", message);
+                }
+            }
+        }
+    }
+
+    // The screen a missing-template line names when it is one still being built; null for any other line.
+    private string? PendingScreen(string message)
+    {
+        foreach (string head in new[] { "找不到界面模板: ", "找不到子界面模板: " })
+        {
+            if (message.StartsWith(head, StringComparison.Ordinal))
+            {
+                string name = message[(message.LastIndexOf('/') + 1)..].Trim();
+                return options.PendingScreens.Contains(name) ? name : null;
+            }
+        }
+
+        return null;
+    }
+
+    private void Note(string text)
+    {
+        // A note repeats every time the player presses the same unbuilt tab; one of each is enough.
+        string key = text[(text.IndexOf(':', StringComparison.Ordinal) + 1)..];
+        if (!result.Notes.Exists(n => n.EndsWith(key, StringComparison.Ordinal)))
+        {
+            result.Notes.Add(text);
+        }
+    }
+
+    private void Fault(string kind, string message)
+    {
+        var fault = new PlayFault(seed, save.Name, kind, message, result.Steps.Count - 1, result.Frames, result.Steps.ToList());
+        if (faultKeys.Add(fault.Key))
+        {
+            result.Faults.Add(fault);
+            options.Trace?.Invoke("FAULT " + fault.Headline);
+        }
+    }
+
+    private static string Num(long n) => n.ToString(CultureInfo.InvariantCulture);
+}

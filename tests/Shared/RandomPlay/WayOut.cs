@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+namespace Duneward.TestSupport.RandomPlay;
+
+/// <summary>
+/// Where the run stands and how a player gets back to the hub from there: the screens open now, whether that is the
+/// hub itself, and which button on top leads out (a close or back button first, then the one a screen is
+/// acknowledged with, then cancel or no).
+/// </summary>
+internal static partial class WayOut
+{
+    // Screens that may stand over the hub without taking it away: the transition once done, the hint overlay (it takes
+    // no pointer) and the toasts and reward flights.
+    private static readonly HashSet<PanelName> OverHub = new() { PanelName.MainPanel, PanelName.GapPanel, PanelName.GuildPanel, PanelName.UIAnimationPanel };
+
+    /// <summary>The screens open now (live and active), in the order of their names.</summary>
+    public static List<PanelName> OpenScreens()
+    {
+        var open = new SortedSet<PanelName>();
+        foreach (var (name, node) in UIManager.PanelCacheGo)
+        {
+            if (EngineObject.IsAlive(node) && node.ActiveInHierarchy)
+            {
+                open.Add(name);
+            }
+        }
+
+        foreach (var (name, panel) in UIManager.PanelCache)
+        {
+            if (EngineObject.IsAlive(panel) && panel.Node.ActiveInHierarchy)
+            {
+                open.Add(name);
+            }
+        }
+
+        return open.ToList();
+    }
+
+    /// <summary>The scene and the screens open, in one short text ("Main: MainPanel+SettingPanel").</summary>
+    public static string Where()
+    {
+        var open = OpenScreens();
+        return SceneManager.ActiveScene.Name + ": " + (open.Count == 0 ? "-" : string.Join('+', open));
+    }
+
+    /// <summary>True while no transition runs: the scene has settled on what it shows.</summary>
+    public static bool Settled => !GapPanel.InProgress && UIManager.ReadyLoadPanel.Count == 0;
+
+    /// <summary>In the hub: its scene, its screen open and nothing but the hint, a toast or a finished transition over it.</summary>
+    public static bool InHub() =>
+        SceneManager.ActiveScene.Name == Duneward.Game.DunewardGame.MainScene
+        && Settled
+        && OpenScreens() is var open && open.Contains(PanelName.MainPanel) && open.All(OverHub.Contains);
+
+    /// <summary>The rank of a button as a way out, lower first; null for a button that is not one.</summary>
+    public static int? Rank(string nodeName)
+    {
+        if (CloseName().IsMatch(nodeName))
+        {
+            return 0;
+        }
+
+        if (AcknowledgeName().IsMatch(nodeName))
+        {
+            return 1;
+        }
+
+        return CancelName().IsMatch(nodeName) ? 2 : null;
+    }
+
+    /// <summary>The ways out on top now, best first (ties in tree order).</summary>
+    public static List<PlayTarget> Candidates(IEnumerable<PlayTarget> onTop) =>
+        onTop.Where(t => t.Taps && !t.IsWorld && Rank(t.Node.Name) is not null)
+            .Select((t, order) => (t, order))
+            .OrderBy(p => Rank(p.t.Node.Name)).ThenBy(p => p.order)
+            .Select(p => p.t).ToList();
+
+    [GeneratedRegex("(close|^exit|^back(btn|button)?$|^return)", RegexOptions.IgnoreCase)]
+    private static partial Regex CloseName();
+
+    [GeneratedRegex("^(ok|yes|start|confirm)(btn|button)?$|^AnswertItem", RegexOptions.IgnoreCase)]
+    private static partial Regex AcknowledgeName();
+
+    [GeneratedRegex("^(cancel|no)(btn|button)?$", RegexOptions.IgnoreCase)]
+    private static partial Regex CancelName();
+}
