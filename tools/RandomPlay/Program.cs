@@ -59,6 +59,8 @@ internal static class Program
         var faults = new List<PlayFault>();
         var firstOfKey = new Dictionary<string, (PlayFault Fault, int Count)>(StringComparer.Ordinal);
         var seen = new SortedSet<string>(StringComparer.Ordinal);
+        var touched = new SortedSet<string>(StringComparer.Ordinal);
+        var sceneFrames = new SortedDictionary<string, long>(StringComparer.Ordinal);
         var notes = new SortedDictionary<string, int>(StringComparer.Ordinal);
         double gameSeconds = 0;
         var clock = Stopwatch.StartNew();
@@ -81,6 +83,12 @@ internal static class Program
                 }
 
                 seen.UnionWith(result.Seen);
+                touched.UnionWith(result.Touched);
+                foreach (var (scene, count) in result.SceneFrames)
+                {
+                    sceneFrames[scene] = sceneFrames.GetValueOrDefault(scene) + count;
+                }
+
                 foreach (var fault in result.Faults)
                 {
                     faults.Add(fault);
@@ -99,6 +107,13 @@ internal static class Program
         foreach (var (note, count) in notes)
         {
             report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  [{count}] {note}"));
+        }
+
+        report.AppendLine("game time by scene: " + string.Join(", ", sceneFrames.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 3600.0:0.0} min"))));
+        report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"elements pressed or dragged ({touched.Count}):"));
+        foreach (string path in touched)
+        {
+            report.Append("  ").AppendLine(path);
         }
 
         report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"states seen ({seen.Count}):"));

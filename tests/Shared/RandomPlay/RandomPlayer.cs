@@ -27,7 +27,7 @@ internal sealed record RandomPlayOptions
     /// <summary>The screens still being built today (gear, shop, battle screens).</summary>
     public static readonly IReadOnlySet<string> DefaultPendingScreens = new HashSet<string>(StringComparer.Ordinal)
     {
-        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "ShopWidget", "BattlePanel", "BattleRoundPanel", "BattleRoundArrangePanel",
+        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "ShopWidget", "BattlePanel", "BattleRoundPanel", "BattleRoundArrangePanel", "BattleEndPanel", "BattlePausePanel",
     };
 
     /// <summary>Told every step and every log line at warning or above, as they happen (null: silent).</summary>
@@ -54,6 +54,12 @@ internal sealed class RandomPlayResult
 
     /// <summary>Every scene-and-screens state the run stood in (<see cref="WayOut.Where"/>).</summary>
     public SortedSet<string> Seen { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Frames run in each scene.</summary>
+    public SortedDictionary<string, long> SceneFrames { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every element the run tapped or dragged, by path.</summary>
+    public SortedSet<string> Touched { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Seconds of game time run (60 frames a second).</summary>
     public double GameSeconds => Frames * ScreenHost.FrameSeconds;
@@ -271,13 +277,13 @@ internal sealed class RandomPlayer : IDisposable
                 break;
             }
 
-            string where = WayOut.Where();
+            string where = WayOut.State();
             var next = WayOut.Candidates(PlayTargets.OnTop()).FirstOrDefault(t => !tried.Contains(where + "|" + t.Path));
             if (next is null)
             {
                 if (SceneManager.ActiveScene.Name == BattleScene.Name)
                 {
-                    LeaveBattleByHarness();
+                    LeaveBattleByHarness("no way out");
                     continue;
                 }
 
@@ -297,7 +303,7 @@ internal sealed class RandomPlayer : IDisposable
         ReachHub(presses: 4);
         if (SceneManager.ActiveScene.Name == BattleScene.Name)
         {
-            LeaveBattleByHarness();
+            LeaveBattleByHarness("after " + Num(options.BattleFrames) + " frames");
             Settle();
         }
 
@@ -305,9 +311,9 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     // The battle screens' pause and quit are not in the game yet: the run goes back the way a lost branch level does.
-    private void LeaveBattleByHarness()
+    private void LeaveBattleByHarness(string why)
     {
-        Note("f" + Num(result.Frames) + ": battle left by the run (no way out on " + WayOut.Where() + ")");
+        Note("f" + Num(result.Frames) + ": battle left by the run (" + why + ", on " + WayOut.Where() + ")");
         BattleResults.BackToHub(DunewardGame.MainScene);
         battleFrames = 0;
         Frame();
@@ -391,6 +397,8 @@ internal sealed class RandomPlayer : IDisposable
     private void Frame()
     {
         result.Frames++;
+        string scene = SceneManager.ActiveScene.Name;
+        result.SceneFrames[scene] = result.SceneFrames.GetValueOrDefault(scene) + 1;
         battleFrames = SceneManager.ActiveScene.Name == BattleScene.Name ? battleFrames + 1 : 0;
         idleFrames++;
 
@@ -403,6 +411,11 @@ internal sealed class RandomPlayer : IDisposable
     private void Record(PlayStepKind kind, string? target, Vector2 from, Vector2 to, int frames)
     {
         var step = new PlayStep(result.Steps.Count, result.Frames, kind, target, from, to, frames, WayOut.Where());
+        if (target is not null)
+        {
+            result.Touched.Add(target);
+        }
+
         result.Steps.Add(step);
         options.Trace?.Invoke(step.ToString());
     }

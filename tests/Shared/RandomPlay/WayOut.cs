@@ -45,14 +45,37 @@ internal static partial class WayOut
         return SceneManager.ActiveScene.Name + ": " + (open.Count == 0 ? "-" : string.Join('+', open));
     }
 
+    /// <summary>
+    /// <see cref="Where"/> with a digest of every text shown: a press that moved a dialogue on to its next line, or
+    /// changed what a screen says, leads to a new state even when the same screens are open.
+    /// </summary>
+    public static string State()
+    {
+        var texts = new System.Text.StringBuilder();
+        foreach (var root in SceneManager.ActiveScene.RootNodes.Concat(SceneManager.PersistentScene.RootNodes).Where(EngineObject.IsAlive).ToList())
+        {
+            AppendTexts(root, texts);
+        }
+
+        return Where() + " #" + System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(texts.ToString()))[..6]
+            .Aggregate(string.Empty, (hex, b) => hex + b.ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>True while no transition runs: the scene has settled on what it shows.</summary>
     public static bool Settled => !GapPanel.InProgress && UIManager.ReadyLoadPanel.Count == 0;
 
-    /// <summary>In the hub: its scene, its screen open and nothing but the hint, a toast or a finished transition over it.</summary>
+    /// <summary>The hub's first tab: while a press there reaches it, nothing covers the hub.</summary>
+    public const string HubTab = "MainPanel/Bg/Container/TabContainer/tabDownPart/tabBattleBg";
+
+    /// <summary>
+    /// In the hub: its scene, its screen open with nothing but the hint, a toast or a finished transition over it, and
+    /// its tabs taking presses.
+    /// </summary>
     public static bool InHub() =>
         SceneManager.ActiveScene.Name == Duneward.Game.DunewardGame.MainScene
         && Settled
-        && OpenScreens() is var open && open.Contains(PanelName.MainPanel) && open.All(OverHub.Contains);
+        && OpenScreens() is var open && open.Contains(PanelName.MainPanel) && open.All(OverHub.Contains)
+        && Duneward.Engine.Input.ClickTarget.TryLocate(HubTab, out _, out _);
 
     /// <summary>The rank of a button as a way out, lower first; null for a button that is not one.</summary>
     public static int? Rank(string nodeName)
@@ -76,6 +99,24 @@ internal static partial class WayOut
             .Select((t, order) => (t, order))
             .OrderBy(p => Rank(p.t.Node.Name)).ThenBy(p => p.order)
             .Select(p => p.t).ToList();
+
+    private static void AppendTexts(Node node, System.Text.StringBuilder texts)
+    {
+        if (!EngineObject.IsAlive(node) || !node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.GetComponent<Duneward.Engine.UI.Text>() is { } text)
+        {
+            texts.Append(text.Content).Append('\n');
+        }
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            AppendTexts(node.GetChild(i), texts);
+        }
+    }
 
     [GeneratedRegex("(close|^exit|^back(btn|button)?$|^return)", RegexOptions.IgnoreCase)]
     private static partial Regex CloseName();
