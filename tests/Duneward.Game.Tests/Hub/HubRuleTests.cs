@@ -136,11 +136,11 @@ public class HubScreenTests
         using var game = AtLevel(500100012);
         int saves = game.Saves;
 
-        game.Click(Tabs + "tabShopBg");
+        game.Click(Tabs + "tabTrainBg");
 
         Assert.Equal(saves + 1, game.Saves);
         Assert.True(game.Hub.m_Image_emptyTip!.Node.ActiveInHierarchy);
-        Assert.Contains(game.Logs, l => l.Text.Contains("PanelPrefab/Widget/ShopWidget", StringComparison.Ordinal));
+        Assert.Contains(game.Logs, l => l.Text.Contains("PanelPrefab/Widget/BagWidget", StringComparison.Ordinal));
         game.Click(Tabs + "tabBattleBg");
         Assert.False(game.Hub.m_Image_emptyTip.Node.ActiveInHierarchy);
         Assert.Equal(saves + 2, game.Saves);

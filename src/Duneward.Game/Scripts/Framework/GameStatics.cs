@@ -24,6 +24,8 @@ internal static class GameStatics
         MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
+        BattlePanel.ResetStatics();
+        BattleRoundPanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();
@@ -35,6 +37,7 @@ internal static class GameStatics
         MainPanel.ResetStatics();
         MainMapManager.ResetStatics();
         StartPanel.Instance = null;
+        ShopWidget.ResetStatics();
         HeroScreenEffects.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         Assets.Scripts.RdTester.ResetStatics();
