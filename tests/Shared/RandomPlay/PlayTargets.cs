@@ -7,7 +7,11 @@ using Duneward.Engine.UI;
 namespace Duneward.TestSupport.RandomPlay;
 
 /// <summary>An element a player could press or drag now: its path, the point that reaches it and what it takes.</summary>
-internal sealed record PlayTarget(Node Node, string Path, Vector2 At, bool Taps, bool Drags, bool IsWorld);
+internal sealed record PlayTarget(Node Node, string Path, Vector2 At, bool Taps, bool Drags, bool IsWorld)
+{
+    /// <summary>The name a way out is known by: the node's own, or the button's on a screen drawn without nodes.</summary>
+    public string Name { get; init; } = Node.Name;
+}
 
 /// <summary>
 /// What is on top of the screen now, as the pointer router sees it: every live, active element or world object with
@@ -24,6 +28,21 @@ internal static class PlayTargets
     {
         Canvas.ForceUpdateCanvases();
         var found = new List<PlayTarget>();
+
+        // The simulated rewarded video is drawn over everything and takes every press while it is open.
+        if (RewardVideoOverlay.Open is { } video && EngineObject.IsAlive(video))
+        {
+            string[] names = { "completeBtn", "closeEarlyBtn", "failBtn" };
+            for (int i = 0; i < names.Length; i++)
+            {
+                var r = RewardVideoOverlay.Buttons[i];
+                var at = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+                found.Add(new PlayTarget(video.Node, "RewardVideoOverlay/" + names[i], at, Taps: true, Drags: false, IsWorld: false) { Name = names[i] });
+            }
+
+            return found;
+        }
+
         foreach (var root in Roots())
         {
             Walk(root, found);

@@ -24,10 +24,10 @@ internal sealed record RandomPlayOptions
     /// </summary>
     public IReadOnlySet<string> PendingScreens { get; init; } = DefaultPendingScreens;
 
-    /// <summary>The screens still being built today (gear, shop, battle screens).</summary>
+    /// <summary>The screens still being built today (gear).</summary>
     public static readonly IReadOnlySet<string> DefaultPendingScreens = new HashSet<string>(StringComparer.Ordinal)
     {
-        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "ShopWidget", "BattlePanel", "BattleRoundPanel", "BattleRoundArrangePanel", "BattleEndPanel", "BattlePausePanel",
+        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "PackageItemDetailPanel", "CardDetailPanel",
     };
 
     /// <summary>Told every step and every log line at warning or above, as they happen (null: silent).</summary>
@@ -281,12 +281,6 @@ internal sealed class RandomPlayer : IDisposable
             var next = WayOut.Candidates(PlayTargets.OnTop()).FirstOrDefault(t => !tried.Contains(where + "|" + t.Path));
             if (next is null)
             {
-                if (SceneManager.ActiveScene.Name == BattleScene.Name)
-                {
-                    LeaveBattleByHarness("no way out");
-                    continue;
-                }
-
                 return false;
             }
 
@@ -298,25 +292,21 @@ internal sealed class RandomPlayer : IDisposable
         return WayOut.InHub();
     }
 
+    // A battle that ran its bound is left the way a player leaves one: pause, quit, the result's button.
     private void LeaveBattle()
     {
-        ReachHub(presses: 4);
-        if (SceneManager.ActiveScene.Name == BattleScene.Name)
+        Note("f" + Num(result.Frames) + ": battle left after " + Num(options.BattleFrames) + " frames");
+        if (!ReachHub(options.WayOutPresses) && SceneManager.ActiveScene.Name == BattleScene.Name)
         {
-            LeaveBattleByHarness("after " + Num(options.BattleFrames) + " frames");
+            var outs = WayOut.Candidates(PlayTargets.OnTop()).Select(t => t.Path);
+            Fault("no way out", "no way out of the battle: " + WayOut.Where() + " (ways out on top: " + (outs.Any() ? string.Join(", ", outs) : "none") + ")");
+
+            // The run goes on from the hub, the way a lost branch level goes back.
+            BattleResults.BackToHub(DunewardGame.MainScene);
             Settle();
         }
 
         battleFrames = 0;
-    }
-
-    // The battle screens' pause and quit are not in the game yet: the run goes back the way a lost branch level does.
-    private void LeaveBattleByHarness(string why)
-    {
-        Note("f" + Num(result.Frames) + ": battle left by the run (" + why + ", on " + WayOut.Where() + ")");
-        BattleResults.BackToHub(DunewardGame.MainScene);
-        battleFrames = 0;
-        Frame();
     }
 
     // A quit ends the game; the player starts it again on the data folder it left.

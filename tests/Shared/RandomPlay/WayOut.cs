@@ -77,27 +77,31 @@ internal static partial class WayOut
         && OpenScreens() is var open && open.Contains(PanelName.MainPanel) && open.All(OverHub.Contains)
         && Duneward.Engine.Input.ClickTarget.TryLocate(HubTab, out _, out _);
 
-    /// <summary>The rank of a button as a way out, lower first; null for a button that is not one.</summary>
+    /// <summary>
+    /// The rank of a button as a way out, lower first; null for a button that is not one. A menu button leaves for the
+    /// hub; a close or back button shuts its screen; then the button a screen is acknowledged or answered with (a
+    /// dialogue's answer, a result's ok, a round's card); then the pause button, whose screen leads out of a battle;
+    /// cancel and no last.
+    /// </summary>
     public static int? Rank(string nodeName)
     {
-        if (CloseName().IsMatch(nodeName))
+        Regex[] ranks = { MenuName(), CloseName(), AcknowledgeName(), PauseName(), CancelName() };
+        for (int rank = 0; rank < ranks.Length; rank++)
         {
-            return 0;
+            if (ranks[rank].IsMatch(nodeName))
+            {
+                return rank;
+            }
         }
 
-        if (AcknowledgeName().IsMatch(nodeName))
-        {
-            return 1;
-        }
-
-        return CancelName().IsMatch(nodeName) ? 2 : null;
+        return null;
     }
 
     /// <summary>The ways out on top now, best first (ties in tree order).</summary>
     public static List<PlayTarget> Candidates(IEnumerable<PlayTarget> onTop) =>
-        onTop.Where(t => t.Taps && !t.IsWorld && Rank(t.Node.Name) is not null)
+        onTop.Where(t => t.Taps && !t.IsWorld && Rank(t.Name) is not null)
             .Select((t, order) => (t, order))
-            .OrderBy(p => Rank(p.t.Node.Name)).ThenBy(p => p.order)
+            .OrderBy(p => Rank(p.t.Name)).ThenBy(p => p.order)
             .Select(p => p.t).ToList();
 
     private static void AppendTexts(Node node, System.Text.StringBuilder texts)
@@ -118,10 +122,16 @@ internal static partial class WayOut
         }
     }
 
+    [GeneratedRegex("^(menu|home)(btn|button)?$", RegexOptions.IgnoreCase)]
+    private static partial Regex MenuName();
+
+    [GeneratedRegex("^pause(btn|button)?$", RegexOptions.IgnoreCase)]
+    private static partial Regex PauseName();
+
     [GeneratedRegex("(close|^exit|^back(btn|button)?$|^return)", RegexOptions.IgnoreCase)]
     private static partial Regex CloseName();
 
-    [GeneratedRegex("^(ok|yes|start|confirm)(btn|button)?$|^AnswertItem", RegexOptions.IgnoreCase)]
+    [GeneratedRegex("^(ok|yes|start|confirm)(btn|button)?$|^AnswertItem|^BattleRoundPanelCard", RegexOptions.IgnoreCase)]
     private static partial Regex AcknowledgeName();
 
     [GeneratedRegex("^(cancel|no)(btn|button)?$", RegexOptions.IgnoreCase)]
