@@ -20,6 +20,18 @@ internal enum PlayStepKind
 
     /// <summary>A close or back button pressed by the closing check on its way back to the hub.</summary>
     WayOut,
+
+    /// <summary>Two taps on an element, a frame or two apart (an impatient player).</summary>
+    DoubleTap,
+
+    /// <summary>A press held on an element for a number of frames (buttons that repeat while held).</summary>
+    Hold,
+
+    /// <summary>Frames of a slow machine: each one a tenth of a second or more.</summary>
+    Hitch,
+
+    /// <summary>The window closed and the game started again on its folder, hours later.</summary>
+    Quit,
 }
 
 /// <summary>
@@ -38,6 +50,10 @@ internal sealed record PlayStep(int Index, long Frame, PlayStepKind Kind, string
             PlayStepKind.Drag => $"drag {Target ?? "-"} {at} -> {Point(To)} in {Frames.ToString(CultureInfo.InvariantCulture)} frames",
             PlayStepKind.Wait => $"wait {Frames.ToString(CultureInfo.InvariantCulture)} frames",
             PlayStepKind.WayOut => $"way-out {Target} {at}",
+            PlayStepKind.DoubleTap => $"double-tap {Target} {at} {Frames.ToString(CultureInfo.InvariantCulture)} frames apart",
+            PlayStepKind.Hold => $"hold {Target} {at} for {Frames.ToString(CultureInfo.InvariantCulture)} frames",
+            PlayStepKind.Hitch => $"hitch {Frames.ToString(CultureInfo.InvariantCulture)} frames of {To.X.ToString("0.00", CultureInfo.InvariantCulture)} s",
+            PlayStepKind.Quit => $"quit, start again {To.X.ToString("0.0", CultureInfo.InvariantCulture)} hours later",
             _ => Kind.ToString(),
         };
         return string.Create(CultureInfo.InvariantCulture, $"#{Index} f{Frame} [{Screen}] {what}");

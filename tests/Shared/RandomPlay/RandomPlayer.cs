@@ -86,6 +86,8 @@ internal sealed class RandomPlayer : IDisposable
     private long battleFrames;
     private long idleFrames;
     private int restarts;
+    private TimeSpan away;
+    private double clock;
 
     public RandomPlayer(int seed, PlaySave save, RandomPlayOptions? options = null)
     {
@@ -175,16 +177,32 @@ internal sealed class RandomPlayer : IDisposable
             idleFrames = 0;
         }
 
-        int roll = rng.Next(100);
+        int roll = rng.Next(1000);
         var taps = targets.Where(t => t.Taps).ToList();
         var drags = targets.Where(t => t.Drags).ToList();
-        if (roll < 52 && taps.Count > 0)
+        if (roll < 440 && taps.Count > 0)
         {
             var target = taps[rng.Next(taps.Count)];
             Record(PlayStepKind.Tap, target.Path, target.At, target.At, 0);
             Tap(target.At);
         }
-        else if (roll < 66 && drags.Count > 0)
+        else if (roll < 500 && taps.Count > 0)
+        {
+            var target = taps[rng.Next(taps.Count)];
+            int apart = rng.Next(0, 3);
+            Record(PlayStepKind.DoubleTap, target.Path, target.At, target.At, apart);
+            Tap(target.At);
+            Frames(apart);
+            Tap(target.At);
+        }
+        else if (roll < 530 && taps.Count > 0)
+        {
+            var target = taps[rng.Next(taps.Count)];
+            int held = rng.Next(20, 240);
+            Record(PlayStepKind.Hold, target.Path, target.At, target.At, held);
+            Hold(target.At, held);
+        }
+        else if (roll < 660 && drags.Count > 0)
         {
             var target = drags[rng.Next(drags.Count)];
             var dots = PlayTargets.DropPoints();
@@ -195,17 +213,36 @@ internal sealed class RandomPlayer : IDisposable
             Record(PlayStepKind.Drag, target.Path, target.At, to, steps);
             Drag(target.At, to, steps);
         }
-        else if (roll < 78)
+        else if (roll < 770)
         {
             var at = new Vector2(rng.Next((int)PlayTargets.CanvasSize.X), rng.Next((int)PlayTargets.CanvasSize.Y));
             Record(PlayStepKind.TapAt, null, at, at, 0);
             Tap(at);
         }
-        else if (roll < 84 && WayOut.Candidates(targets) is { Count: > 0 } outs)
+        else if (roll < 830 && WayOut.Candidates(targets) is { Count: > 0 } outs)
         {
             var target = outs[rng.Next(outs.Count)];
             Record(PlayStepKind.WayOut, target.Path, target.At, target.At, 0);
             Tap(target.At);
+        }
+        else if (roll < 845)
+        {
+            int count = rng.Next(1, 12);
+            float seconds = 0.1f + ((float)rng.NextDouble() * 0.4f);
+            Record(PlayStepKind.Hitch, null, default, new Vector2(seconds, 0), count);
+            for (int i = 0; i < count; i++)
+            {
+                Frame(seconds);
+            }
+
+            return;
+        }
+        else if (roll < 852)
+        {
+            float hours = (float)(rng.NextDouble() * 30);
+            Record(PlayStepKind.Quit, null, default, new Vector2(hours, 0), 0);
+            Restart(TimeSpan.FromHours(hours));
+            return;
         }
         else
         {
@@ -277,8 +314,16 @@ internal sealed class RandomPlayer : IDisposable
                 break;
             }
 
+            // A screen may show its way out only after its rows have arrived: a player waits a few seconds for it.
             string where = WayOut.State();
             var next = WayOut.Candidates(PlayTargets.OnTop()).FirstOrDefault(t => !tried.Contains(where + "|" + t.Path));
+            for (int wait = 0; next is null && wait < 10; wait++)
+            {
+                Frames(30);
+                where = WayOut.State();
+                next = WayOut.Candidates(PlayTargets.OnTop()).FirstOrDefault(t => !tried.Contains(where + "|" + t.Path));
+            }
+
             if (next is null)
             {
                 return false;
@@ -310,8 +355,9 @@ internal sealed class RandomPlayer : IDisposable
     }
 
     // A quit ends the game; the player starts it again on the data folder it left.
-    private void Restart()
+    private void Restart(TimeSpan later = default)
     {
+        away += later;
         Note("f" + Num(result.Frames) + ": the game quit on " + WayOut.Where() + "; started again");
         host.Host.Shutdown();
         CheckLog();
@@ -361,6 +407,19 @@ internal sealed class RandomPlayer : IDisposable
         Frame();
     }
 
+    private void Hold(Vector2 at, int frames)
+    {
+        host.Backend.Input.Position = at;
+        host.Backend.Input.IsDown = true;
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+
+        host.Backend.Input.IsDown = false;
+        Frame();
+    }
+
     private void Drag(Vector2 from, Vector2 to, int steps)
     {
         host.Backend.Input.Position = from;
@@ -384,7 +443,7 @@ internal sealed class RandomPlayer : IDisposable
         }
     }
 
-    private void Frame()
+    private void Frame(double seconds = ScreenHost.FrameSeconds)
     {
         result.Frames++;
         string scene = SceneManager.ActiveScene.Name;
@@ -393,8 +452,9 @@ internal sealed class RandomPlayer : IDisposable
         idleFrames++;
 
         // The clock runs with the frames, so that camp income and timers move as they do for a player.
-        host.Now = SaveBuilder.FixedTime.AddSeconds(result.Frames * ScreenHost.FrameSeconds);
-        host.Host.RunFrame(ScreenHost.FrameSeconds);
+        clock += seconds;
+        host.Now = SaveBuilder.FixedTime.Add(away).AddSeconds(clock);
+        host.Host.RunFrame(seconds);
         CheckLog();
     }
 
