@@ -60,6 +60,7 @@ internal static class Program
         var firstOfKey = new Dictionary<string, (PlayFault Fault, int Count)>(StringComparer.Ordinal);
         var seen = new SortedSet<string>(StringComparer.Ordinal);
         var touched = new SortedSet<string>(StringComparer.Ordinal);
+        var warnings = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var sceneFrames = new SortedDictionary<string, long>(StringComparer.Ordinal);
         var notes = new SortedDictionary<string, int>(StringComparer.Ordinal);
         double gameSeconds = 0;
@@ -84,6 +85,11 @@ internal static class Program
 
                 seen.UnionWith(result.Seen);
                 touched.UnionWith(result.Touched);
+                foreach (var (warning, count) in result.Warnings)
+                {
+                    warnings[warning] = warnings.GetValueOrDefault(warning) + count;
+                }
+
                 foreach (var (scene, count) in result.SceneFrames)
                 {
                     sceneFrames[scene] = sceneFrames.GetValueOrDefault(scene) + count;
@@ -110,6 +116,12 @@ internal static class Program
         }
 
         report.AppendLine("game time by scene: " + string.Join(", ", sceneFrames.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 3600.0:0.0} min"))));
+        report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"warning lines ({warnings.Count} kinds; numbers as N):"));
+        foreach (var (warning, count) in warnings)
+        {
+            report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"  [{count}] {warning}"));
+        }
+
         report.AppendLine(string.Create(CultureInfo.InvariantCulture, $"elements pressed or dragged ({touched.Count}):"));
         foreach (string path in touched)
         {

@@ -58,6 +58,9 @@ internal sealed class RandomPlayResult
     /// <summary>Frames run in each scene.</summary>
     public SortedDictionary<string, long> SceneFrames { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Every distinct warning line (numbers taken out), with how often it came.</summary>
+    public SortedDictionary<string, int> Warnings { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Every element the run tapped or dragged, by path.</summary>
     public SortedSet<string> Touched { get; } = new(StringComparer.Ordinal);
 
@@ -479,6 +482,18 @@ internal sealed class RandomPlayer : IDisposable
             if (level >= LogLevel.Warning)
             {
                 options.Trace?.Invoke("  log " + level + ": " + message);
+            }
+
+            if (level == LogLevel.Warning)
+            {
+                string shape = System.Text.RegularExpressions.Regex.Replace(message.Split('\n')[0], "[0-9]+", "N");
+                result.Warnings[shape] = result.Warnings.GetValueOrDefault(shape) + 1;
+
+                // The game repaired a file it wrote itself: what it wrote was broken.
+                if (message.StartsWith("存档修复", StringComparison.Ordinal))
+                {
+                    Fault("save", "the save the game wrote needed a repair on loading: " + message);
+                }
             }
 
             if (level == LogLevel.Error)
