@@ -39,10 +39,32 @@ public class BattleRoundPanelTests
     }
 
     [Theory]
-    [InlineData("the round just won and another round's row", new[] { 9, 1, 2, 8, 2, 1 }, 0)]
+    [InlineData(2, 0)]
+    [InlineData(4, 0)]
+    [InlineData(9, 1)]
+    public void Only_a_fixed_card_row_that_cannot_be_placed_logs_an_error(int slot, int errors)
+    {
+        var lines = new List<(Duneward.Engine.LogLevel Level, string Text)>();
+        void Collect(Duneward.Engine.LogLevel level, string text) => lines.Add((level, text));
+        Duneward.Engine.Log.AddSink(Collect);
+        try
+        {
+            // A row of the round just won and one of another round are a normal deal; slot 9 lies past the offer.
+            FixedCards.Apply(Offer(1, 2, 3), [[9, 1, slot], [8, 3, 1]], 2);
+        }
+        finally
+        {
+            Duneward.Engine.Log.RemoveSink(Collect);
+        }
+
+        Assert.Contains(lines, l => l.Text.StartsWith("jump card", StringComparison.Ordinal));
+        Assert.Equal(errors, lines.Count(l => l.Level == Duneward.Engine.LogLevel.Error));
+    }
+
+    [Theory]
     [InlineData("a row too short", new[] { 9, 1 }, 1)]
     [InlineData("a slot past the offer", new[] { 9, 1, 6 }, 1)]
-    public void Only_a_malformed_fixed_card_row_logs_at_error_level(string why, int[] flat, int errors)
+    public void A_malformed_fixed_card_row_logs_one_error(string why, int[] flat, int errors)
     {
         // Rows of three, except a short last one.
         var rows = flat.Chunk(3).Select(r => (IReadOnlyList<int>)r.ToList()).ToList();

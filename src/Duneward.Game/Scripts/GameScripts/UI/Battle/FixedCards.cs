@@ -15,7 +15,7 @@ public static class FixedCards
         ArgumentNullException.ThrowIfNull(offer);
         foreach (var row in rows ?? [])
         {
-            // Walking the rows and skipping another round's row are notes of a normal deal, not faults.
+            // Developer notes of a normal deal: a row of this round or of another is no fault.
             Log.Info("get card ");
             if (row.Count < 3)
             {
