@@ -94,6 +94,17 @@ internal sealed class CampaignLedger
         Lines.Add(FormattableString.Invariant($"{kind}@{level} wears {weapon}"));
     }
 
+    /// <summary>A worn weapon came off (the screen said so).</summary>
+    public void TakeOff(int weapon, string why)
+    {
+        if (!Worn.Remove(weapon))
+        {
+            throw new InvalidOperationException(FormattableString.Invariant($"{why}: {weapon} came off, but the ledger has nobody wearing it"));
+        }
+
+        Lines.Add(FormattableString.Invariant($"{why}: {weapon} off"));
+    }
+
     /// <summary>A grant as a reward cell shows it: a hero group at level 1, a weapon, or a count of a stacked item.</summary>
     public void Grant(int itemId, int count, string why)
     {

@@ -27,6 +27,8 @@ internal sealed class CampaignPlayer
     private const string Tabs = "MainPanel/Bg/Container/TabContainer/tabDownPart/";
     private const string Detail = "HeroDetailPanel/panel/Widget/";
     private const string Buttons = Detail + "Container/buttonContainer/";
+    private const string Choice = "WeaponSelectPanel/Panel/BagWidget/tab/";
+    private const string WeaponDroppedToast = "进阶后武器已卸下，可重新装备";
 
     private const string ExperienceCrate = "经验箱";
     private const string BadgePack = "进阶礼包";
@@ -279,7 +281,77 @@ internal sealed class CampaignPlayer
     }
 
     /// <summary>
-    /// What a player spends between two levels: the heroes raised, the shop's free and prepaid chests and gift, then
+    /// Puts a free weapon on every hero from the weapon level up that wears none, the highest heroes first, from the
+    /// hero detail's weapon slot and the weapon choice's first weapon.
+    /// </summary>
+    public void WearWeapons()
+    {
+        if (MainPanel.Instance!.heroLockBool)
+        {
+            return;
+        }
+
+        host.Click(Tabs + "tabEquipementBg");
+        host.Step();
+        var list = HeroListWidget.Instance!;
+        int count = list.GetPool.Count(r => r.ActiveSelf);
+        for (int i = 0; i < count; i++)
+        {
+            var row = list.GetPool.Where(r => r.ActiveSelf).ElementAt(i);
+            if (Number(row.GetComponent<HeroPanelItem>()!.lvTxt!.Content) < HeroDetailPanel.WeaponLevel)
+            {
+                continue;
+            }
+
+            Press(row);
+            var detail = HeroDetailPanel.Instance!;
+            var slot = detail.SkillPool.Where(s => s.ActiveSelf).Last().GetComponent<HeroDetailSkill_Item>()!;
+            string empty = ConfigManager.GetLanguage(HeroDetailSkill_Item.WeaponAddTextId).Replace("[a]", HeroDetailPanel.WeaponLevel.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            bool none = false;
+            if (slot.nameTxt!.Content == empty)
+            {
+                int kind = Ledger.KindNamed(detail.nameTxt!.Content);
+                int level = Number(detail.lvTxt!.Content);
+                host.Click(slot.Node);
+                host.Step();
+                if (host.Find(Choice + "nullGo").ActiveSelf)
+                {
+                    none = true;
+                    // Its backdrop closes it, outside the window.
+                    host.ClickAt(new Vector2(20, 300));
+                    host.Step();
+                    Require(!host.IsOpen(PanelName.WeaponSelectPanel), "a press beside the weapon choice closes it");
+                }
+                else
+                {
+                    int weapon = Ledger.WeaponNamed(host.Text(Choice + "DetailArea/detailInfoContainer/nameTxt"));
+                    host.Click(Choice + "DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
+                    host.Step();
+                    Require(slot.nameTxt.Content == ConfigManager.GetLanguage(ConfigManager.m_tables.WeaponConfig.Get(weapon).NameId), "the slot shows the weapon put on");
+                    Ledger.Wear(kind, level, weapon);
+                    Upgrades.Add(FormattableString.Invariant($"{kind % 1000}@{level}+{weapon % 1000}"));
+                }
+            }
+
+            if (host.IsOpen(PanelName.HeroDetailPanel))
+            {
+                host.Click(Detail + "closeBtn");
+                host.Step();
+            }
+
+            if (none)
+            {
+                break;
+            }
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+    }
+
+    /// <summary>
+    /// What a player spends between two levels: the heroes raised, the shop's free and prepaid chests and gift, free
+    /// weapons put on, then
     /// experience bought with spare coins while experience is what stops a level-up, and class-change badges bought
     /// with gems while a class change waits for them, the heroes raised after each purchase.
     /// </summary>
@@ -288,6 +360,7 @@ internal sealed class CampaignPlayer
         RaiseHeroes();
         Shop();
         RaiseHeroes();
+        WearWeapons();
 
         // The crate turns 3000 coins into 1500 experience, which takes about as many coins again to spend.
         for (int i = 0; i < 20 && ShortOf.Contains(MainPanelHeaderWidget.ExpItemId) && Coins >= 6000 && BuyGoods(ExperienceCrate); i++)
@@ -439,8 +512,15 @@ internal sealed class CampaignPlayer
             }
 
             var cost = Costs(first.Node);
+            int? worn = WornWeapon(detail);
+            int toastsBefore = host.Toasts.Count;
             host.Click(first.Node);
             host.Step();
+            if (worn is int weapon && host.Toasts.Skip(toastsBefore).Contains(WeaponDroppedToast))
+            {
+                Ledger.TakeOff(weapon, "class change");
+            }
+
             int newKind = Ledger.KindNamed(detail.nameTxt.Content);
             int newLevel = Number(detail.lvTxt.Content);
             Require(newKind != kind, "the class change shows the new kind");
@@ -477,6 +557,14 @@ internal sealed class CampaignPlayer
         Ledger.Change(kind, level, kind, after, "level-up");
         Upgrades.Add(FormattableString.Invariant($"{kind % 1000}@{level}>{after}"));
         return true;
+    }
+
+    // The weapon the detail's weapon slot shows worn, by its name; null for an empty or locked slot.
+    private int? WornWeapon(HeroDetailPanel detail)
+    {
+        var slot = detail.SkillPool.Where(n => n.ActiveSelf).Last().GetComponent<HeroDetailSkill_Item>()!;
+        string name = slot.nameTxt!.Content;
+        return ConfigManager.m_tables.WeaponConfig.DataList.Any(w => ConfigManager.GetLanguage(w.NameId) == name) ? Ledger.WeaponNamed(name) : null;
     }
 
     // The cost cells under a node as the player reads them: the item by its picture, the count needed, and whether the held count is enough (not red).
