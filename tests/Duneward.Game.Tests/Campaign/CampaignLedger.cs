@@ -39,8 +39,8 @@ internal sealed class CampaignLedger
     /// <summary>Hero groups as (kind, level).</summary>
     public List<(int Kind, int Level)> Heroes { get; } = new();
 
-    /// <summary>Weapons by their table id.</summary>
-    public List<int> Weapons { get; } = new();
+    /// <summary>Weapons as (table id, level).</summary>
+    public List<(int Id, int Level)> Weapons { get; } = new();
 
     /// <summary>The weapons heroes wear, by table id.</summary>
     public List<int> Worn { get; } = new();
@@ -85,13 +85,26 @@ internal sealed class CampaignLedger
     /// <summary>A hero (<paramref name="kind"/>, <paramref name="level"/>) put on an owned weapon nobody wore.</summary>
     public void Wear(int kind, int level, int weapon)
     {
-        if (Weapons.Count(w => w == weapon) <= Worn.Count(w => w == weapon))
+        if (Weapons.Count(w => w.Id == weapon) <= Worn.Count(w => w == weapon))
         {
             throw new InvalidOperationException(FormattableString.Invariant($"{kind}@{level} put on {weapon}, of which the ledger holds no free one"));
         }
 
         Worn.Add(weapon);
         Lines.Add(FormattableString.Invariant($"{kind}@{level} wears {weapon}"));
+    }
+
+    /// <summary>A weapon went from level <paramref name="level"/> to <paramref name="newLevel"/>.</summary>
+    public void UpgradeWeapon(int weapon, int level, int newLevel, string why)
+    {
+        int at = Weapons.IndexOf((weapon, level));
+        if (at < 0)
+        {
+            throw new InvalidOperationException(FormattableString.Invariant($"{why}: no weapon {weapon}@{level} in the ledger ({Show(Weapons)})"));
+        }
+
+        Weapons[at] = (weapon, newLevel);
+        Lines.Add(FormattableString.Invariant($"{why}: {weapon}@{level} -> {newLevel}"));
     }
 
     /// <summary>A worn weapon came off (the screen said so).</summary>
@@ -114,7 +127,7 @@ internal sealed class CampaignLedger
                 Heroes.Add((itemId, 1));
                 break;
             case RewardDataType.Weapon:
-                Weapons.Add(itemId);
+                Weapons.Add((itemId, 1));
                 break;
             case RewardDataType.Card:
                 throw new InvalidOperationException("a card reward is not kept by the ledger yet: " + itemId.ToString(CultureInfo.InvariantCulture));
@@ -176,10 +189,10 @@ internal sealed class CampaignLedger
             found.Add($"heroes: saved {Show(savedHeroes)}, ledger {Show(Heroes)}");
         }
 
-        var savedWeapons = save.PlayerWeapons.Select(w => w.WeaponConfigId).Order().ToList();
+        var savedWeapons = save.PlayerWeapons.Select(w => (w.WeaponConfigId, w.WeaponLv)).Order().ToList();
         if (!savedWeapons.SequenceEqual(Weapons.Order()))
         {
-            found.Add($"weapons: saved {string.Join(",", savedWeapons)}, ledger {string.Join(",", Weapons.Order())}");
+            found.Add($"weapons: saved {Show(savedWeapons)}, ledger {Show(Weapons)}");
         }
 
         var savedWorn = save.PlayerSoldierList.Where(g => g.WeaponObjId > 0)

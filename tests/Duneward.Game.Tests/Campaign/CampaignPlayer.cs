@@ -350,10 +350,70 @@ internal sealed class CampaignPlayer
     }
 
     /// <summary>
+    /// Upgrades the weapons heroes wear, the highest heroes first, from the weapon detail their slot opens, one level
+    /// a press while the cost cells show enough.
+    /// </summary>
+    public void UpgradeWeapons()
+    {
+        if (MainPanel.Instance!.heroLockBool)
+        {
+            return;
+        }
+
+        host.Click(Tabs + "tabEquipementBg");
+        host.Step();
+        var list = HeroListWidget.Instance!;
+        int count = list.GetPool.Count(r => r.ActiveSelf);
+        for (int i = 0; i < count; i++)
+        {
+            Press(list.GetPool.Where(r => r.ActiveSelf).ElementAt(i));
+            var detail = HeroDetailPanel.Instance!;
+            if (WornWeapon(detail) is int weapon)
+            {
+                host.Click(detail.SkillPool.Where(n => n.ActiveSelf).Last());
+                host.Step();
+                var panel = (WeaponDetailPanel)UIManager.FindPanel(PanelName.WeaponDetailPanel)!;
+                for (int guard = 0; guard < 100 && panel.upgradeBtn!.Node.ActiveInHierarchy; guard++)
+                {
+                    var cost = Costs(panel.Node);
+                    if (cost.Count == 0 || cost.Any(c => !c.Enough))
+                    {
+                        ShortOf.UnionWith(cost.Where(c => !c.Enough).Select(c => c.Item));
+                        break;
+                    }
+
+                    int level = Number(panel.target!.lvTxt!.Content);
+                    host.Click("WeaponDetailPanel/BoxContainr/btnContaienr/upbtn");
+                    int after = Number(panel.target.lvTxt.Content);
+                    Require(after == level + 1, "a weapon upgrade adds one level");
+                    Pay(cost, FormattableString.Invariant($"weapon upgrade {weapon}@{level}"));
+                    Ledger.UpgradeWeapon(weapon, level, after, "weapon upgrade");
+                    Upgrades.Add(FormattableString.Invariant($"{weapon % 1000}@{level}>{after}"));
+                }
+
+                // Its backdrop closes it, outside the window.
+                host.ClickAt(new Vector2(20, 300));
+                host.Step();
+                Require(!host.IsOpen(PanelName.WeaponDetailPanel), "a press beside the weapon detail closes it");
+            }
+
+            if (host.IsOpen(PanelName.HeroDetailPanel))
+            {
+                host.Click(Detail + "closeBtn");
+                host.Step();
+            }
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+    }
+
+    /// <summary>
     /// What a player spends between two levels: the heroes raised, the shop's free and prepaid chests and gift, free
     /// weapons put on, then
     /// experience bought with spare coins while experience is what stops a level-up, and class-change badges bought
-    /// with gems while a class change waits for them, the heroes raised after each purchase.
+    /// with gems while a class change waits for them, the heroes raised after each purchase; last, the weapons worn
+    /// are upgraded with what the heroes could not use.
     /// </summary>
     public void SpendBetweenLevels()
     {
@@ -371,6 +431,12 @@ internal sealed class CampaignPlayer
         for (int i = 0; i < 5 && ShortOf.Contains(ClassBadge) && BuyGoods(BadgePack); i++)
         {
             RaiseHeroes();
+        }
+
+        // Weapons take the coins the heroes leave: not while a hero's level-up waits for coins.
+        if (!ShortOf.Contains(MainPanelHeaderWidget.CoinItemId))
+        {
+            UpgradeWeapons();
         }
     }
 
