@@ -45,6 +45,9 @@ internal sealed class CampaignLedger
     /// <summary>The weapons heroes wear, by table id.</summary>
     public List<int> Worn { get; } = new();
 
+    /// <summary>Card levels raised by the screens, by card id; every other card is at level 1.</summary>
+    public Dictionary<int, int> CardLevels { get; } = new();
+
     /// <summary>The main level the player stands at.</summary>
     public int LevelId { get; set; }
 
@@ -105,6 +108,26 @@ internal sealed class CampaignLedger
 
         Weapons[at] = (weapon, newLevel);
         Lines.Add(FormattableString.Invariant($"{why}: {weapon}@{level} -> {newLevel}"));
+    }
+
+    /// <summary>The card whose name a screen shows.</summary>
+    public int CardNamed(string name)
+    {
+        var cards = Tables.CardConfig.DataList.Where(c => ConfigManager.GetLanguage(c.NameId) == name).Select(c => c.Id).ToList();
+        return cards.Count == 1 ? cards[0] : throw new InvalidOperationException($"the name {name} is borne by {cards.Count} cards");
+    }
+
+    /// <summary>A card went from level <paramref name="level"/> to <paramref name="newLevel"/>.</summary>
+    public void UpgradeCard(int card, int level, int newLevel, string why)
+    {
+        int now = CardLevels.GetValueOrDefault(card, 1);
+        if (now != level)
+        {
+            throw new InvalidOperationException(FormattableString.Invariant($"{why}: card {card} shown at {level}, the ledger has it at {now}"));
+        }
+
+        CardLevels[card] = newLevel;
+        Lines.Add(FormattableString.Invariant($"{why}: card {card}@{level} -> {newLevel}"));
     }
 
     /// <summary>A worn weapon came off (the screen said so).</summary>
@@ -193,6 +216,11 @@ internal sealed class CampaignLedger
         if (!savedWeapons.SequenceEqual(Weapons.Order()))
         {
             found.Add($"weapons: saved {Show(savedWeapons)}, ledger {Show(Weapons)}");
+        }
+
+        foreach (var card in save.PlayerCards.Where(c => c.CardLv != CardLevels.GetValueOrDefault(c.CardConfigId, 1)))
+        {
+            found.Add(FormattableString.Invariant($"card {card.CardConfigId}: saved level {card.CardLv}, ledger {CardLevels.GetValueOrDefault(card.CardConfigId, 1)}"));
         }
 
         var savedWorn = save.PlayerSoldierList.Where(g => g.WeaponObjId > 0)

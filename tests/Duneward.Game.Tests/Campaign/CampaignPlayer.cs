@@ -409,11 +409,53 @@ internal sealed class CampaignPlayer
     }
 
     /// <summary>
+    /// Upgrades each card the bag's card tab shows unlocked by one level, from its detail, while the cost cells show
+    /// enough; the card's level is read off its row before and after.
+    /// </summary>
+    public void UpgradeCards()
+    {
+        if (MainPanel.Instance!.bagLockBool)
+        {
+            return;
+        }
+
+        host.Click(Tabs + "tabTrainBg");
+        host.Step();
+        host.Click("BagWidget/tab/tabBtnContainer/CardBtn");
+        host.Step();
+        var list = (CardListWidget)BagWidget.Instance!.CurrentWidget!;
+        var rows = list.GetPool.Where(r => r.ActiveSelf).Select(r => r.GetComponent<CardUiItem>()!).ToList();
+        foreach (var row in rows.Where(r => r.lvTxt!.Node.ActiveInHierarchy && r.lvTxt.Content.Length > 0))
+        {
+            string name = row.txt!.Content;
+            int level = Number(row.lvTxt!.Content);
+            Press(row.Node);
+            var detail = (CardDetailPanel)UIManager.FindPanel(PanelName.CardDetailPanel)!;
+            var cost = Costs(detail.Node);
+            if (detail.upgradeBtn!.Node.ActiveInHierarchy && cost.Count > 0 && cost.All(c => c.Enough))
+            {
+                host.Click("CardDetailPanel/BoxContainr/btn");
+                Pay(cost, FormattableString.Invariant($"card upgrade {name}@{level}"));
+                Ledger.UpgradeCard(Ledger.CardNamed(name), level, level + 1, "card upgrade");
+                Upgrades.Add(FormattableString.Invariant($"{name}@{level}>{level + 1}"));
+            }
+
+            // Its backdrop closes it, outside the window.
+            host.ClickAt(new Vector2(20, 300));
+            host.Step();
+            Require(!host.IsOpen(PanelName.CardDetailPanel), "a press beside the card detail closes it");
+        }
+
+        host.Click(Tabs + "tabBattleBg");
+        host.Step();
+    }
+
+    /// <summary>
     /// What a player spends between two levels: the heroes raised, the shop's free and prepaid chests and gift, free
     /// weapons put on, then
     /// experience bought with spare coins while experience is what stops a level-up, and class-change badges bought
     /// with gems while a class change waits for them, the heroes raised after each purchase; last, the weapons worn
-    /// are upgraded with what the heroes could not use.
+    /// and the cards are upgraded with what the heroes could not use.
     /// </summary>
     public void SpendBetweenLevels()
     {
@@ -437,6 +479,7 @@ internal sealed class CampaignPlayer
         if (!ShortOf.Contains(MainPanelHeaderWidget.CoinItemId))
         {
             UpgradeWeapons();
+            UpgradeCards();
         }
     }
 

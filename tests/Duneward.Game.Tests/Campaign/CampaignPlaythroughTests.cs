@@ -52,6 +52,8 @@ public class CampaignPlaythroughTests
 
         output.WriteLine($"{player.Plays.Count} battles for {player.Plays.Count(p => p.Won)} levels in {clock.Elapsed.TotalSeconds:F1} s; lost: "
             + string.Join(", ", player.Plays.Where(p => !p.Won).GroupBy(p => p.LevelId % 1000).Select(g => g.Count() == 1 ? $"{g.Key}" : $"{g.Key} x{g.Count()}")));
+        output.WriteLine("ledger: " + string.Join(", ", player.Ledger.Lines.Select(l => l.Contains(" wears ", StringComparison.Ordinal) ? "wear" : l.Split(' ')[0].TrimEnd(':'))
+            .Select(k => k is "wear" or "level-up" or "class" or "weapon" or "card" or "goods" or "chest" or "video" or "chapter" or "level" ? k : "other").GroupBy(k => k).Select(g => $"{g.Key} {g.Count()}")));
         Assert.Equal(last, host.SavedFile()!.CurrentLevelId);
         Assert.Empty(host.Errors);
     }
