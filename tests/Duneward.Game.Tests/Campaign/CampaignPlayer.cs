@@ -423,7 +423,14 @@ internal sealed class CampaignPlayer
         host.Step();
         host.Click("BagWidget/tab/tabBtnContainer/CardBtn");
         host.Step();
-        var list = (CardListWidget)BagWidget.Instance!.CurrentWidget!;
+        // Before its level the card tab only says when it opens.
+        if (BagWidget.Instance!.CurrentWidget is not CardListWidget list)
+        {
+            host.Click(Tabs + "tabBattleBg");
+            host.Step();
+            return;
+        }
+
         var rows = list.GetPool.Where(r => r.ActiveSelf).Select(r => r.GetComponent<CardUiItem>()!).ToList();
         foreach (var row in rows.Where(r => r.lvTxt!.Node.ActiveInHierarchy && r.lvTxt.Content.Length > 0))
         {
