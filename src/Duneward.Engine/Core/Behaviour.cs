@@ -66,6 +66,44 @@ public abstract class Behaviour : Component
         return sequence;
     }
 
+    /// <summary>
+    /// Makes, without starting it, a sequence of this behaviour that yields <paramref name="wait"/> and then runs
+    /// <paramref name="action"/>. Start it, and start it again from its wait as often as needed, with
+    /// <see cref="RestartSequence"/>: one made at set-up serves every later start without allocating, for the short
+    /// timers of a busy frame. A <see cref="Wait.Repeated"/> may be given a new length before each start.
+    /// </summary>
+    public Sequence MakeDelayedSequence(Wait wait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        ArgumentNullException.ThrowIfNull(action);
+        return Sequence.Delayed(this, wait, action);
+    }
+
+    /// <summary>
+    /// Stops <paramref name="sequence"/> where it is, if it runs, and starts it again from its first step, at once, as
+    /// <see cref="StartSequence"/> starts a new one (on an inactive node it is not started). Only for a sequence this
+    /// behaviour made with <see cref="MakeDelayedSequence"/>.
+    /// </summary>
+    public void RestartSequence(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (sequence.Owner != this || !sequence.IsRestartable)
+        {
+            throw new ArgumentException("Only a delayed sequence of this behaviour can be restarted", nameof(sequence));
+        }
+
+        sequence.Stop();
+        if (IsDestroyed || Dying || Node is null || !Node.ActiveInHierarchy)
+        {
+            Log.Warning($"Sequence not started: {this} is not on an active node");
+            return;
+        }
+
+        sequence.Rewind();
+        (sequences ??= new()).Add(sequence);
+        sequence.Begin();
+    }
+
     /// <summary>Stops one sequence of this behaviour; null or finished sequences are ignored.</summary>
     public void StopSequence(Sequence? sequence)
     {
