@@ -1,4 +1,3 @@
-using System.Collections;
 using Duneward.Engine;
 using Duneward.Engine.Time;
 
@@ -16,6 +15,9 @@ public abstract partial class SoldierController
 
     // Made once: a method group turned into a delegate allocates at every hit.
     private Func<BuffType, bool>? hasActiveBuff;
+
+    // The hurt colour's recovery, made once and restarted at every hit instead of a new sequence per hit.
+    private Sequence? recoverColor;
 
     // The sprite's own colour as the body's template gave it, which the hurt colour returns to; a tinted body keeps its tint.
     private Duneward.Engine.Rendering.Color? restColor;
@@ -63,7 +65,9 @@ public abstract partial class SoldierController
         {
             StopSequence(hurtSequence);
             spriteRenderer.Color = HurtColor;
-            hurtSequence = StartSequence(RecoverColor());
+            recoverColor ??= MakeDelayedSequence(HurtWait, RecoverColor);
+            RestartSequence(recoverColor);
+            hurtSequence = recoverColor.IsRunning ? recoverColor : null;
         }
 
         CheckNewHpBar();
@@ -129,9 +133,8 @@ public abstract partial class SoldierController
         hpBar.Init((int)maxHealth, Node.LocalScale.X);
     }
 
-    private IEnumerator RecoverColor()
+    private void RecoverColor()
     {
-        yield return HurtWait;
         if (spriteRenderer != null)
         {
             spriteRenderer.Color = RestColor;
