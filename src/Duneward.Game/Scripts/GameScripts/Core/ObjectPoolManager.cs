@@ -100,6 +100,50 @@ public class ObjectPoolManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes spare objects of pool <paramref name="tag"/> until it holds <paramref name="count"/>. They are built under an
+    /// inactive holder, so nothing of theirs runs before they are taken, as if they had just been handed back; a battle
+    /// fills its pools at its start instead of in its busy frames. A template that cannot be loaded makes nothing (logged).
+    /// </summary>
+    public void WarmPool(int tag, int count)
+    {
+        CreateNewPool(tag);
+        var queue = poolDictionary[tag];
+        if (queue.Count >= count)
+        {
+            return;
+        }
+
+        if (ConfigManager.m_tables?.MapItemConfig.GetOrDefault(tag) is not { } row || ResourcesLoader.GetGoFromResId(row.PrefabPathId) is not Template template)
+        {
+            Log.Error("Load missing: " + tag.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        var parent = poolParentTrans[tag];
+        var holder = new Node("Warming", parent);
+        holder.SetActive(false);
+        while (queue.Count < count)
+        {
+            var spare = template.Instantiate(holder);
+            spare.SetActive(false);
+            spare.SetParent(parent);
+            waiting.Add(spare);
+            queue.Enqueue(spare);
+        }
+
+        Destroy(holder);
+    }
+
+    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>).</summary>
+    public void WarmForBattle(int playerSoldiers, int enemySoldiers, int mostAtOnce)
+    {
+        foreach (var (tag, count) in BattlePoolSpares.For(playerSoldiers, enemySoldiers, mostAtOnce))
+        {
+            WarmPool(tag, count);
+        }
+    }
+
     public bool HasPool(int tag) => poolDictionary.ContainsKey(tag);
 
     public int GetPoolSize(int tag) => poolDictionary.TryGetValue(tag, out var queue) ? queue.Count : 0;
