@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
     private int lateSlot = -1;
     private int fixedSlot = -1;
     private List<Sequence>? sequences;
+    private int delayedSequences;
 
     /// <summary>Whether the behaviour wants to run; OnEnable/OnDisable follow changes while its node is active.</summary>
     public bool Enabled
@@ -68,7 +69,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Makes, without starting it, a sequence of this behaviour that yields <paramref name="wait"/> and then runs
-    /// <paramref name="action"/>. Start it, and start it again from its wait as often as needed, with
+    /// <paramref name="action"/>; it may be made in the behaviour's constructor. Start it, and start it again from its wait as often as needed, with
     /// <see cref="RestartSequence"/>: one made at set-up serves every later start without allocating, for the short
     /// timers of a busy frame. A <see cref="Wait.Repeated"/> may be given a new length before each start.
     /// </summary>
@@ -76,6 +77,10 @@ public abstract class Behaviour : Component
     {
         ArgumentNullException.ThrowIfNull(wait);
         ArgumentNullException.ThrowIfNull(action);
+
+        // Room for it among the running sequences now, so that starting it later never grows the list.
+        sequences ??= new();
+        sequences.EnsureCapacity(sequences.Count + ++delayedSequences + 2);
         return Sequence.Delayed(this, wait, action);
     }
 
