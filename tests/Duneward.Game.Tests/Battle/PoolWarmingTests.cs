@@ -13,8 +13,8 @@ public class PoolWarmingTests
 
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 0)]
-    [InlineData(20, 12, 32, 20, 12, 4, 2)]
-    [InlineData(38, 65, 70, 38, 65, 9, 5)]
+    [InlineData(20, 12, 32, 20, 12, 8, 4)]
+    [InlineData(38, 65, 70, 38, 65, 18, 9)]
     [InlineData(1, 1, 1, 1, 1, 1, 1)]
     [InlineData(-3, -1, -8, 0, 0, 0, 0)]
     public void Bars_and_coins_cover_every_soldier_and_numbers_the_field_at_once(int player, int enemy, int atOnce, int leftBars, int rightBarsAndCoins, int hitNumbers, int rareNumbers)
@@ -42,7 +42,7 @@ public class PoolWarmingTests
         Assert.Equal(mine, pools.GetPoolSize(LeftBar));
         Assert.Equal(enemies, pools.GetPoolSize(RightBar));
         Assert.Equal(enemies, pools.GetPoolSize(Coin));
-        Assert.Equal((mine + enemies + 7) / 8, pools.GetPoolSize(Plain));
+        Assert.Equal((mine + enemies + 3) / 4, pools.GetPoolSize(Plain));
     }
 
     [Fact]

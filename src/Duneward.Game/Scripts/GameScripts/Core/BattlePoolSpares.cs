@@ -2,12 +2,12 @@
 /// The spare objects a battle's pools get before it starts. Health bars and coins are never handed back, so a battle
 /// takes one bar for every soldier that is hit and one coin for every enemy that dies: as many as the sides have.
 /// Floating numbers come back after half a second, so their pools need only as many as are shown at once: about one
-/// for every eight soldiers on the field for plain and bonus hits, half that for heals, burns and poison.
+/// for every four soldiers on the field for plain and bonus hits, half that for heals, burns and poison.
 /// </summary>
 public static class BattlePoolSpares
 {
-    private const int SoldiersPerHitNumber = 8;
-    private const int SoldiersPerRareNumber = 16;
+    private const int SoldiersPerHitNumber = 4;
+    private const int SoldiersPerRareNumber = 8;
 
     /// <summary>
     /// Pool tags and their spare counts for <paramref name="playerSoldiers"/> and <paramref name="enemySoldiers"/> over the

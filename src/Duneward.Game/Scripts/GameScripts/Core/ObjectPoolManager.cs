@@ -16,6 +16,11 @@ public class ObjectPoolManager : Behaviour
     // Objects waiting in a queue: one handed back twice would otherwise be handed out to two owners at once.
     private readonly HashSet<Node> waiting = new();
 
+    // Objects made per pool: the queues and the set get room for all of them when one is made, so that handing them
+    // back in the fight never grows either.
+    private readonly Dictionary<int, int> made = new();
+    private int madeInAll;
+
     /// <summary>The pool manager of the loaded battle scene, or null.</summary>
     public static ObjectPoolManager? Instance { get; internal set; }
 
@@ -52,6 +57,7 @@ public class ObjectPoolManager : Behaviour
             }
 
             found = template.Instantiate(poolParentTrans[tag]);
+            CountMade(tag, queue);
         }
 
         found.SetActive(true);
@@ -128,11 +134,20 @@ public class ObjectPoolManager : Behaviour
             var spare = template.Instantiate(holder);
             spare.SetActive(false);
             spare.SetParent(parent);
+            CountMade(tag, queue);
             waiting.Add(spare);
             queue.Enqueue(spare);
         }
 
         Destroy(holder);
+    }
+
+    private void CountMade(int tag, Queue<Node> queue)
+    {
+        int ofTag = made[tag] = made.GetValueOrDefault(tag) + 1;
+        madeInAll++;
+        queue.EnsureCapacity(ofTag);
+        waiting.EnsureCapacity(madeInAll);
     }
 
     /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>).</summary>
@@ -173,6 +188,8 @@ public class ObjectPoolManager : Behaviour
         }
 
         poolDictionary.Remove(tag);
+        madeInAll -= made.GetValueOrDefault(tag);
+        made.Remove(tag);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 清空标签 {0} 的池", tag));
     }
 

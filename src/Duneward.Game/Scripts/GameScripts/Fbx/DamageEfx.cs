@@ -9,9 +9,11 @@ public class DamageEfx : Behaviour
 
     private readonly Wait.Repeated lifeWait = new();
 
-    // Made once: a number is shown at every hit, and a new sequence per showing would allocate in every busy frame.
-    // A number comes out of its pool inactive, so no return of an earlier showing is still running when it starts again.
-    private Sequence? returnLater;
+    // Made with the object: a number is shown at every hit, and a new sequence per showing would allocate in every busy
+    // frame. A number comes out of its pool inactive, so no return of an earlier showing is still running when it starts again.
+    private readonly Sequence returnLater;
+
+    public DamageEfx() => returnLater = MakeDelayedSequence(lifeWait, ReturnToPool);
 
     /// <summary>Shows value <paramref name="v"/> of type <paramref name="t"/>; the base shows nothing and only schedules its return.</summary>
     public virtual void Refresh(DamageType t, int v) => ReturnLater();
@@ -20,7 +22,6 @@ public class DamageEfx : Behaviour
 
     private void ReturnLater()
     {
-        returnLater ??= MakeDelayedSequence(lifeWait, ReturnToPool);
         lifeWait.For(lifeTime);
         RestartSequence(returnLater);
     }
