@@ -33,11 +33,12 @@ public class RealTimeBenchmark
     private const int MaxFrames = 60 * 300;
     private const int PerSide = 100;
     private const int GroupSize = 25;
+    private const int WarmUpFrames = 30;
 
     private static readonly (int MapItem, int Level)[] LargestLineup =
         [(200100103, 62), (200100203, 54), (200100303, 54), (200100403, 53), (200100503, 53), (200100602, 50)];
 
-    private static readonly ConcurrentDictionary<string, (int Frames, long SoldierFrames)> Counted = new();
+    private static readonly ConcurrentDictionary<string, Counts> Counted = new();
 
     private EngineHost host = null!;
     private string folder = "";
@@ -87,33 +88,33 @@ public class RealTimeBenchmark
                 teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5);
             }
         }
+
+        // The level's own start warmed its pools for its few soldiers; a level of this size warms them for its own.
+        ObjectPoolManager.Instance!.WarmForBattle(PerSide, PerSide, 2 * PerSide);
     }
 
     [Benchmark]
     public long Run()
     {
-        long soldierFrames = 0;
-        int frames = 0;
+        var counts = new Counts();
         if (Battle == "largest")
         {
             BattleTestDriver.StartMainLevel(500100030);
-            for (; frames < MaxFrames && GameStateManager.Instance?.currentState != GameState.GameOver; frames++)
+            while (counts.Frames < MaxFrames && GameStateManager.Instance?.currentState != GameState.GameOver)
             {
-                host.RunFrame(1.0 / 60);
-                soldierFrames += Standing();
+                Frame(counts);
             }
         }
         else
         {
-            for (; frames < StandingFrames; frames++)
+            while (counts.Frames < StandingFrames)
             {
-                host.RunFrame(1.0 / 60);
-                soldierFrames += Standing();
+                Frame(counts);
             }
         }
 
-        Counted[Battle] = (frames, soldierFrames);
-        return soldierFrames;
+        Counted[Battle] = counts;
+        return counts.SoldierFrames;
     }
 
     [IterationCleanup]
@@ -125,6 +126,37 @@ public class RealTimeBenchmark
         BattleHud.Reset();
         Directory.Delete(folder, recursive: true);
     }
+
+    // A steady frame begins and ends with the battle playing, past the warm-up of its stretch of play: loading, the
+    // board, the card choice, the spawning of a round and the first half second after it (the last bodies of the spawn
+    // waking, lists growing to the round's size) are not. Reading the thread's allocation counter costs nanoseconds.
+    private void Frame(Counts counts)
+    {
+        bool playing = IsPlaying();
+        if (!playing)
+        {
+            counts.PlayingSince = -1;
+        }
+        else if (counts.PlayingSince < 0)
+        {
+            counts.PlayingSince = counts.Frames;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrame(1.0 / 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool warm = playing && counts.Frames - counts.PlayingSince >= WarmUpFrames;
+        counts.Frames++;
+        counts.SoldierFrames += Standing();
+        if (warm && IsPlaying())
+        {
+            counts.SteadyFrames++;
+            counts.SteadyBytes += allocated;
+            counts.AllocatingFrames += allocated > 0 ? 1 : 0;
+        }
+    }
+
+    private static bool IsPlaying() => GameStateManager.Instance?.currentState == GameState.Playing;
 
     private static int Standing()
     {
@@ -141,15 +173,17 @@ public class RealTimeBenchmark
             AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Mean / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Mean / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("B/frame", (stats, counted) => double.NaN.ToString(CultureInfo.InvariantCulture), perFrameBytes: true));
+            AddColumn(new Derived("steady B/frame", (stats, counted) => (counted.SteadyFrames == 0 ? 0 : (double)counted.SteadyBytes / counted.SteadyFrames).ToString("F1", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("allocating/steady", (stats, counted) => counted.AllocatingFrames.ToString(CultureInfo.InvariantCulture) + "/" + counted.SteadyFrames.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     private sealed class Derived : IColumn
     {
-        private readonly Func<BenchmarkDotNet.Mathematics.Statistics, (int Frames, long SoldierFrames), string> value;
+        private readonly Func<BenchmarkDotNet.Mathematics.Statistics, Counts, string> value;
         private readonly bool perFrameBytes;
 
-        public Derived(string name, Func<BenchmarkDotNet.Mathematics.Statistics, (int Frames, long SoldierFrames), string> value, bool perFrameBytes = false)
+        public Derived(string name, Func<BenchmarkDotNet.Mathematics.Statistics, Counts, string> value, bool perFrameBytes = false)
         {
             ColumnName = name;
             this.value = value;
@@ -175,6 +209,8 @@ public class RealTimeBenchmark
             "x real time" => "Game seconds per wall second",
             "us/soldier/frame" => "Mean time per soldier standing in a frame",
             "B/frame" => "Bytes allocated per frame",
+            "steady B/frame" => "Bytes allocated per frame while the battle plays, from half a second after each round's start",
+            "allocating/steady" => "Steady frames that allocated anything, of all steady frames",
             _ => "Frames one operation ran",
         };
 
@@ -201,5 +237,20 @@ public class RealTimeBenchmark
 
             return value(stats, counted);
         }
+    }
+
+    private sealed class Counts
+    {
+        public int Frames { get; set; }
+
+        public long SoldierFrames { get; set; }
+
+        public int SteadyFrames { get; set; }
+
+        public long SteadyBytes { get; set; }
+
+        public int AllocatingFrames { get; set; }
+
+        public int PlayingSince { get; set; } = -1;
     }
 }
