@@ -22,6 +22,9 @@ public abstract class Behaviour : Component
     private List<Sequence>? sequences;
     private int delayedSequences;
 
+    // Which phases this behaviour's type overrides, looked up once: a pooled object wakes again and again in the fight.
+    private (bool Update, bool Late, bool Fixed)? phases;
+
     /// <summary>Whether the behaviour wants to run; OnEnable/OnDisable follow changes while its node is active.</summary>
     public bool Enabled
     {
@@ -233,7 +236,7 @@ public abstract class Behaviour : Component
 
     internal override void BecameLive()
     {
-        var (update, late, fixedStep) = OverridesOf(GetType());
+        var (update, late, fixedStep) = phases ??= OverridesOf(GetType());
         if (update)
         {
             World.UpdateList.Add(this);
