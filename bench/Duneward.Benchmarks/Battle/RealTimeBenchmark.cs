@@ -17,12 +17,21 @@ namespace Duneward.Benchmarks.Battle;
 /// The two battles the speed goal is set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
 /// 100 against 100 soldiers from the moment both sides stand; "largest" is level 30 played whole, from loading scene
 /// "Game" to the result. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
-/// soldier per frame (a soldier counts in every frame it stands in a side's list) and the bytes allocated per frame.
+/// soldier per frame (a soldier counts in every frame it stands in a side's list), the bytes allocated per frame, and
+/// the bytes and allocating frames of steady play: frames that begin and end with the battle playing, past the first
+/// half second of each stretch of play (loading, the board, the card choice and a round's spawning are not steady).
 /// Runs in process so the columns can read the frames and soldiers each case counted. Measured back to back on a shared
 /// 15-core EPYC (Release, one thread): before the transform cache, the undrawn headless frames, the snapshot walks and
 /// the nearest-enemy grid, 100v100 249 ms (20x real time, 4.3 us a soldier a frame, 1,929 B a frame) and largest
 /// 376 ms (90x, 4.2 us, 2,408 B); after, 98 ms (51x, 1.7 us, 1,372 B) and 107 ms (317x, 1.2 us, 2,419 B), with the
-/// same frames to the result.
+/// same frames to the result. Then, two rounds back to back at a load of about 9: before the restartable hit sequences,
+/// the warmed pools and the set-up of a soldier's timers with its body, 100v100 63 and 85 ms (79x and 59x), 1,240 B a
+/// frame, 1,348 B a steady frame with 114 of 270 steady frames allocating, and largest 112 and 102 ms (301x and 331x),
+/// 2,427 B, 865 B a steady frame in 612 of 1,744; after, 100v100 69 and 59 ms (73x and 85x), 28 B a frame, 2.4 B a
+/// steady frame in 2 of 270 (the grid and queue growth of the first contacts), and largest 106 and 137 ms (319x and
+/// 248x), 2,337 B, 434 B a steady frame in 265 of 1,744 (first loads of projectile, buff and summon templates and the
+/// growth of their pools). At that load the mean moves by a third from run to run; timed alone 60 times, the fastest 100v100 run
+/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame).
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
