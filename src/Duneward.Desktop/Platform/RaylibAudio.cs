@@ -136,6 +136,22 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
         playingId = 0;
     }
 
+    public void PauseMusic()
+    {
+        if (tracks.TryGetValue(playingId, out var m))
+        {
+            RL.PauseMusicStream(m);
+        }
+    }
+
+    public void ResumeMusic()
+    {
+        if (tracks.TryGetValue(playingId, out var m))
+        {
+            RL.ResumeMusicStream(m);
+        }
+    }
+
     public void Update()
     {
         if (tracks.TryGetValue(playingId, out var m))

@@ -10,7 +10,7 @@ internal sealed class RaylibInput : IInput
     public PointerSample ReadPointer()
     {
         var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
-        return new PointerSample(box.ToCanvas(RL.GetMousePosition()), RL.IsMouseButtonDown(MouseButton.Left));
+        return new PointerSample(box.ToCanvas(RL.GetMousePosition()), RL.IsMouseButtonDown(MouseButton.Left), RL.GetMouseWheelMove());
     }
 
     public bool IsKeyDown(string keyName) =>

@@ -108,6 +108,15 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>True while the music track of this looping source is paused.</summary>
+    public bool IsPaused => MusicPlayer.Owner == this && MusicPlayer.IsPaused;
+
+    /// <summary>Holds the music track of this looping source where it is; a one-shot plays on to its end.</summary>
+    public void Pause() => MusicPlayer.PauseFor(this);
+
+    /// <summary>Goes on with the paused music track of this source from where it was held; <see cref="Play"/> starts it again from the top.</summary>
+    public void UnPause() => MusicPlayer.ResumeFor(this);
+
     /// <summary>Stops what this source plays.</summary>
     public void Stop()
     {

@@ -3,15 +3,20 @@ using Duneward.Engine.Time;
 namespace Duneward.Engine.Audio;
 
 /// <summary>
-/// The one music track of the game, streamed: playing a track stops the one before. Without a device it plays
-/// silently, and <see cref="IsPlaying"/> still follows the track's length on unscaled time (a looping track plays until stopped).
+/// The one music track of the game, streamed: playing a track stops the one before; a paused track holds its place
+/// until it is resumed, stopped or replaced. Without a device it plays silently, and <see cref="IsPlaying"/> still
+/// follows the track's length on unscaled time (a looping track plays until stopped).
 /// </summary>
 public static class MusicPlayer
 {
     private static float volume = 1f;
     private static bool loop;
     private static bool playing;
+    private static bool paused;
     private static double endsAt;
+
+    // Real seconds the track had left when it was paused (a track played once ends that long after it resumes).
+    private static double leftWhenPaused;
 
     /// <summary>The track played last, or null.</summary>
     public static AudioClip? Current { get; private set; }
@@ -32,7 +37,7 @@ public static class MusicPlayer
     {
         get
         {
-            if (!playing || Current is null)
+            if (!playing || paused || Current is null)
             {
                 return false;
             }
@@ -45,6 +50,9 @@ public static class MusicPlayer
             return loop || AudioLevels.Before(GameTime.RealTimeAsDouble, endsAt);
         }
     }
+
+    /// <summary>True from <see cref="Pause"/> until the track is resumed, stopped or replaced.</summary>
+    public static bool IsPaused => playing && paused;
 
     /// <summary>The audio source the current track belongs to, when a looping source started it.</summary>
     internal static AudioSource? Owner { get; private set; }
@@ -61,7 +69,34 @@ public static class MusicPlayer
         }
 
         playing = false;
+        paused = false;
         Owner = null;
+    }
+
+    /// <summary>Holds the playing track where it is; nothing when no track plays or it is paused already.</summary>
+    public static void Pause()
+    {
+        if (!playing || paused || Current is null)
+        {
+            return;
+        }
+
+        paused = true;
+        leftWhenPaused = Math.Max(0, endsAt - GameTime.RealTimeAsDouble);
+        Current.Device?.PauseMusic();
+    }
+
+    /// <summary>Goes on with the paused track from where it was held; nothing when no track is paused.</summary>
+    public static void Resume()
+    {
+        if (!IsPaused || Current is null)
+        {
+            return;
+        }
+
+        paused = false;
+        endsAt = GameTime.RealTimeAsDouble + leftWhenPaused;
+        Current.Device?.ResumeMusic();
     }
 
     internal static void Play(AudioClip? clip, bool loopTrack, float trackVolume, AudioSource? owner)
@@ -84,6 +119,24 @@ public static class MusicPlayer
         }
     }
 
+    /// <summary>Pauses the music if <paramref name="owner"/> started it.</summary>
+    internal static void PauseFor(AudioSource owner)
+    {
+        if (Owner == owner)
+        {
+            Pause();
+        }
+    }
+
+    /// <summary>Resumes the music if <paramref name="owner"/> started it and it is paused.</summary>
+    internal static void ResumeFor(AudioSource owner)
+    {
+        if (Owner == owner)
+        {
+            Resume();
+        }
+    }
+
     /// <summary>Stops the music if <paramref name="owner"/> started it.</summary>
     internal static void StopFor(AudioSource owner)
     {
@@ -96,6 +149,8 @@ public static class MusicPlayer
     internal static void Reset()
     {
         playing = false;
+        paused = false;
+        leftWhenPaused = 0;
         loop = false;
         endsAt = 0;
         Owner = null;

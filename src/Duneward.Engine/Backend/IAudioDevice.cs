@@ -42,6 +42,12 @@ public interface IAudioDevice
     /// <summary>Stops the music.</summary>
     void StopMusic();
 
+    /// <summary>Holds the music where it is; <see cref="IsMusicPlaying"/> is false until <see cref="ResumeMusic"/>.</summary>
+    void PauseMusic();
+
+    /// <summary>Goes on with paused music from where it was held; nothing when no music is paused.</summary>
+    void ResumeMusic();
+
     /// <summary>Feeds streamed music; called once per frame.</summary>
     void Update();
 }

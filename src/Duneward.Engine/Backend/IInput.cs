@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Duneward.Engine.Backend;
 
-/// <summary>The primary pointer as sampled once at the start of a frame, in canvas pixels (540x960 space).</summary>
-public readonly record struct PointerSample(Vector2 Position, bool IsDown);
+/// <summary>The primary pointer as sampled once at the start of a frame, in canvas pixels (540x960 space), with the wheel notches turned since the last sample.</summary>
+public readonly record struct PointerSample(Vector2 Position, bool IsDown, float Wheel = 0);
 
 /// <summary>Input as the engine reads it: one sample per frame, never polled mid-frame.</summary>
 public interface IInput

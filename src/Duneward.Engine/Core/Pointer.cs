@@ -27,6 +27,9 @@ public static class Pointer
     /// <summary>True in the frame the pointer was released.</summary>
     public static bool WentUp { get; private set; }
 
+    /// <summary>Wheel notches turned since the last frame: positive away from the player (the desktop's zoom in).</summary>
+    public static float Wheel { get; private set; }
+
     /// <summary>Adds a handler called every frame after sampling, in the order added.</summary>
     public static void AddHandler(IPointerHandler handler)
     {
@@ -45,6 +48,7 @@ public static class Pointer
         WentUp = !sample.IsDown && IsDown;
         IsDown = sample.IsDown;
         Position = sample.Position;
+        Wheel = sample.Wheel;
     }
 
     internal static void Dispatch()
@@ -67,5 +71,6 @@ public static class Pointer
         handlers.Clear();
         Position = Vector2.Zero;
         IsDown = WentDown = WentUp = false;
+        Wheel = 0;
     }
 }

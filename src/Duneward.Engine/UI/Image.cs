@@ -41,6 +41,10 @@ public sealed class Image : Graphic
     /// <summary>How the sprite covers the rectangle.</summary>
     public ImageType ImageType { get; set; }
 
+    /// <summary>The material the sprite is drawn with, maybe shared with other images; null draws the sprite as it is.</summary>
+    /// <remarks>Its texture offset shifts a simple, unrotated image's sprite within its own rectangle.</remarks>
+    public Material? Material { get; set; }
+
     /// <summary>How a filled image grows.</summary>
     public FillMethod FillMethod { get; set; }
 
@@ -82,10 +86,56 @@ public sealed class Image : Graphic
             float degrees = MathF.Atan2(world.M12, world.M11) * (180 / MathF.PI);
             list.DrawTexture(sprite.Texture, sprite.Source, new RectF(pivot.X - origin.X, pivot.Y - origin.Y, size.X, size.Y), color, degrees, origin);
         }
+        else if (Material is { TextureOffset: var offset } && offset != Vector2.Zero)
+        {
+            DrawShifted(list, sprite, bounds, color, offset);
+        }
         else
         {
             list.DrawTexture(sprite.Texture, sprite.Source, bounds, color);
         }
+    }
+
+    // A shifted sprite wraps within its own source rectangle (it may be one cell of a sheet), so the rectangle is
+    // drawn in up to four pieces: up to where the sprite's far edge arrives, then again from its near edge.
+    private static void DrawShifted(DrawList list, Sprite sprite, RectF dest, Color color, Vector2 offset)
+    {
+        var s = sprite.Source;
+        Span<float> xs = stackalloc float[6];
+        Span<float> ys = stackalloc float[6];
+        int columns = Pieces(offset.X, xs);
+        int rows = Pieces(offset.Y, ys);
+        for (int row = 0; row < rows; row++)
+        {
+            float y0 = ys[row * 3], y1 = ys[(row * 3) + 1], v = ys[(row * 3) + 2];
+            for (int column = 0; column < columns; column++)
+            {
+                float x0 = xs[column * 3], x1 = xs[(column * 3) + 1], u = xs[(column * 3) + 2];
+                var target = new RectF(dest.X + (x0 * dest.Width), dest.Y + (y0 * dest.Height), (x1 - x0) * dest.Width, (y1 - y0) * dest.Height);
+                var source = new RectF(s.X + (u * s.Width), s.Y + (v * s.Height), (x1 - x0) * s.Width, (y1 - y0) * s.Height);
+                Quad(list, sprite, source, target, color);
+            }
+        }
+    }
+
+    // The pieces of one axis as (from, to, texture start) in fractions of the rectangle and of the sprite.
+    private static int Pieces(float offset, Span<float> pieces)
+    {
+        if (offset <= 0)
+        {
+            pieces[0] = 0;
+            pieces[1] = 1;
+            pieces[2] = 0;
+            return 1;
+        }
+
+        pieces[0] = 0;
+        pieces[1] = 1 - offset;
+        pieces[2] = offset;
+        pieces[3] = 1 - offset;
+        pieces[4] = 1;
+        pieces[5] = 0;
+        return 2;
     }
 
     private static void Quad(DrawList list, Sprite? sprite, RectF source, RectF dest, Color color)

@@ -115,8 +115,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         (byte)(a.A + ((b.A - a.A) * t)));
 }
 
-/// <summary>A control that runs its listeners when clicked while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+/// <summary>A control that runs its listeners when clicked while interactable; the game may name a subclass of its own in templates.</summary>
+public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click listeners; a re-bind removes them all, then adds its own.</summary>
     public UiEvent OnClick { get; } = new();

@@ -38,6 +38,7 @@ public static class TableReferenceRules
         Levels(tables, r);
         Rewards(tables, r);
         CardsAndWeapons(tables, r);
+        ShopPrizes(tables, problems);
         Challenges(tables, problems, r);
         return problems;
     }
@@ -267,6 +268,40 @@ public static class TableReferenceRules
             {
                 r.Skill("weaponinfoconfig", w.Id, "SkillId", w.SkillId);
             }
+        }
+    }
+
+    private static void ShopPrizes(cfg.Tables t, TableProblems p)
+    {
+        // A hero group, a weapon or a card is granted once per entry whatever its count, so a count other than 1 would
+        // show the player more than the grant gives.
+        foreach (var c in t.ChestConfig.DataList)
+        {
+            OnceEach(p, "chestconfig", c.Id, "RewardsPool", c.RewardsPool);
+            OnceEach(p, "chestconfig", c.Id, "FirstGet", c.FirstGet);
+        }
+
+        foreach (var s in t.ShopItemConfig.DataList)
+        {
+            OnceEach(p, "shopitemconfig", s.Id, "Rewards", s.Rewards);
+        }
+
+        // The chapter gifts are claimed in the order of their level limits, one per limit: a second gift of the same
+        // limit would count as claimed with the first.
+        foreach (var twin in t.ShopItemConfig.DataList.Where(s => s.ShopTyoe == 3).GroupBy(s => s.MainLevelLimit).Where(g => g.Count() > 1))
+        {
+            foreach (var s in twin.Skip(1))
+            {
+                p.Add("shopitemconfig", s.Id, "MainLevelLimit", s.MainLevelLimit, "another chapter gift has the same level limit");
+            }
+        }
+    }
+
+    private static void OnceEach(TableProblems p, string file, int rowId, string field, List<List<int>> entries)
+    {
+        foreach (var entry in entries.Where(e => e.Count >= 2 && ItemIdRange.TypeOf(e[0]) != RewardDataType.PackageItem))
+        {
+            p.Check(entry[1] == 1, file, rowId, field, entry, "a hero group, weapon or card is granted once: its count must be 1");
         }
     }
 }

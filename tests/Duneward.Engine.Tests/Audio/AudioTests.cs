@@ -96,6 +96,69 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_track_holds_until_resumed_and_play_starts_it_from_the_top()
+    {
+        var bgm = AddSource("bgm", "main1", loop: true);
+        bgm.Play();
+        device.Calls.Clear();
+
+        bgm.Pause();
+        bgm.Pause();
+        Assert.True(bgm.IsPaused && MusicPlayer.IsPaused);
+        Assert.False(bgm.IsPlaying || MusicPlayer.IsPlaying);
+        Assert.Same(bgm.Clip, MusicPlayer.Current);
+
+        bgm.UnPause();
+        Assert.True(bgm.IsPlaying);
+        Assert.False(bgm.IsPaused);
+
+        bgm.Pause();
+        bgm.Play();
+        Assert.Equal(["PauseMusic", "ResumeMusic", "PauseMusic", "StopMusic", "StopMusic", "PlayMusic main1 loop True volume 1"], device.Calls);
+        Assert.False(MusicPlayer.IsPaused);
+    }
+
+    [Fact]
+    public void Pausing_leaves_alone_music_of_another_source_and_a_stopped_track_cannot_resume()
+    {
+        var hub = AddSource("hub", "main1", loop: true);
+        var battle = AddSource("battle", "battle1", loop: true);
+        var effect = AddSource("efm", "hit");
+        hub.Play();
+        battle.Play();
+        effect.Play();
+        device.Calls.Clear();
+
+        hub.Pause();
+        effect.Pause();
+        Assert.True(battle.IsPlaying && effect.IsPlaying);
+
+        battle.Pause();
+        battle.Stop();
+        battle.UnPause();
+        MusicPlayer.Resume();
+        Assert.Equal(["PauseMusic", "StopMusic"], device.Calls);
+        Assert.False(battle.IsPlaying || battle.IsPaused);
+    }
+
+    [Fact]
+    public void Without_a_device_a_track_played_once_keeps_the_time_it_had_left_while_paused()
+    {
+        StartHost(new HeadlessBackend());
+        MusicPlayer.Play(Resources.Load<AudioClip>("coin"), loop: false); // 0.25 s
+        Step(6);
+
+        MusicPlayer.Pause();
+        Step(60);
+        Assert.True(MusicPlayer.IsPaused, "a paused track does not run out");
+        MusicPlayer.Resume();
+        Step(8);
+        Assert.True(MusicPlayer.IsPlaying, "0.15 s were left at the pause");
+        Step(2);
+        Assert.False(MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
     public void Effects_of_one_clip_overlap_on_their_own_voices_with_their_volume_and_pitch()
     {
         var first = AddSource("first", "hit");

@@ -10,12 +10,13 @@ internal sealed class RecordingAudio : IAudioDevice
     private readonly Dictionary<int, string> names = new();
     private int nextId = 1;
     private int musicId;
+    private bool musicPaused;
 
     public List<string> Calls { get; } = new();
 
     public bool IsReady => true;
 
-    public bool IsMusicPlaying => musicId != 0;
+    public bool IsMusicPlaying => musicId != 0 && !musicPaused;
 
     public int LiveAliases { get; private set; }
 
@@ -53,6 +54,7 @@ internal sealed class RecordingAudio : IAudioDevice
     public void PlayMusic(MusicHandle music, bool loop, float volume)
     {
         musicId = music.Id;
+        musicPaused = false;
         Calls.Add($"PlayMusic {names[music.Id]} loop {loop} volume {volume}");
     }
 
@@ -61,7 +63,20 @@ internal sealed class RecordingAudio : IAudioDevice
     public void StopMusic()
     {
         musicId = 0;
+        musicPaused = false;
         Calls.Add("StopMusic");
+    }
+
+    public void PauseMusic()
+    {
+        musicPaused = musicId != 0;
+        Calls.Add("PauseMusic");
+    }
+
+    public void ResumeMusic()
+    {
+        musicPaused = false;
+        Calls.Add("ResumeMusic");
     }
 
     public void Update()

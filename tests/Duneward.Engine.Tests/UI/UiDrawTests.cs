@@ -61,6 +61,51 @@ public class UiDrawTests : UiTest
         Assert.Equal(sourceW, quads[0].Source.Width);
     }
 
+    // Offset → the pieces drawn, each as (dest x, y, w, h, source x, y, w, h); the sprite is cell (32, 0, 32, 32) of a sheet.
+    [Theory]
+    [InlineData(0f, 0f, new float[] { 10, 20, 100, 40, 32, 0, 32, 32 })]
+    [InlineData(0.25f, 0f, new float[] { 10, 20, 75, 40, 40, 0, 24, 32, 85, 20, 25, 40, 32, 0, 8, 32 })]
+    [InlineData(1.25f, 0f, new float[] { 10, 20, 75, 40, 40, 0, 24, 32, 85, 20, 25, 40, 32, 0, 8, 32 })]
+    [InlineData(-0.75f, 0.5f, new float[] { 10, 20, 75, 20, 40, 16, 24, 16, 85, 20, 25, 20, 32, 16, 8, 16, 10, 40, 75, 20, 40, 0, 24, 16, 85, 40, 25, 20, 32, 0, 8, 16 })]
+    public void A_shifted_image_wraps_its_sprite_within_the_sprites_own_cell(float x, float y, float[] pieces)
+    {
+        var root = MakeCanvas();
+        var image = MakeRect(root, "Sand", 10, 20, 100, 40).Node.AddComponent<Image>();
+        image.Sprite = new Sprite("sand", Texture, new RectF(32, 0, 32, 32), Vector2.Zero);
+        image.Material = new Material { TextureOffset = new Vector2(x, y) };
+
+        var quads = Frame().Where(c => c.Kind == DrawCommandKind.Texture).ToList();
+
+        var drawn = quads.SelectMany(q => new[] { q.Dest.X, q.Dest.Y, q.Dest.Width, q.Dest.Height, q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height });
+        Assert.Equal(pieces, drawn.Select(v => MathF.Round(v, 3)));
+        Assert.All(quads, q => Assert.Equal(Texture, q.Texture));
+    }
+
+    [Fact]
+    public void Images_sharing_a_material_shift_together_and_a_clone_keeps_its_own_offset()
+    {
+        var root = MakeCanvas();
+        var shared = new Material();
+        var first = MakeRect(root, "A", 0, 0, 64, 64).Node.AddComponent<Image>();
+        var second = MakeRect(root, "B", 100, 0, 64, 64).Node.AddComponent<Image>();
+        var own = MakeRect(root, "C", 200, 0, 64, 64).Node.AddComponent<Image>();
+        foreach (var image in new[] { first, second, own })
+        {
+            image.Sprite = new Sprite("sand", Texture, new RectF(0, 0, 32, 32), Vector2.Zero);
+            image.Material = shared;
+        }
+
+        own.Material = shared.Clone();
+        shared.TextureOffset = new Vector2(0.5f, 0);
+        shared.TextureOffset = new Vector2(float.NaN, 0.5f) + shared.TextureOffset;
+
+        var quads = Frame().Where(c => c.Kind == DrawCommandKind.Texture).ToList();
+        Assert.Equal(new Vector2(0, 0.5f), shared.TextureOffset);
+        Assert.Equal(2, quads.Count(q => q.Dest.X < 100));
+        Assert.Equal(2, quads.Count(q => q.Dest.X is >= 100 and < 200));
+        Assert.Equal(new RectF(200, 0, 64, 64), Assert.Single(quads, q => q.Dest.X >= 200).Dest);
+    }
+
     [Fact]
     public void A_radial_fill_sweeps_clockwise_from_the_top_in_triangles_about_the_centre()
     {

@@ -17,7 +17,10 @@ internal sealed class RecordingAudio : IAudioDevice
 
     public bool IsReady => true;
 
-    public bool IsMusicPlaying => musicPlaying != 0;
+    public bool IsMusicPlaying => musicPlaying != 0 && !MusicPaused;
+
+    /// <summary>True while the track is held by a pause.</summary>
+    public bool MusicPaused { get; private set; }
 
     public string? MusicFile => musicPlaying != 0 ? Path.GetFileNameWithoutExtension(files[musicPlaying]) : null;
 
@@ -45,13 +48,22 @@ internal sealed class RecordingAudio : IAudioDevice
     {
         MusicStarts.Add(Path.GetFileNameWithoutExtension(files[music.Id]));
         musicPlaying = music.Id;
+        MusicPaused = false;
     }
 
     public void SetMusicVolume(float volume)
     {
     }
 
-    public void StopMusic() => musicPlaying = 0;
+    public void StopMusic()
+    {
+        musicPlaying = 0;
+        MusicPaused = false;
+    }
+
+    public void PauseMusic() => MusicPaused = musicPlaying != 0;
+
+    public void ResumeMusic() => MusicPaused = false;
 
     public void Update()
     {

@@ -94,7 +94,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void with_bgm_off_the_hub_music_call_stops_the_track_and_starts_none()
+    public void with_bgm_off_the_hub_music_call_pauses_the_track_and_starts_none()
     {
         Manager.PlayMainBgm();
         Assert.True(backend.Audio.IsMusicPlaying);
@@ -104,7 +104,26 @@ public sealed class SoundManagerTests : IDisposable
         Manager.PlayBattleBgm();
 
         Assert.False(backend.Audio.IsMusicPlaying);
+        Assert.True(backend.Audio.MusicPaused);
         Assert.Single(backend.Audio.MusicStarts);
+    }
+
+    [Fact]
+    public void stopping_the_music_pauses_it_and_the_next_track_asked_for_starts_from_the_top()
+    {
+        Manager.PlayMainBgm();
+        var track = backend.Audio.MusicFile;
+
+        Manager.StopBgm();
+        Assert.True(backend.Audio.MusicPaused);
+        Assert.Equal(track, backend.Audio.MusicFile);
+        Assert.False(Manager.bgmSource!.IsPlaying);
+
+        // Switching the music back on in the settings asks for a hub track again: a fresh start, not the paused place.
+        Manager.PlayMainBgm();
+        Assert.Equal(2, backend.Audio.MusicStarts.Count);
+        Assert.False(backend.Audio.MusicPaused);
+        Assert.True(Manager.bgmSource.IsPlaying);
     }
 
     [Fact]
@@ -120,7 +139,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void a_battle_track_that_plays_goes_on_when_the_hud_asks_again_and_restarts_after_a_stop()
+    public void a_battle_track_that_plays_goes_on_when_the_hud_asks_again_and_restarts_after_a_pause()
     {
         Manager.PlayBattleBgm();
         Manager.PlayBattleBgm();

@@ -108,7 +108,7 @@ public class BattleFlowTests
         Func<bool> reached = moment switch
         {
             "before go" => () => BattleTestDriver.OpenedPanels.Count > 0,
-            "after go" => () => BattleTestDriver.OpenedPanels.Contains(Kestrel.UiFramework.PanelName.BattlePanel),
+            "after go" => () => BattlePanel.Instance != null,
             "playing" or "paused" => () => battle.State.currentState == GameState.Playing,
             "between rounds" => () => battle.State.currentState == GameState.UpgradePhase,
             _ => () => battle.State.currentState == GameState.GameOver,

@@ -49,6 +49,8 @@ internal sealed class BattleScope : IDisposable
 
     public EngineHost Host => screen.Host;
 
+    /// <summary>The screen host under the battle: clicks by path, the log, the save.</summary>
+    public ScreenHost Screen => screen;
     /// <summary>The headless pointer the tests move.</summary>
     public Duneward.Engine.Backend.Headless.HeadlessInput Input => ((Duneward.Engine.Backend.Headless.HeadlessBackend)Host.Backend).Input;
 

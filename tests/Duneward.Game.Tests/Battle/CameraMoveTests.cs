@@ -7,6 +7,43 @@ namespace Duneward.Game.Tests.Battle;
 
 public class CameraMoveTests
 {
+    [Theory]
+    [InlineData(32f, 1f, 10f)]
+    [InlineData(32f, -1f, 10f)]
+    [InlineData(10f, 1f, 9f)]
+    [InlineData(10f, -1f, 10f)]
+    [InlineData(5f, 3f, 4f)]
+    [InlineData(4f, -2.5f, 6.5f)]
+    public void A_wheel_notch_zooms_like_a_pinch_within_its_bounds(float size, float notches, float expected)
+    {
+        Assert.Equal(expected, CameraMove.ZoomedSize(size, notches, 0.5f, 4, 10), 4);
+    }
+
+    [Fact]
+    public void The_wheel_zooms_the_battle_view_but_not_during_a_framing_move()
+    {
+        using var battle = new BattleScope();
+        var camera = new Node("camera").AddComponent<CameraMove>();
+        camera.SmoothMove(Vector2.Zero, null, 32, 0.5f);
+        battle.Screen.Backend.Input.Wheel = 3;
+        battle.Step();
+        Assert.NotEqual(10, Camera2D.Main.OrthographicSize);
+        battle.Step(40);
+        Assert.Equal(32, Camera2D.Main.OrthographicSize);
+
+        battle.Screen.Backend.Input.Wheel = 1;
+        battle.Step();
+        Assert.Equal(10, Camera2D.Main.OrthographicSize);
+        for (int i = 0; i < 8; i++)
+        {
+            battle.Screen.Backend.Input.Wheel = 1;
+            battle.Step();
+        }
+
+        Assert.Equal(4, Camera2D.Main.OrthographicSize);
+        Assert.Equal(CameraMove.cameraZ, camera.m_CameraOffset.Z);
+    }
+
     [Fact]
     public void A_smooth_move_lands_on_its_target_and_size_then_calls_its_action_once()
     {

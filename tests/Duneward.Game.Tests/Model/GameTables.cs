@@ -82,6 +82,7 @@ internal static class GameTables
         .Row("cardinfoconfig", Card(96, 800100002, 2, 100810002, "[[600100109, 10], [600100109, 10]]"))
         .Row("resourceconfig", """{"id": 300105017, "path": "Sprites/Cell/equipmentBg"}""")
         .Row("resourceconfig", """{"id": 300105401, "path": "Sprites/Weapon/ironSword"}""")
+        .Row("resourceconfig", """{"id": 300105501, "path": "Sprites/Cards/heal"}""")
         .Row("resourceconfig", """{"id": 300105202, "path": "Sprites/Item/coin"}""")
         .Row("resourceconfig", """{"id": 300105201, "path": "Sprites/Item/coinBg"}""")
         .Row("resourceconfig", """{"id": 300105009, "path": "Sprites/Kind/archerBg"}""")

@@ -378,7 +378,7 @@ public class OwnedRecordsTests
     }
 
     [Fact]
-    public void reward_names_and_pictures_by_kind()
+    public void reward_names_and_pictures_by_kind_a_card_showing_its_own_picture()
     {
         using var scope = WithTables();
         var saved = ConfigManager.LoadAssetResource;
@@ -389,8 +389,7 @@ public class OwnedRecordsTests
             Assert.Equal("Sprites/Weapon/ironSword", new RewardData(StagedWeapon, 1).Img?.Name);
             Assert.Equal("Sprites/Cell/equipmentBg", new RewardData(StagedWeapon, 1).BgImg?.Name);
             Assert.Equal(("Sprites/Item/coin", "Sprites/Item/coinBg"), (new RewardData(Coins, 5).Img?.Name, new RewardData(Coins, 5).BgImg?.Name));
-            Assert.Null(new RewardData(HealCard, 1).Img);
-            Assert.Contains((LogLevel.Error, "这是什么图片类型？Card"), scope.Logs);
+            Assert.Equal(("Sprites/Cards/heal", "Sprites/Cell/equipmentBg"), (new RewardData(HealCard, 1).Img?.Name, new RewardData(HealCard, 1).BgImg?.Name));
         }
         finally
         {

@@ -27,6 +27,7 @@ public sealed class LevelResultsTests : IDisposable
             .Row("levelconfig", """{"id": 500100002, "NextLevelId": -1, "EndDialogId": 7, "WinReward": [[600100001, 40], [200100102, 1]]}""")
             .Row("levelconfig", """{"id": 500200001, "NextLevelId": -1, "EndDialogId": -1, "WinReward": [[600100001, 999]], "BranchWinReward": [[600100001, 150], [600100109, 5]]}""")
             .Row("levelconfig", """{"id": 500100003, "NextLevelId": -1, "EndDialogId": -1, "WinReward": [[600100001, 100]]}""")
+            .Row("levelconfig", """{"id": 500100005, "NextLevelId": 500100003, "EndDialogId": -1, "WinReward": [[600100001, 0], [0, 7], [200100102, 0], [600100109, 3]]}""")
             .Row("levelconfig", BattleLevel(1))
             .Row("levelconfig", BattleLevel(3))
             .Row("levelconfig", BattleLevel(4))
@@ -212,6 +213,60 @@ public sealed class LevelResultsTests : IDisposable
         Assert.Equal(First, scope.Data.CurrentLevelId);
         Assert.Empty(opened);
         Assert.Contains("出现了问题:pData.CurrentLevelId=500100001,,levelId=500100002", scope.Messages);
+    }
+
+    public static TheoryData<string> Outcomes => new() { "main win", "main loss", "branch first win", "branch replay" };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void the_result_carries_exactly_what_was_granted_and_the_save_holds_it_before_the_result_shows(string outcome)
+    {
+        InBattle(round: 4, First);
+        switch (outcome)
+        {
+            case "main win":
+                GameManager.WinMainLevel(First);
+                break;
+            case "main loss":
+                GameManager.FailMainLevel(First);
+                break;
+            default:
+                GameManager.GameBattleType = BattleType.Branch;
+                if (outcome == "branch replay")
+                {
+                    scope.Data.SetStringIntDicPlusOne("Branch500200001");
+                }
+
+                GameManager.WinBranchLevel(Branch);
+                break;
+        }
+
+        var shown = OnlyResult().Rewards!.Select(r => (r.TargetItemId, r.Count));
+        var expected = outcome switch
+        {
+            "main win" => new[] { (GameTables.Coins, 100), (GameTables.Exp, 3) },
+            "main loss" => new[] { (GameTables.Coins, 80), (GameTables.Exp, 2) },
+            "branch first win" => new[] { (GameTables.Coins, 150), (GameTables.Exp, 5) },
+            _ => Array.Empty<(int, int)>(),
+        };
+        Assert.Equal(expected, shown);
+        Assert.Equal(expected.Sum(e => e.Item2), Coins + Exp);
+        Assert.True(GameManager.Load<PlayerData>(Const.SaveName, out var saved), "saved at once");
+        Assert.Equal(Coins, saved!.GetPackageItemCount(GameTables.Coins));
+        Assert.Equal(scope.Data.CurrentLevelId, saved.CurrentLevelId);
+        Assert.Equal(outcome == "main win" ? Last : First, saved.CurrentLevelId);
+    }
+
+    [Fact]
+    public void entries_without_an_item_or_a_count_are_neither_granted_nor_listed()
+    {
+        scope.Data.CurrentLevelId = 500100005;
+
+        GameManager.WinMainLevel(500100005);
+
+        Assert.Equal(new[] { (GameTables.Exp, 3) }, OnlyResult().Rewards!.Select(r => (r.TargetItemId, r.Count)));
+        Assert.DoesNotContain(scope.Data.PlayerSoldierList, g => g.MapItemId == Hero);
+        Assert.DoesNotContain(scope.Data.PlayerPackageData, p => p.PackageConfigId is 0 or GameTables.Coins);
     }
 
     [Fact]

@@ -36,6 +36,12 @@ internal static class ScreenGallery
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
         GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
+        GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
+        GalleryEntry.Panel(PanelName.BattlePausePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
+        GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
+        GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
         // Every monster met: the silhouettes' "???" is the game's own text, but it reads as a placeholder to the check.
         GalleryEntry.Panel(PanelName.MonsterDetailPanel) with { Save = () => ScreenGallery.Fixture().Level(500100040) },
         GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
@@ -49,7 +55,29 @@ internal static class ScreenGallery
         GalleryEntry.Shown("ChatPanel (typing)", _ => Chat(101), seconds: 0.25),
         GalleryEntry.Shown("ChatPanel (answers)", _ => Chat(101), seconds: 1.2),
         GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
+        GalleryEntry.Shown(nameof(WidgetName.BagPropWidget), stage => GearGallery.Bag(stage)),
+        GalleryEntry.Panel(PanelName.PackageItemDetailPanel, new PlayerPackageData(600100202, 40)),
+        GalleryEntry.Shown(nameof(WidgetName.WeaponListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickWeaponTab())) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown(nameof(PanelName.WeaponDetailPanel), _ => GearGallery.WeaponDetail(0, drop: true)) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown("WeaponDetailPanel (chest preview)", _ => GearGallery.WeaponPreview(700100005)),
+        GalleryEntry.Shown(nameof(PanelName.WeaponSelectPanel), _ => GearGallery.WeaponChoice()) with { Save = GearGallery.WeaponSave },
+        GalleryEntry.Shown("WeaponSelectPanel (none free)", _ => GearGallery.WeaponChoice()) with { Save = () => new SaveBuilder().Level(500100006).Hero(SaveBuilder.Recruits, 20, out int g).Weapon(700100001, 1, wornBy: g) },
+        GalleryEntry.Shown(nameof(WidgetName.CardListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickCardTab())) with { Save = GearGallery.CardSave },
+        GalleryEntry.Shown(nameof(PanelName.CardDetailPanel), _ => GearGallery.CardDetail(800100001), seconds: 1.0) with { Save = GearGallery.CardSave },
+        GalleryEntry.Widget(WidgetName.ShopWidget),
+        GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
+        GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
+        GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
+        GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
     ];
+
+    // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named after the seconds given.
+    private static Node? ChestOpening(GalleryStage stage, double seconds, PanelName shown)
+    {
+        global::ChestOpening.ShowAnim(ChestShop.WeaponChest, ChestShop.Granted(Util.DrawChest(ChestShop.WeaponChest, 10, true), GameManager.pData, true), sound: false);
+        stage.Step(seconds);
+        return UIManager.TryGetPanelGo(shown, out var panel) ? panel!.Node : null;
+    }
 
     // Heroes of several kinds and levels: an archer due its class change with the cost held, an armed recruit, a shield.
     private static SaveBuilder HeroSave() => Fixture().Hero(200100201, 20, out _).Hero(200100301, 7, out _).Item(600100201, 3);
@@ -86,6 +114,20 @@ internal static class ScreenGallery
         stage.Step(0.1);
         UIManager.ShowGuildClick(hub.GoBtn?.Node, Language(MainPanel.HintTextId));
         return UIManager.TryGetPanelGo(PanelName.GuildPanel, out var panel) ? panel!.Node : null;
+    }
+
+    // The bars as a battle feeds them a few deaths into its second enemy round.
+    private static Node? Hud()
+    {
+        var hud = (BattlePanel?)UIManager.OpenPanelGo(PanelName.BattlePanel, null, null, true);
+        hud?.InitBar(40, 2, 36, 3, true);
+        for (int i = 0; i < 11; i++)
+        {
+            hud?.CallEnemyDead(TeamSide.Right);
+        }
+
+        hud?.CallEnemyDead(TeamSide.Left);
+        return hud?.Node;
     }
 
     private static Node? Choice(Action show, PanelName name)

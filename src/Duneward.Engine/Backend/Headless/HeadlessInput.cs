@@ -13,8 +13,16 @@ public sealed class HeadlessInput : IInput
     /// <summary>Whether the pointer is pressed.</summary>
     public bool IsDown { get; set; }
 
+    /// <summary>Wheel notches the next frame reads; reading them uses them up.</summary>
+    public float Wheel { get; set; }
+
     /// <inheritdoc/>
-    public PointerSample ReadPointer() => new(Position, IsDown);
+    public PointerSample ReadPointer()
+    {
+        var sample = new PointerSample(Position, IsDown, Wheel);
+        Wheel = 0;
+        return sample;
+    }
 
     /// <inheritdoc/>
     public bool IsKeyDown(string keyName) => keysDown.Contains(keyName);

@@ -52,6 +52,16 @@ public sealed class SilentAudio : IAudioDevice
     }
 
     /// <inheritdoc/>
+    public void PauseMusic()
+    {
+    }
+
+    /// <inheritdoc/>
+    public void ResumeMusic()
+    {
+    }
+
+    /// <inheritdoc/>
     public void Update()
     {
     }

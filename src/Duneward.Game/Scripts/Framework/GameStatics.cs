@@ -24,6 +24,8 @@ internal static class GameStatics
         MonsterDetailPanel.SkillIntro = Util.GetSkillIntroString;
         BattleResults.Reset();
         BattleHud.Reset();
+        BattlePanel.ResetStatics();
+        BattleRoundPanel.ResetStatics();
         BattleTestDriver.ResetStatics();
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();
@@ -35,7 +37,9 @@ internal static class GameStatics
         MainPanel.ResetStatics();
         MainMapManager.ResetStatics();
         StartPanel.Instance = null;
+        ShopWidget.ResetStatics();
         HeroScreenEffects.ResetStatics();
+        GearScreens.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();

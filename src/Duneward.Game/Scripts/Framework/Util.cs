@@ -322,33 +322,12 @@ public static class Util
         }
     }
 
-    // The entries that can be drawn now: an item, a reached unlock level; one too short to read is left out.
-    private static List<TempChestDrawData> UnlockedPool(cfg.ChestConfigData chest, bool logBadEntries)
-    {
-        int currentLevelId = GameManager.pData.CurrentLevelId;
-        var pool = new List<TempChestDrawData>();
-        foreach (var entry in chest.RewardsPool)
-        {
-            if (entry.Count < 4)
-            {
-                if (logBadEntries)
-                {
-                    Log.Error("宝箱奖池配置有误：" + Decimal(chest.Id));
-                }
-
-                continue;
-            }
-
-            if (entry[0] == 0 || !LevelGate.IsChestEntryUnlocked(entry[3], currentLevelId))
-            {
-                continue;
-            }
-
-            pool.Add(new TempChestDrawData { reward = new RewardData(entry[0], entry[1]), Power = entry[2] });
-        }
-
-        return pool;
-    }
+    // The entries that can be drawn now: the rows of the pool the odds screen shows, less the locked ones.
+    private static List<TempChestDrawData> UnlockedPool(cfg.ChestConfigData chest, bool logBadEntries) =>
+        ChestPool.Rows(chest, GameManager.pData.CurrentLevelId, logBadEntries)
+            .Where(row => !row.isLock)
+            .Select(row => new TempChestDrawData { reward = new RewardData(row.id, row.count), Power = row.chanceWeight })
+            .ToList();
 
     private static string Fill(int templateId, string a, string b, string c = "", string d = "") =>
         ConfigManager.GetLanguage(templateId).Replace("[a]", a).Replace("[b]", b).Replace("[c]", c).Replace("[d]", d);

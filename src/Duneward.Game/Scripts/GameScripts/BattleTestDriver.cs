@@ -7,7 +7,7 @@ using Kestrel.UiFramework;
 /// <summary>
 /// Stands in for the battle screens until they exist: presses GO on the pre-battle panel with a lineup of the
 /// player's groups, takes an offered card (the first unless told otherwise) and confirms the arrangement unchanged;
-/// dialogues end at once.
+/// dialogues end at once unless <see cref="PlaysDialogues"/> is set.
 /// Tests, the balance run and the benchmarks run battles through it; the game itself never installs it.
 /// </summary>
 public class BattleTestDriver : Behaviour
@@ -34,6 +34,9 @@ public class BattleTestDriver : Behaviour
     /// <summary>Whether the stand-in reacts to the screens; a test may switch it off to press buttons itself.</summary>
     public static bool Reacts { get; set; } = true;
 
+    /// <summary>Whether the level's dialogues open on the dialogue screen for a test to answer, instead of ending at once.</summary>
+    public static bool PlaysDialogues { get; set; }
+
     /// <summary>Answers the battle's screens and dialogues from now on, in every "Game" scene loaded.</summary>
     public static void Install()
     {
@@ -46,7 +49,7 @@ public class BattleTestDriver : Behaviour
         savedOpen = UIManager.OpenScreen;
         savedChat = UIManager.PlayChat;
         UIManager.OpenScreen = Open;
-        UIManager.PlayChat = (_, onFinish) => onFinish?.Invoke();
+        UIManager.PlayChat = Chat;
         SceneManager.SceneLoaded += AddToBattle;
     }
 
@@ -67,7 +70,10 @@ public class BattleTestDriver : Behaviour
         Offers.Clear();
         ReactionFrames = 1;
         Reacts = true;
+        PlaysDialogues = false;
         OpenedPanels.Clear();
+        Answers.Clear();
+        Answers.UnionWith(BattleScreens);
     }
 
     /// <summary>Uninstalls and forgets the stand-in of the last battle (tests, between runs).</summary>
@@ -77,6 +83,17 @@ public class BattleTestDriver : Behaviour
         savedOpen = null;
         savedChat = null;
         Current = null;
+    }
+
+    private static void Chat(int chatId, Action? onFinish)
+    {
+        if (PlaysDialogues)
+        {
+            savedChat!(chatId, onFinish);
+            return;
+        }
+
+        onFinish?.Invoke();
     }
 
     private static PlayerCardData FirstCard(List<PlayerCardData> offer) => offer[0];
@@ -117,16 +134,19 @@ public class BattleTestDriver : Behaviour
         }
     }
 
-    /// <summary>The screens of the battle that the stand-in answers; every other screen (the transition, the hub) opens as usual.</summary>
+    /// <summary>The screens of the battle that the stand-in answers by default; every other screen (the transition, the hub, the battle's own HUD, pause and result) opens as usual.</summary>
     public static readonly IReadOnlySet<PanelName> BattleScreens = new HashSet<PanelName>
     {
-        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattlePanel, PanelName.BattleRoundPanel,
-        PanelName.BattleRoundArrangePanel, PanelName.BattlePausePanel, PanelName.BattleEndPanel, PanelName.RewardPanel,
+        PanelName.PreBattlePanel, PanelName.BattleNewMonsterPanel, PanelName.BattleRoundPanel,
+        PanelName.BattleRoundArrangePanel, PanelName.RewardPanel,
     };
+
+    /// <summary>The screens the stand-in answers now; a test removes one to play it through the real screen.</summary>
+    public static HashSet<PanelName> Answers { get; } = new(BattleScreens);
 
     private static PanelBase? Open(PanelName name, object? data, Action<PanelBase?>? onLoad, bool kill)
     {
-        if (!BattleScreens.Contains(name))
+        if (!Answers.Contains(name))
         {
             return savedOpen!(name, data, onLoad, kill);
         }

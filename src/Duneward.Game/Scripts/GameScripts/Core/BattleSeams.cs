@@ -22,26 +22,36 @@ public static class BattleResults
         BackToHub = LoadHubScene;
     }
 
-    private static void LoadHubScene(string scene) => Duneward.Engine.Core.SceneManager.LoadScene(scene);
+    // Through the transition, as every other way back: a bare load would cut to the hub without its doors and sound.
+    private static void LoadHubScene(string scene) => GapPanel.ShowLoadingPanel(scene, null);
 }
 
-/// <summary>The battle screen's troop bars as the battle feeds them; silent while the battle screen does not exist.</summary>
+/// <summary>The battle screen's troop bars as the battle feeds them: the live battle screen, or nothing while there is none; tests listen in its place.</summary>
 public static class BattleHud
 {
     /// <summary>(meTotal, meRound, enemyTotal, enemyRound, isEnemyRound).</summary>
-    public static Action<int, int, int, int, bool>? InitBar { get; set; }
+    public static Action<int, int, int, int, bool>? InitBar { get; set; } = InitLiveBar;
 
     /// <summary>One soldier of the side left the field.</summary>
-    public static Action<TeamSide>? CallEnemyDead { get; set; }
+    public static Action<TeamSide>? CallEnemyDead { get; set; } = LiveEnemyDead;
 
     /// <summary>The battle screen hides for the card choice.</summary>
-    public static Action? Hide { get; set; }
+    public static Action? Hide { get; set; } = HideLive;
 
-    /// <summary>Forgets every listener.</summary>
+    /// <summary>Points every call back at the live battle screen.</summary>
     public static void Reset()
     {
-        InitBar = null;
-        CallEnemyDead = null;
-        Hide = null;
+        InitBar = InitLiveBar;
+        CallEnemyDead = LiveEnemyDead;
+        Hide = HideLive;
     }
+
+    private static BattlePanel? Live => BattlePanel.Instance is { } panel && Duneward.Engine.Core.EngineObject.IsAlive(panel) ? panel : null;
+
+    private static void InitLiveBar(int meTotal, int meRound, int enemyTotal, int enemyRound, bool isEnemyRound) =>
+        Live?.InitBar(meTotal, meRound, enemyTotal, enemyRound, isEnemyRound);
+
+    private static void LiveEnemyDead(TeamSide side) => Live?.CallEnemyDead(side);
+
+    private static void HideLive() => Live?.Hide();
 }

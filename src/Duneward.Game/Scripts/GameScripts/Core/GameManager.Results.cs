@@ -27,21 +27,22 @@ public static partial class GameManager
         }
 
         var wonLevel = pData.CurrentLevelId;
-        var data = new BattleEndPanelData(wonLevel, true, GameBattleType);
         var row = LevelRow(wonLevel);
         if (row == null)
         {
             // The player still needs the way back to the hub; without a row there is nothing to grant and nowhere to go on to.
-            OpenResult(data);
+            OpenResult(new BattleEndPanelData(wonLevel, true, GameBattleType, new List<RewardData>()));
             return;
         }
 
-        pData.AddReward(RewardsOf(row.WinReward));
+        var granted = Grant(RewardsOf(row.WinReward));
         if (row.NextLevelId != -1)
         {
             pData.CurrentLevelId = row.NextLevelId;
         }
 
+        SaveGranted();
+        var data = new BattleEndPanelData(wonLevel, true, GameBattleType, granted);
         if (row.EndDialogId != -1 && ChatExists(row.EndDialogId))
         {
             UIManager.ShowChat(row.EndDialogId, () => OpenResult(data));
@@ -56,13 +57,15 @@ public static partial class GameManager
     {
         var row = LevelRow(levelId);
         var key = Const.BranchSaveStringHead + Decimal(levelId);
+        var granted = new List<RewardData>();
         if (row != null && pData.GetStringIntPairKeyValue(key) == 0)
         {
-            pData.AddReward(RewardsOf(row.BranchWinReward));
+            granted = Grant(RewardsOf(row.BranchWinReward));
         }
 
         pData.SetStringIntDicPlusOne(key);
-        OpenResult(new BattleEndPanelData(levelId, true, GameBattleType));
+        SaveGranted();
+        OpenResult(new BattleEndPanelData(levelId, true, GameBattleType, granted));
     }
 
     /// <summary>Grants the share of the win rewards that the enemy round reached earns and opens the result screen; the level stays.</summary>
@@ -73,8 +76,9 @@ public static partial class GameManager
             return;
         }
 
-        pData.AddReward(GetCurentBattleFailRwd());
-        OpenResult(new BattleEndPanelData(pData.CurrentLevelId, false, GameBattleType));
+        var granted = Grant(GetCurentBattleFailRwd());
+        SaveGranted();
+        OpenResult(new BattleEndPanelData(pData.CurrentLevelId, false, GameBattleType, granted));
     }
 
     /// <summary>What a lost main level pays: each win reward of the current level times the share, truncated, entries below 1 left out; a new list, the record untouched.</summary>
@@ -162,6 +166,19 @@ public static partial class GameManager
 
         return row;
     }
+
+    // The result screen lists exactly these entries; one that gives nothing (no item, no count) is neither granted nor
+    // listed, so a hero entry with count 0 cannot hand out a hero the screen never shows.
+    private static List<RewardData> Grant(List<RewardData> rewards)
+    {
+        var granted = BattleEndRewards.Worth(rewards);
+        pData.AddReward(granted);
+        return granted;
+    }
+
+    // Written at once: closing the window while the result shows its rows would otherwise lose the rewards, the level
+    // advance and the lineup of this battle. The result screen saves again once its rows are shown.
+    private static void SaveGranted() => SaveDataJustNow();
 
     private static List<RewardData> RewardsOf(List<List<int>> pairs) => pairs.ConvertAll(RewardData.ToRewardByParam);
 

@@ -18,6 +18,9 @@ public partial class GameStateManager : Behaviour
     public delegate void RoundEnd();
 
     private const string MainSceneName = "Main";
+
+    /// <summary>The toast of a level the tables lack.</summary>
+    public const string MissingLevelText = "找不到这一关的数据，已返回营地";
     private const float SpawnWait = 0.1f;
     private const float CameraSize = 32f;
     private const float CameraDuration = 0.5f;
@@ -210,23 +213,25 @@ public partial class GameStateManager : Behaviour
         SpwanCardTime = 0;
     }
 
-    /// <summary>Called by the card panel with the chosen card: revival first, then the arrangement panel.</summary>
-    public void ShowRoundArrangement(PlayerCardData card)
+    /// <summary>
+    /// Called by the card panel with the chosen card: revival first, then the arrangement panel. No card when none
+    /// could be offered: the arrangement opens all the same, and the next round starts without one.
+    /// </summary>
+    public void ShowRoundArrangement(PlayerCardData? card)
     {
-        ArgumentNullException.ThrowIfNull(card);
         if (currentState == GameState.GameOver)
         {
             return;
         }
 
-        if (card.InfoConfig is { RebornSoldier: > 0 })
+        if (card?.InfoConfig is { RebornSoldier: > 0 })
         {
             UpgradeSystem.HandleReborn(card);
         }
 
         UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, card, null, true);
         RecaculateHpBarToUi(true);
-        if (ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: CardOffer.SpawnCardTypeLimit })
+        if (card != null && ConfigManager.m_tables?.CardConfig.GetOrDefault(card.CardConfigId) is { SpecialSoldierTypeLimit: CardOffer.SpawnCardTypeLimit })
         {
             SpwanCardSelect();
         }
@@ -405,6 +410,16 @@ public partial class GameStateManager : Behaviour
 
         levelCfg = ConfigManager.m_tables?.LevelConfig.GetOrDefault(CurrentLv);
         Log.Info(Format("关卡{0},cfg={1}", CurrentLv, levelCfg != null ? levelCfg.Id.ToString(CultureInfo.InvariantCulture) : "no"));
+        if (levelCfg == null)
+        {
+            // Without its row the level has no map, no enemies and no way on: an empty field the player cannot leave.
+            Log.Error(Format("关卡表没有关卡{0}，返回营地", CurrentLv));
+            ChangeState(GameState.GameOver);
+            UIManager.ShowSystemPop(MissingLevelText);
+            BattleResults.BackToHub(MainSceneName);
+            return;
+        }
+
         CurrentMeRound = 1;
         CurrentEnemyRound = 1;
         MeAdditionSoldierCount = 0;
@@ -741,8 +756,7 @@ public partial class GameStateManager : Behaviour
         // the player's side leaves the field as the card screen would have taken it off.
         Log.Warning("没有可选的卡牌，跳过选卡");
         TeamManager.Instance?.ClearThisRoundMySoldierForArrange();
-        UIManager.OpenPanelGo(PanelName.BattleRoundArrangePanel, null, null, true);
-        RecaculateHpBarToUi(true);
+        ShowRoundArrangement(null);
     }
 
     /// <summary>Whether some owned card may be offered now, so that an offer cannot come out empty.</summary>

@@ -135,17 +135,17 @@ public sealed class SoundManager : Behaviour
         bgmSource.Play();
     }
 
-    /// <summary>Stops the music.</summary>
-    public void StopBgm() => bgmSource?.Stop();
+    /// <summary>Pauses the music; the next <see cref="PlayBgm"/> starts its track from the top.</summary>
+    public void StopBgm() => bgmSource?.Pause();
 
-    /// <summary>Stops the music and plays one of the hub tracks at random.</summary>
+    /// <summary>Pauses the music and plays one of the hub tracks at random.</summary>
     public void PlayMainBgm()
     {
         StopBgm();
         PlayBgm(MainBgms[GameRandom.Range(0, MainBgms.Length)]);
     }
 
-    /// <summary>Plays one of the battle tracks at random; a battle track that already plays goes on.</summary>
+    /// <summary>Plays one of the battle tracks at random; a battle track that already plays goes on, a paused one starts again.</summary>
     public void PlayBattleBgm()
     {
         // The battle HUD asks for its music on every refresh; restarting would cut the track off after every card choice.

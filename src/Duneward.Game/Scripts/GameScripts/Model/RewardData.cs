@@ -5,7 +5,7 @@ using Duneward.Engine.Rendering.Sprites;
 /// <summary>One grant or cost entry: an item id of any kind and a count.</summary>
 public class RewardData
 {
-    /// <summary>Cell background of weapon and hero-group rewards.</summary>
+    /// <summary>Cell background of weapon, hero-group and card rewards.</summary>
     private const int EquipmentBgResId = 300105017;
 
     public int TargetItemId;
@@ -42,8 +42,7 @@ public class RewardData
                 case RewardDataType.MapItem:
                     return SpriteLookup.Load(ConfigManager.m_tables.MapItemConfig.Get(TargetItemId).AvatarPathId);
                 case RewardDataType.Card:
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "这是什么图片类型？{0}", Type));
-                    return null;
+                    return SpriteLookup.Load(ConfigManager.m_tables.CardConfig.Get(TargetItemId).ImageId);
                 default:
                     return ToPackageData().Img;
             }
@@ -58,10 +57,8 @@ public class RewardData
             {
                 case RewardDataType.Weapon:
                 case RewardDataType.MapItem:
-                    return SpriteLookup.Load(EquipmentBgResId);
                 case RewardDataType.Card:
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "这是什么图片类型？{0}", Type));
-                    return null;
+                    return SpriteLookup.Load(EquipmentBgResId);
                 default:
                     return ToPackageData().BgImg;
             }

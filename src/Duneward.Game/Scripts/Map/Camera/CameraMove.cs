@@ -30,6 +30,9 @@ public class CameraMove : Behaviour
     public Vector2 lastSingleTouchPosition;
     public bool m_IsSingleFinger;
 
+    /// <summary>How far one wheel notch spreads a pinch, in the pinch's own measure (pixels per frame second).</summary>
+    public const float WheelPinchStep = 2f;
+
     private Sequence? running;
     private Action? pendingCompletion;
     private bool rememberedMoving;
@@ -117,11 +120,24 @@ public class CameraMove : Behaviour
         }
     }
 
+    /// <summary>
+    /// The orthographic size after the pinch's stand-in on the desktop turned <paramref name="notches"/> wheel notches
+    /// (away from the player zooms in), kept within [<paramref name="min"/>, <paramref name="max"/>]: so the first
+    /// notch after a framing at size 32 snaps to the upper bound, as the first pinch frame does.
+    /// </summary>
+    public static float ZoomedSize(float size, float notches, float scaleFactor, float min, float max) =>
+        Math.Clamp(size - (notches * WheelPinchStep * scaleFactor), min, max);
+
     protected override void Update()
     {
         if (!ExecuteThisCameraFunction)
         {
             return;
+        }
+
+        if (Pointer.Wheel != 0)
+        {
+            Zoom(Pointer.Wheel);
         }
 
         // The desktop has one pointer, so only the one-finger pan applies; a pinch needs two touches.
@@ -152,6 +168,14 @@ public class CameraMove : Behaviour
     }
 
     protected override void LateUpdate() => Follow();
+
+    private void Zoom(float notches)
+    {
+        float size = ZoomedSize(m_Camera.OrthographicSize, notches, scaleFactor, minDistance, maxDistance);
+        m_Camera.OrthographicSize = size;
+        var clamped = ClampToView(new Vector2(m_CameraOffset.X, m_CameraOffset.Y), size);
+        m_CameraOffset = new Vector3(clamped, cameraZ);
+    }
 
     // A press on a screen element, or on a world object that is dragged itself (a group on the pre-battle board),
     // is not a pan: the view would slide away under the group being placed.

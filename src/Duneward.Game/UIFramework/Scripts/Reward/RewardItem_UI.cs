@@ -37,7 +37,7 @@ public partial class RewardItem_UI : Behaviour
         {
             RewardDataType.MapItem => tables?.MapItemConfig.GetOrDefault(rd.TargetItemId) != null,
             RewardDataType.Weapon => tables?.WeaponConfig.GetOrDefault(rd.TargetItemId) != null,
-            RewardDataType.Card => true,
+            RewardDataType.Card => tables?.CardConfig.GetOrDefault(rd.TargetItemId) != null,
             _ => tables?.PackageItemConfig.GetOrDefault(rd.TargetItemId) != null,
         };
         if (!known)

@@ -1,0 +1,57 @@
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>One side's troop bar: soldiers left out of the round's total, and the side's round out of its rounds.</summary>
+public partial class BattlePanelHpBar : ItemWithPoolBase
+{
+    /// <summary>The round's total.</summary>
+    public int MaxCnt;
+
+    /// <summary>The last count shown.</summary>
+    public int currentSoldier;
+
+    public Image? barImg => m_Image_BAR;
+
+    public Text? cntTxt => m_Text_cntTxt;
+
+    public Text? roundTxt => m_Text_meIntro;
+
+    /// <summary>Starts a round: the round text, an empty marker list, and a full bar of <paramref name="max"/>.</summary>
+    public void Init(int roundCnt, int max, TeamSide side)
+    {
+        rootTransform = Node;
+        var battle = GameStateManager.Instance;
+        int round = battle == null ? 0 : side == TeamSide.Left ? battle.CurrentMeRound : battle.CurrentEnemyRound;
+        if (IsAlive(roundTxt))
+        {
+            roundTxt.Content = BattleBarView.RoundText(round, roundCnt);
+        }
+
+        if (IsAlive(m_Image_roungItem))
+        {
+            item = m_Image_roungItem.Node;
+            itemContainer = item.Parent;
+        }
+
+        ClearPool();
+        MaxCnt = max;
+        currentSoldier = max;
+        Refresh(max);
+    }
+
+    /// <summary>Shows <paramref name="current"/> soldiers left.</summary>
+    public void Refresh(int current)
+    {
+        rootTransform = Node;
+        currentSoldier = current;
+        if (IsAlive(barImg))
+        {
+            barImg.FillAmount = BattleBarView.Fill(current, MaxCnt);
+        }
+
+        if (IsAlive(cntTxt))
+        {
+            cntTxt.Content = BattleBarView.CountText(current, MaxCnt);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Duneward.Engine.Core;
+using Kestrel.UiFramework;
+
+/// <summary>A goods cell: the first reward's picture and count, the goods' name and price; a press opens the goods detail.</summary>
+public partial class ShopPanelNormalItem : Behaviour
+{
+    public Duneward.Engine.UI.Image? img => m_Image_targetImg;
+
+    public Duneward.Engine.UI.Text? nameTxt => m_Text_dailyShopItemName;
+
+    public PicTxtPair? needPair => IsAlive(m_Image_PicTxtPair) ? m_Image_PicTxtPair.Node.GetOrAddComponent<PicTxtPair>() : null;
+
+    public Duneward.Engine.UI.Text? countTxt => m_Text_dailyLeftTimeTxt;
+
+    public Duneward.Engine.UI.Button? btn => m_Button_dailyShopItemBtn;
+
+    /// <summary>Shows <paramref name="d"/>.</summary>
+    public void Refresh(ShopItemData d)
+    {
+        rootTransform = Node;
+        var first = d.Rewards[0];
+        if (IsAlive(img))
+        {
+            img.Sprite = first.Img;
+        }
+
+        if (IsAlive(nameTxt))
+        {
+            nameTxt.Content = ConfigManager.GetLanguage(d.Config.NameId);
+        }
+
+        needPair?.Refresh(d.Need, false);
+        if (IsAlive(countTxt))
+        {
+            countTxt.Content = first.Count.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (IsAlive(btn))
+        {
+            btn.AddEvent(() => UIManager.OpenPanelGo(PanelName.ShopItemDetailPanel, d, null, true));
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The better chest offer: one draw for gems or for a rewarded video a few times a day, shown by the opening.</summary>
+public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
+{
+    public override Button? BuyOneBtn => m_Button_ChestPartBetterBuyOneBtn;
+
+    public override Button? adBtn => m_Button_ChestPartBetterAdBtn;
+
+    public override Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
+
+    public override PicTxtPair? BuyOneNeed => IsAlive(m_Image_ChestPartBetterBuyOnePicTxtPair_prefab) ? m_Image_ChestPartBetterBuyOnePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
+
+    public override Text? IntroTxt => m_Text_ChestPartBetterDescription_Static;
+
+    public override Text? nameTxt => m_Text_ChestPartBetterTitleTxt_Static;
+
+    public override Button? infoBtn => m_Button_chestLeftInfoBtn;
+
+    /// <inheritdoc/>
+    public override void Refresh(int chestId)
+    {
+        rootTransform = Node;
+        base.Refresh(chestId);
+        if (IsAlive(adBtn))
+        {
+            adBtn.AddEvent(OnClickBuyAdBtn);
+        }
+    }
+
+    /// <inheritdoc/>
+    public override void OnSuccessBuyOne(List<RewardData> list)
+    {
+        GameManager.pData.Gather_AddStringString("宝箱购买【右】", DrawLogText(list), true);
+        if (IsAlive(ShopWidget.instance))
+        {
+            ShopWidget.instance.Refresh(null);
+        }
+
+        if (IsAlive(this) && IsAlive(Node))
+        {
+            Refresh(ChestId);
+        }
+
+        ChestOpening.ShowAnim(ChestId, list, sound: false);
+        ChestOpening.CheckRedDots();
+    }
+
+    /// <summary>Draws once for a rewarded video, while today's video draws last.</summary>
+    public void OnClickBuyAdBtn()
+    {
+        int chestId = ChestId;
+        ChestOpening.PlayAd(() => OnAdWatched(chestId));
+    }
+
+    /// <summary>The reward of a watched video: one draw, unless today's video draws were used up by then.</summary>
+    public void OnAdWatched(int chestId)
+    {
+        var result = ChestShop.TryAdDraw(chestId, convertWeapons: false, out var granted);
+        if (!ChestOpening.Report(result, chestId))
+        {
+            if (IsAlive(this) && IsAlive(Node))
+            {
+                Refresh(ChestId);
+            }
+
+            return;
+        }
+
+        GameManager.pData.Gather_AddStringString("宝箱购买【右】广告", "==" + chestId.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        ChestId = chestId;
+        OnSuccessBuyOne(granted);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using Duneward.Engine;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// The chapter gift: the first gift by level that the player has reached and not claimed, with its rewards, claimed
+/// for a rewarded video; the part hides while no gift is on offer.
+/// </summary>
+public partial class ShopWidget_CapturePart : ItemWithPoolBase
+{
+    public Duneward.Engine.UI.Text? nameTxt => m_Text_chptNameTxt;
+
+    public Duneward.Engine.UI.Button? btn => m_Button_chptBuyBtn;
+
+    public Duneward.Engine.UI.Image? img => m_Image_chptIcon;
+
+    /// <summary>Rebuilds the part for the gift on offer now, or hides it.</summary>
+    public void SelfRefresh()
+    {
+        rootTransform = Node;
+        var pData = GameManager.pData;
+        var row = ShopRules.ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, pData.CurrentLevelId, pData.LastChapterId);
+        if (row == null)
+        {
+            Node.SetActive(false);
+            return;
+        }
+
+        Node.SetActive(true);
+        if (IsAlive(m_Image_chptItem_prefab))
+        {
+            item = m_Image_chptItem_prefab.Node;
+            itemContainer = item.Parent;
+        }
+
+        if (IsAlive(nameTxt))
+        {
+            nameTxt.Content = ConfigManager.GetLanguage(row.NameId);
+        }
+
+        ClearPool();
+        var rewards = new List<RewardData>();
+        foreach (var pair in row.Rewards)
+        {
+            var reward = RewardData.ToRewardByParam(pair);
+            LoadOneItemInPool(true)?.GetOrAddComponent<RewardItem_UI>().Refresh(reward);
+            rewards.Add(reward);
+        }
+
+        if (IsAlive(btn))
+        {
+            btn.AddEvent(() => Claim(row, rewards));
+        }
+
+        if (IsAlive(img))
+        {
+            img.Sprite = ConfigManager.GetGoResourceById<Duneward.Engine.Rendering.Sprites.Sprite>(row.IconResId);
+        }
+    }
+
+    /// <summary>Asks for a rewarded video that pays the gift <paramref name="row"/>.</summary>
+    public void Claim(cfg.ShopItemConfigData row, List<RewardData> rewards)
+    {
+        var ads = AdManager.Instance;
+        if (ads == null)
+        {
+            Log.Warning("广告服务未启动，章节礼包无法领取");
+            UIManager.ShowSystemPop(AdManager.NoVideoText);
+            return;
+        }
+
+        ads.TryPlayAd(() => Grant(row, rewards));
+    }
+
+    /// <summary>
+    /// Grants the gift <paramref name="row"/> once: a report that comes when the gift is no longer the one on offer (a
+    /// second report of the same video, a gift claimed meanwhile) grants nothing. The record is saved at once.
+    /// </summary>
+    public void Grant(cfg.ShopItemConfigData row, List<RewardData> rewards)
+    {
+        var pData = GameManager.pData;
+        if (ShopRules.ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, pData.CurrentLevelId, pData.LastChapterId) != row)
+        {
+            Log.Warning("章节礼包已领取过，不再发放：" + row.Id.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        pData.Gather_AddStringString("广告购买", "==" + pData.LastChapterId.ToString(CultureInfo.InvariantCulture) + "==>[" + ShopRules.RewardListText(rewards) + "]", true);
+        pData.AddReward(rewards);
+        pData.LastChapterId = ShopRules.ChapterGiftLevelId(row);
+
+        // The video was watched: a window closed now must not lose what it paid for.
+        GameManager.SaveDataJustNow();
+        UIManager.OpenPanelGo(PanelName.RewardPanel, rewards, null, true);
+        if (IsAlive(this) && IsAlive(Node))
+        {
+            SelfRefresh();
+        }
+
+        if (IsAlive(ShopWidget.instance))
+        {
+            ShopWidget.instance.Refresh(null);
+        }
+    }
+}

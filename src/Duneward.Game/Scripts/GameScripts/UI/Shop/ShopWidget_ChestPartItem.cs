@@ -1,0 +1,207 @@
+using System.Globalization;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// A key chest: bought with its keys (one draw, or ten once ten keys are held), with coins while no key is held, or
+/// with a rewarded video a few times a day. Weapons the player owns, or that come twice in one batch, become material.
+/// A locked chest shows its level and refuses to sell.
+/// </summary>
+public partial class ShopWidget_ChestPartItem : Behaviour
+{
+    public int ChestId;
+
+    /// <summary>Today's video draws as last read.</summary>
+    public int currentClickCount;
+
+    public Button? buyBtn => m_Button_chestLeftBuyBtn;
+
+    public Button? adBtn => m_Button_chestLeftAdBtn;
+
+    public Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
+
+    public Image? lockGo => m_Image_LockGo;
+
+    public Text? lockGoTxt => m_Text_lockTxt;
+
+    public Image? keyGo => m_Image_chestLeftNeedKeyContainer;
+
+    public Image? keyImg => m_Image_chestLeftNeedOneImg;
+
+    public Text? keyTxt => m_Text_chestLeftNeedTxt;
+
+    public Image? GemGo => m_Image_chestLeftNeedGemContainer;
+
+    public Text? coinNeedTxt => m_Text_chestLeftNeedGemTxt;
+
+    public Button? infoBtn => m_Button_chestLeftInfoBtn;
+
+    private cfg.ChestConfigData Chest => ConfigManager.m_tables.ChestConfig.Get(ChestId);
+
+    /// <summary>Shows the chest <paramref name="chstId"/>: its lock, its price for the keys held and the video draws left today.</summary>
+    public void Refresh(int chstId)
+    {
+        rootTransform = Node;
+        ChestId = chstId;
+        if (IsAlive(buyBtn))
+        {
+            buyBtn.AddEvent(OnClickBuy);
+        }
+
+        if (IsAlive(adBtn))
+        {
+            adBtn.AddEvent(OnClickBuyByAd);
+        }
+
+        var chest = Chest;
+        if (chstId is ChestShop.WeaponChest or ChestShop.CardChest)
+        {
+            ChestOpening.ReportRedDotAction(chstId == ChestShop.WeaponChest ? "weanponChange" : "cardChange");
+        }
+        if (IsAlive(lockGoTxt))
+        {
+            lockGoTxt.Content = ChestShop.LockText(chstId);
+        }
+
+        if (IsAlive(lockGo))
+        {
+            lockGo.Node.SetActive(ChestShop.IsLocked(chstId, GameManager.pData.CurrentLevelId));
+        }
+
+        int keys = GameManager.pData.GetPackageItemCount(chest.PayPrice[0]);
+        Show(GemGo, keys <= 0);
+        Show(keyGo, keys > 0);
+        if (keys <= 0)
+        {
+            if (IsAlive(coinNeedTxt))
+            {
+                coinNeedTxt.Content = chest.PayPriceByCoin[1].ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        else
+        {
+            if (IsAlive(keyImg))
+            {
+                keyImg.Sprite = new RewardData(chest.PayPrice[0], 1).Img;
+            }
+
+            if (IsAlive(keyTxt))
+            {
+                keyTxt.Content = ChestShop.KeyText(keys);
+            }
+        }
+
+        LoadAndCheckDateReset();
+        if (IsAlive(infoBtn))
+        {
+            infoBtn.AddEvent(() => ChestOpening.ShowOdds(ChestId));
+        }
+    }
+
+    /// <summary>Buys with the keys held (ten draws from ten keys on), or with coins while no key is held.</summary>
+    public void OnClickBuy()
+    {
+        var pData = GameManager.pData;
+        if (RefusedWhileLocked())
+        {
+            return;
+        }
+
+        var chest = Chest;
+        int keys = pData.GetPackageItemCount(chest.PayPrice[0]);
+        var payment = ChestShop.KeyChestPrice(chest, keys);
+        var result = ChestShop.TryBuy(ChestId, payment.Price, payment.Draws, convertWeapons: true, out var granted);
+        if (!ChestOpening.Report(result, ChestId))
+        {
+            return;
+        }
+
+        Opened(ChestId, granted);
+        pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, payment.LogKeyFormat, ChestId), "myKeyCount==" + keys.ToString(CultureInfo.InvariantCulture), true);
+    }
+
+    /// <summary>Draws once for a rewarded video, while today's video draws last.</summary>
+    public void OnClickBuyByAd()
+    {
+        if (RefusedWhileLocked())
+        {
+            return;
+        }
+
+        int chestId = ChestId;
+        ChestOpening.PlayAd(() => OnAdWatched(chestId));
+    }
+
+    /// <summary>The reward of a watched video: one draw, unless the chest is locked or today's video draws were used up by then.</summary>
+    public void OnAdWatched(int chestId)
+    {
+        var granted = new List<RewardData>();
+        var result = ChestShop.IsLocked(chestId, GameManager.pData.CurrentLevelId)
+            ? ChestBuyResult.Locked
+            : ChestShop.TryAdDraw(chestId, convertWeapons: true, out granted);
+        if (!ChestOpening.Report(result, chestId))
+        {
+            RefreshIfAlive();
+            return;
+        }
+
+        GameManager.pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, "[{0}]1连抽-广告", chestId), "。。", true);
+        Opened(chestId, granted);
+    }
+
+    /// <summary>Reads today's video draws and shows the video button with the draws left, or hides it once they are used up.</summary>
+    public void LoadAndCheckDateReset()
+    {
+        if (!IsAlive(adBtn))
+        {
+            return;
+        }
+
+        currentClickCount = ChestShop.AdDrawsToday(GameManager.pData, ChestId);
+        int perDay = Chest.AdCountPerDay;
+        adBtn.Node.SetActive(currentClickCount < perDay);
+        if (currentClickCount < perDay && IsAlive(adTimeTxt))
+        {
+            adTimeTxt.Content = (perDay - currentClickCount).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Counts one more video draw today.</summary>
+    public void AddOneAdTime() => ChestShop.AddAdDraw(GameManager.pData, ChestId);
+
+    private bool RefusedWhileLocked()
+    {
+        // The overlay only shows the lock; a press that reaches the buttons anyway must not sell a locked chest.
+        if (!ChestShop.IsLocked(ChestId, GameManager.pData.CurrentLevelId))
+        {
+            return false;
+        }
+
+        ChestOpening.Report(ChestBuyResult.Locked, ChestId);
+        return true;
+    }
+
+    private void Opened(int chestId, List<RewardData> granted)
+    {
+        RefreshIfAlive();
+        ChestOpening.ShowAnim(chestId, granted, sound: true);
+        GameManager.pData.Gather_AddStringString("获得宝箱物资", ShopRules.RewardListText(granted), true);
+    }
+
+    private void RefreshIfAlive()
+    {
+        if (IsAlive(this) && IsAlive(Node))
+        {
+            Refresh(ChestId);
+        }
+    }
+
+    private static void Show(Image? group, bool shown)
+    {
+        if (IsAlive(group))
+        {
+            group.Node.SetActive(shown);
+        }
+    }
+}

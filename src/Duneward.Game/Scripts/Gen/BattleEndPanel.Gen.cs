@@ -1,0 +1,30 @@
+// Written by tools/AccessorGen from BattleEndPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of the battle result, found below its own node.</summary>
+[TemplateScreen("PanelPrefab/BattleEndPanel")]
+public partial class BattleEndPanel
+{
+    private Button? cache_m_Button_okBtn;
+    private Button? cache_m_Button_reliveBtn;
+    private Image? cache_m_Image_winHead;
+    private Image? cache_m_Image_failHead;
+    private Button? cache_m_Button_reward_Item_prefab;
+
+    [TemplateElement("Bg/okBtn")]
+    public Button? m_Button_okBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_okBtn, "Bg/okBtn");
+
+    [TemplateElement("Bg/reliveBtn")]
+    public Button? m_Button_reliveBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_reliveBtn, "Bg/reliveBtn");
+
+    [TemplateElement("Bg/winHead")]
+    public Image? m_Image_winHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_winHead, "Bg/winHead");
+
+    [TemplateElement("Bg/failHead")]
+    public Image? m_Image_failHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_failHead, "Bg/failHead");
+
+    [TemplateElement("Bg/rewardList/reward_Item_prefab")]
+    public Button? m_Button_reward_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_reward_Item_prefab, "Bg/rewardList/reward_Item_prefab");
+}

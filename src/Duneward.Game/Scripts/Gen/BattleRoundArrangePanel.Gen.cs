@@ -1,0 +1,18 @@
+// Written by tools/AccessorGen from BattleRoundArrangePanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of the arrangement between rounds, found below its own node.</summary>
+[TemplateScreen("PanelPrefab/BattleRoundArrangePanel")]
+public partial class BattleRoundArrangePanel
+{
+    private Button? cache_m_Button_CloseBtn;
+    private Text? cache_m_Text_title;
+
+    [TemplateElement("CloseBtn")]
+    public Button? m_Button_CloseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseBtn, "CloseBtn");
+
+    [TemplateElement("title/txt")]
+    public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "title/txt");
+}

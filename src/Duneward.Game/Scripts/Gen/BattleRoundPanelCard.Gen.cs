@@ -1,0 +1,37 @@
+// Written by tools/AccessorGen from BattleRoundPanelCard.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of one offered card, found below the card's own node.</summary>
+[TemplateScreen("Templates/Battle/BattleRoundPanelCard")]
+public partial class BattleRoundPanelCard
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Text? cache_m_Text_txt;
+    private Text? cache_m_Text_intro;
+    private Image? cache_m_Image_Bg;
+    private Image? cache_m_Image_IconBg;
+    private Image? cache_m_Image_icon;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("txt")]
+    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+
+    [TemplateElement("intro")]
+    public Text? m_Text_intro => ElementAccessor.Find(rootTransform, ref cache_m_Text_intro, "intro");
+
+    [TemplateElement("Bg")]
+    public Image? m_Image_Bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_Bg, "Bg");
+
+    [TemplateElement("IconBg")]
+    public Image? m_Image_IconBg => ElementAccessor.Find(rootTransform, ref cache_m_Image_IconBg, "IconBg");
+
+    [TemplateElement("IconBg/icon")]
+    public Image? m_Image_icon => ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, "IconBg/icon");
+}

@@ -1,0 +1,33 @@
+// Written by tools/AccessorGen from ChestChanceItem.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of an odds row, found below the row's own node.</summary>
+[TemplateScreen("PanelPrefab/Cells/ChestChanceItem")]
+public partial class ChestChanceItem
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Image? cache_m_Image_bg;
+    private Image? cache_m_Image_tarImg;
+    private Text? cache_m_Text_Chance;
+    private Text? cache_m_Text_cnt;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("bg")]
+    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+
+    [TemplateElement("midContainer/Mask/tarImg")]
+    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+
+    [TemplateElement("midContainer/Chance")]
+    public Text? m_Text_Chance => ElementAccessor.Find(rootTransform, ref cache_m_Text_Chance, "midContainer/Chance");
+
+    [TemplateElement("midContainer/cnt")]
+    public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");
+}

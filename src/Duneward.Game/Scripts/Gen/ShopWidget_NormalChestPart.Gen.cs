@@ -1,0 +1,25 @@
+// Written by tools/AccessorGen from ShopWidget_NormalChestPart.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of the shop's chest offers, found below the part's own node.</summary>
+[TemplateScreen("PanelPrefab/Widget/ShopWidget", RootPath = "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_NormalChestPart_prefab")]
+public partial class ShopWidget_NormalChestPart
+{
+    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
+    protected Node? rootTransform;
+
+    private Image? cache_m_Image_ShopWidgetNormalChestPartNormal_prefab;
+    private Image? cache_m_Image_ShopWidgetNormalChestPartBetter_prefab;
+
+    /// <summary>Sets the node the element accessors resolve under.</summary>
+    public void OnCreateFindScripts(Node root) => rootTransform = root;
+
+    [TemplateElement("ShopWidgetNormalChestPartNormal_prefab")]
+    public Image? m_Image_ShopWidgetNormalChestPartNormal_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidgetNormalChestPartNormal_prefab, "ShopWidgetNormalChestPartNormal_prefab");
+
+    [TemplateElement("ShopWidgetNormalChestPartBetter_prefab")]
+    public Image? m_Image_ShopWidgetNormalChestPartBetter_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidgetNormalChestPartBetter_prefab, "ShopWidgetNormalChestPartBetter_prefab");
+}
