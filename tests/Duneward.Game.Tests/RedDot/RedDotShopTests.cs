@@ -77,7 +77,7 @@ public sealed class RedDotShopTests
         // Drawn: the button goes, and the shop tab's dot goes out with it while the player is still in the shop.
         WatchFor(host, weaponChest.adBtn, 0f);
         Assert.Equal(2, host.Save.GetStringIntPairKeyValue("ClickCount600400002"));
-        Assert.False(weaponChest.adBtn.Node.ActiveSelf);
+        Assert.False(weaponChest.adBtn!.Node.ActiveSelf);
         Assert.False(RedDotManager.Get(5001)!.IsActive);
         Assert.False(host.Find(ShopTabDot).ActiveInHierarchy);
 
