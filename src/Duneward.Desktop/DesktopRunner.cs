@@ -67,6 +67,13 @@ public static class DesktopRunner
             return ExitBadCommandLine;
         }
 
+        string? shotFolder = ShotFolder(options);
+        if (script is { TakesScreenshots: true } && shotFolder == null)
+        {
+            errors.WriteLine($"duneward: the script {options.ScriptFile} takes screenshots; give them a folder with --shot-dir DIR (or --screenshot PATH, beside which they go)");
+            return ExitBadCommandLine;
+        }
+
         // One copy per data folder: a second one would write the same save and the first one's saves would fail.
         var folder = DataFolder.PathFor(options.DataDir);
         using var folderLock = DataFolderLock.TryAcquire(folder, out string lockError);
@@ -79,8 +86,14 @@ public static class DesktopRunner
 
         using var logFile = LogFile.Open(folder);
         AtomicFile.SyncFolder = FolderSync.Sync;
-        return RunWindow(options, script, output, errors, registerExtraScenes);
+        return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes);
     }
+
+    // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
+    private static string? ShotFolder(DesktopOptions options) =>
+        options.ShotDir is { } dir ? Path.GetFullPath(dir)
+        : options.ScreenshotPath is { } shot ? Path.GetDirectoryName(Path.GetFullPath(shot))
+        : null;
 
     // Raylib segfaults inside InitWindow when there is no X server, so look before opening anything.
     private static bool HasDisplay(Func<string, string?> environment) =>
@@ -112,11 +125,16 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, TextWriter output, TextWriter errors, Action? registerExtraScenes)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes)
     {
         var session = new GameSession(options, registerExtraScenes);
-        IInput? input = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive);
+
+        // The renderer exists only once the window is open, after the input it reads from was made.
+        RaylibBackend? opened = null;
+        void TakeScreenshot(string fileName) => opened?.RaylibRenderer.RequestScreenshot(Path.Combine(shotFolder!, fileName));
+        IInput? input = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive, takeScreenshot: TakeScreenshot);
         using var backend = RaylibBackend.Open(input, options.Mute);
+        opened = backend;
         if (!session.Start(backend, out string startError))
         {
             errors.WriteLine($"duneward: {startError}");
@@ -157,14 +175,14 @@ public static class DesktopRunner
             return ExitFailed;
         }
 
+        if (backend.RaylibRenderer.ScreenshotError is { } shotError)
+        {
+            errors.WriteLine($"duneward: {shotError}");
+            return ExitFailed;
+        }
+
         if (options.ScreenshotPath is { } path)
         {
-            if (backend.RaylibRenderer.ScreenshotError is { } shotError)
-            {
-                errors.WriteLine($"duneward: {shotError}");
-                return ExitFailed;
-            }
-
             output.WriteLine($"screenshot written to {Path.GetFullPath(path)}");
         }
 

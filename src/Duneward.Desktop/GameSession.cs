@@ -67,10 +67,8 @@ internal sealed class GameSession
         return true;
     }
 
-    /// <summary>Answers whether the node at a "/"-path from a scene root is active (scripted input waits on it).</summary>
-    public static bool IsNodeActive(string path) =>
-        (SceneManager.ActiveScene.Find(path) ?? SceneManager.PersistentScene.Find(path)) is { ActiveInHierarchy: true } node
-        && EngineObject.IsAlive(node);
+    /// <summary>Answers whether the node at a script path (docs/script-format.md) is active (scripted input waits on it).</summary>
+    public static bool IsNodeActive(string path) => Duneward.Engine.Input.ScriptPath.Find(path) is { ActiveInHierarchy: true };
 
     public void RunFrame(double realDeltaSeconds) => host?.RunFrame(realDeltaSeconds);
 

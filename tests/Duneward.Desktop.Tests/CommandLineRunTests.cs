@@ -50,4 +50,21 @@ public class CommandLineRunTests
             File.Delete(file);
         }
     }
+
+    [Fact]
+    public void A_script_that_takes_screenshots_without_a_folder_for_them_is_refused_before_the_window_opens()
+    {
+        string file = Path.GetTempFileName();
+        File.WriteAllText(file, """[{ "wait": 2 }, { "screenshot": "hud.png" }]""");
+        try
+        {
+            var (code, _, err) = Run(new[] { "--script", file }, _ => ":99");
+            Assert.Equal(DesktopRunner.ExitBadCommandLine, code);
+            Assert.Contains("takes screenshots; give them a folder with --shot-dir DIR", err);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

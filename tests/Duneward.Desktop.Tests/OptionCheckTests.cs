@@ -28,6 +28,10 @@ public sealed class OptionCheckTests : IDisposable
         { "--screenshot", "{f}/plain.txt/shot.png", "--screenshot {f}/plain.txt/shot.png lies under the file" },
         { "--screenshot", "", "--screenshot needs a file path" },
         { "--screenshot", "{f}/more/shot.png", null },
+        { "--shot-dir", "", "--shot-dir needs a folder" },
+        { "--shot-dir", "{f}/plain.txt", "--shot-dir {f}/plain.txt is a file" },
+        { "--shot-dir", "{f}/plain.txt/shots", "--shot-dir {f}/plain.txt/shots lies under the file {f}/plain.txt" },
+        { "--shot-dir", "{f}/new/shots", null },
         { "--level", "500199999", "--level 500199999 is not a level id of levelconfig.json" },
         { "--level", "500100001", null },
     };

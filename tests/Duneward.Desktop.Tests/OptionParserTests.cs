@@ -10,14 +10,14 @@ public class OptionParserTests
         string[] args =
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--mute", "--script", "s.json", "--screenshot", "o.png",
-            "--frames", "12", "--fast", "--scene", "Main", "--level", "500100003",
+            "--frames", "12", "--fast", "--scene", "Main", "--level", "500100003", "--shot-dir", "/tmp/shots",
         };
 
         Assert.True(OptionParser.TryParse(args, out var o, out string error), error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Seed = -7, Mute = true, ScriptFile = "s.json", ScreenshotPath = "o.png",
-            Frames = 12, Fast = true, Scene = "Main", Level = 500100003,
+            Frames = 12, Fast = true, Scene = "Main", Level = 500100003, ShotDir = "/tmp/shots",
         }, o);
     }
 

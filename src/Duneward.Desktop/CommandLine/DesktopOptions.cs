@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     public string? ScriptFile { get; init; }
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The folder a script's screenshot steps write into; without it, the folder of <see cref="ScreenshotPath"/>.</summary>
+    public string? ShotDir { get; init; }
+
     /// <summary>Frames to run before the screenshot is written and the program quits; without a screenshot, before it quits.</summary>
     public int? Frames { get; init; }
     public bool Fast { get; init; }

@@ -15,29 +15,30 @@ public static class OptionChecks
     /// <param name="error">What is wrong, naming the option.</param>
     public static bool TryCheck(DesktopOptions options, string levelTableFile, out string error)
     {
-        error = DataDirProblem(options.DataDir) ?? ScreenshotProblem(options.ScreenshotPath) ?? LevelProblem(options.Level, levelTableFile) ?? "";
+        error = FolderProblem("--data-dir", options.DataDir) ?? ScreenshotProblem(options.ScreenshotPath) ?? FolderProblem("--shot-dir", options.ShotDir)
+            ?? LevelProblem(options.Level, levelTableFile) ?? "";
         return error.Length == 0;
     }
 
-    private static string? DataDirProblem(string? dataDir)
+    private static string? FolderProblem(string option, string? folder)
     {
-        if (dataDir == null)
+        if (folder == null)
         {
             return null;
         }
 
-        if (string.IsNullOrWhiteSpace(dataDir))
+        if (string.IsNullOrWhiteSpace(folder))
         {
-            return "--data-dir needs a folder, not an empty text";
+            return $"{option} needs a folder, not an empty text";
         }
 
-        var full = Path.GetFullPath(dataDir);
+        var full = Path.GetFullPath(folder);
         if (File.Exists(full))
         {
-            return $"--data-dir {dataDir} is a file, not a folder";
+            return $"{option} {folder} is a file, not a folder";
         }
 
-        return FileAbove(full) is { } file ? $"--data-dir {dataDir} lies under the file {file}" : null;
+        return FileAbove(full) is { } file ? $"{option} {folder} lies under the file {file}" : null;
     }
 
     private static string? ScreenshotProblem(string? path)

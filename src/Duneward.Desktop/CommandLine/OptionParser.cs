@@ -14,10 +14,11 @@ public static class OptionParser
           --mute                open no sound device
           --script FILE         replay scripted pointer input (docs/script-format.md)
           --screenshot PATH     write the window to a PNG after --frames frames, then quit
+          --shot-dir DIR        folder for the script's screenshot steps (default: beside --screenshot)
           --frames N            frames to run (default 30 with --screenshot)
           --fast                no frame cap and a fixed logic step
           --scene NAME          start in the named scene (Start, Main, Game)
-          --level ID            start straight in the battle of that level
+          --level ID            make ID the current level and open its pre-battle board
           --help                show this text
         """;
 
@@ -69,7 +70,7 @@ public static class OptionParser
         return true;
     }
 
-    private static bool TakesValue(string arg) => arg is "--data-dir" or "--seed" or "--script" or "--screenshot" or "--frames" or "--scene" or "--level";
+    private static bool TakesValue(string arg) => arg is "--data-dir" or "--seed" or "--script" or "--screenshot" or "--shot-dir" or "--frames" or "--scene" or "--level";
 
     private static bool TryApply(ref DesktopOptions options, string arg, string value, out string error)
     {
@@ -84,6 +85,9 @@ public static class OptionParser
                 return true;
             case "--screenshot":
                 options = options with { ScreenshotPath = value };
+                return true;
+            case "--shot-dir":
+                options = options with { ShotDir = value };
                 return true;
             case "--scene":
                 options = options with { Scene = value };

@@ -22,7 +22,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<RectF> clips = new();
     private readonly RenderTexture2D canvas;
     private int nextId = 1;
-    private string? pendingScreenshot;
+    private readonly List<string> pendingScreenshots = new();
     private Shader? silhouetteShader;
 
     public RaylibRenderer()
@@ -31,11 +31,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         RL.SetTextureFilter(canvas.Texture, TextureFilter.Point);
     }
 
-    /// <summary>Set when the last requested screenshot could not be written.</summary>
+    /// <summary>Set when a requested screenshot could not be written: the first such failure of the run.</summary>
     public string? ScreenshotError { get; private set; }
 
-    /// <summary>Writes the window, as shown, to a PNG at the end of the next rendered frame.</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = path;
+    /// <summary>Writes the window, as shown, to a PNG at the end of the next rendered frame (several asked in one frame all get it).</summary>
+    public void RequestScreenshot(string path) => pendingScreenshots.Add(path);
 
     public TextureHandle LoadTexture(string filePath)
     {
@@ -110,11 +110,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             0,
             Raylib_cs.Color.White);
 
-        if (pendingScreenshot is { } path)
+        foreach (string path in pendingScreenshots)
         {
-            pendingScreenshot = null;
             WriteScreenshot(path);
         }
+
+        pendingScreenshots.Clear();
 
         RL.EndDrawing();
     }
@@ -246,20 +247,29 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            ScreenshotError = RL.ExportImage(image, Path.GetFullPath(path)) ? null : $"could not write the screenshot to {path}";
+            if (!RL.ExportImage(image, Path.GetFullPath(path)))
+            {
+                Fail($"could not write the screenshot to {path}");
+            }
         }
         catch (IOException e)
         {
-            ScreenshotError = $"could not write the screenshot to {path}: {e.Message}";
+            Fail($"could not write the screenshot to {path}: {e.Message}");
         }
         catch (UnauthorizedAccessException e)
         {
-            ScreenshotError = $"could not write the screenshot to {path}: {e.Message}";
+            Fail($"could not write the screenshot to {path}: {e.Message}");
         }
         finally
         {
             RL.UnloadImage(image);
         }
+    }
+
+    private void Fail(string message)
+    {
+        Log.Error(message);
+        ScreenshotError ??= message;
     }
 
     private static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.R, c.G, c.B, c.A);

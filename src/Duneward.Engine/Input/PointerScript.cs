@@ -15,10 +15,16 @@ public enum PointerStepKind
     Drag,
     WaitUntilActive,
     ClickNode,
+    DragNode,
+    Screenshot,
 }
 
-/// <summary>One step of a pointer script; which fields matter depends on <see cref="Kind"/>.</summary>
-public sealed record PointerStep(PointerStepKind Kind, Vector2 From, Vector2 To, int Frames, string? NodePath);
+/// <summary>
+/// One step of a pointer script; which fields matter depends on <see cref="Kind"/>: <see cref="NodePath"/> is the node
+/// waited for, clicked or dragged from, <see cref="TargetPath"/> the node dragged onto, <see cref="FileName"/> the PNG
+/// a screenshot step writes.
+/// </summary>
+public sealed record PointerStep(PointerStepKind Kind, Vector2 From, Vector2 To, int Frames, string? NodePath, string? TargetPath = null, string? FileName = null);
 
 /// <summary>
 /// A parsed pointer script: the steps of docs/script-format.md. Parsing never throws; a bad file gives an error text.
@@ -29,6 +35,9 @@ public sealed class PointerScript
 
     /// <summary>The steps in the order they run.</summary>
     public IReadOnlyList<PointerStep> Steps { get; }
+
+    /// <summary>True when a step writes a screenshot, so the run needs a folder for them.</summary>
+    public bool TakesScreenshots => Steps.Any(s => s.Kind == PointerStepKind.Screenshot);
 
     /// <summary>Parses a script; answers false with a message that names the bad step.</summary>
     public static bool TryParse(string json, out PointerScript script, out string error)
@@ -103,6 +112,11 @@ public sealed class PointerScript
                 return false;
             }
 
+            if (!ScriptPath.IsWellFormed(path.GetString()!, out error))
+            {
+                return false;
+            }
+
             int timeout = 600;
             if (element.TryGetProperty("timeout", out var t) && !TryGetCount(t, out timeout))
             {
@@ -122,7 +136,48 @@ public sealed class PointerScript
                 return false;
             }
 
+            if (!ScriptPath.IsWellFormed(target.GetString()!, out error))
+            {
+                return false;
+            }
+
             step = new PointerStep(PointerStepKind.ClickNode, default, default, 3, target.GetString());
+            return true;
+        }
+
+        if (element.TryGetProperty("dragNode", out var ends))
+        {
+            if (ends.ValueKind != JsonValueKind.Array || ends.GetArrayLength() != 2
+                || ends.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(e.GetString())))
+            {
+                error = "\"dragNode\" needs [\"from/node/path\", \"to/node/path\"]";
+                return false;
+            }
+
+            string from = ends[0].GetString()!, to = ends[1].GetString()!;
+            if (!ScriptPath.IsWellFormed(from, out error) || !ScriptPath.IsWellFormed(to, out error))
+            {
+                return false;
+            }
+
+            if (!TryGetFrames(element, out int dragFrames, out error))
+            {
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.DragNode, default, default, dragFrames, from, to);
+            return true;
+        }
+
+        if (element.TryGetProperty("screenshot", out var shot))
+        {
+            if (shot.ValueKind != JsonValueKind.String || !IsPlainPngName(shot.GetString()!))
+            {
+                error = "\"screenshot\" needs a file name such as \"hud.png\": letters, digits, \"-\", \"_\" and \".\", ending in .png, no folder";
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.Screenshot, default, default, 1, null, FileName: shot.GetString());
             return true;
         }
 
@@ -160,10 +215,8 @@ public sealed class PointerScript
                 return false;
             }
 
-            int frames = 20;
-            if (element.TryGetProperty("frames", out var f) && (!TryGetCount(f, out frames) || frames < 1))
+            if (!TryGetFrames(element, out int frames, out error))
             {
-                error = "\"frames\" needs a count of 1 or more";
                 return false;
             }
 
@@ -171,7 +224,7 @@ public sealed class PointerScript
             return true;
         }
 
-        error = "unknown step; expected wait, move, press, release, click, clickNode, drag or waitUntilActive";
+        error = "unknown step; expected wait, move, press, release, click, clickNode, drag, dragNode, waitUntilActive or screenshot";
         return false;
     }
 
@@ -184,6 +237,7 @@ public sealed class PointerScript
         {
             PointerStepKind.WaitUntilActive => new[] { "waitUntilActive", "timeout" },
             PointerStepKind.Drag => new[] { "drag", "frames" },
+            PointerStepKind.DragNode => new[] { "dragNode", "frames" },
 
             // Every other step is a single member named after its kind: "wait", "click", ...
             _ => new[] { JsonNamingPolicy.CamelCase.ConvertName(kind.ToString()) },
@@ -217,6 +271,28 @@ public sealed class PointerScript
         ("release", PointerStepKind.Release),
         ("click", PointerStepKind.Click),
     };
+
+    // A drag's "frames": how many frames the pointer travels, 20 unless given.
+    private static bool TryGetFrames(JsonElement step, out int frames, out string error)
+    {
+        error = "";
+        frames = 20;
+        if (step.TryGetProperty("frames", out var f) && (!TryGetCount(f, out frames) || frames < 1))
+        {
+            error = "\"frames\" needs a count of 1 or more";
+            return false;
+        }
+
+        return true;
+    }
+
+    // The name comes from a file anyone may hand the game; a folder part ("../x.png", "/tmp/x.png") would let it write
+    // outside the screenshot folder, so only a plain name of safe characters is taken.
+    private static bool IsPlainPngName(string name) =>
+        name.Length is > 4 and <= 100
+        && name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+        && name[0] != '.'
+        && name.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '-' or '_' or '.');
 
     private static bool TryGetCount(JsonElement e, out int value)
     {

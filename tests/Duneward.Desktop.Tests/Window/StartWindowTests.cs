@@ -111,4 +111,28 @@ public class StartWindowTests
             File.Delete(script);
         }
     }
+
+    [Fact]
+    public void Screenshot_steps_write_the_window_into_the_shot_folder_and_the_final_shot_still_comes()
+    {
+        string script = Path.GetTempFileName();
+        File.WriteAllText(script, """[{ "wait": 2 }, { "screenshot": "early.png" }, { "screenshot": "frame.png" }]""");
+        string shots = Directory.CreateTempSubdirectory("duneward-shots-").FullName;
+        try
+        {
+            using var run = new WindowRun("--frames", "6", "--script", script, "--shot-dir", shots);
+
+            Assert.True(run.ExitCode == DesktopRunner.ExitOk, run.Errors);
+            Assert.Equal(["early.png", "frame.png"], Directory.GetFiles(shots).Select(Path.GetFileName).Order());
+            var image = Raylib_cs.Raylib.LoadImage(Path.Combine(shots, "early.png"));
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Raylib_cs.Raylib.UnloadImage(image);
+            Assert.True(File.Exists(run.ScreenshotPath));
+        }
+        finally
+        {
+            File.Delete(script);
+            Directory.Delete(shots, recursive: true);
+        }
+    }
 }

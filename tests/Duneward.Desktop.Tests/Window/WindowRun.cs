@@ -14,9 +14,16 @@ internal sealed class WindowRun : IDisposable
 
     /// <summary>Runs with <paramref name="registerExtraScenes"/> called before the first scene loads (start it with "--scene").</summary>
     public WindowRun(Action? registerExtraScenes, params string[] extraArgs)
+        : this(prepareDataDir: null, registerExtraScenes, extraArgs)
     {
+    }
+
+    /// <summary>Runs after <paramref name="prepareDataDir"/> wrote what it wants into the fresh data folder (a save).</summary>
+    public WindowRun(Action<string>? prepareDataDir, Action? registerExtraScenes, params string[] extraArgs)
+    {
+        prepareDataDir?.Invoke(DataDir);
         ScreenshotPath = Path.Combine(folder, "shots", "frame.png");
-        var args = new List<string> { "--mute", "--fast", "--data-dir", Path.Combine(folder, "data"), "--screenshot", ScreenshotPath };
+        var args = new List<string> { "--mute", "--fast", "--data-dir", DataDir, "--screenshot", ScreenshotPath };
         args.AddRange(extraArgs);
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -34,6 +41,12 @@ internal sealed class WindowRun : IDisposable
     public string ScreenshotPath { get; }
 
     public string Folder => folder;
+
+    /// <summary>The run's data folder (save, preferences, log).</summary>
+    public string DataDir => Path.Combine(folder, "data");
+
+    /// <summary>The folder of <see cref="ScreenshotPath"/>, where a script's screenshot steps write.</summary>
+    public string ShotFolder => Path.GetDirectoryName(ScreenshotPath)!;
 
     /// <summary>Every pixel of the screenshot, row by row (raylib's image loader runs on the CPU, no window needed).</summary>
     public (int Width, int Height, Color[] Pixels) ReadScreenshot()

@@ -140,6 +140,29 @@ public class ScriptedInputTests
     [InlineData("""[{ "wait": 3 }, { "drag": [0, 0, 100, 2000] }]""", "step 1: [100, 2000] is off the canvas")]
     [InlineData("""[{ "clickNode": 3 }]""", "\"clickNode\" needs a node path")]
     [InlineData("""[{ "clickNode": "MainPanel", "clikc": [1, 2] }]""", "unknown member \"clikc\" in a clickNode step")]
+    [InlineData("""[{ "clickNode": "Cards/card[x]" }]""", "\"card[x]\" is not a name or a name with an index")]
+    [InlineData("""[{ "clickNode": "Cards/card[-1]" }]""", "\"card[-1]\" is not a name")]
+    [InlineData("""[{ "clickNode": "Cards/card[1" }]""", "\"card[1\" is not a name")]
+    [InlineData("""[{ "clickNode": "Cards/[1]" }]""", "\"[1]\" is not a name")]
+    [InlineData("""[{ "waitUntilActive": "Cards/card]" }]""", "without its \"[\"")]
+    [InlineData("""[{ "waitUntilActive": "Cards//card" }]""", "an empty name")]
+    [InlineData("""[{ "dragNode": "A/b" }]""", "\"dragNode\" needs [\"from/node/path\", \"to/node/path\"]")]
+    [InlineData("""[{ "dragNode": ["A/b"] }]""", "\"dragNode\" needs")]
+    [InlineData("""[{ "dragNode": ["A/b", ""] }]""", "\"dragNode\" needs")]
+    [InlineData("""[{ "dragNode": ["A/b", 3] }]""", "\"dragNode\" needs")]
+    [InlineData("""[{ "dragNode": ["A/b[z]", "C"] }]""", "step 0: node path \"A/b[z]\"")]
+    [InlineData("""[{ "dragNode": ["A", "B"], "frames": 0 }]""", "\"frames\" needs a count of 1 or more")]
+    [InlineData("""[{ "dragNode": ["A", "B"], "timeout": 5 }]""", "unknown member \"timeout\" in a dragNode step")]
+    [InlineData("""[{ "dragNode": ["A", "B"], "drag": [0, 0, 1, 1] }]""", "in one step")]
+    [InlineData("""[{ "screenshot": "" }]""", "\"screenshot\" needs a file name")]
+    [InlineData("""[{ "screenshot": "hud" }]""", "ending in .png")]
+    [InlineData("""[{ "screenshot": "../hud.png" }]""", "no folder")]
+    [InlineData("""[{ "screenshot": "shots/hud.png" }]""", "no folder")]
+    [InlineData("""[{ "screenshot": "/tmp/hud.png" }]""", "no folder")]
+    [InlineData("""[{ "screenshot": "..png" }]""", "\"screenshot\" needs")]
+    [InlineData("""[{ "screenshot": "C:hud.png" }]""", "\"screenshot\" needs")]
+    [InlineData("""[{ "screenshot": 3 }]""", "\"screenshot\" needs")]
+    [InlineData("""[{ "wait": 1 }, { "screenshot": "a.png", "frames": 2 }]""", "step 1: unknown member \"frames\" in a screenshot step")]
     public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
     {
         Assert.False(PointerScript.TryParse(json, out _, out string error));
@@ -150,8 +173,113 @@ public class ScriptedInputTests
     public void The_corners_of_the_canvas_and_each_steps_own_options_are_accepted()
     {
         Assert.True(
-            PointerScript.TryParse("""[{ "click": [0, 0] }, { "move": [540, 960] }, { "drag": [0, 960, 540, 0], "frames": 3 }, { "waitUntilActive": "A", "timeout": 2 }]""", out var script, out string error),
+            PointerScript.TryParse(
+                """
+                [{ "click": [0, 0] }, { "move": [540, 960] }, { "drag": [0, 960, 540, 0], "frames": 3 }, { "waitUntilActive": "A", "timeout": 2 },
+                 { "dragNode": ["Bar/icon[3]", "Map/Board/pos_1_2"], "frames": 5 }, { "dragNode": ["A", "B"] }, { "clickNode": "Cards/card[0]" },
+                 { "screenshot": "02-Card_screen.PNG" }]
+                """,
+                out var script,
+                out string error),
             error);
-        Assert.Equal(4, script.Steps.Count);
+        Assert.Equal(8, script.Steps.Count);
+        Assert.Equal(new PointerStep(PointerStepKind.DragNode, default, default, 5, "Bar/icon[3]", "Map/Board/pos_1_2"), script.Steps[4]);
+        Assert.Equal(20, script.Steps[5].Frames);
+        Assert.Equal("02-Card_screen.PNG", script.Steps[7].FileName);
+        Assert.True(script.TakesScreenshots);
+    }
+
+    [Fact]
+    public void A_node_drag_presses_where_its_start_node_is_and_lets_go_on_its_end_node_as_they_were_when_the_step_began()
+    {
+        var from = new Vector2(100, 900);
+        var to = new Vector2(300, 500);
+        Assert.True(PointerScript.TryParse("""[{ "dragNode": ["Bar/icon[1]", "Dot"], "frames": 2 }, { "press": [1, 1] }]""", out var script, out _));
+        var asked = new List<string>();
+        var input = new ScriptedInput(
+            script,
+            _ => false,
+            locateGrab: (string path, out Vector2 point, out string error) =>
+            {
+                asked.Add("grab " + path);
+                (point, error) = (from, "");
+                return true;
+            },
+            locateDrop: (string path, out Vector2 point, out string error) =>
+            {
+                asked.Add("drop " + path);
+                (point, error) = (to, "");
+                return true;
+            });
+
+        var first = input.ReadPointer();
+        from = to = Vector2.Zero;
+        var frames = new[] { first }.Concat(Frames(input, 4)).ToList();
+
+        Assert.Equal(new[] { "grab Bar/icon[1]", "drop Dot" }, asked);
+        Assert.Equal(new[] { new Vector2(100, 900), new Vector2(200, 700), new Vector2(300, 500), new Vector2(300, 500) }, frames.Take(4).Select(f => f.Position));
+        Assert.Equal(new[] { true, true, true, false, true }, frames.Select(f => f.IsDown));
+    }
+
+    [Theory]
+    [InlineData(false, "cannot drag: node \"Bar/icon\" is covered")]
+    [InlineData(true, "cannot drag: node \"Dot\" is missing")]
+    public void A_node_drag_whose_start_or_end_cannot_be_reached_stops_the_script_with_an_error_line(bool grabOk, string expected)
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> sink = (level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        Log.AddSink(sink);
+        try
+        {
+            Assert.True(PointerScript.TryParse("""[{ "dragNode": ["Bar/icon", "Dot"] }, { "press": [1, 1] }]""", out var script, out _));
+            var input = new ScriptedInput(
+                script,
+                _ => false,
+                locateGrab: (string path, out Vector2 point, out string error) =>
+                {
+                    (point, error) = (default, grabOk ? "" : $"node \"{path}\" is covered");
+                    return grabOk;
+                },
+                locateDrop: (string path, out Vector2 point, out string error) =>
+                {
+                    (point, error) = (default, $"node \"{path}\" is missing");
+                    return false;
+                });
+
+            var frames = Frames(input, 3);
+
+            Assert.DoesNotContain(frames, f => f.IsDown);
+            Assert.True(input.Failed && input.IsFinished);
+            Assert.Contains(errors, e => e.Contains("step 0 " + expected, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_step_asks_for_its_file_once_in_one_frame_and_keeps_the_pointer()
+    {
+        var shots = new List<(string Name, int Frame)>();
+        int frame = 0;
+        Assert.True(PointerScript.TryParse("""[{ "press": [5, 6] }, { "screenshot": "hud.png" }, { "screenshot": "pause.png" }, { "release": [7, 8] }]""", out var script, out _));
+        var input = new ScriptedInput(script, _ => false, takeScreenshot: name => shots.Add((name, frame)));
+
+        var frames = new List<PointerSample>();
+        for (; frame < 5; frame++)
+        {
+            frames.Add(input.ReadPointer());
+        }
+
+        Assert.Equal(new[] { ("hud.png", 1), ("pause.png", 2) }, shots);
+        Assert.Equal(new[] { true, true, true, false, false }, frames.Select(f => f.IsDown));
+        Assert.Equal(new Vector2(5, 6), frames[2].Position);
     }
 }

@@ -38,6 +38,29 @@ public class BattleRoundPanelTests
         Assert.Equal(offer.Count, offer.Select(c => c.CardConfigId).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(4, 0)]
+    [InlineData(9, 1)]
+    public void Only_a_fixed_card_row_that_cannot_be_placed_logs_an_error(int slot, int errors)
+    {
+        var lines = new List<(Duneward.Engine.LogLevel Level, string Text)>();
+        void Collect(Duneward.Engine.LogLevel level, string text) => lines.Add((level, text));
+        Duneward.Engine.Log.AddSink(Collect);
+        try
+        {
+            // A row of the round just won and one of another round are a normal deal; slot 9 lies past the offer.
+            FixedCards.Apply(Offer(1, 2, 3), [[9, 1, slot], [8, 3, 1]], 2);
+        }
+        finally
+        {
+            Duneward.Engine.Log.RemoveSink(Collect);
+        }
+
+        Assert.Contains(lines, l => l.Text.StartsWith("jump card", StringComparison.Ordinal));
+        Assert.Equal(errors, lines.Count(l => l.Level == Duneward.Engine.LogLevel.Error));
+    }
+
     [Fact]
     public void Cards_are_dealt_a_sixth_of_a_second_apart_in_real_time_with_the_fixed_card_first_and_the_offer_recorded()
     {

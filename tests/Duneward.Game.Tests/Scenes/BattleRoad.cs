@@ -119,7 +119,7 @@ internal static class BattleRoad
         }
 
         Assert.True(finished, "back in the hub after the result");
-        var errors = host.Errors.Where(e => !e.StartsWith("get card", StringComparison.Ordinal) && !e.StartsWith("jump card", StringComparison.Ordinal)).ToList();
+        var errors = host.Errors.ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         return new Road(opened, results);
     }

@@ -15,7 +15,8 @@ public static class FixedCards
         ArgumentNullException.ThrowIfNull(offer);
         foreach (var row in rows ?? [])
         {
-            Log.Error("get card ");
+            // Developer notes of a normal deal: a row of this round or of another is no fault.
+            Log.Info("get card ");
             if (row.Count < 3)
             {
                 Log.Error("固定卡牌配置不完整：" + string.Join(",", row));
@@ -24,7 +25,7 @@ public static class FixedCards
 
             if (currentEnemyRound != row[1] + 1)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "jump card i[1] ={0},GameStateManager.Instance.GetCurrentEnemyRoun{1}", row[1], currentEnemyRound));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "jump card i[1] ={0},GameStateManager.Instance.GetCurrentEnemyRoun{1}", row[1], currentEnemyRound));
                 continue;
             }
 
