@@ -35,7 +35,7 @@ internal sealed class SaveBuilder
     /// <summary>The moment every time in a built record stands at (gather times); a fixed clock for tests to match.</summary>
     public static readonly DateTime FixedTime = new(2026, 12, 27, 9, 30, 5, DateTimeKind.Local);
 
-    private readonly PlayerData data = new()
+    private PlayerData data = new()
     {
         CurrentLevelId = PlayerData.FirstLevelId,
         StringKeyPair = new List<SaveStringIntPair> { new("frame60", 1), new("bgm", 1), new("efm", 1) },
@@ -43,6 +43,14 @@ internal sealed class SaveBuilder
 
     /// <summary>The record a new game starts with: first level, one group of recruits at level 1 and 50 coins.</summary>
     public static SaveBuilder NewGame() => new SaveBuilder().Hero(Recruits).Coins(GameManager.NewGameCoinCount);
+
+    /// <summary>The record a save file's text holds, to go on from (a game restarted on the file it wrote).</summary>
+    public static SaveBuilder FromJson(string json)
+    {
+        var builder = new SaveBuilder();
+        builder.data = (PlayerData)SaveJson.Read(json, typeof(PlayerData))!;
+        return builder;
+    }
 
     /// <summary>The main level being played next (the table id, 500100001 for the first).</summary>
     public SaveBuilder Level(int levelId)

@@ -106,6 +106,26 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
+    public void a_hero_reset_from_its_screen_takes_the_old_group_off_every_saved_lineup_and_the_save_needs_no_repair()
+    {
+        var save = new SaveBuilder().Level(500100014).Hero(SaveBuilder.Recruits, 5, out int reset).Hero(Archers, 3, out int kept)
+            .Lineup((reset, 1, 1), (kept, 1, 2)).With(pd => pd.LineupDataB = new List<LineupStruct> { new(reset, 2, 1) });
+        using var host = new ScreenHost(save);
+        host.Open<HeroDetailPanel>(PanelName.HeroDetailPanel, host.Save.GetLineData(reset));
+
+        host.Click(Buttons + "resetBtn");
+        host.Click("ChoicePanel/Bg/okBtn");
+        host.Step(2);
+        Assert.True(GameManager.SaveDataJustNow());
+
+        var file = host.SavedFile()!;
+        Assert.Equal(new[] { kept }, file.LineupDataA!.Select(s => s.objId));
+        Assert.Empty(file.LineupDataB!);
+        Assert.Empty(SaveRepair.Repair(file, ConfigManager.m_tables).Repairs);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void a_level_up_that_cannot_be_paid_or_passes_the_cap_toasts_spends_nothing_and_plays_no_sound()
     {
         using var host = new ScreenHost(new SaveBuilder().Level(500100001).Coins(10).Hero(SaveBuilder.Recruits, 1).Hero(SaveBuilder.Recruits, 8).Experience(500));

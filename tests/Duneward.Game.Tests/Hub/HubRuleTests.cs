@@ -136,14 +136,27 @@ public class HubScreenTests
         using var game = AtLevel(500100012);
         int saves = game.Saves;
 
-        game.Click(Tabs + "tabTrainBg");
+        // Every tab's screen is built now: the bag, given a class that is no sub-view, stands for one that is not.
+        ScreenClasses.WidgetOverrides[WidgetName.BagWidget] = typeof(NotASubView);
+        try
+        {
+            game.Click(Tabs + "tabTrainBg");
 
-        Assert.Equal(saves + 1, game.Saves);
-        Assert.True(game.Hub.m_Image_emptyTip!.Node.ActiveInHierarchy);
-        Assert.Contains(game.Logs, l => l.Text.Contains("PanelPrefab/Widget/BagWidget", StringComparison.Ordinal));
-        game.Click(Tabs + "tabBattleBg");
-        Assert.False(game.Hub.m_Image_emptyTip.Node.ActiveInHierarchy);
-        Assert.Equal(saves + 2, game.Saves);
+            Assert.Equal(saves + 1, game.Saves);
+            Assert.True(game.Hub.m_Image_emptyTip!.Node.ActiveInHierarchy);
+            Assert.Contains(game.Logs, l => l.Text.Contains("子界面尚未实现，显示空白页：BagWidget", StringComparison.Ordinal));
+            game.Click(Tabs + "tabBattleBg");
+            Assert.False(game.Hub.m_Image_emptyTip.Node.ActiveInHierarchy);
+            Assert.Equal(saves + 2, game.Saves);
+        }
+        finally
+        {
+            ScreenClasses.WidgetOverrides.Remove(WidgetName.BagWidget);
+        }
+    }
+
+    public sealed class NotASubView : Duneward.Engine.Core.Behaviour
+    {
     }
 
     [Fact]

@@ -39,6 +39,7 @@ internal static class GameStatics
         StartPanel.Instance = null;
         ShopWidget.ResetStatics();
         HeroScreenEffects.ResetStatics();
+        GearScreens.ResetStatics();
         Assets.Scripts.RedDotManager.ResetStatics();
         Assets.Scripts.RdTester.ResetStatics();
         SoundManager.ResetStatics();

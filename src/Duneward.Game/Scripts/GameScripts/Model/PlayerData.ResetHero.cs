@@ -7,7 +7,7 @@ public partial class PlayerData
     /// Refunds every level paid for along the group's chain of kinds, grants the refund, adds a starting group in its
     /// place and removes the old one; its weapon becomes free. A chain that cannot be walked in full (a missing
     /// upgrade row or kind, or a chain that loops) changes nothing: <paramref name="newSoldier"/> is then the group
-    /// itself and the refund is empty.
+    /// itself and the refund is empty. The old group leaves the saved lineups too.
     /// </summary>
     public List<RewardData> ResetHero(SingleLineupData data, out SingleLineupData newSoldier)
     {
@@ -33,6 +33,12 @@ public partial class PlayerData
         else
         {
             PlayerSoldierList.RemoveAt(index);
+        }
+
+        // A saved lineup naming a group that is gone would be a broken record on the next load.
+        foreach (var slots in new[] { LineupDataA, LineupDataB, LineupDataC })
+        {
+            slots?.RemoveAll(slot => slot.objId == objId);
         }
 
         MainMapManager.HeroReplaced(objId, newSoldier);

@@ -11,12 +11,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     public const int WeaponLockedTextId = 100100060;
     public const int WeaponAddTextId = 100100061;
 
-    /// <summary>
-    /// Offers the drop button on a weapon detail opened from a worn weapon's slot, for the wearer's id. The weapon
-    /// screens come with the gear; until then a worn weapon's detail opens without it.
-    /// </summary>
-    internal static Action<PanelBase, int> OfferDrop = NoDropButton;
-
     public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
 
     public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
@@ -53,9 +47,9 @@ public partial class HeroDetailSkill_Item : Behaviour
             Show(d.Pic, d.WeaponName);
             Bind(() =>
             {
-                if (Open(PanelName.WeaponDetailPanel, d) is { } detail)
+                if (Open(PanelName.WeaponDetailPanel, d) is WeaponDetailPanel detail)
                 {
-                    OfferDrop(detail, heroObjId);
+                    detail.SetEquipCanDrop(heroObjId);
                 }
             });
             return;
@@ -71,11 +65,6 @@ public partial class HeroDetailSkill_Item : Behaviour
 
         Show(addIconSprite, ConfigManager.GetLanguage(WeaponAddTextId).Replace("[a]", level, StringComparison.Ordinal));
         Bind(() => Open(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }));
-    }
-
-    /// <summary>Offers nothing: the weapon detail opens as it is.</summary>
-    internal static void NoDropButton(PanelBase detail, int heroObjId)
-    {
     }
 
     // The weapon screens may not be there yet: the player is told instead of the tap doing nothing.

@@ -3,8 +3,8 @@ using Duneward.Engine.Core;
 using Kestrel.UiFramework;
 
 /// <summary>
-/// What the hero screens set off beyond themselves: the upgrade sound, the hub's refresh (its header counts and red
-/// dots) and the one-time tutorial hints. Tests replace these to record them.
+/// What the hero and gear screens set off beyond themselves: the upgrade sound, the hub's refresh (its header counts
+/// and red dots) and the one-time tutorial hints. Tests replace these to record them.
 /// </summary>
 internal static class HeroScreenEffects
 {
@@ -26,7 +26,6 @@ internal static class HeroScreenEffects
         PlayUpgradeSound = DefaultSound;
         RefreshHub = DefaultRefreshHub;
         Hint = DefaultHint;
-        HeroDetailSkill_Item.OfferDrop = HeroDetailSkill_Item.NoDropButton;
         HeroWidget.Instance = null;
         HeroListWidget.Instance = null;
         HeroDetailPanel.Instance = null;

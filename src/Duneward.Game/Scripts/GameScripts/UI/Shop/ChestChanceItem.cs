@@ -55,12 +55,7 @@ public partial class ChestChanceItem : Behaviour
         {
             case RewardDataType.Weapon:
                 var weapon = new PlayerWeaponData(rd.TargetItemId, -1) { WeaponLv = 1 };
-                if (Open(PanelName.WeaponDetailPanel, weapon) is { } panel && !HideButtons(panel))
-                {
-                    // A preview with upgrade buttons would spend items on a weapon the player does not own.
-                    panel.Close(false);
-                    UIManager.ShowSystemPop("该功能尚未开放");
-                }
+                (Open(PanelName.WeaponDetailPanel, weapon) as WeaponDetailPanel)?.HideBtns();
 
                 break;
             case RewardDataType.PackageItem:
@@ -69,7 +64,7 @@ public partial class ChestChanceItem : Behaviour
         }
     }
 
-    // The weapon and bag screens are built on their own; until one exists its preview says so instead of doing nothing.
+    // A screen that cannot open (one already opening) says so instead of doing nothing.
     private static PanelBase? Open(PanelName name, object data)
     {
         var panel = UIManager.OpenPanelGo(name, data, null, true);
@@ -80,12 +75,5 @@ public partial class ChestChanceItem : Behaviour
         }
 
         return panel;
-    }
-
-    private static bool HideButtons(PanelBase panel)
-    {
-        var hide = panel.GetType().GetMethod("HideBtns", Type.EmptyTypes);
-        hide?.Invoke(panel, null);
-        return hide != null;
     }
 }

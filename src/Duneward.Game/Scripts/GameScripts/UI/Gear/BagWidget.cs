@@ -1,0 +1,179 @@
+using System.Globalization;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.Rendering.Sprites;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// The train tab's bag: three tabs, items, cards and weapons, each a sub-view opened into one container. The card and
+/// weapon tabs open from their level on and show a lock marker before it. Every entry starts on the item tab.
+/// </summary>
+public partial class BagWidget : WidgetBaseWithPool
+{
+    public const int CardGate = 900100014;
+    public const int WeaponGate = 900100013;
+    public const int NormalTabSpriteId = 300105018;
+    public const int SelectTabSpriteId = 300105019;
+    public const int LockedTextId = 100100057;
+
+    /// <summary>The bag refreshed last; never cleared, so a bag destroyed by a scene change counts as absent for its users.</summary>
+    public static BagWidget? Instance;
+
+    /// <summary>The sub-tab now open; null while none is (when the bag is made and after it closed).</summary>
+    public WidgetName? CurrentWidgetName;
+
+    /// <summary>The sub-view now open, as the open answered it.</summary>
+    public WidgetBase? CurrentWidget;
+
+    public bool cardLock;
+    public bool weaponLock;
+
+    public Button? propBtn => m_Button_HeroBtn;
+
+    public Button? cardBtn => m_Button_CardBtn;
+
+    public Button? weaponBtn => m_Button_WeaponBtn;
+
+    public Node? cardBtnLockGo => m_Image_CardBtnLock?.Node;
+
+    public Node? weaponBtnLockGo => m_Image_WeaponBtnLock?.Node;
+
+    public Node? widgetContainer => m_Image_BagWidgetContainer?.Node;
+
+    public Node? detailContainer => m_Image_detailInfoContainer?.Node;
+
+    public Button? detail_useBtn => m_Button_UseBtn;
+
+    public Button? detail_upgradeBtn => m_Button_UpgradeBtn;
+
+    public Text? detail_nameTxt => m_Text_nameTxt;
+
+    public Text? detail_typeTxt => m_Text_typeTxt;
+
+    public static Sprite? NormalTabBtnImg => SpriteLookup.Load(NormalTabSpriteId);
+
+    public static Sprite? SelectTabBtnImg => SpriteLookup.Load(SelectTabSpriteId);
+
+    /// <summary>Binds the tabs, opens the item tab and shows the lock markers of the level now reached.</summary>
+    public override void Refresh(object? data)
+    {
+        Instance = this;
+        rootTransform = Node;
+        item = m_Text_IntroTxtItem?.Node;
+        itemContainer = item?.Parent;
+        base.Refresh(data);
+        propBtn?.AddEvent(OnClickPropTab);
+        cardBtn?.AddEvent(OnClickCardTab);
+        weaponBtn?.AddEvent(OnClickWeaponTab);
+        ClearDetail();
+        OnClickPropTab();
+
+        int current = GameManager.pData.CurrentLevelId;
+        cardLock = current < GateLevelId(CardGate);
+        weaponLock = current < GateLevelId(WeaponGate);
+        cardBtnLockGo?.SetActive(cardLock);
+        weaponBtnLockGo?.SetActive(weaponLock);
+    }
+
+    /// <summary>Hides the bag; no sub-tab counts as open, so the next entry opens the item tab afresh.</summary>
+    public override void Close()
+    {
+        base.Close();
+        CurrentWidgetName = null;
+    }
+
+    public void OnClickPropTab()
+    {
+        SetTab(WidgetName.BagPropWidget);
+        SetTabSprite(propBtn, SelectTabBtnImg);
+    }
+
+    public void OnClickCardTab() => OpenGated(CardGate, WidgetName.CardListWidget, cardBtn);
+
+    public void OnClickWeaponTab() => OpenGated(WeaponGate, WidgetName.WeaponListWidget, weaponBtn);
+
+    /// <summary>Opens sub-view <paramref name="wn"/> unless it is the one open; true when it switched.</summary>
+    public bool SetTab(WidgetName wn)
+    {
+        if (CurrentWidgetName == wn)
+        {
+            return false;
+        }
+
+        CloseLastWidget();
+        CurrentWidgetName = wn;
+        if (!IsAlive(widgetContainer))
+        {
+            Log.Error("背包没有子界面容器，无法打开 " + wn);
+            CurrentWidget = null;
+            return true;
+        }
+
+        CurrentWidget = UIManager.OpenWidgetGo(widgetContainer, wn, null, null, false);
+        if (CurrentWidget is null)
+        {
+            Log.Info("背包子界面尚未实现：" + wn);
+        }
+
+        return true;
+    }
+
+    /// <summary>Closes the open sub-view, then hides the detail area and marks no tab.</summary>
+    public void CloseLastWidget()
+    {
+        if (IsAlive(CurrentWidget))
+        {
+            CurrentWidget.Close();
+        }
+
+        ClearDetail();
+    }
+
+    /// <summary>Hides the detail area with its buttons and lines, and shows every tab unselected.</summary>
+    public void ClearDetail()
+    {
+        detailContainer?.SetActive(false);
+        detail_useBtn?.Node.SetActive(false);
+        detail_upgradeBtn?.Node.SetActive(false);
+        ClearPool();
+        var normal = NormalTabBtnImg;
+        SetTabSprite(propBtn, normal);
+        SetTabSprite(cardBtn, normal);
+        SetTabSprite(weaponBtn, normal);
+    }
+
+    // A gate row missing from the tables must not take the whole bag down: the tab opens, and the fault is logged.
+    private static int GateLevelId(int gateId)
+    {
+        var row = ConfigManager.m_tables.StaticConfig.GetOrDefault(gateId);
+        if (row is null)
+        {
+            Log.Error("静态表缺少背包页签的解锁行：" + gateId.ToString(CultureInfo.InvariantCulture));
+            return 0;
+        }
+
+        return row.IntValue;
+    }
+
+    private static void SetTabSprite(Button? tab, Sprite? sprite)
+    {
+        if (IsAlive(tab) && tab.Node.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    private void OpenGated(int gateId, WidgetName wn, Button? tab)
+    {
+        int gate = GateLevelId(gateId);
+        if (GameManager.pData.CurrentLevelId >= gate)
+        {
+            SetTab(wn);
+            SetTabSprite(tab, SelectTabBtnImg);
+            return;
+        }
+
+        UIManager.ShowSystemPop(BagRules.LockedText(ConfigManager.GetLanguage(LockedTextId), gate));
+    }
+}

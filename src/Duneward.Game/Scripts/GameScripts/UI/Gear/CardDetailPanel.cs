@@ -1,0 +1,299 @@
+using System.Collections;
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.Time;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+using EngineColor = Duneward.Engine.Rendering.Color;
+
+/// <summary>
+/// One owned card in detail: picture, weight and draw chance, the line of every level and the next level's cost. The
+/// card is upgraded here, and weight points from the player's budget are put on it or taken back; changed lines flash.
+/// </summary>
+public partial class CardDetailPanel : NormalPanel
+{
+    public const int ShortTextId = 100100089;
+    public const int NoPointsTextId = 100100093;
+    public const int ResetTitleTextId = 100100102;
+    public const int ResetContentTextId = 100100103;
+    public const int ChanceTextId = 100100106;
+    public const string SpendFailedText = "出现了问题，报告给开发者cardDtlPnl";
+    public const string UpgradeLogKey = "卡牌升级";
+    public const string AddPowerLogKey = "卡牌加点";
+    public const string ResetLogKey = "卡牌重置";
+
+    /// <summary>The snapshot the next refresh compares with: the lines shown last, or the lines before the last action.</summary>
+    public List<CardSkillCache>? oldCache;
+
+    public Node? need_item;
+    public Node? need_itemContainer;
+
+    private List<Node>? _Skillpool;
+    private ChangeHighlight? highlight;
+    private PlayerCardData? shown;
+
+    /// <summary>The cells of the cost-cell pool.</summary>
+    public List<Node> SkillPool => _Skillpool ??= new();
+
+    /// <summary>The running highlight of each text.</summary>
+    public Dictionary<Text, Sequence> highlightDic => Highlight.highlightCoroutineDic;
+
+    public Text? nameTxt => m_Text_nameTxt;
+
+    public Image? insideBg => m_Image_headBg;
+
+    public Image? img => m_Image_head;
+
+    public Text? powerTxt => m_Text_powerTxt;
+
+    public Text? ChanceTxt => m_Text_chanceTxt;
+
+    public Button? upgradeBtn => m_Button_btn;
+
+    public Button? addPowerBtn => m_Button_addPowerBtn;
+
+    public Text? lastpowerTxt => m_Text_addPowerBtnTxt;
+
+    public Button? resetPowerBtn => m_Button_resetBtn;
+
+    private ChangeHighlight Highlight => highlight ??= new ChangeHighlight(this);
+
+    /// <summary>The level lines of <paramref name="pd"/> as the panel shows them (grey above the card's level).</summary>
+    public static List<CardSkillCache> GetCardSkillCache(PlayerCardData pd) =>
+        pd.GetSkillStringList().ConvertAll(line => new CardSkillCache
+        {
+            skillText = line.Text,
+            lv = line.Lv,
+            color = GearLines.Colour(pd.CardLv, line.Lv),
+            power = pd.CustomPower,
+        });
+
+    /// <summary>Shows card <paramref name="data"/> (a <see cref="PlayerCardData"/>) and flashes the lines changed since it was last shown.</summary>
+    public override void Refresh(object? data)
+    {
+        rootTransform = Node;
+        closeButton = m_Button_CloseButton;
+        item = m_Text_skillTxtItem?.Node;
+        itemContainer = item?.Parent;
+        base.Refresh(data);
+        if (data is not PlayerCardData pd)
+        {
+            Log.Error("空数据，失败");
+            return;
+        }
+
+        var pData = GameManager.pData;
+        GearLines.SetText(powerTxt, CardRules.WeightText(pd.TotalWeightValue, pd.CustomPower));
+        GearLines.SetText(lastpowerTxt, CardRules.AddPowerCaption(pData.AvaluablePower));
+        ClearPool();
+        GearLines.SetText(nameTxt, pd.CardName);
+        var now = GetCardSkillCache(pd);
+        foreach (var line in now)
+        {
+            GearLines.Show(LoadOneItemInPool(true, true), line.skillText, line.color, line.lv.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        upgradeBtn?.AddEvent(() => OnClickUpgrade(pd));
+        if (IsAlive(insideBg))
+        {
+            insideBg.Sprite = Const.CardTypeBgInsideIcon(pd.GetCardType);
+        }
+
+        if (IsAlive(img))
+        {
+            img.Sprite = pd.Img;
+        }
+
+        bool canUp = CanUpgrade(pd);
+        ShowUpNeed(!canUp, pd);
+        GearLines.SetActive(upgradeBtn, canUp);
+        addPowerBtn?.AddEvent(() => OnClickAddPower(pd));
+        resetPowerBtn?.AddEvent(() => OnClickResetPowerBtn(pd));
+        if (IsAlive(powerTxt))
+        {
+            powerTxt.Node.GetComponent<Duneward.Engine.Animation.Animator>()?.SetTrigger("do");
+        }
+
+        if (!ReferenceEquals(pd, shown))
+        {
+            oldCache = null;
+        }
+
+        shown = pd;
+        if (oldCache != null)
+        {
+            StartSequence(DelayShowCardHighlight(oldCache, now, pd));
+        }
+
+        oldCache = now;
+        GearLines.SetText(ChanceTxt, GetLanguage(ChanceTextId).Replace("[a]", CardRules.DetailChance(Util.GetCardChance(pd.CardConfigId)), StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Pays the next level's cost and raises the card one level; refused with nothing spent, logged or played when the
+    /// card is at its top level, has no next level or its cost is not held.
+    /// </summary>
+    public void OnClickUpgrade(PlayerCardData? pd)
+    {
+        oldCache = null;
+        if (pd == null)
+        {
+            Log.Error("空数据，失败");
+            return;
+        }
+
+        oldCache = GetCardSkillCache(pd);
+        if (!CanUpgrade(pd) || pd.upgradeConfig is not { } next)
+        {
+            Log.Warning("这张卡牌不能升级：" + pd.CardConfigId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (!GameManager.pData.IsEnoughPackageItem(RewardData.FromPairs(next.CardToLvNeed)))
+        {
+            UIManager.ShowSystemPop(GetLanguage(ShortTextId));
+            return;
+        }
+
+        if (!pd.TryUpgrade())
+        {
+            UIManager.ShowSystemPop(SpendFailedText);
+            return;
+        }
+
+        Refresh(pd);
+        RefreshList();
+        Assets.Scripts.RedDotManager.CheckAllTerminalTrigger();
+        GameManager.pData.Gather_AddStringString(UpgradeLogKey, CardRules.LogText(pd.CardName, pd.CardLv), true);
+        GearScreens.RefreshHeader();
+        HeroScreenEffects.PlayUpgradeSound();
+    }
+
+    /// <summary>Puts one weight point from the budget on the card; with none left, a toast and nothing else.</summary>
+    public void OnClickAddPower(PlayerCardData? pd)
+    {
+        oldCache = null;
+        if (pd == null)
+        {
+            Log.Error("空数据，失败");
+            return;
+        }
+
+        oldCache = GetCardSkillCache(pd);
+        if (GameManager.pData.AvaluablePower < 1)
+        {
+            UIManager.ShowSystemPop(GetLanguage(NoPointsTextId));
+            return;
+        }
+
+        pd.AddPower();
+        Refresh(pd);
+        RefreshList();
+        GameManager.pData.Gather_AddStringString(AddPowerLogKey, CardRules.LogText(pd.CardName, pd.CustomPower), false);
+    }
+
+    /// <summary>Asks, then takes every weight point back from the card; declining changes and logs nothing.</summary>
+    public void OnClickResetPowerBtn(PlayerCardData? pd)
+    {
+        if (pd == null)
+        {
+            Log.Error("空数据，失败");
+            return;
+        }
+
+        UIManager.ShowChoicePanel(GetLanguage(ResetTitleTextId), GetLanguage(ResetContentTextId), () => ResetPower(pd), string.Empty, string.Empty, null);
+    }
+
+    /// <summary>Ends every highlight and pending sequence, then closes.</summary>
+    public override void Close(bool immidiately)
+    {
+        StopAllSequences();
+        Highlight.StopAll();
+        base.Close(immidiately);
+    }
+
+    /// <summary>Shows one cost cell per entry of the next level's cost, unless <paramref name="needChangeState"/> (nothing to pay).</summary>
+    public void ShowUpNeed(bool needChangeState, PlayerCardData d)
+    {
+        need_item = m_Image_PicTxtPair_prefab?.Node;
+        need_itemContainer = need_item?.Parent;
+        ClearNeedPool();
+        if (needChangeState || d.upgradeConfig is not { } next)
+        {
+            return;
+        }
+
+        foreach (var cost in RewardData.FromPairs(next.CardToLvNeed))
+        {
+            LoadOneNeedItemInPool(true, true)?.GetOrAddComponent<PicTxtPair>().Refresh(cost, true);
+        }
+    }
+
+    public void ClearNeedPool() => RowPool.Clear(SkillPool, need_item);
+
+    public Node? LoadOneNeedItemInPool(bool isSetTrue, bool defaulPutInContainer) =>
+        RowPool.Take(SkillPool, need_item, defaulPutInContainer ? need_itemContainer : null, isSetTrue);
+
+    /// <summary>One frame later, flashes each line whose text, level or colour differs; weight points change no line.</summary>
+    public IEnumerator DelayShowCardHighlight(List<CardSkillCache> oldData, List<CardSkillCache> newData, PlayerCardData pd)
+    {
+        yield return Wait.NextFrame;
+        if (!IsAlive(this))
+        {
+            yield break;
+        }
+
+        int count = Math.Min(oldData.Count, newData.Count);
+        for (int i = 0; i < count; i++)
+        {
+            if (i >= GetPool.Count || !IsAlive(GetPool[i]) || GetPool[i].GetComponent<Text>() is not { } txt)
+            {
+                continue;
+            }
+
+            if (oldData[i].Differs(newData[i]))
+            {
+                PlayHighlight(txt);
+            }
+        }
+    }
+
+    public void PlayHighlight(Text? txt) => Highlight.Play(txt);
+
+    public IEnumerator HighlightAnim(Text? txt) => Highlight.Anim(txt);
+
+    private static bool CanUpgrade(PlayerCardData pd) => !pd.IsMaxLv && pd.upgradeConfig != null;
+
+    private static void RefreshList()
+    {
+        if (IsAlive(CardListWidget.Instance))
+        {
+            CardListWidget.Instance.Refresh(null);
+        }
+    }
+
+    private void ResetPower(PlayerCardData pd)
+    {
+        int before = pd.CustomPower;
+        pd.ResetPower();
+        if (IsAlive(this))
+        {
+            Refresh(pd);
+        }
+
+        RefreshList();
+        GameManager.pData.Gather_AddStringString(ResetLogKey, CardRules.LogText(pd.CardName, before), true);
+    }
+
+    /// <summary>One level line as shown.</summary>
+    public sealed class CardSkillCache
+    {
+        public string skillText = string.Empty;
+        public int lv;
+        public EngineColor color;
+        public int power;
+
+        /// <summary>Whether <paramref name="other"/> shows differently: another text, level or colour (the points are not compared).</summary>
+        public bool Differs(CardSkillCache other) => skillText != other.skillText || lv != other.lv || GearLines.ColourDiffers(color, other.color);
+    }
+}

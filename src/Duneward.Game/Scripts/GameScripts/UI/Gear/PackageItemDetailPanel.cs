@@ -1,0 +1,50 @@
+using System.Globalization;
+using Duneward.Engine;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>One item stack in detail: its name, introduction, count and picture.</summary>
+public partial class PackageItemDetailPanel : NormalPanel
+{
+    public Text? nameTxt => m_Text_nameTxt;
+
+    public Text? contentTxt => m_Text_contentTxt;
+
+    public Text? countTxt => m_Text_cntContentDecTxt;
+
+    public Image? img => m_Image_head;
+
+    /// <summary>Shows the stack given as data; other data leaves the texts as they were.</summary>
+    public override void Refresh(object? data)
+    {
+        rootTransform = Node;
+        closeButton = m_Button_CloseButton;
+        base.Refresh(data);
+        if (data is not PlayerPackageData stack)
+        {
+            return;
+        }
+
+        if (ConfigManager.m_tables.PackageItemConfig.GetOrDefault(stack.PackageConfigId) is null)
+        {
+            Log.Error("物品表没有这个物品：" + stack.PackageConfigId.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        SetText(nameTxt, stack.PackageName);
+        SetText(contentTxt, stack.Introduce);
+        SetText(countTxt, BagRules.CountText(stack.Count));
+        if (IsAlive(img))
+        {
+            img.Sprite = stack.Img;
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (IsAlive(text))
+        {
+            text.Content = content;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using Duneward.Engine;
+using Duneward.Engine.Core;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>
+/// A hero's weapon choice: every owned weapon that no hero wears, of any kind, as a picture button; the chosen one's
+/// details, and the button that puts it on the hero. With no free weapon only the empty note shows.
+/// </summary>
+public partial class WeaponSelectPanel : NormalPanel
+{
+    public const string NoHeroText = "找不到要装备武器的英雄";
+    public const string EquipFailedText = "装备失败，这件武器已不能装备";
+
+    /// <summary>The argument of the last refresh; null when the data was of another type.</summary>
+    public WeaponSelectPanelPackage? Package;
+
+    public Node? skill_item;
+    public Node? skill_itemContainer;
+
+    private List<Node>? _Skillpool;
+
+    /// <summary>The cells of the skill-line pool.</summary>
+    public List<Node> SkillPool => _Skillpool ??= new();
+
+    public Node? nullGo => m_Image_nullGo?.Node;
+
+    public Text? detailName => m_Text_nameTxt;
+
+    public Text? detailInfoTxt => m_Text_IntroTxtItem;
+
+    public SkillSelectPanelItem? detailImg => IsAlive(m_Image_detailItem_prefab) ? m_Image_detailItem_prefab.Node.GetOrAddComponent<SkillSelectPanelItem>() : null;
+
+    public Button? selectBtn => m_Button_UseBtn;
+
+    /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
+    public override void Refresh(object? data)
+    {
+        rootTransform = Node;
+        closeButton = m_Button_exit;
+        base.Refresh(data);
+        Package = data as WeaponSelectPanelPackage;
+        var free = GameManager.pData.GetAvaliabelWeapon();
+        item = m_Image_SkillSelectPanelItem_prefab?.Node;
+        itemContainer = item?.Parent;
+        ClearPool();
+        foreach (var weapon in free)
+        {
+            LoadOneItemInPool(true, true)?.GetOrAddComponent<SkillSelectPanelItem>().Refresh(weapon, ShowDetail);
+        }
+
+        // With nothing to choose, the detail area would show the layout's own texts and an equip button that does nothing.
+        nullGo?.SetActive(free.Count == 0);
+        m_Node_detailInfoContainer?.SetActive(free.Count > 0);
+        if (free.Count > 0)
+        {
+            ShowDetail(free[0]);
+        }
+    }
+
+    /// <summary>Shows weapon <paramref name="h"/> in the detail area; the equip button then equips it.</summary>
+    public void ShowDetail(PlayerWeaponData h)
+    {
+        GearLines.SetText(detailName, h.WeaponName);
+        GearLines.SetText(detailInfoTxt, h.WeaponIntro);
+        detailImg?.Refresh(h, DoNothing);
+        selectBtn?.AddEvent(() => Select(h));
+        skill_item = m_Text_skillTxtItem?.Node;
+        skill_itemContainer = skill_item?.Parent;
+        ClearSkillPool();
+        foreach (var line in WeaponDetailPanel.GetWeaponSkillCache(h))
+        {
+            GearLines.Show(LoadOneSkillItemInPool(true, true), line.skillText, line.color, line.lvText);
+        }
+    }
+
+    /// <summary>Puts weapon <paramref name="h"/> on the package's hero, refreshes the hero screens and closes.</summary>
+    public void Select(PlayerWeaponData h)
+    {
+        var hero = Package == null ? null : GameManager.pData.GetLineData(Package.HeroOnlyId);
+        if (hero == null)
+        {
+            // The player is told, and the screen goes rather than staying open with a button that can never work.
+            Log.Error("致命错误");
+            UIManager.ShowSystemPop(NoHeroText);
+            Close(false);
+            return;
+        }
+
+        if (!hero.EquipWeapon(h.objId))
+        {
+            UIManager.ShowSystemPop(EquipFailedText);
+            Refresh(Package);
+            return;
+        }
+
+        if (IsAlive(HeroDetailPanel.Instance))
+        {
+            HeroDetailPanel.Instance.Refresh(hero);
+        }
+
+        if (IsAlive(HeroListWidget.Instance))
+        {
+            HeroListWidget.Instance.Refresh(null);
+        }
+
+        Close(false);
+    }
+
+    /// <summary>Closes, then runs the package's close action when it has one.</summary>
+    public override void Close(bool closeImmidiately)
+    {
+        base.Close(closeImmidiately);
+        Package?.OnClose?.Invoke();
+    }
+
+    public void ClearSkillPool() => RowPool.Clear(SkillPool, skill_item);
+
+    public Node? LoadOneSkillItemInPool(bool isSetTrue, bool defaulPutInContainer) =>
+        RowPool.Take(SkillPool, skill_item, defaulPutInContainer ? skill_itemContainer : null, isSetTrue);
+
+    private static void DoNothing(PlayerWeaponData weapon)
+    {
+    }
+}

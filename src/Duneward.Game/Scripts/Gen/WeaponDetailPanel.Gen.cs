@@ -1,0 +1,38 @@
+// Written by tools/AccessorGen from WeaponDetailPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
+using Kestrel.UiFramework;
+
+/// <summary>The elements of a weapon's detail: the close backdrop, description, picture cell, stage-line and cost-cell templates, upgrade and take-off buttons.</summary>
+[TemplateScreen("PanelPrefab/WeaponDetailPanel")]
+public partial class WeaponDetailPanel
+{
+    private Button? cache_m_Button_CloseButton;
+    private Text? cache_m_Text_cntContentDecTxt;
+    private Image? cache_m_Image_WeaponUiItem_prefab;
+    private Text? cache_m_Text_skillTxtItem;
+    private Image? cache_m_Image_PicTxtPair_prefab;
+    private Button? cache_m_Button_upbtn;
+    private Button? cache_m_Button_dropBtn;
+
+    [TemplateElement("CloseButton")]
+    public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
+
+    [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
+    public Text? m_Text_cntContentDecTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cntContentDecTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+
+    [TemplateElement("BoxContainr/WeaponUiItem_prefab")]
+    public Image? m_Image_WeaponUiItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponUiItem_prefab, "BoxContainr/WeaponUiItem_prefab");
+
+    [TemplateElement("BoxContainr/box/skillTxtItem")]
+    public Text? m_Text_skillTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_skillTxtItem, "BoxContainr/box/skillTxtItem");
+
+    [TemplateElement("BoxContainr/NeedsContainer/PicTxtPair_prefab")]
+    public Image? m_Image_PicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair_prefab, "BoxContainr/NeedsContainer/PicTxtPair_prefab");
+
+    [TemplateElement("BoxContainr/btnContaienr/upbtn")]
+    public Button? m_Button_upbtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_upbtn, "BoxContainr/btnContaienr/upbtn");
+
+    [TemplateElement("BoxContainr/btnContaienr/dropBtn")]
+    public Button? m_Button_dropBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_dropBtn, "BoxContainr/btnContaienr/dropBtn");
+}
