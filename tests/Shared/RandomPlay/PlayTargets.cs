@@ -80,9 +80,13 @@ internal static class PlayTargets
         bool drags = PointerRouter.FindHandler<IDragHandler>(node) == node;
         if (taps || drags)
         {
-            if (At(node) is { } at && Reaches(node, at, taps, drags, out bool isWorld, out bool tapsThere, out bool dragsThere))
+            foreach (var at in Points(node))
             {
-                found.Add(new PlayTarget(node, ScreenHost.PathOf(node), at.Point, tapsThere, dragsThere, isWorld));
+                if (Reaches(node, at, taps, drags, out bool isWorld, out bool tapsThere, out bool dragsThere))
+                {
+                    found.Add(new PlayTarget(node, ScreenHost.PathOf(node), at.Point, tapsThere, dragsThere, isWorld));
+                    break;
+                }
             }
         }
 
@@ -92,26 +96,36 @@ internal static class PlayTargets
         }
     }
 
-    private static (Vector2 Point, bool World)? At(Node node)
+    // Where a press may reach the node, middle first: a full-screen backdrop that closes its dialog is covered in its
+    // middle by the dialog's box, and a player taps it beside the box, so the rest of a rect is tried in a fixed order.
+    private static IEnumerable<(Vector2 Point, bool World)> Points(Node node)
     {
         if (node.GetComponent<RectTransform>() is { } rect)
         {
             var r = rect.CanvasRect;
             if (r.Width <= 0 || r.Height <= 0)
             {
-                return null;
+                yield break;
             }
 
-            return (new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), false);
+            foreach (var (fx, fy) in RectSpots)
+            {
+                yield return (new Vector2(r.X + (r.Width * fx), r.Y + (r.Height * fy)), false);
+            }
+
+            yield break;
         }
 
         if (node.GetComponent<Collider2D>() is { } collider)
         {
-            return (Camera2D.Main.WorldToScreen(collider.WorldCenter), true);
+            yield return (Camera2D.Main.WorldToScreen(collider.WorldCenter), true);
         }
-
-        return null;
     }
+
+    private static readonly (float X, float Y)[] RectSpots =
+    {
+        (0.5f, 0.5f), (0.5f, 0.04f), (0.5f, 0.96f), (0.04f, 0.5f), (0.96f, 0.5f), (0.04f, 0.04f), (0.96f, 0.96f),
+    };
 
     // A press at the point must land on the node: the topmost hit there has the node as its first handler upwards.
     private static bool Reaches(Node node, (Vector2 Point, bool World) at, bool taps, bool drags, out bool isWorld, out bool tapsThere, out bool dragsThere)

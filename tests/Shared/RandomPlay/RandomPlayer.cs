@@ -18,18 +18,6 @@ internal sealed record RandomPlayOptions
     /// <summary>Frames with nothing to press outside a battle before the run reports the screen as a dead end.</summary>
     public int StuckFrames { get; init; } = 1800;
 
-    /// <summary>
-    /// Screens and sub-views the game opens by name whose templates are still being built: opening one logs that its
-    /// template is missing, which the run notes instead of reporting. Each name goes once its screen has landed.
-    /// </summary>
-    public IReadOnlySet<string> PendingScreens { get; init; } = DefaultPendingScreens;
-
-    /// <summary>The screens still being built today (gear).</summary>
-    public static readonly IReadOnlySet<string> DefaultPendingScreens = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "BagWidget", "WeaponSelectPanel", "WeaponDetailPanel", "PackageItemDetailPanel", "CardDetailPanel",
-    };
-
     /// <summary>Told every step and every log line at warning or above, as they happen (null: silent).</summary>
     public Action<string>? Trace { get; init; }
 }
@@ -498,36 +486,14 @@ internal sealed class RandomPlayer : IDisposable
 
             if (level == LogLevel.Error)
             {
-                if (PendingScreen(message) is { } pending)
-                {
-                    Note("f" + Num(result.Frames) + ": opened " + pending + ", not built yet");
-                }
-                else
-                {
-                    Fault("error line", message);
-                }
+                Fault("error line", message);
             }
         }
-    }
-
-    // The screen a missing-template line names when it is one still being built; null for any other line.
-    private string? PendingScreen(string message)
-    {
-        foreach (string head in new[] { "找不到界面模板: ", "找不到子界面模板: " })
-        {
-            if (message.StartsWith(head, StringComparison.Ordinal))
-            {
-                string name = message[(message.LastIndexOf('/') + 1)..].Trim();
-                return options.PendingScreens.Contains(name) ? name : null;
-            }
-        }
-
-        return null;
     }
 
     private void Note(string text)
     {
-        // A note repeats every time the player presses the same unbuilt tab; one of each is enough.
+        // The same note comes again at every battle left or quit; one of each is enough.
         string key = text[(text.IndexOf(':', StringComparison.Ordinal) + 1)..];
         if (!result.Notes.Exists(n => n.EndsWith(key, StringComparison.Ordinal)))
         {
