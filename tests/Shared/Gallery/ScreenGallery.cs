@@ -33,7 +33,7 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
         GalleryEntry.Shown("MainPanel (camp, chapter 1)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100006) },
-        GalleryEntry.Shown("MainPanel (camp, chapter 2)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100015) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 2, heroes sitting)", stage => Camp(stage, sit: true), seconds: 4) with { Save = () => CampSave(500100015) },
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
         GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
@@ -151,8 +151,9 @@ internal static class ScreenGallery
         .Hero(SaveBuilder.Recruits, 12).Hero(200100201, 9).Hero(200100301, 15).Hero(200100401, 5).Hero(200100501, 18).Hero(200100601, 7)
         .With(pd => pd.PlayerSoldierList.ForEach(g => g.LastGatherTime = (int)(MainMapExpGatherUtil.Now() - (2 * 3600))));
 
-    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble.
-    private static Node? Camp(GalleryStage stage, bool tap = false)
+    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble, and
+    // every other hero may start a play spell at once (it sits down).
+    private static Node? Camp(GalleryStage stage, bool tap = false, bool sit = false)
     {
         stage.ShowWorld();
         var manager = stage.Own(new Node("MainMapManager")).AddComponent<MainMapManager>();
@@ -163,6 +164,14 @@ internal static class ScreenGallery
         if (tap)
         {
             manager.soldierPool[2].GetComponent<MainMapSoldierController>()!.ShowDialog("?!!");
+        }
+
+        if (sit)
+        {
+            for (int i = 0; i < manager.soldierPool.Count; i += 2)
+            {
+                manager.soldierPool[i].GetComponent<MainMapSoldierController>()!.ChangeState(MainMapSoldierController.State.Play);
+            }
         }
 
         return hub?.Node;
