@@ -40,8 +40,6 @@ public class RealTimeBenchmark
 {
     private const int StandingFrames = 300;
     private const int MaxFrames = 60 * 300;
-    private const int PerSide = 100;
-    private const int GroupSize = 25;
     private const int WarmUpFrames = 30;
 
     private static readonly (int MapItem, int Level)[] LargestLineup =
@@ -75,31 +73,10 @@ public class RealTimeBenchmark
             return;
         }
 
-        for (int row = 0; row < PerSide / GroupSize; row++)
-        {
-            var group = new SingleLineupData { MapItemId = 200100101, Level = 10, ObjId = GameManager.pData.NewMapItemObjId() };
-            group.CurrentSoldierCount = GroupSize;
-            GameManager.pData.PlayerSoldierList.Add(group);
-        }
-
-        BattleTestDriver.StartMainLevel(500100001);
-        for (int i = 0; i < 2000 && GameStateManager.Instance?.currentState != GameState.Playing; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
-
-        var enemies = new SingleLineupData { MapItemId = 200101001, Level = 10 };
-        var teams = TeamManager.Instance!;
-        for (int row = 1; teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; row = row % 4 + 1)
-        {
-            for (int i = 0; i < GroupSize && teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; i++)
-            {
-                teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5);
-            }
-        }
+        StandingBattle.Stand(host);
 
         // The level's own start warmed its pools for its few soldiers; a level of this size warms them for its own.
-        ObjectPoolManager.Instance!.WarmForBattle(PerSide, PerSide, 2 * PerSide);
+        ObjectPoolManager.Instance!.WarmForBattle(StandingBattle.PerSide, StandingBattle.PerSide, 2 * StandingBattle.PerSide);
     }
 
     [Benchmark]
