@@ -19,6 +19,7 @@ public class PlaythroughWindowTests
     private const string Board = "MapContainer/battle_dunes/Board/";
     private const string HeroRow = Hub + "WidgetContainer/HeroWidget/WidgetContainer/HeroListWidget/Viewport/Content/HeroPanelItem_prefab";
     private const string HeroButtons = "HeroDetailPanel/panel/Widget/Container/buttonContainer/";
+    private const string Figure = "charactorPool/infantry_1";
     private const string BarIcon = "PreBattlePanel/bottom/heroBar/Viewport/Content/heroItem_prafab";
 
     private static readonly DateTime Start = new(2026, 12, 27, 9, 30, 0, DateTimeKind.Local);
@@ -27,6 +28,7 @@ public class PlaythroughWindowTests
     public void a_new_player_plays_the_first_five_levels_through_the_screens_and_the_save_agrees_after_every_start()
     {
         string folder = Directory.CreateTempSubdirectory("duneward-playthrough-").FullName;
+        bool passed = false;
         try
         {
             var expect = new Expected();
@@ -48,7 +50,8 @@ public class PlaythroughWindowTests
 
             // 2. Ten minutes later: the hero tab's hint, the recruits raised as far as the coins go, a setting
             // switched off, and level 2 with the recruits.
-            save = Play(folder, Start.AddMinutes(10), [
+            expect.Clock = Start.AddMinutes(10);
+            save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
                 .. Press(Tabs + "tabEquipementBg", 30, 900),
                 .. Press(HeroRow + "[0]", 30),
@@ -67,10 +70,36 @@ public class PlaythroughWindowTests
             expect.Won(500100002);
             expect.Agrees(save, "a level-up and level 2");
             Assert.Equal(0, save.GetStringIntPairKeyValue("bgm"));
+
+            // 3. Three hours on: the camp's income collected with a tap on a hero, the new archers raised (the list
+            // shows the lower group last and the higher first, so the second press finds the archers again, out of
+            // coins), and level 3 with both.
+            expect.Clock = Start.AddHours(3);
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                WaitFor(Go, 900), Wait(90), Shot("09a-camp-income.png"),
+                Drag(Figure, Figure, 1),
+                Wait(90), Shot("09b-camp-collected.png"),
+                .. Press(Tabs + "tabEquipementBg", 30),
+                .. RaiseHero(1, "10"),
+                .. RaiseHero(0, "11"),
+                .. Press(Tabs + "tabBattleBg", 20),
+                .. Battle("12", ["pos_1_2", "pos_1_3"], newMonster: true),
+                ]);
+            expect.CollectIncome();
+            expect.LevelUp(1);
+            expect.LevelUp(1);
+            expect.Won(500100003);
+            expect.Agrees(save, "the camp's income, two level-ups and level 3");
+            passed = true;
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            // A failed run keeps its data folder (save, log, scripts) to be looked at.
+            if (passed)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
     }
 
@@ -90,11 +119,11 @@ public class PlaythroughWindowTests
             steps.AddRange(Press("BattleNewMonsterPanel/Bg/okBtn", answers > 0 ? 10 : 120));
         }
 
-        steps.AddRange([WaitFor("PreBattlePanel/bottom/GoBtn", 900), Wait(10)]);
-        foreach (string dot in dots)
+        steps.AddRange([WaitFor("PreBattlePanel/bottom/GoBtn", 900), Wait(60)]);
+        for (int i = 0; i < dots.Length; i++)
         {
-            // The bar loses the icon that went onto the board, so the next one is always the first.
-            steps.Add(Drag(BarIcon + "[0]", Board + dot));
+            // A group on the board hides its icon, so the next group's is always the first shown.
+            steps.AddRange([Drag(BarIcon + "[0]", Board + dots[i]), Wait(10), Shot(shot + $"a-board{i}.png")]);
         }
 
         steps.AddRange([Wait(5), Shot(shot + "a-board.png"), Click("PreBattlePanel/bottom/GoBtn"), WaitFor("BattlePanel/PauseBtn"), Wait(60), Shot(shot + "b-battle.png")]);
@@ -115,6 +144,16 @@ public class PlaythroughWindowTests
             ]);
         return steps;
     }
+
+    // The hero list's row at index, its one-key level-up, the detail closed again.
+    private static IEnumerable<string> RaiseHero(int row, string shot) => [
+        .. Press(HeroRow + $"[{row}]", 30),
+        WaitFor(HeroButtons + "onekyUpBtn"), Wait(20),
+        Click(HeroButtons + "onekyUpBtn"),
+        Wait(30), Shot(shot + "-hero-raised.png"),
+        Click("HeroDetailPanel/panel/Widget/closeBtn"),
+        Wait(20),
+        ];
 
     private static PlayerData Play(string folder, DateTime clock, IReadOnlyList<string> steps)
     {
@@ -140,6 +179,7 @@ public class PlaythroughWindowTests
     {
         private readonly Dictionary<int, int> items = new() { [SaveBuilder.Coin] = GameManager.NewGameCoinCount };
         private readonly List<(int Kind, int Level)> heroes = [(SaveBuilder.Recruits, 1)];
+        private readonly List<DateTime> gathered = [Start];
         private int level = PlayerData.FirstLevelId;
 
         private static cfg.Tables Tables => ConfigManager.m_tables;
@@ -157,12 +197,33 @@ public class PlaythroughWindowTests
             level = row.NextLevelId;
         }
 
+        /// <summary>The game's clock of the start being checked: when a hero got now starts earning.</summary>
+        public DateTime Clock { get; set; } = Start;
+
+        /// <summary>
+        /// The camp's income at <see cref="Clock"/>: each group's whole minutes since it last paid (at most 500)
+        /// at its level's rate, cut to whole coins; the count starts again just past the minutes paid.
+        /// </summary>
+        public void CollectIncome()
+        {
+            var now = Clock;
+            for (int i = 0; i < heroes.Count; i++)
+            {
+                int minutes = (int)Math.Min(500, (now - gathered[i]).TotalMinutes);
+                float rate = Tables.OfflineExpConfig.Get(600200000 + heroes[i].Level).CoinValue;
+                int coins = (int)(rate * minutes);
+                Add(SaveBuilder.Coin, coins);
+                gathered[i] = coins > 0 ? gathered[i].AddMinutes(minutes) : gathered[i];
+            }
+        }
+
         /// <summary>Items or heroes got (a negative count spent).</summary>
         public void Add(int id, int count)
         {
             if (Tables.MapItemConfig.GetOrDefault(id) is not null)
             {
                 heroes.AddRange(Enumerable.Repeat((id, 1), count));
+                gathered.AddRange(Enumerable.Repeat(Clock, count));
                 return;
             }
 
