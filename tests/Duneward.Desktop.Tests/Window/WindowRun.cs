@@ -34,7 +34,7 @@ internal sealed class WindowRun : IDisposable
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("duneward-window-").FullName;
         prepareDataDir?.Invoke(DataDir);
-        ScreenshotPath = Path.Combine(folder, "shots", "frame.png");
+        ScreenshotPath = Path.Combine(this.folder, "shots", "frame.png");
         var args = new List<string> { "--mute", "--fast", "--data-dir", DataDir, "--screenshot", ScreenshotPath };
         args.AddRange(extraArgs);
         var output = new StringWriter();
