@@ -18,6 +18,9 @@ public class PlaythroughWindowTests
     private const string Tabs = Hub + "TabContainer/tabDownPart/";
     private const string Board = "MapContainer/battle_dunes/Board/";
     private const string HeroRow = Hub + "WidgetContainer/HeroWidget/WidgetContainer/HeroListWidget/Viewport/Content/HeroPanelItem_prefab";
+    private const string Shop = Hub + "WidgetContainer/ShopWidget/shopContainer/shopItems/shopViewport/shopContent/";
+    private const string Goods = Shop + "ShopWidget_DiamondPart_prefab/diamondContainer/diamondItem_prefab";
+    private const string NormalChest = Shop + "ShopWidget_NormalChestPart_prefab/ShopWidgetNormalChestPartNormal_prefab/";
     private const string HeroButtons = "HeroDetailPanel/panel/Widget/Container/buttonContainer/";
     private const string Figure = "charactorPool/infantry_1";
     private const string BarIcon = "PreBattlePanel/bottom/heroBar/Viewport/Content/heroItem_prafab";
@@ -91,6 +94,31 @@ public class PlaythroughWindowTests
             expect.LevelUp(1);
             expect.Won(500100003);
             expect.Agrees(save, "the camp's income, two level-ups and level 3");
+
+            // 4. The shop tab, open from level 4: the goods list (all of it beyond a new player's purse: diamonds
+            // there are none yet, and the cheapest goods for coins ask 3000), the normal chest bought for coins and
+            // opened (its first opening is fixed); the recruits, now the lower group and so the list's last row,
+            // raised with the chest's experience, since level 4's second round is too close to call without; then
+            // level 4 with a card picked after its first round and the arrangement closed.
+            expect.Clock = Start.AddHours(3).AddMinutes(5);
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                .. Press(Tabs + "tabShopBg", 30, 900),
+                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30), Shot("13a-shop.png"),
+                Swipe(270, 600, 270, 250), Wait(60), Shot("13b-shop-chests.png"),
+                Click(NormalChest + "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn"),
+                WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("13c-chest-opened.png"),
+                Click("RewardPanel/CloseButton"),
+                Wait(30), Shot("13d-shop-after.png"),
+                .. Press(Tabs + "tabEquipementBg", 30),
+                .. RaiseHero(1, "13e"),
+                .. Press(Tabs + "tabBattleBg", 20),
+                .. Battle("14", ["pos_1_2", "pos_1_3"], rounds: 2),
+                ]);
+            expect.OpenChest(ChestShop.NormalChest, 1);
+            expect.LevelUp(0);
+            expect.Won(500100004);
+            expect.Agrees(save, "the normal chest, a level-up and level 4");
             passed = true;
         }
         finally
@@ -195,6 +223,18 @@ public class PlaythroughWindowTests
             }
 
             level = row.NextLevelId;
+        }
+
+        /// <summary>
+        /// The <paramref name="draw"/>-th draw of a chest bought at its one-draw price, one whose prize the table fixes (its
+        /// first-openings list); a draw the table leaves to chance cannot be worked out here.
+        /// </summary>
+        public void OpenChest(int chestId, int draw)
+        {
+            var chest = Tables.ChestConfig.Get(chestId);
+            Add(chest.PayPrice[0], -chest.PayPrice[1]);
+            var fixedPrize = chest.FirstGet.Single(e => e[2] == draw);
+            Add(fixedPrize[0], fixedPrize[1]);
         }
 
         /// <summary>The game's clock of the start being checked: when a hero got now starts earning.</summary>
