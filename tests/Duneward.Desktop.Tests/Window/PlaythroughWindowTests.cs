@@ -21,6 +21,7 @@ public class PlaythroughWindowTests
     private const string Shop = Hub + "WidgetContainer/ShopWidget/shopContainer/shopItems/shopViewport/shopContent/";
     private const string Goods = Shop + "ShopWidget_DiamondPart_prefab/diamondContainer/diamondItem_prefab";
     private const string NormalChest = Shop + "ShopWidget_NormalChestPart_prefab/ShopWidgetNormalChestPartNormal_prefab/";
+    private const string KeyChest = Shop + "ShopWidget_ChestPart_prefab/";
     private const string HeroButtons = "HeroDetailPanel/panel/Widget/Container/buttonContainer/";
     private const string Figure = "charactorPool/infantry_1";
     private const string BarIcon = "PreBattlePanel/bottom/heroBar/Viewport/Content/heroItem_prafab";
@@ -119,6 +120,29 @@ public class PlaythroughWindowTests
             expect.LevelUp(0);
             expect.Won(500100004);
             expect.Agrees(save, "the normal chest, a level-up and level 4");
+
+            // 5. The card chest, open from level 5, opened with the key level 3 gave (its first opening is fixed);
+            // the archers, the lower group again, raised; then level 5, with its new monster, over two rounds.
+            expect.Clock = Start.AddHours(3).AddMinutes(10);
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                .. Press(Tabs + "tabShopBg", 30, 900),
+                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30),
+                Swipe(270, 700, 270, 150), Wait(30), Swipe(270, 700, 270, 150), Wait(60), Shot("15a-shop-key-chests.png"),
+                Click(KeyChest + "ShopWidget_ChestPartItem_Left_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
+                WaitFor("ChestAnimationPanel", 120), Wait(30), Shot("15b-chest-opening.png"),
+                WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("15c-card-chest-opened.png"),
+                Click("RewardPanel/CloseButton"),
+                Wait(30),
+                .. Press(Tabs + "tabEquipementBg", 30),
+                .. RaiseHero(1, "15d"),
+                .. Press(Tabs + "tabBattleBg", 20),
+                .. Battle("16", ["pos_1_2", "pos_1_3"], newMonster: true, rounds: 2),
+                ]);
+            expect.OpenChest(ChestShop.CardChest, 1);
+            expect.LevelUp(1);
+            expect.Won(500100005);
+            expect.Agrees(save, "the card chest, a level-up and level 5");
             passed = true;
         }
         finally
