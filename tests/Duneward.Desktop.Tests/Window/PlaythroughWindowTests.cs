@@ -143,6 +143,21 @@ public class PlaythroughWindowTests
             expect.LevelUp(1);
             expect.Won(500100005);
             expect.Agrees(save, "the card chest, a level-up and level 5");
+
+            // 6. The weapon chest, open from level 6, bought for coins with no weapon key held: its first opening
+            // gives a weapon, which the save keeps among the weapons rather than the items.
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                .. Press(Tabs + "tabShopBg", 30, 900),
+                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30),
+                Swipe(270, 700, 270, 150), Wait(30), Swipe(270, 700, 270, 150), Wait(60), Shot("17a-shop-weapon-chest.png"),
+                Click(KeyChest + "ShopWidget_ChestPartItem_right_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
+                WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("17b-weapon-chest-opened.png"),
+                Click("RewardPanel/CloseButton"),
+                Wait(30), Shot("17c-shop-after.png"),
+                ]);
+            expect.OpenChest(ChestShop.WeaponChest, 1, byCoin: true);
+            expect.Agrees(save, "the weapon chest");
             passed = true;
         }
         finally
@@ -232,6 +247,7 @@ public class PlaythroughWindowTests
         private readonly Dictionary<int, int> items = new() { [SaveBuilder.Coin] = GameManager.NewGameCoinCount };
         private readonly List<(int Kind, int Level)> heroes = [(SaveBuilder.Recruits, 1)];
         private readonly List<DateTime> gathered = [Start];
+        private readonly List<int> weapons = [];
         private int level = PlayerData.FirstLevelId;
 
         private static cfg.Tables Tables => ConfigManager.m_tables;
@@ -250,13 +266,14 @@ public class PlaythroughWindowTests
         }
 
         /// <summary>
-        /// The <paramref name="draw"/>-th draw of a chest bought at its one-draw price, one whose prize the table fixes (its
+        /// The <paramref name="draw"/>-th draw of a chest bought at its one-draw price (a key chest's coin price <paramref name="byCoin"/>), one whose prize the table fixes (its
         /// first-openings list); a draw the table leaves to chance cannot be worked out here.
         /// </summary>
-        public void OpenChest(int chestId, int draw)
+        public void OpenChest(int chestId, int draw, bool byCoin = false)
         {
             var chest = Tables.ChestConfig.Get(chestId);
-            Add(chest.PayPrice[0], -chest.PayPrice[1]);
+            var price = byCoin ? chest.PayPriceByCoin : chest.PayPrice;
+            Add(price[0], -price[1]);
             var fixedPrize = chest.FirstGet.Single(e => e[2] == draw);
             Add(fixedPrize[0], fixedPrize[1]);
         }
@@ -281,9 +298,15 @@ public class PlaythroughWindowTests
             }
         }
 
-        /// <summary>Items or heroes got (a negative count spent).</summary>
+        /// <summary>Items, heroes or weapons got (a negative count spent).</summary>
         public void Add(int id, int count)
         {
+            if (Tables.WeaponConfig.GetOrDefault(id) is not null)
+            {
+                weapons.AddRange(Enumerable.Repeat(id, count));
+                return;
+            }
+
             if (Tables.MapItemConfig.GetOrDefault(id) is not null)
             {
                 heroes.AddRange(Enumerable.Repeat((id, 1), count));
@@ -330,6 +353,8 @@ public class PlaythroughWindowTests
             var held = save.PlayerPackageData.Where(p => p.Count != 0).ToDictionary(p => p.PackageConfigId, p => p.Count);
             var want = items.Where(p => p.Value != 0).ToDictionary();
             Assert.True(want.OrderBy(p => p.Key).SequenceEqual(held.OrderBy(p => p.Key)), $"{after}: items {Show(held)}, expected {Show(want)}");
+            var owned = save.PlayerWeapons.Select(w => w.WeaponConfigId).Order().ToList();
+            Assert.True(weapons.Order().SequenceEqual(owned), $"{after}: weapons {string.Join(" ", owned)}, expected {string.Join(" ", weapons.Order())}");
             var groups = save.PlayerSoldierList.Select(g => (g.MapItemId, g.Level)).Order().ToList();
             Assert.True(heroes.Order().SequenceEqual(groups), $"{after}: heroes {string.Join(" ", groups)}, expected {string.Join(" ", heroes.Order())}");
         }
