@@ -33,12 +33,14 @@ internal sealed class GameSession
         int seed = SeedChoice.For(options.Seed);
         var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute };
         host = new EngineHost(backend, engineOptions);
+        Duneward.Engine.StartupSteps.Finished("engine host");
 
         // Written down so that a run seen once can be replayed with --seed.
         Duneward.Engine.Log.Info("random seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, DunewardGame.TextAssemblies);
         DunewardGame.RegisterScenes();
         registerExtraScenes?.Invoke();
+        Duneward.Engine.StartupSteps.Finished("scenes");
         if (!SceneManager.IsRegistered(FirstScene))
         {
             error = $"unknown scene: {FirstScene}";
@@ -62,6 +64,8 @@ internal sealed class GameSession
         {
             SceneManager.LoadScene(FirstScene);
         }
+
+        Duneward.Engine.StartupSteps.Finished("first scene");
 
         error = "";
         return true;

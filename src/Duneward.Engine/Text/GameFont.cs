@@ -30,7 +30,9 @@ public static class GameFont
         }
 
         int[] codepoints = TextCharset.Collect(resourcesRoot, textAssemblies);
+        StartupSteps.Finished("font characters");
         Default = renderer.LoadFont(path, BaseSize, codepoints);
+        StartupSteps.Finished("font atlas");
         if (!Default.IsValid)
         {
             Log.Error($"font could not be loaded: {path}");
