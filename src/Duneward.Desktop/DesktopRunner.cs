@@ -144,6 +144,7 @@ public static class DesktopRunner
     private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline)
     {
         var session = new GameSession(options, registerExtraScenes);
+        session.PrepareWhileTheWindowOpens();
 
         // The renderer exists only once the window is open, after the input it reads from was made.
         RaylibBackend? opened = null;
