@@ -1,4 +1,5 @@
 using Duneward.Engine.Core;
+using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
 namespace Duneward.TestSupport;
@@ -65,6 +66,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(WidgetName.CardListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickCardTab())) with { Save = GearGallery.CardSave },
         GalleryEntry.Shown(nameof(PanelName.CardDetailPanel), _ => GearGallery.CardDetail(800100001), seconds: 1.0) with { Save = GearGallery.CardSave },
         GalleryEntry.Widget(WidgetName.ShopWidget),
+        GalleryEntry.Shown("ShopWidget (key chests, video draws left)", Shop) with { Save = () => Fixture().With(pd => pd.LastChapterId = 500100006) },
         GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
         GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
         GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
@@ -177,6 +179,21 @@ internal static class ScreenGallery
         }
 
         return hub.Node;
+    }
+
+    // The shop tab in the hub's page, scrolled down to the key chests, which are checked: their video buttons carry the
+    // lit dot and its count (the goods cut by the top of the view are checked where they show whole).
+    private static Node? Shop(GalleryStage stage)
+    {
+        var hub = (MainPanel?)UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        hub!.ClickShop();
+        if (hub.CurrentWidget is not ShopWidget shop)
+        {
+            return null;
+        }
+
+        shop.Node.Find("shopContainer/shopItems")!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0f;
+        return shop.chestPart?.Node;
     }
 
     // Coins, experience and gems fly from the middle to three images a hub would hold.

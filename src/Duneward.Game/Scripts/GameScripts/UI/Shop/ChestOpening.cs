@@ -35,7 +35,7 @@ public static class ChestOpening
         }
     }
 
-    /// <summary>Toasts a refused purchase and re-checks the red dots after one that went through; answers whether it went through.</summary>
+    /// <summary>Toasts a refused purchase; answers whether it went through.</summary>
     public static bool Report(ChestBuyResult result, int chestId)
     {
         var refusal = ChestShop.RefusalText(result, chestId);
