@@ -83,6 +83,41 @@ public class NodeTransformCacheTests : SceneTest
         AssertMatchesRecursive(child);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0f)]
+    [InlineData(90f)]
+    [InlineData(33.5f)]
+    [InlineData(0.0001f)]
+    public void The_local_matrix_is_the_plain_product_bit_for_bit(float degrees)
+    {
+        var node = new Node("n") { LocalPosition = new Vector3(3.25f, -1.5f, 0), LocalRotation = degrees, LocalScale = new Vector3(-2, 0.5f, 1) };
+        var plain = Matrix3x2.CreateScale(-2, 0.5f) * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(3.25f, -1.5f);
+
+        Assert.Equal(plain, node.LocalMatrix);
+        Assert.Equal(BitConverter.SingleToInt32Bits(plain.M21), BitConverter.SingleToInt32Bits(node.LocalMatrix.M21));
+    }
+
+    [Fact]
+    public void A_world_position_set_under_a_parent_that_moved_uses_the_parents_new_transform()
+    {
+        var parent = new Node("parent") { LocalPosition = new Vector3(4, 2, 0), LocalScale = new Vector3(2, 2, 1) };
+        var child = new Node("child", parent);
+        var target = new Vector3(9, -3, 0);
+        child.Position = target;
+        var first = child.LocalPosition;
+
+        parent.LocalRotation = 30;
+        parent.LocalPosition = new Vector3(-6, 1, 0);
+        child.Position = target;
+
+        Assert.True(Matrix3x2.Invert(parent.LocalToWorldMatrix, out var inverse));
+        var expected = Vector2.Transform(new Vector2(target.X, target.Y), inverse);
+        Assert.Equal(new Vector3(expected, 0), child.LocalPosition);
+        Assert.NotEqual(first, child.LocalPosition);
+        Assert.True(Vector3.Distance(target, child.Position) < 1e-4f);
+    }
+
     private static List<Node> RandomTree(Random random, int count, bool rotate)
     {
         var all = new List<Node>();

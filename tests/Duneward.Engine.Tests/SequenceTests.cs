@@ -203,6 +203,108 @@ public class SequenceTests : SceneTest
         Assert.Empty(marks);
     }
 
+    [Theory]
+    [InlineData("scaled seconds", false)]
+    [InlineData("scaled seconds", true)]
+    [InlineData("repeated", false)]
+    [InlineData("repeated", true)]
+    [InlineData("next frame", false)]
+    [InlineData("end of frame", true)]
+    public void A_delayed_sequence_acts_in_the_frame_and_order_a_new_sequence_would(string kind, bool restartedMidway)
+    {
+        var repeated = new Wait.Repeated();
+        Wait MakeWait() => kind switch
+        {
+            "scaled seconds" => Wait.Seconds(0.25f),
+            "repeated" => repeated.For(0.25f),
+            "next frame" => Wait.NextFrame,
+            _ => Wait.EndOfFrame,
+        };
+
+        IEnumerator Fresh(string label)
+        {
+            yield return MakeWait();
+            marks.Add((GameTime.FrameCount, label));
+        }
+
+        var delayed = runner.MakeDelayedSequence(MakeWait(), () => marks.Add((GameTime.FrameCount, "delayed")));
+        runner.StartSequence(Fresh("first"));
+        runner.RestartSequence(delayed);
+        if (restartedMidway)
+        {
+            Step(kind == "scaled seconds" || kind == "repeated" ? 5 : 0);
+            runner.StopSequence(runner.StartSequence(Fresh("stopped")));
+            runner.StartSequence(Fresh("second"));
+            runner.RestartSequence(delayed);
+        }
+        else
+        {
+            runner.StartSequence(Fresh("second"));
+        }
+
+        RunUntil("all acted", () => marks.Count == 3, 200);
+        Step(20);
+
+        Assert.Equal(restartedMidway ? ["first", "second", "delayed"] : ["first", "delayed", "second"], marks.Select(m => m.Label));
+        Assert.Equal(marks[1].Frame, marks[2].Frame);
+        Assert.True(delayed.IsDone);
+    }
+
+    [Fact]
+    public void A_delayed_sequence_restarted_from_its_action_runs_again_from_its_wait()
+    {
+        Sequence? repeating = null;
+        repeating = runner.MakeDelayedSequence(Wait.Seconds(0.1f), () =>
+        {
+            marks.Add((GameTime.FrameCount, "tick"));
+            if (marks.Count < 3)
+            {
+                runner.RestartSequence(repeating!);
+            }
+        });
+
+        int start = GameTime.FrameCount;
+        runner.RestartSequence(repeating);
+        Step(40);
+
+        Assert.Equal([start + 6, start + 12, start + 18], marks.Select(m => m.Frame));
+        Assert.False(repeating.IsRunning);
+    }
+
+    [Fact]
+    public void A_delayed_sequence_ends_with_its_node_and_restarts_only_on_an_active_one()
+    {
+        var node = new Node("node");
+        var owner = node.AddComponent<Owner>();
+        var delayed = owner.MakeDelayedSequence(Wait.NextFrame, () => marks.Add((GameTime.FrameCount, "acted")));
+        owner.RestartSequence(delayed);
+        node.SetActive(false);
+        Step(3);
+        Assert.Empty(marks);
+
+        owner.RestartSequence(delayed);
+        Step(3);
+        Assert.Empty(marks);
+        Assert.False(delayed.IsRunning);
+
+        node.SetActive(true);
+        owner.RestartSequence(delayed);
+        Step(3);
+        Assert.Single(marks);
+    }
+
+    [Fact]
+    public void Only_a_delayed_sequence_of_the_same_behaviour_can_be_restarted()
+    {
+        var other = new Node("other").AddComponent<Owner>();
+        var iterator = runner.StartSequence(Ticks());
+        var othersDelayed = other.MakeDelayedSequence(Wait.NextFrame, () => { });
+
+        Assert.Throws<ArgumentException>(() => runner.RestartSequence(iterator));
+        Assert.Throws<ArgumentException>(() => runner.RestartSequence(othersDelayed));
+        Assert.True(iterator.IsRunning);
+    }
+
     private IEnumerator Mark(object? wait)
     {
         marks.Add((GameTime.FrameCount, "begin"));

@@ -236,6 +236,34 @@ internal sealed class ScreenHost : IDisposable
         DragBetween(from, to, steps);
     }
 
+    /// <summary>
+    /// Presses and releases the pointer on the middle of <paramref name="node"/> (a row of a list, whose clones share
+    /// one name), with the same checks as <see cref="Click(string)"/>.
+    /// </summary>
+    public void Click(Node node)
+    {
+        var at = Reachable(node, PathOf(node));
+        PointerAt(at, down: true);
+        PointerAt(at, down: false);
+    }
+
+    /// <summary>Presses on the element at <paramref name="path"/>, moves to the canvas point <paramref name="to"/> over <paramref name="steps"/> frames and lets go.</summary>
+    public void DragToPoint(string path, Vector2 to, int steps = 6)
+    {
+        var from = Reachable(path);
+        DragBetween(from, to, steps);
+    }
+
+    /// <summary>Drags <paramref name="node"/> (with the checks of <see cref="Click(string)"/>) to the canvas point <paramref name="to"/>.</summary>
+    public void DragToPoint(Node node, Vector2 to, int steps = 6)
+    {
+        var from = Reachable(node, PathOf(node));
+        DragBetween(from, to, steps);
+    }
+
+    /// <summary>Presses at canvas point <paramref name="from"/>, moves to <paramref name="to"/> and lets go, whatever is there (a list scrolled by hand).</summary>
+    public void DragAt(Vector2 from, Vector2 to, int steps = 6) => DragBetween(from, to, steps);
+
     /// <summary>Presses and releases at a point of the canvas (540x960), whatever is there.</summary>
     public void ClickAt(Vector2 at)
     {
@@ -396,9 +424,10 @@ internal sealed class ScreenHost : IDisposable
             .Distinct();
 
     // The point a pointer must press to reach the element, after checking that it can be reached there.
-    private Vector2 Reachable(string path)
+    private Vector2 Reachable(string path) => Reachable(Find(path), path);
+
+    private static Vector2 Reachable(Node node, string path)
     {
-        var node = Find(path);
         if (!node.ActiveInHierarchy)
         {
             var off = node;

@@ -108,6 +108,15 @@ internal sealed class ArtOutput
         written.Add(path + ".json");
     }
 
+    /// <summary>Writes a JSON file under the resources folder exactly as given (a controller that is easier read than built).</summary>
+    public void JsonText(string path, string json)
+    {
+        string file = Path.Combine(root, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json.Replace("\r\n", "\n"));
+        written.Add(path + ".json");
+    }
+
     private void WritePng(string path, Canvas picture)
     {
         var rgba = picture.ToRgba();

@@ -18,8 +18,8 @@ var output = new ArtOutput(resources);
 foreach (var (key, look) in Heroes.All())
 {
     var painter = new Humanoid(look);
-    var unit = new UnitFrames(key, painter.Size, painter.Draw, DeathStyle.Fall);
-    UnitArt.Write(output, unit, "hero sheets: first frame of idle, move, attack, death");
+    var unit = new UnitFrames(key, painter.Size, painter.Draw, DeathStyle.Fall, sits: true);
+    UnitArt.Write(output, unit, "hero sheets: first frame of idle, move, attack, death, sitdown, sit");
     output.Sprite("Sprites/Avatars/" + key, Avatars.Draw(unit, hero: true, person: true), "avatars");
 }
 
@@ -63,6 +63,11 @@ foreach (var effect in Duneward.Tools.ArtGen.Fx.Effects.All())
 foreach (var (name, picture) in Duneward.Tools.ArtGen.Maps.Grounds.All())
 {
     output.WorldSprite("Sprites/Maps/" + name, picture, "maps");
+}
+
+foreach (var (path, json) in UiAnimators.All())
+{
+    output.JsonText(path, json);
 }
 
 output.CheckNothingStale("Sprites", "Animators");

@@ -20,8 +20,6 @@ public class BattleBenchmark
     /// <summary>Frames of one operation.</summary>
     public const int Frames = 300;
 
-    private const int PerSide = 100;
-    private const int GroupSize = 25;
     private EngineHost host = null!;
     private string folder = "";
 
@@ -33,28 +31,7 @@ public class BattleBenchmark
         Duneward.Game.DunewardGame.RegisterScenes();
         GameManager.Init();
         GameManager.pData.PlayerSoldierList.Clear();
-        for (int row = 0; row < PerSide / GroupSize; row++)
-        {
-            var group = new SingleLineupData { MapItemId = 200100101, Level = 10, ObjId = GameManager.pData.NewMapItemObjId() };
-            group.CurrentSoldierCount = GroupSize;
-            GameManager.pData.PlayerSoldierList.Add(group);
-        }
-
-        BattleTestDriver.StartMainLevel(500100001);
-        for (int i = 0; i < 2000 && GameStateManager.Instance?.currentState != GameState.Playing; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
-
-        var enemies = new SingleLineupData { MapItemId = 200101001, Level = 10 };
-        var teams = TeamManager.Instance!;
-        for (int row = 1; teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; row = row % 4 + 1)
-        {
-            for (int i = 0; i < GroupSize && teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; i++)
-            {
-                teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5);
-            }
-        }
+        StandingBattle.Stand(host);
     }
 
     [Benchmark]

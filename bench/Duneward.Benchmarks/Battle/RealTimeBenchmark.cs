@@ -17,12 +17,21 @@ namespace Duneward.Benchmarks.Battle;
 /// The two battles the speed goal is set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
 /// 100 against 100 soldiers from the moment both sides stand; "largest" is level 30 played whole, from loading scene
 /// "Game" to the result. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
-/// soldier per frame (a soldier counts in every frame it stands in a side's list) and the bytes allocated per frame.
+/// soldier per frame (a soldier counts in every frame it stands in a side's list), the bytes allocated per frame, and
+/// the bytes and allocating frames of steady play: frames that begin and end with the battle playing, past the first
+/// half second of each stretch of play (loading, the board, the card choice and a round's spawning are not steady).
 /// Runs in process so the columns can read the frames and soldiers each case counted. Measured back to back on a shared
 /// 15-core EPYC (Release, one thread): before the transform cache, the undrawn headless frames, the snapshot walks and
 /// the nearest-enemy grid, 100v100 249 ms (20x real time, 4.3 us a soldier a frame, 1,929 B a frame) and largest
 /// 376 ms (90x, 4.2 us, 2,408 B); after, 98 ms (51x, 1.7 us, 1,372 B) and 107 ms (317x, 1.2 us, 2,419 B), with the
-/// same frames to the result.
+/// same frames to the result. Then, two rounds back to back at a load of about 9: before the restartable hit sequences,
+/// the warmed pools and the set-up of a soldier's timers with its body, 100v100 63 and 85 ms (79x and 59x), 1,240 B a
+/// frame, 1,348 B a steady frame with 114 of 270 steady frames allocating, and largest 112 and 102 ms (301x and 331x),
+/// 2,427 B, 865 B a steady frame in 612 of 1,744; after, 100v100 69 and 59 ms (73x and 85x), 28 B a frame, 2.4 B a
+/// steady frame in 2 of 270 (the grid and queue growth of the first contacts), and largest 106 and 137 ms (319x and
+/// 248x), 2,337 B, 434 B a steady frame in 265 of 1,744 (first loads of projectile, buff and summon templates and the
+/// growth of their pools). At that load the mean moves by a third from run to run; timed alone 60 times, the fastest 100v100 run
+/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame).
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
@@ -31,13 +40,12 @@ public class RealTimeBenchmark
 {
     private const int StandingFrames = 300;
     private const int MaxFrames = 60 * 300;
-    private const int PerSide = 100;
-    private const int GroupSize = 25;
+    private const int WarmUpFrames = 30;
 
     private static readonly (int MapItem, int Level)[] LargestLineup =
         [(200100103, 62), (200100203, 54), (200100303, 54), (200100403, 53), (200100503, 53), (200100602, 50)];
 
-    private static readonly ConcurrentDictionary<string, (int Frames, long SoldierFrames)> Counted = new();
+    private static readonly ConcurrentDictionary<string, Counts> Counted = new();
 
     private EngineHost host = null!;
     private string folder = "";
@@ -65,55 +73,34 @@ public class RealTimeBenchmark
             return;
         }
 
-        for (int row = 0; row < PerSide / GroupSize; row++)
-        {
-            var group = new SingleLineupData { MapItemId = 200100101, Level = 10, ObjId = GameManager.pData.NewMapItemObjId() };
-            group.CurrentSoldierCount = GroupSize;
-            GameManager.pData.PlayerSoldierList.Add(group);
-        }
+        StandingBattle.Stand(host);
 
-        BattleTestDriver.StartMainLevel(500100001);
-        for (int i = 0; i < 2000 && GameStateManager.Instance?.currentState != GameState.Playing; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
-
-        var enemies = new SingleLineupData { MapItemId = 200101001, Level = 10 };
-        var teams = TeamManager.Instance!;
-        for (int row = 1; teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; row = row % 4 + 1)
-        {
-            for (int i = 0; i < GroupSize && teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; i++)
-            {
-                teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5);
-            }
-        }
+        // The level's own start warmed its pools for its few soldiers; a level of this size warms them for its own.
+        ObjectPoolManager.Instance!.WarmForBattle(StandingBattle.PerSide, StandingBattle.PerSide, 2 * StandingBattle.PerSide);
     }
 
     [Benchmark]
     public long Run()
     {
-        long soldierFrames = 0;
-        int frames = 0;
+        var counts = new Counts();
         if (Battle == "largest")
         {
             BattleTestDriver.StartMainLevel(500100030);
-            for (; frames < MaxFrames && GameStateManager.Instance?.currentState != GameState.GameOver; frames++)
+            while (counts.Frames < MaxFrames && GameStateManager.Instance?.currentState != GameState.GameOver)
             {
-                host.RunFrame(1.0 / 60);
-                soldierFrames += Standing();
+                Frame(counts);
             }
         }
         else
         {
-            for (; frames < StandingFrames; frames++)
+            while (counts.Frames < StandingFrames)
             {
-                host.RunFrame(1.0 / 60);
-                soldierFrames += Standing();
+                Frame(counts);
             }
         }
 
-        Counted[Battle] = (frames, soldierFrames);
-        return soldierFrames;
+        Counted[Battle] = counts;
+        return counts.SoldierFrames;
     }
 
     [IterationCleanup]
@@ -125,6 +112,37 @@ public class RealTimeBenchmark
         BattleHud.Reset();
         Directory.Delete(folder, recursive: true);
     }
+
+    // A steady frame begins and ends with the battle playing, past the warm-up of its stretch of play: loading, the
+    // board, the card choice, the spawning of a round and the first half second after it (the last bodies of the spawn
+    // waking, lists growing to the round's size) are not. Reading the thread's allocation counter costs nanoseconds.
+    private void Frame(Counts counts)
+    {
+        bool playing = IsPlaying();
+        if (!playing)
+        {
+            counts.PlayingSince = -1;
+        }
+        else if (counts.PlayingSince < 0)
+        {
+            counts.PlayingSince = counts.Frames;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrame(1.0 / 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool warm = playing && counts.Frames - counts.PlayingSince >= WarmUpFrames;
+        counts.Frames++;
+        counts.SoldierFrames += Standing();
+        if (warm && IsPlaying())
+        {
+            counts.SteadyFrames++;
+            counts.SteadyBytes += allocated;
+            counts.AllocatingFrames += allocated > 0 ? 1 : 0;
+        }
+    }
+
+    private static bool IsPlaying() => GameStateManager.Instance?.currentState == GameState.Playing;
 
     private static int Standing()
     {
@@ -141,15 +159,17 @@ public class RealTimeBenchmark
             AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Mean / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Mean / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("B/frame", (stats, counted) => double.NaN.ToString(CultureInfo.InvariantCulture), perFrameBytes: true));
+            AddColumn(new Derived("steady B/frame", (stats, counted) => (counted.SteadyFrames == 0 ? 0 : (double)counted.SteadyBytes / counted.SteadyFrames).ToString("F1", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("allocating/steady", (stats, counted) => counted.AllocatingFrames.ToString(CultureInfo.InvariantCulture) + "/" + counted.SteadyFrames.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     private sealed class Derived : IColumn
     {
-        private readonly Func<BenchmarkDotNet.Mathematics.Statistics, (int Frames, long SoldierFrames), string> value;
+        private readonly Func<BenchmarkDotNet.Mathematics.Statistics, Counts, string> value;
         private readonly bool perFrameBytes;
 
-        public Derived(string name, Func<BenchmarkDotNet.Mathematics.Statistics, (int Frames, long SoldierFrames), string> value, bool perFrameBytes = false)
+        public Derived(string name, Func<BenchmarkDotNet.Mathematics.Statistics, Counts, string> value, bool perFrameBytes = false)
         {
             ColumnName = name;
             this.value = value;
@@ -175,6 +195,8 @@ public class RealTimeBenchmark
             "x real time" => "Game seconds per wall second",
             "us/soldier/frame" => "Mean time per soldier standing in a frame",
             "B/frame" => "Bytes allocated per frame",
+            "steady B/frame" => "Bytes allocated per frame while the battle plays, from half a second after each round's start",
+            "allocating/steady" => "Steady frames that allocated anything, of all steady frames",
             _ => "Frames one operation ran",
         };
 
@@ -201,5 +223,20 @@ public class RealTimeBenchmark
 
             return value(stats, counted);
         }
+    }
+
+    private sealed class Counts
+    {
+        public int Frames { get; set; }
+
+        public long SoldierFrames { get; set; }
+
+        public int SteadyFrames { get; set; }
+
+        public long SteadyBytes { get; set; }
+
+        public int AllocatingFrames { get; set; }
+
+        public int PlayingSince { get; set; } = -1;
     }
 }

@@ -154,7 +154,7 @@ public sealed class Animator : Behaviour
         var source = sheet ?? (controller.Sheet is { } path ? Resources.Load<SpriteSheet>(path) : null);
         if (source is not null)
         {
-            frames = new AnimationSpriteFrames(controller, source);
+            frames = controller.FramesIn(source);
         }
 
         return frames;

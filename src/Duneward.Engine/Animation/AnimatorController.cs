@@ -1,3 +1,4 @@
+using Duneward.Engine.Rendering.Sprites;
 namespace Duneward.Engine.Animation;
 
 /// <summary>
@@ -7,6 +8,11 @@ namespace Duneward.Engine.Animation;
 public sealed class AnimatorController
 {
     private readonly Dictionary<string, AnimationClip> clipsByName;
+    private readonly Lock framesLock = new();
+
+    // The frames resolved in each sheet the controller was played from, shared by every animator playing it: a pooled
+    // object that wakes in a busy frame then looks nothing up and allocates nothing.
+    private (SpriteSheet Sheet, AnimationSpriteFrames Frames)[] framesBySheet = [];
 
     internal AnimatorController(
         string name,
@@ -25,6 +31,34 @@ public sealed class AnimatorController
         Transitions = transitions;
         DefaultState = defaultState;
         clipsByName = clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
+    }
+
+    /// <summary>The sprites of every clip's frames in <paramref name="sheet"/>, resolved the first time they are asked for.</summary>
+    public AnimationSpriteFrames FramesIn(SpriteSheet sheet)
+    {
+        ArgumentNullException.ThrowIfNull(sheet);
+        foreach (var (known, frames) in framesBySheet)
+        {
+            if (ReferenceEquals(known, sheet))
+            {
+                return frames;
+            }
+        }
+
+        lock (framesLock)
+        {
+            foreach (var (known, frames) in framesBySheet)
+            {
+                if (ReferenceEquals(known, sheet))
+                {
+                    return frames;
+                }
+            }
+
+            var made = new AnimationSpriteFrames(this, sheet);
+            framesBySheet = [.. framesBySheet, (sheet, made)];
+            return made;
+        }
     }
 
     /// <summary>The controller's name (its file name without extension).</summary>

@@ -20,6 +20,10 @@ public abstract class Behaviour : Component
     private int lateSlot = -1;
     private int fixedSlot = -1;
     private List<Sequence>? sequences;
+    private int delayedSequences;
+
+    // Which phases this behaviour's type overrides, looked up once: a pooled object wakes again and again in the fight.
+    private (bool Update, bool Late, bool Fixed)? phases;
 
     /// <summary>Whether the behaviour wants to run; OnEnable/OnDisable follow changes while its node is active.</summary>
     public bool Enabled
@@ -64,6 +68,48 @@ public abstract class Behaviour : Component
         (sequences ??= new()).Add(sequence);
         sequence.Begin();
         return sequence;
+    }
+
+    /// <summary>
+    /// Makes, without starting it, a sequence of this behaviour that yields <paramref name="wait"/> and then runs
+    /// <paramref name="action"/>; it may be made in the behaviour's constructor. Start it, and start it again from its wait as often as needed, with
+    /// <see cref="RestartSequence"/>: one made at set-up serves every later start without allocating, for the short
+    /// timers of a busy frame. A <see cref="Wait.Repeated"/> may be given a new length before each start.
+    /// </summary>
+    public Sequence MakeDelayedSequence(Wait wait, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        ArgumentNullException.ThrowIfNull(action);
+
+        // Room for it among the running sequences now, so that starting it later never grows the list.
+        sequences ??= new();
+        sequences.EnsureCapacity(sequences.Count + ++delayedSequences + 2);
+        return Sequence.Delayed(this, wait, action);
+    }
+
+    /// <summary>
+    /// Stops <paramref name="sequence"/> where it is, if it runs, and starts it again from its first step, at once, as
+    /// <see cref="StartSequence"/> starts a new one (on an inactive node it is not started). Only for a sequence this
+    /// behaviour made with <see cref="MakeDelayedSequence"/>.
+    /// </summary>
+    public void RestartSequence(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (sequence.Owner != this || !sequence.IsRestartable)
+        {
+            throw new ArgumentException("Only a delayed sequence of this behaviour can be restarted", nameof(sequence));
+        }
+
+        sequence.Stop();
+        if (IsDestroyed || Dying || Node is null || !Node.ActiveInHierarchy)
+        {
+            Log.Warning($"Sequence not started: {this} is not on an active node");
+            return;
+        }
+
+        sequence.Rewind();
+        (sequences ??= new()).Add(sequence);
+        sequence.Begin();
     }
 
     /// <summary>Stops one sequence of this behaviour; null or finished sequences are ignored.</summary>
@@ -190,7 +236,7 @@ public abstract class Behaviour : Component
 
     internal override void BecameLive()
     {
-        var (update, late, fixedStep) = OverridesOf(GetType());
+        var (update, late, fixedStep) = phases ??= OverridesOf(GetType());
         if (update)
         {
             World.UpdateList.Add(this);

@@ -12,6 +12,9 @@ public partial class Node
     // Scratch for the walks; the engine's tree is used from one thread.
     private static Node[] walk = new Node[16];
 
+    // What CreateRotation gives for 0 (its sine negated is -0): an unrotated node skips the remainder and branches.
+    private static readonly Matrix3x2 noRotation = Matrix3x2.CreateRotation(0f);
+
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
@@ -21,6 +24,12 @@ public partial class Node
     private Vector3 worldPosition;
     private float worldRotation;
     private Vector3 worldScale;
+
+    // The world matrix inverted, kept until the world transform changes: bodies are placed in world space under
+    // parents that rarely move.
+    private Matrix3x2 worldInverse;
+    private bool inverseKept;
+    private bool invertible;
 
     /// <summary>
     /// Changes with every change of any node's local transform or parent: world positions read while it stays the same
@@ -64,7 +73,7 @@ public partial class Node
     /// <summary>The local-to-parent matrix (scale, then rotate, then translate).</summary>
     public Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(localScale.X, localScale.Y)
-        * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+        * (localRotation == 0 ? noRotation : Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f)))
         * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
 
     /// <summary>The local-to-world matrix: the local matrix times the parent's local-to-world matrix.</summary>
@@ -135,12 +144,18 @@ public partial class Node
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         EnsureWorld();
-        if (!Matrix3x2.Invert(worldMatrix, out var inverse))
+        if (!inverseKept)
+        {
+            invertible = Matrix3x2.Invert(worldMatrix, out worldInverse);
+            inverseKept = true;
+        }
+
+        if (!invertible)
         {
             return Vector3.Zero;
         }
 
-        var xy = Vector2.Transform(new Vector2(point.X, point.Y), inverse);
+        var xy = Vector2.Transform(new Vector2(point.X, point.Y), worldInverse);
         return new Vector3(xy, point.Z - worldPosition.Z);
     }
 
@@ -229,6 +244,7 @@ public partial class Node
             worldScale = parent.worldScale * localScale;
         }
 
+        inverseKept = false;
         worldDirty = false;
     }
 

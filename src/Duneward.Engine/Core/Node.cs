@@ -49,6 +49,9 @@ public partial class Node : EngineObject
     /// <summary>The scene this node belongs to.</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>Makes room for <paramref name="count"/> direct children, so that adding up to that many allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
 

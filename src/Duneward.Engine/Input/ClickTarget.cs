@@ -24,17 +24,8 @@ public static class ClickTarget
     public static bool TryLocate(string path, out Vector2 point, out string error)
     {
         point = default;
-        error = "";
-        var node = Find(path);
-        if (node is null)
+        if (!TryFindActive(path, out var node, out error))
         {
-            error = $"node \"{path}\" is missing";
-            return false;
-        }
-
-        if (!node.ActiveInHierarchy)
-        {
-            error = $"node \"{path}\" is inactive";
             return false;
         }
 
@@ -44,18 +35,8 @@ public static class ClickTarget
             return false;
         }
 
-        Canvas.ForceUpdateCanvases();
-        var bounds = rect.CanvasRect;
-        point = new Vector2(bounds.X + (bounds.Width / 2), bounds.Y + (bounds.Height / 2));
-        var hit = PointerRouter.Raycast(point, out bool isWorld);
-        if (hit is null || isWorld || !hit.IsSelfOrDescendantOf(node))
-        {
-            string by = hit is null ? "nothing that takes the pointer" : $"\"{PathOf(hit)}\"";
-            error = $"node \"{path}\" is covered at ({point.X:0}, {point.Y:0}) by {by}";
-            return false;
-        }
-
-        return true;
+        point = CentreOf(rect);
+        return PressReaches(path, node, point, uiOnly: true, out error);
     }
 
     /// <summary>
@@ -70,15 +51,7 @@ public static class ClickTarget
             return false;
         }
 
-        var hit = PointerRouter.Raycast(point, out _);
-        if (hit is null || !hit.IsSelfOrDescendantOf(node))
-        {
-            string by = hit is null ? "nothing that takes the pointer" : $"\"{PathOf(hit)}\"";
-            error = $"node \"{path}\" is covered at ({point.X:0}, {point.Y:0}) by {by}";
-            return false;
-        }
-
-        return true;
+        return PressReaches(path, node, point, uiOnly: false, out error);
     }
 
     /// <summary>
@@ -90,6 +63,34 @@ public static class ClickTarget
     private static bool TryLocateAny(string path, out Node node, out Vector2 point, out string error)
     {
         point = default;
+        if (!TryFindActive(path, out node, out error))
+        {
+            return false;
+        }
+
+        if (node.GetComponent<RectTransform>() is { } rect)
+        {
+            point = CentreOf(rect);
+        }
+        else
+        {
+            var world = node.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } collider
+                ? collider.WorldCenter
+                : new Vector2(node.Position.X, node.Position.Y);
+            point = Camera2D.Main.WorldToScreen(world);
+        }
+
+        if (!(point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight))
+        {
+            error = $"node \"{path}\" is off the canvas at ({point.X:0}, {point.Y:0})";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryFindActive(string path, out Node node, out string error)
+    {
         error = "";
         node = Find(path)!;
         if (node is null)
@@ -104,23 +105,26 @@ public static class ClickTarget
             return false;
         }
 
-        if (node.GetComponent<RectTransform>() is { } rect)
-        {
-            Canvas.ForceUpdateCanvases();
-            var bounds = rect.CanvasRect;
-            point = new Vector2(bounds.X + (bounds.Width / 2), bounds.Y + (bounds.Height / 2));
-        }
-        else
-        {
-            var world = node.GetComponent<Collider2D>() is { IsActiveAndEnabled: true } collider
-                ? collider.WorldCenter
-                : new Vector2(node.Position.X, node.Position.Y);
-            point = Camera2D.Main.WorldToScreen(world);
-        }
+        return true;
+    }
 
-        if (!(point.X >= 0 && point.X <= Canvas.ReferenceWidth && point.Y >= 0 && point.Y <= Canvas.ReferenceHeight))
+    private static Vector2 CentreOf(RectTransform rect)
+    {
+        Canvas.ForceUpdateCanvases();
+        var bounds = rect.CanvasRect;
+        return new Vector2(bounds.X + (bounds.Width / 2), bounds.Y + (bounds.Height / 2));
+    }
+
+    // A press reaches the node when the topmost element under the point is the node or one of its children; with
+    // uiOnly, a world object hit through the canvas counts as covering it.
+    private static bool PressReaches(string path, Node node, Vector2 point, bool uiOnly, out string error)
+    {
+        error = "";
+        var hit = PointerRouter.Raycast(point, out bool isWorld);
+        if (hit is null || (uiOnly && isWorld) || !hit.IsSelfOrDescendantOf(node))
         {
-            error = $"node \"{path}\" is off the canvas at ({point.X:0}, {point.Y:0})";
+            string by = hit is null ? "nothing that takes the pointer" : $"\"{PathOf(hit)}\"";
+            error = $"node \"{path}\" is covered at ({point.X:0}, {point.Y:0}) by {by}";
             return false;
         }
 

@@ -6,7 +6,8 @@ namespace Duneward.Engine.Time;
 /// <summary>
 /// A timed sequence: an iterator run step by step on a behaviour, started with <see cref="Behaviour.StartSequence"/>.
 /// It ends when the iterator ends, throws (logged), is stopped, or its behaviour's node is deactivated or destroyed.
-/// Yield it from another sequence to resume that one in the frame this one finishes.
+/// Yield it from another sequence to resume that one in the frame this one finishes. One made by
+/// <see cref="Behaviour.MakeDelayedSequence"/> can be run again and again with <see cref="Behaviour.RestartSequence"/>.
 /// </summary>
 public sealed class Sequence : IWaitable
 {
@@ -21,10 +22,19 @@ public sealed class Sequence : IWaitable
     private Func<bool>? condition;
     private IWaitable? waitable;
 
+    // Counts the starts, so a step that restarted its own sequence does not end the new run when it returns.
+    private int runs;
+
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
         this.routine = routine;
+    }
+
+    private Sequence(Behaviour owner, WaitThenAct routine)
+        : this(owner, (IEnumerator)routine)
+    {
+        IsRestartable = true;
     }
 
     /// <summary>True until the sequence finished or was stopped.</summary>
@@ -40,11 +50,22 @@ public sealed class Sequence : IWaitable
 
     internal int ScheduledFrame { get; private set; }
 
+    /// <summary>Changes at every wait the sequence enters; an entry of a waiting list with an older stamp is stale.</summary>
+    internal int Stamp { get; private set; }
+
+    internal bool IsRestartable { get; }
+
+    internal static Sequence Delayed(Behaviour owner, Wait wait, Action action) => new(owner, new WaitThenAct(wait, action));
+
     internal void Begin()
     {
         IsRunning = true;
+        runs++;
         Advance();
     }
+
+    /// <summary>Puts a restartable routine back to its first step; the sequence must not be running.</summary>
+    internal void Rewind() => routine.Reset();
 
     /// <summary>Ends the sequence where it is; sequences waiting on it resume next frame.</summary>
     internal void Stop()
@@ -103,12 +124,19 @@ public sealed class Sequence : IWaitable
 
     private void Advance()
     {
+        int run = runs;
         while (IsRunning)
         {
             object? current;
             try
             {
-                if (!routine.MoveNext())
+                bool more = routine.MoveNext();
+                if (run != runs)
+                {
+                    return;
+                }
+
+                if (!more)
                 {
                     Finish();
                     return;
@@ -119,7 +147,11 @@ public sealed class Sequence : IWaitable
             catch (Exception ex)
             {
                 Log.Error($"A sequence on {Owner} threw and ends: {ex}");
-                Finish();
+                if (run == runs)
+                {
+                    Finish();
+                }
+
                 return;
             }
 
@@ -171,6 +203,7 @@ public sealed class Sequence : IWaitable
         {
             case WaitKind.EndOfFrame:
                 Waiting = WaitKind.EndOfFrame;
+                Stamp++;
                 Sequences.AddEndOfFrame(this);
                 return true;
             case WaitKind.Seconds:
@@ -212,6 +245,7 @@ public sealed class Sequence : IWaitable
     {
         Waiting = kind;
         ScheduledFrame = GameTime.FrameCount;
+        Stamp++;
         Sequences.AddWaiting(this);
     }
 
@@ -263,5 +297,31 @@ public sealed class Sequence : IWaitable
             // A stop can happen mid-teardown (a node being destroyed); the parent goes on next frame instead.
             parent.Poll(WaitKind.NextFrame);
         }
+    }
+
+    // One wait, then one action: the routine of a restartable sequence, rewound instead of made anew.
+    private sealed class WaitThenAct(Wait wait, Action action) : IEnumerator
+    {
+        private int step;
+
+        public object? Current => step == 1 ? wait : null;
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    return true;
+                case 1:
+                    step = 2;
+                    action();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 }

@@ -2,20 +2,21 @@ namespace Duneward.Engine.Time;
 
 /// <summary>
 /// The waiting sequences of the run: those polled after Update and those waiting for the end of the frame.
-/// Two lists per kind are swapped each pass, so resuming allocates nothing once they have grown.
+/// Two lists per kind are swapped each pass, so resuming allocates nothing once they have grown. Each entry keeps the
+/// stamp of the wait it was made for: a sequence stopped and started again has a new entry, and the old one is passed over.
 /// </summary>
 internal static class Sequences
 {
-    private static List<Sequence> waiting = new();
-    private static List<Sequence> waitingPass = new();
-    private static List<Sequence> endOfFrame = new();
-    private static List<Sequence> endOfFramePass = new();
+    private static List<Entry> waiting = new();
+    private static List<Entry> waitingPass = new();
+    private static List<Entry> endOfFrame = new();
+    private static List<Entry> endOfFramePass = new();
 
     internal static int WaitingCount => waiting.Count;
 
-    internal static void AddWaiting(Sequence sequence) => waiting.Add(sequence);
+    internal static void AddWaiting(Sequence sequence) => waiting.Add(new Entry(sequence, sequence.Stamp));
 
-    internal static void AddEndOfFrame(Sequence sequence) => endOfFrame.Add(sequence);
+    internal static void AddEndOfFrame(Sequence sequence) => endOfFrame.Add(new Entry(sequence, sequence.Stamp));
 
     /// <summary>Resumes every polled sequence whose wait is over; waits made this frame are never over before the next.</summary>
     internal static void ResumeWaiting()
@@ -24,17 +25,18 @@ internal static class Sequences
         int frame = GameTime.FrameCount;
         for (int i = 0; i < waitingPass.Count; i++)
         {
-            var sequence = waitingPass[i];
-            if (!sequence.IsRunning || sequence.Waiting is WaitKind.None or WaitKind.Child or WaitKind.EndOfFrame)
+            var entry = waitingPass[i];
+            var sequence = entry.Sequence;
+            if (!sequence.IsRunning || entry.Stamp != sequence.Stamp || sequence.Waiting is WaitKind.None or WaitKind.Child or WaitKind.EndOfFrame)
             {
                 continue;
             }
 
             if (sequence.ScheduledFrame >= frame || !sequence.IsReady())
             {
-                if (sequence.IsRunning)
+                if (sequence.IsRunning && entry.Stamp == sequence.Stamp)
                 {
-                    waiting.Add(sequence);
+                    waiting.Add(entry);
                 }
 
                 continue;
@@ -52,8 +54,8 @@ internal static class Sequences
         (endOfFrame, endOfFramePass) = (endOfFramePass, endOfFrame);
         for (int i = 0; i < endOfFramePass.Count; i++)
         {
-            var sequence = endOfFramePass[i];
-            if (sequence.IsRunning && sequence.Waiting == WaitKind.EndOfFrame)
+            var (sequence, stamp) = endOfFramePass[i];
+            if (sequence.IsRunning && stamp == sequence.Stamp && sequence.Waiting == WaitKind.EndOfFrame)
             {
                 sequence.Resume();
             }
@@ -69,4 +71,6 @@ internal static class Sequences
         endOfFrame.Clear();
         endOfFramePass.Clear();
     }
+
+    private readonly record struct Entry(Sequence Sequence, int Stamp);
 }

@@ -5,7 +5,8 @@ namespace Duneward.Desktop.Tests.Window;
 /// <summary>Runs the real program in this process (one window at a time) and reads its screenshot back.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("duneward-window-").FullName;
+    private readonly string folder;
+    private readonly bool ownsFolder;
 
     public WindowRun(params string[] extraArgs)
         : this(registerExtraScenes: null, extraArgs)
@@ -20,9 +21,20 @@ internal sealed class WindowRun : IDisposable
 
     /// <summary>Runs after <paramref name="prepareDataDir"/> wrote what it wants into the fresh data folder (a save).</summary>
     public WindowRun(Action<string>? prepareDataDir, Action? registerExtraScenes, params string[] extraArgs)
+        : this(folder: null, prepareDataDir, registerExtraScenes, extraArgs)
     {
+    }
+
+    /// <summary>
+    /// Runs in <paramref name="folder"/> (its data folder and screenshot folder as a fresh run lays them out) and leaves
+    /// it in place, so a later run restarts the game on what this one saved; null runs in a fresh folder deleted on disposal.
+    /// </summary>
+    public WindowRun(string? folder, Action<string>? prepareDataDir, Action? registerExtraScenes, params string[] extraArgs)
+    {
+        ownsFolder = folder is null;
+        this.folder = folder ?? Directory.CreateTempSubdirectory("duneward-window-").FullName;
         prepareDataDir?.Invoke(DataDir);
-        ScreenshotPath = Path.Combine(folder, "shots", "frame.png");
+        ScreenshotPath = Path.Combine(this.folder, "shots", "frame.png");
         var args = new List<string> { "--mute", "--fast", "--data-dir", DataDir, "--screenshot", ScreenshotPath };
         args.AddRange(extraArgs);
         var output = new StringWriter();
@@ -73,6 +85,11 @@ internal sealed class WindowRun : IDisposable
 
     public void Dispose()
     {
+        if (!ownsFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(folder, recursive: true);

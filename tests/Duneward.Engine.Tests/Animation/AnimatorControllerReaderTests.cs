@@ -101,4 +101,24 @@ public class AnimationSpriteFramesTests
         Assert.Equal(["i1", "i2", "i3", "a0", "a1", "a2", "a3", "a4", "a5", "d0", "d1", "d2"], frames.MissingFrames);
         Assert.True(log.Has(LogLevel.Error, "'a0' of clip 'attack'"));
     }
+
+    [Fact]
+    public void A_controller_resolves_its_frames_once_per_sheet_for_every_animator_that_plays_it()
+    {
+        using var log = new LogCapture();
+        var controller = AnimatorControllerReader.Parse(AnimatorFixture.SoldierJson, "soldier")!;
+        var sheet = Duneward.Engine.Rendering.Sprites.SpriteSheet.Parse(
+            """{ "sprites": [ { "name": "r0", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""", new Duneward.Engine.Backend.TextureHandle(1, 8, 8), "a")!;
+        var other = Duneward.Engine.Rendering.Sprites.SpriteSheet.Parse(
+            """{ "sprites": [ { "name": "i0", "x": 0, "y": 0, "w": 8, "h": 8 } ] }""", new Duneward.Engine.Backend.TextureHandle(2, 8, 8), "b")!;
+
+        var first = controller.FramesIn(sheet);
+        Assert.Same(first, controller.FramesIn(sheet));
+        var second = controller.FramesIn(other);
+
+        Assert.NotSame(first, second);
+        Assert.Same(sheet.Find("r0"), first.Get(controller.FindClip("run")!, 0));
+        Assert.Same(other.Find("i0"), second.Get(controller.FindClip("idle")!, 0));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("'a0' of clip 'attack'", StringComparison.Ordinal)));
+    }
 }

@@ -90,35 +90,20 @@ public class ScriptedInputTests
     [Fact]
     public void A_node_that_cannot_be_clicked_stops_the_script_with_an_error_line()
     {
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, text) =>
+        using var log = new LogCapture();
+        Assert.True(PointerScript.TryParse("""[{ "wait": 1 }, { "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
+        var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
         {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        };
-        Log.AddSink(sink);
-        try
-        {
-            Assert.True(PointerScript.TryParse("""[{ "wait": 1 }, { "clickNode": "Screen/Go" }, { "press": [1, 1] }]""", out var script, out _));
-            var input = new ScriptedInput(script, _ => false, (string path, out Vector2 point, out string error) =>
-            {
-                point = default;
-                error = $"node \"{path}\" is covered";
-                return false;
-            });
+            point = default;
+            error = $"node \"{path}\" is covered";
+            return false;
+        });
 
-            var frames = Frames(input, 4);
+        var frames = Frames(input, 4);
 
-            Assert.DoesNotContain(frames, f => f.IsDown);
-            Assert.True(input.Failed && input.IsFinished);
-            Assert.Contains(errors, e => e.Contains("step 1 cannot click: node \"Screen/Go\" is covered", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        Assert.DoesNotContain(frames, f => f.IsDown);
+        Assert.True(input.Failed && input.IsFinished);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("step 1 cannot click: node \"Screen/Go\" is covered", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -226,42 +211,27 @@ public class ScriptedInputTests
     [InlineData(true, "cannot drag: node \"Dot\" is missing")]
     public void A_node_drag_whose_start_or_end_cannot_be_reached_stops_the_script_with_an_error_line(bool grabOk, string expected)
     {
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, text) =>
-        {
-            if (level == LogLevel.Error)
+        using var log = new LogCapture();
+        Assert.True(PointerScript.TryParse("""[{ "dragNode": ["Bar/icon", "Dot"] }, { "press": [1, 1] }]""", out var script, out _));
+        var input = new ScriptedInput(
+            script,
+            _ => false,
+            locateGrab: (string path, out Vector2 point, out string error) =>
             {
-                errors.Add(text);
-            }
-        };
-        Log.AddSink(sink);
-        try
-        {
-            Assert.True(PointerScript.TryParse("""[{ "dragNode": ["Bar/icon", "Dot"] }, { "press": [1, 1] }]""", out var script, out _));
-            var input = new ScriptedInput(
-                script,
-                _ => false,
-                locateGrab: (string path, out Vector2 point, out string error) =>
-                {
-                    (point, error) = (default, grabOk ? "" : $"node \"{path}\" is covered");
-                    return grabOk;
-                },
-                locateDrop: (string path, out Vector2 point, out string error) =>
-                {
-                    (point, error) = (default, $"node \"{path}\" is missing");
-                    return false;
-                });
+                (point, error) = (default, grabOk ? "" : $"node \"{path}\" is covered");
+                return grabOk;
+            },
+            locateDrop: (string path, out Vector2 point, out string error) =>
+            {
+                (point, error) = (default, $"node \"{path}\" is missing");
+                return false;
+            });
 
-            var frames = Frames(input, 3);
+        var frames = Frames(input, 3);
 
-            Assert.DoesNotContain(frames, f => f.IsDown);
-            Assert.True(input.Failed && input.IsFinished);
-            Assert.Contains(errors, e => e.Contains("step 0 " + expected, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(sink);
-        }
+        Assert.DoesNotContain(frames, f => f.IsDown);
+        Assert.True(input.Failed && input.IsFinished);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("step 0 " + expected, StringComparison.Ordinal));
     }
 
     [Fact]

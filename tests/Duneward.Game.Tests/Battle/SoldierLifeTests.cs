@@ -129,6 +129,38 @@ public class SoldierLifeTests
         Assert.Contains(played.Key, ids);
     }
 
+    [Fact]
+    public void A_hit_reddens_for_a_tenth_of_a_second_from_the_last_hit_and_its_number_goes_back_after_its_life()
+    {
+        using var battle = Frozen(out var soldier);
+        var sprite = soldier.spriteRenderer!;
+        var rest = sprite.Color;
+        int tag = Const.GetDamageFbx(DamageType.Near);
+        var hit = new DamageStruct { NormalDamageValue = 1, type = DamageType.Near };
+        var pools = ObjectPoolManager.Instance!;
+        pools.CreateNewPool(tag);
+        int ActiveNumbers() => Enumerable.Range(0, pools.poolParentTrans[tag].ChildCount).Count(i => pools.poolParentTrans[tag].GetChild(i).ActiveSelf);
+
+        soldier.TakeDamage(hit, null);
+        Assert.Equal(new Duneward.Engine.Rendering.Color(255, 0, 0), sprite.Color);
+        Assert.NotNull(soldier.hurtSequence);
+        battle.Step(3);
+        soldier.TakeDamage(hit, null);
+        int spare = pools.GetPoolSize(tag);
+        Assert.Equal(2, ActiveNumbers());
+        battle.Step(5);
+        Assert.Equal(new Duneward.Engine.Rendering.Color(255, 0, 0), sprite.Color);
+        battle.Step();
+        Assert.Equal(rest, sprite.Color);
+        Assert.Null(soldier.hurtSequence);
+
+        battle.Step(30 - 9);
+        Assert.Equal(1, ActiveNumbers());
+        battle.Step(3);
+        Assert.Equal(0, ActiveNumbers());
+        Assert.Equal(spare + 2, pools.GetPoolSize(tag));
+    }
+
     // A battle stopped between rounds (time runs, nobody fights) with the player's first soldier.
     private static BattleScope Frozen(out SoldierController soldier)
     {

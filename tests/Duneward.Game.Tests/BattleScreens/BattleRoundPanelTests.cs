@@ -61,6 +61,28 @@ public class BattleRoundPanelTests
         Assert.Equal(errors, lines.Count(l => l.Level == Duneward.Engine.LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("a row too short", new[] { 9, 1 }, 1)]
+    [InlineData("a slot past the offer", new[] { 9, 1, 6 }, 1)]
+    public void A_malformed_fixed_card_row_logs_one_error(string why, int[] flat, int errors)
+    {
+        // Rows of three, except a short last one.
+        var rows = flat.Chunk(3).Select(r => (IReadOnlyList<int>)r.ToList()).ToList();
+        var lines = new List<Duneward.Engine.LogLevel>();
+        void Collect(Duneward.Engine.LogLevel level, string text) => lines.Add(level);
+        Duneward.Engine.Log.AddSink(Collect);
+        try
+        {
+            FixedCards.Apply(Offer(1, 2, 3), rows, 2);
+        }
+        finally
+        {
+            Duneward.Engine.Log.RemoveSink(Collect);
+        }
+
+        Assert.True(lines.Count(l => l == Duneward.Engine.LogLevel.Error) == errors, why);
+    }
+
     [Fact]
     public void Cards_are_dealt_a_sixth_of_a_second_apart_in_real_time_with_the_fixed_card_first_and_the_offer_recorded()
     {

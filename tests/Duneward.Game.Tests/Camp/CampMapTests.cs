@@ -270,5 +270,72 @@ public class CampMapTests
         Assert.Equal("1", figure.rwdFollower!.txt!.content);
     }
 
+    // One hero of every kind and stage, so every hero controller is asked for its poses.
+    private static SaveBuilder EveryHero()
+    {
+        var save = new SaveBuilder();
+        for (int kind = 1; kind <= 6; kind++)
+        {
+            for (int stage = 1; stage <= 4; stage++)
+            {
+                int id = 200100000 + (kind * 100) + stage;
+                save.Hero(id, Duneward.Game.Tests.Content.ShippedContent.Tables.MapItemConfig.Get(id).MinLv);
+            }
+        }
+
+        return save;
+    }
+
+    private static string? Pose(MainMapSoldierController f) => f.animator!.CurrentStateName;
+
+    [Fact]
+    public void every_kind_of_hero_sits_down_stays_seated_through_a_second_sit_and_gets_up_to_walk_or_idle()
+    {
+        Log.ResetOnce();
+        using var host = EnterCamp(EveryHero(), TimeSpan.Zero);
+        var figures = Figures();
+        Assert.Equal(24, figures.Count);
+
+        figures.ForEach(f => f.ChangeState(State.Play));
+        host.Step();
+        Assert.All(figures, f => Assert.Equal("SitDown", Pose(f)));
+        host.Wait(0.5);
+        Assert.All(figures, f => Assert.Equal("Sit", Pose(f)));
+
+        // A play spell that draws another play spell keeps the hero on the ground.
+        figures.ForEach(f => f.ChangeState(State.Play));
+        host.Step();
+        Assert.All(figures, f => Assert.Equal("Sit", Pose(f)));
+
+        figures[0].ChangeState(State.Walk);
+        figures[1].ChangeState(State.Idle);
+        host.Step();
+        Assert.Equal(("Move", "Idle"), (Pose(figures[0]), Pose(figures[1])));
+
+        // The spent sitdown left nothing behind that would seat them again.
+        host.Wait(1);
+        Assert.Equal("Idle", Pose(figures[1]));
+        Assert.Empty(host.Warnings);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ten_minutes_of_camp_with_every_kind_of_hero_logs_no_warning_and_every_hero_has_sat()
+    {
+        Log.ResetOnce();
+        using var host = EnterCamp(EveryHero(), TimeSpan.Zero);
+        var figures = Figures();
+        var sat = new HashSet<MainMapSoldierController>();
+        for (int frame = 0; frame < 10 * 60 * 10; frame++)
+        {
+            host.Step(1, 0.1);
+            sat.UnionWith(figures.Where(f => Pose(f) == "Sit"));
+        }
+
+        Assert.Empty(host.Warnings);
+        Assert.Empty(host.Errors);
+        Assert.Equal(figures.Count, sat.Count);
+    }
+
     private static Vector2 Flat(MainMapSoldierController f) => new(f.Node.Position.X, f.Node.Position.Y);
 }

@@ -13,7 +13,8 @@ namespace Duneward.Game.Tests.Results;
 /// <summary>
 /// A headless run over the shipped campaign: start with consent stored, reach the hub, win, lose and quit levels
 /// through the shell's calls, pay for a chest with a simulated video, close the window; then read the save file, the
-/// activity-log file and the toasts. The screens that are not built yet are stand-ins that act as their screens do.
+/// activity-log file and the toasts. No screen opens: the result screen is a stand-in that keeps its data and saves,
+/// as the real one does once it has listed the rewards.
 /// </summary>
 public sealed class ScriptedRunTests : IDisposable
 {

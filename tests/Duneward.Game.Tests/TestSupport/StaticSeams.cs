@@ -20,6 +20,7 @@ internal static class StaticSeams
     {
         ["BuffRules.table"] = "the buff rules, a constant table",
         ["NumberText.Kept"] = "texts of shown numbers, a cache",
+        ["SoldierController.BuffSprites"] = "scratch list, emptied at every use",
         ["Kestrel.UiFramework.ScreenClasses.withoutClass"] = "names of screens that have no class, constant",
         ["Duneward.Engine.Text.FontMetrics.loaded"] = "glyph metrics by font file, a cache",
         ["Duneward.Engine.Text.TextMarkup.named"] = "colour names of the text markup, constant",

@@ -1,4 +1,5 @@
 using Duneward.Engine.Core;
+using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
 namespace Duneward.TestSupport;
@@ -32,7 +33,7 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
         GalleryEntry.Panel(PanelName.SettingPanel),
         GalleryEntry.Shown("MainPanel (camp, chapter 1)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100006) },
-        GalleryEntry.Shown("MainPanel (camp, chapter 2)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100015) },
+        GalleryEntry.Shown("MainPanel (camp, chapter 2, heroes sitting)", stage => Camp(stage, sit: true), seconds: 4) with { Save = () => CampSave(500100015) },
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
         GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
@@ -65,6 +66,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(WidgetName.CardListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickCardTab())) with { Save = GearGallery.CardSave },
         GalleryEntry.Shown(nameof(PanelName.CardDetailPanel), _ => GearGallery.CardDetail(800100001), seconds: 1.0) with { Save = GearGallery.CardSave },
         GalleryEntry.Widget(WidgetName.ShopWidget),
+        GalleryEntry.Shown("ShopWidget (key chests, video draws left)", Shop) with { Save = () => Fixture().With(pd => pd.LastChapterId = 500100006) },
         GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
         GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
         GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
@@ -149,8 +151,9 @@ internal static class ScreenGallery
         .Hero(SaveBuilder.Recruits, 12).Hero(200100201, 9).Hero(200100301, 15).Hero(200100401, 5).Hero(200100501, 18).Hero(200100601, 7)
         .With(pd => pd.PlayerSoldierList.ForEach(g => g.LastGatherTime = (int)(MainMapExpGatherUtil.Now() - (2 * 3600))));
 
-    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble.
-    private static Node? Camp(GalleryStage stage, bool tap = false)
+    // The hub over the camp of the save's level, as scene "Main" builds it; a tap shows a hero's speech bubble, and
+    // every other hero may start a play spell at once (it sits down).
+    private static Node? Camp(GalleryStage stage, bool tap = false, bool sit = false)
     {
         stage.ShowWorld();
         var manager = stage.Own(new Node("MainMapManager")).AddComponent<MainMapManager>();
@@ -161,6 +164,14 @@ internal static class ScreenGallery
         if (tap)
         {
             manager.soldierPool[2].GetComponent<MainMapSoldierController>()!.ShowDialog("?!!");
+        }
+
+        if (sit)
+        {
+            for (int i = 0; i < manager.soldierPool.Count; i += 2)
+            {
+                manager.soldierPool[i].GetComponent<MainMapSoldierController>()!.ChangeState(MainMapSoldierController.State.Play);
+            }
         }
 
         return hub?.Node;
@@ -177,6 +188,21 @@ internal static class ScreenGallery
         }
 
         return hub.Node;
+    }
+
+    // The shop tab in the hub's page, scrolled down to the key chests, which are checked: their video buttons carry the
+    // lit dot and its count (the goods cut by the top of the view are checked where they show whole).
+    private static Node? Shop(GalleryStage stage)
+    {
+        var hub = (MainPanel?)UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        hub!.ClickShop();
+        if (hub.CurrentWidget is not ShopWidget shop)
+        {
+            return null;
+        }
+
+        shop.Node.Find("shopContainer/shopItems")!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0f;
+        return shop.chestPart?.Node;
     }
 
     // Coins, experience and gems fly from the middle to three images a hub would hold.

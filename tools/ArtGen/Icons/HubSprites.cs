@@ -21,22 +21,14 @@ internal static class HubSprites
         yield return new("Sprites/UI/checkmark", CheckMark());
         yield return new("Sprites/UI/tab_lock", TabLock());
         yield return new("Sprites/UI/reddot", RedDot());
-        yield return new("Sprites/UI/tab_battle", Icon(c => { Symbols.Sword(c, 2, 2, 28, P.Silver, P.Gold); FlipSword(c); }));
-        yield return new("Sprites/UI/tab_hero", Icon(Helmet));
-        yield return new("Sprites/UI/tab_bag", Icon(Satchel));
-        yield return new("Sprites/UI/tab_challenge", Icon(Flag));
-        yield return new("Sprites/UI/tab_shop", Icon(Tent));
-        yield return new("Sprites/UI/icon_people", Icon(People));
-        yield return new("Sprites/UI/icon_setting", Icon(Gear));
-        yield return new("Sprites/UI/icon_codex", Icon(c => { Symbols.Book(c, 2, 3, 28, P.Clay, P.Cream); c.Rect(15, 8, 2, 17, P.Umber); }));
-    }
-
-    /// <summary>An icon on a transparent ground, outlined in ink.</summary>
-    private static Canvas Icon(Action<Canvas> draw)
-    {
-        var c = new Canvas(32, 32);
-        Tiles.Emblem(c, draw);
-        return c;
+        yield return new("Sprites/UI/tab_battle", Tiles.Icon(c => { Symbols.Sword(c, 2, 2, 28, P.Silver, P.Gold); FlipSword(c); }));
+        yield return new("Sprites/UI/tab_hero", Tiles.Icon(Helmet));
+        yield return new("Sprites/UI/tab_bag", Tiles.Icon(Satchel));
+        yield return new("Sprites/UI/tab_challenge", Tiles.Icon(Flag));
+        yield return new("Sprites/UI/tab_shop", Tiles.Icon(Tent));
+        yield return new("Sprites/UI/icon_people", Tiles.Icon(People));
+        yield return new("Sprites/UI/icon_setting", Tiles.Icon(Gear));
+        yield return new("Sprites/UI/icon_codex", Tiles.Icon(c => { Symbols.Book(c, 2, 3, 28, P.Clay, P.Cream); c.Rect(15, 8, 2, 17, P.Umber); }));
     }
 
     // A second blade mirrored over the first: crossed swords.

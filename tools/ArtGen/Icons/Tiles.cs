@@ -30,6 +30,14 @@ internal static class Tiles
         onto.Blit(layer, 0, 0);
     }
 
+    /// <summary>A 32-pixel icon: <paramref name="draw"/> as an ink-outlined emblem on a transparent ground.</summary>
+    public static Canvas Icon(Action<Canvas> draw)
+    {
+        var c = new Canvas(32, 32);
+        Emblem(c, draw);
+        return c;
+    }
+
     /// <summary>A frame of <paramref name="thickness"/> with a transparent centre, for 9-slice borders.</summary>
     public static Canvas Border(int w, int h, byte colour, int thickness, byte? inner = null)
     {

@@ -15,9 +15,9 @@ internal static class UiSprites
         yield return new("Sprites/UI/add", Add());
         yield return new("Sprites/UI/default", Default());
         yield return new("Sprites/UI/loading", Loading());
-        yield return new("Sprites/UI/kind_shield", Kind(c => Symbols.Shield(c, 3, 3, 26, P.Blue, P.Gold, P.Silver)));
-        yield return new("Sprites/UI/kind_archer", Kind(c => Symbols.Bow(c, 3, 3, 26, P.Brown, P.Cream)));
-        yield return new("Sprites/UI/kind_mage", Kind(c => { c.Line(8, 28, 20, 12, P.Brown); c.Line(9, 28, 21, 12, P.Brown); Symbols.Orb(c, 15, 2, 14, P.Pink); }));
+        yield return new("Sprites/UI/kind_shield", Tiles.Icon(c => Symbols.Shield(c, 3, 3, 26, P.Blue, P.Gold, P.Silver)));
+        yield return new("Sprites/UI/kind_archer", Tiles.Icon(c => Symbols.Bow(c, 3, 3, 26, P.Brown, P.Cream)));
+        yield return new("Sprites/UI/kind_mage", Tiles.Icon(c => { c.Line(8, 28, 20, 12, P.Brown); c.Line(9, 28, 21, 12, P.Brown); Symbols.Orb(c, 15, 2, 14, P.Pink); }));
         yield return new("Sprites/UI/kindbg_sword", KindBackground(P.Orange));
         yield return new("Sprites/UI/kindbg_shield", KindBackground(P.Blue));
         yield return new("Sprites/UI/kindbg_archer", KindBackground(P.Green));
@@ -147,13 +147,6 @@ internal static class UiSprites
         l.Rect(16, 14, 4, 3, P.Cream);
         l.Outline(P.Shadow);
         c.Blit(l, 0, 0);
-        return c;
-    }
-
-    private static Canvas Kind(Action<Canvas> draw)
-    {
-        var c = new Canvas(32, 32);
-        Tiles.Emblem(c, draw);
         return c;
     }
 

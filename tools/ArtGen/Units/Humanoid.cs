@@ -31,13 +31,15 @@ internal sealed class Humanoid
 
         if (look.Cape is byte cape)
         {
-            DrawCape(cape, act == Act.Move && frame % 2 == 0);
+            DrawCape(cape, act == Act.Move && frame % 2 == 0, pose.Seated);
         }
 
         DrawBackArm(pose);
         DrawLegs(pose);
         DrawTorso();
+        oy += pose.Nod;
         DrawHead();
+        oy -= pose.Nod;
         DrawWeapon(pose);
         DrawFrontArm(pose);
 
@@ -48,7 +50,11 @@ internal sealed class Humanoid
     }
 
     // Where the limbs and the weapon are in one frame; the numbers are grid pixels.
-    private readonly record struct Pose(int Lean, int Bob, int FrontFoot, int BackFoot, int HandX, int HandY, int BackHandX, int BackHandY, int Step, bool Attacking = false);
+    // Seated: the body sits Bob rows lower with the hips on the ground row and the legs stretched forward; Nod drops the head alone.
+    private readonly record struct Pose(int Lean, int Bob, int FrontFoot, int BackFoot, int HandX, int HandY, int BackHandX, int BackHandY, int Step, bool Attacking = false, bool Seated = false, int Nod = 0);
+
+    // Rows the body drops when seated: the hips (row 14 standing) come down onto the ground row 18.
+    private const int SeatDrop = 4;
 
     private Pose PoseFor(Act act, int frame)
     {
@@ -63,8 +69,36 @@ internal sealed class Humanoid
                 2 => new Pose(0, 0, 2, -2, hx, hy, 12, 13, 2),
                 _ => new Pose(0, -1, 0, 0, hx, hy, 12, 12, 3),
             },
+            Act.Crouch => CrouchPose(),
+            Act.Sit => SitPose(frame),
             _ => AttackPose(frame),
         };
+    }
+
+    // Halfway down, knees bent forward; a bow or shield is held up so it stays clear of the ground.
+    private Pose CrouchPose()
+    {
+        var (hx, hy) = IdleHand();
+        if (look.Weapon is WeaponKind.Bow or WeaponKind.Shield)
+        {
+            hy = 11;
+        }
+
+        return new Pose(0, 2, -3, -1, hx, hy, 12, 13, 0);
+    }
+
+    // The weapon stays where the kind reads by it: spear and staves upright, bow held in front, the shield resting on
+    // the ground before the body, the blade across the lap, the book open on it.
+    private Pose SitPose(int frame)
+    {
+        var (hx, hy) = look.Weapon switch
+        {
+            WeaponKind.Bow => (6, 9),
+            WeaponKind.Shield => (7, 9),
+            WeaponKind.Sword or WeaponKind.Scimitar or WeaponKind.Greatsword or WeaponKind.Club => (8, 11),
+            _ => IdleHand(),
+        };
+        return new Pose(0, SeatDrop, 0, 0, hx, hy, 12, 14, 0, Seated: true, Nod: frame == 1 ? 1 : 0);
     }
 
     private (int X, int Y) IdleHand() => look.Weapon switch
@@ -116,7 +150,7 @@ internal sealed class Humanoid
 
     private void Px(int x, int y, byte c) => body[x + ox, y + oy] = c;
 
-    private void DrawCape(byte cape, bool flutter)
+    private void DrawCape(byte cape, bool flutter, bool seated)
     {
         for (int y = 9; y <= 16; y++)
         {
@@ -125,6 +159,12 @@ internal sealed class Humanoid
             {
                 Px(x, y, x >= 13 ? P.Dark(cape) : cape);
             }
+        }
+
+        if (seated)
+        {
+            // The hem that would hang below the ground lies folded on it behind the body.
+            body.HLine(11, 15, 18, P.Dark(cape));
         }
     }
 
@@ -137,6 +177,12 @@ internal sealed class Humanoid
 
     private void DrawLegs(Pose pose)
     {
+        if (pose.Seated)
+        {
+            DrawSeatedLegs();
+            return;
+        }
+
         int hip = 14 + oy;
         if (look.Robe)
         {
@@ -158,6 +204,31 @@ internal sealed class Humanoid
         int width = look.Ribs ? 1 : 2;
         DrawLeg(10 + ox, hip, 10 + pose.BackFoot, P.Dark(look.Legs), P.Dark(look.Boots), width);
         DrawLeg(7 + ox, hip, 7 + pose.FrontFoot, look.Legs, look.Boots, width);
+    }
+
+    // Legs forward along the ground, the far knee drawn up; a robe covers both and only the boot tips show.
+    private void DrawSeatedLegs()
+    {
+        if (look.Robe)
+        {
+            body[3, 17] = look.Boots;
+            body[3, 18] = look.Boots;
+            body.HLine(5, 6, 16, look.Armour);
+            body.HLine(4, 12, 17, look.Armour);
+            body.HLine(4, 12, 18, look.Trim);
+            body[4, 16] = P.Light(look.Armour);
+            return;
+        }
+
+        byte far = P.Dark(look.Legs), near = look.Legs;
+        body.HLine(5, 7, 15, far);
+        body.HLine(4, 7, 16, far);
+        body[4, 17] = P.Dark(look.Boots);
+        body.HLine(4, 10, 17, near);
+        body.HLine(4, 10, 18, near);
+        body[5, 17] = P.Light(near);
+        body.VLine(3, 16, 18, look.Boots);
+        body[2, 18] = look.Boots;
     }
 
     private void DrawLeg(int hipX, int hipY, int footX, byte cloth, byte boot, int width)

@@ -11,6 +11,8 @@ internal static class UnitArt
         ["move"] = (8, true),
         ["attack"] = (10, false),
         ["death"] = (8, false),
+        ["sitdown"] = (6, false),
+        ["sit"] = (2, true),
     };
 
     public static void Write(ArtOutput output, UnitFrames unit, string group)
@@ -33,7 +35,9 @@ internal static class UnitArt
 
     /// <summary>
     /// Idle by default; any state goes to the state its trigger names (death first, and never again from death so
-    /// the body holds its last frame); an attack that plays out returns to idle.
+    /// the body holds its last frame); an attack that plays out returns to idle. A unit that sits goes down from
+    /// idle, move or attack on "sitdown" and stays seated until idle or move: a repeated "sitdown" while seated is
+    /// spent by the seated loop itself, so the figure neither stands up and sits again nor keeps the trigger for later.
     /// </summary>
     private static void WriteController(Utf8JsonWriter w, string sheet, UnitFrames unit)
     {
@@ -58,7 +62,7 @@ internal static class UnitArt
 
         w.WriteEndArray();
         w.WriteStartArray("parameters");
-        foreach (string trigger in new[] { "idle", "move", "attack", "death" })
+        foreach (string trigger in Triggers(unit))
         {
             w.WriteStartObject();
             w.WriteString("name", trigger);
@@ -68,7 +72,7 @@ internal static class UnitArt
 
         w.WriteEndArray();
         w.WriteStartArray("states");
-        foreach (var (state, clip) in new[] { ("Idle", "idle"), ("Move", "move"), ("Attack", "attack"), ("Death", "death") })
+        foreach (var (state, clip) in States(unit))
         {
             w.WriteStartObject();
             w.WriteString("name", state);
@@ -88,6 +92,51 @@ internal static class UnitArt
         w.WriteString("to", "Idle");
         w.WriteBoolean("hasExitTime", true);
         w.WriteNumber("exitTime", 1);
+        w.WriteEndObject();
+        if (unit.Sits)
+        {
+            foreach (string from in new[] { "Idle", "Move", "Attack", "Sit" })
+            {
+                OnTrigger(w, from, from == "Sit" ? "Sit" : "SitDown", "sitdown");
+            }
+
+            w.WriteStartObject();
+            w.WriteString("from", "SitDown");
+            w.WriteString("to", "Sit");
+            w.WriteBoolean("hasExitTime", true);
+            w.WriteNumber("exitTime", 1);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static IEnumerable<string> Triggers(UnitFrames unit) =>
+        unit.Sits ? ["idle", "move", "attack", "death", "sitdown"] : ["idle", "move", "attack", "death"];
+
+    private static IEnumerable<(string State, string Clip)> States(UnitFrames unit)
+    {
+        yield return ("Idle", "idle");
+        yield return ("Move", "move");
+        yield return ("Attack", "attack");
+        yield return ("Death", "death");
+        if (unit.Sits)
+        {
+            yield return ("SitDown", "sitdown");
+            yield return ("Sit", "sit");
+        }
+    }
+
+    private static void OnTrigger(Utf8JsonWriter w, string from, string to, string trigger)
+    {
+        w.WriteStartObject();
+        w.WriteString("from", from);
+        w.WriteString("to", to);
+        w.WriteStartArray("conditions");
+        w.WriteStartObject();
+        w.WriteString("parameter", trigger);
+        w.WriteString("mode", "if");
         w.WriteEndObject();
         w.WriteEndArray();
         w.WriteEndObject();

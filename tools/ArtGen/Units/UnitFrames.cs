@@ -6,6 +6,12 @@ internal enum Act
     Idle,
     Move,
     Attack,
+
+    /// <summary>Halfway down, knees bent: the way into the seated pose.</summary>
+    Crouch,
+
+    /// <summary>Seated on the ground, legs forward (frame 1 nods).</summary>
+    Sit,
 }
 
 /// <summary>How a unit's death frames are made from its standing pose.</summary>
@@ -24,20 +30,29 @@ internal enum DeathStyle
     Fade,
 }
 
-/// <summary>The frames of one unit: idle, move and attack drawn by its painter, death made from the first idle frame.</summary>
+/// <summary>
+/// The frames of one unit: idle, move and attack drawn by its painter, death made from the first idle frame, and for
+/// the units that rest in the camp (heroes) a sit-down and a seated loop.
+/// </summary>
 internal sealed class UnitFrames
 {
     public const int IdleFrames = 2;
     public const int MoveFrames = 4;
     public const int AttackFrames = 4;
+    public const int SitFrames = 2;
 
-    public UnitFrames(string key, int size, Func<Act, int, Canvas> draw, DeathStyle death)
+    public UnitFrames(string key, int size, Func<Act, int, Canvas> draw, DeathStyle death, bool sits = false)
     {
         Key = key;
         Idle = Enumerable.Range(0, IdleFrames).Select(i => Check(draw(Act.Idle, i), size)).ToList();
         Move = Enumerable.Range(0, MoveFrames).Select(i => Check(draw(Act.Move, i), size)).ToList();
         Attack = Enumerable.Range(0, AttackFrames).Select(i => Check(draw(Act.Attack, i), size)).ToList();
         Death = DeathFrames(Idle[0], death);
+        if (sits)
+        {
+            Sit = Enumerable.Range(0, SitFrames).Select(i => Check(draw(Act.Sit, i), size)).ToList();
+            SitDown = [Check(draw(Act.Crouch, 0), size), Sit[0]];
+        }
     }
 
     public string Key { get; }
@@ -50,12 +65,25 @@ internal sealed class UnitFrames
 
     public List<Canvas> Death { get; }
 
+    /// <summary>Crouch, then seated: played once when the unit sits down; null for units that never sit.</summary>
+    public List<Canvas>? SitDown { get; }
+
+    /// <summary>The seated loop that follows <see cref="SitDown"/>; null for units that never sit.</summary>
+    public List<Canvas>? Sit { get; }
+
+    public bool Sits => Sit != null;
+
     public IEnumerable<(string Clip, List<Canvas> Frames)> Clips()
     {
         yield return ("idle", Idle);
         yield return ("move", Move);
         yield return ("attack", Attack);
         yield return ("death", Death);
+        if (SitDown != null && Sit != null)
+        {
+            yield return ("sitdown", SitDown);
+            yield return ("sit", Sit);
+        }
     }
 
     private static Canvas Check(Canvas frame, int size) =>

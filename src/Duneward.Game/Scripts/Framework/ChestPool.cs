@@ -110,9 +110,5 @@ public static class ChestPool
             .ToList();
 
     /// <summary><paramref name="weight"/> as a percentage of <paramref name="total"/> (at least 1), in single precision, two decimals and "%".</summary>
-    public static string ChanceText(int weight, int total)
-    {
-        float share = (float)weight / Math.Max(total, 1) * 100f;
-        return share.ToString("F2", CultureInfo.InvariantCulture) + "%";
-    }
+    public static string ChanceText(int weight, int total) => CardRules.Percent((float)weight / Math.Max(total, 1) * 100f);
 }

@@ -137,6 +137,7 @@ public partial class GameStateManager : Behaviour
         MoveCamera(Vector2.Zero, null);
         RVOManager.Instance?.Init();
         TeamManager.Instance?.Initialize();
+        WarmPools();
         currentGameTime = gameTime;
         StartSequence(InitialSpawn(TeamSide.Left));
         StartSequence(InitialSpawn(TeamSide.Right));
@@ -648,6 +649,35 @@ public partial class GameStateManager : Behaviour
         }
 
         return BattleRoundRules.IsLastRound(type, winner, levelCfg?.EnemyInfo, CurrentEnemyRound, LineupColumns(), CurrentMeRound);
+    }
+
+    // The bars, coins and numbers the fight will take are made now, while the battle starts, not in its busy frames.
+    private void WarmPools()
+    {
+        if (ObjectPoolManager.Instance is not { } pools)
+        {
+            return;
+        }
+
+        int player = 0;
+        foreach (var line in BattleDataCenter.CurrentLineup)
+        {
+            player += BattleRoundRules.SoldiersToDeploy(line.originLineData.IsSuperCamp, line.NowSoldierCount);
+        }
+
+        int enemy = 0;
+        var perRound = new Dictionary<int, int>();
+        foreach (var entry in levelCfg?.EnemyInfo ?? [])
+        {
+            if (BattleRoundRules.IsCompleteEnemyRow(entry))
+            {
+                int soldiers = EnemyRowSoldiers(entry);
+                enemy += soldiers;
+                perRound[entry[4]] = perRound.GetValueOrDefault(entry[4]) + soldiers;
+            }
+        }
+
+        pools.WarmForBattle(player, enemy, player + (perRound.Count > 0 ? perRound.Values.Max() : 0));
     }
 
     private static IEnumerable<int> LineupColumns() => BattleDataCenter.CurrentLineup.Select(static line => line.DotX);

@@ -23,6 +23,7 @@ public sealed class NearestGrid
     private Vector2[] points = [];
     private int[] cellStart = [];
     private int[] order = [];
+    private int[] next = [];
     private int count;
     private int width;
     private int height;
@@ -71,7 +72,10 @@ public sealed class NearestGrid
         int cells = width * height;
         if (cellStart.Length < cells + 1)
         {
-            cellStart = new int[cells + 1];
+            // Grown by doubling: a crowd that spreads out frame by frame would otherwise grow it at every build.
+            int grown = Math.Min(MaxCellsPerSide * MaxCellsPerSide, Math.Max(cells, 2 * cellStart.Length));
+            cellStart = new int[grown + 1];
+            next = new int[grown];
         }
 
         Array.Clear(cellStart, 0, cells + 1);
@@ -86,7 +90,6 @@ public sealed class NearestGrid
         }
 
         // Filled in index order, so each cell lists its points in index order.
-        Span<int> next = cells <= 1024 ? stackalloc int[cells] : new int[cells];
         cellStart.AsSpan(0, cells).CopyTo(next);
         for (int i = 0; i < count; i++)
         {

@@ -16,6 +16,11 @@ public class ObjectPoolManager : Behaviour
     // Objects waiting in a queue: one handed back twice would otherwise be handed out to two owners at once.
     private readonly HashSet<Node> waiting = new();
 
+    // Objects made per pool: the queues and the set get room for all of them when one is made, so that handing them
+    // back in the fight never grows either.
+    private readonly Dictionary<int, int> made = new();
+    private int madeInAll;
+
     /// <summary>The pool manager of the loaded battle scene, or null.</summary>
     public static ObjectPoolManager? Instance { get; internal set; }
 
@@ -52,6 +57,7 @@ public class ObjectPoolManager : Behaviour
             }
 
             found = template.Instantiate(poolParentTrans[tag]);
+            CountMade(tag, queue);
         }
 
         found.SetActive(true);
@@ -100,6 +106,59 @@ public class ObjectPoolManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes spare objects of pool <paramref name="tag"/> until it holds <paramref name="count"/>. They are built under an
+    /// inactive holder, so nothing of theirs runs before they are taken, as if they had just been handed back; a battle
+    /// fills its pools at its start instead of in its busy frames. A template that cannot be loaded makes nothing (logged).
+    /// </summary>
+    public void WarmPool(int tag, int count)
+    {
+        CreateNewPool(tag);
+        var queue = poolDictionary[tag];
+        if (queue.Count >= count)
+        {
+            return;
+        }
+
+        if (ConfigManager.m_tables?.MapItemConfig.GetOrDefault(tag) is not { } row || ResourcesLoader.GetGoFromResId(row.PrefabPathId) is not Template template)
+        {
+            Log.Error("Load missing: " + tag.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+
+        var parent = poolParentTrans[tag];
+        var holder = new Node("Warming", parent);
+        holder.SetActive(false);
+        while (queue.Count < count)
+        {
+            var spare = template.Instantiate(holder);
+            spare.SetActive(false);
+            spare.SetParent(parent);
+            CountMade(tag, queue);
+            waiting.Add(spare);
+            queue.Enqueue(spare);
+        }
+
+        Destroy(holder);
+    }
+
+    private void CountMade(int tag, Queue<Node> queue)
+    {
+        int ofTag = made[tag] = made.GetValueOrDefault(tag) + 1;
+        madeInAll++;
+        queue.EnsureCapacity(ofTag);
+        waiting.EnsureCapacity(madeInAll);
+    }
+
+    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>).</summary>
+    public void WarmForBattle(int playerSoldiers, int enemySoldiers, int mostAtOnce)
+    {
+        foreach (var (tag, count) in BattlePoolSpares.For(playerSoldiers, enemySoldiers, mostAtOnce))
+        {
+            WarmPool(tag, count);
+        }
+    }
+
     public bool HasPool(int tag) => poolDictionary.ContainsKey(tag);
 
     public int GetPoolSize(int tag) => poolDictionary.TryGetValue(tag, out var queue) ? queue.Count : 0;
@@ -129,6 +188,8 @@ public class ObjectPoolManager : Behaviour
         }
 
         poolDictionary.Remove(tag);
+        madeInAll -= made.GetValueOrDefault(tag);
+        made.Remove(tag);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 清空标签 {0} 的池", tag));
     }
 

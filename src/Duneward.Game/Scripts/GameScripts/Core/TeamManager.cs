@@ -38,6 +38,9 @@ public class TeamManager : Behaviour
     // list last changed; a frame in which nobody joins or leaves copies nothing.
     private readonly Snapshot[] snapshots = [new(), new()];
 
+    // Snapshots an outer walk let go of, kept for the next change of a list during its own walk.
+    private readonly Stack<Snapshot> spareSnapshots = new();
+
     // The nearest-enemy search goes through a grid per side, rebuilt when the side's list or any transform changed.
     private readonly SideGrid[] grids = [new(), new()];
     private int listVersion;
@@ -530,6 +533,12 @@ public class TeamManager : Behaviour
         finally
         {
             snapshot.Walkers--;
+            if (snapshot.Walkers == 0 && snapshots[(int)side] != snapshot)
+            {
+                // Its soldiers stay in it until it is filled anew; they are bodies of this battle, kept by their pools anyway.
+                snapshot.Stale = true;
+                spareSnapshots.Push(snapshot);
+            }
         }
     }
 
@@ -552,7 +561,7 @@ public class TeamManager : Behaviour
 
         if (snapshot.Walkers > 0)
         {
-            snapshot = new Snapshot();
+            snapshot = spareSnapshots.Count > 0 ? spareSnapshots.Pop() : new Snapshot();
             snapshots[(int)side] = snapshot;
         }
 

@@ -180,33 +180,13 @@ public partial class PlayerData
             return HeroUpStop.NoHero;
         }
 
-        if (d.IsMaxLv)
+        var stop = d.LevelUpStop(this);
+        if (stop != HeroUpStop.None)
         {
-            return HeroUpStop.TopLevel;
-        }
-
-        if (d.NeedChangeState)
-        {
-            return HeroUpStop.ClassChangeDue;
-        }
-
-        if (d.upgradeConfig == null)
-        {
-            return HeroUpStop.NoNextRow;
+            return stop;
         }
 
         var cost = HeroLevelCost(d);
-        if (!IsEnoughPackageItem(cost))
-        {
-            return HeroUpStop.Short;
-        }
-
-        var levelRow = ConfigManager.m_tables.LevelConfig.GetOrDefault(CurrentLevelId);
-        if (levelRow == null || d.Level >= levelRow.LvMaxLimit)
-        {
-            return HeroUpStop.LevelCap;
-        }
-
         if (!TryUsePackageItem(cost))
         {
             Log.Error("出现了不该出现的错误");

@@ -122,29 +122,43 @@ public class SingleLineupData
     public float AttackCooldown => (nowUpgradeConfig?.AttackCooldown ?? 0f) - WeaponStruct.AttackCooldown;
 
     /// <summary>A level-up is allowed (not at the top, not due a class change, below the cap of the player's level) and its cost is held.</summary>
-    public bool EnoughAssetUp
+    public bool EnoughAssetUp => LevelUpStop(GameManager.pData) == HeroUpStop.None;
+
+    /// <summary>
+    /// What keeps the next level from being raised now, or <see cref="HeroUpStop.None"/>: the top level, a class change
+    /// due, no row for the next level, its cost not held, or the cap of the player's level (also when the player's
+    /// level has no row, which is logged), the cost and the player's level read from <paramref name="record"/>.
+    /// </summary>
+    public HeroUpStop LevelUpStop(PlayerData record)
     {
-        get
+        if (IsMaxLv)
         {
-            if (Level >= TopLevel || NeedChangeState || upgradeConfig is not { } next)
-            {
-                return false;
-            }
-
-            if (!GameManager.pData.IsEnoughPackageItem(RewardData.FromPairs(next.SoldierToLvNeed)))
-            {
-                return false;
-            }
-
-            var levelRow = ConfigManager.m_tables.LevelConfig.GetOrDefault(GameManager.pData.CurrentLevelId);
-            if (levelRow == null)
-            {
-                Log.Error("关卡表没有这个id：" + GameManager.pData.CurrentLevelId.ToString(CultureInfo.InvariantCulture));
-                return false;
-            }
-
-            return Level < levelRow.LvMaxLimit;
+            return HeroUpStop.TopLevel;
         }
+
+        if (NeedChangeState)
+        {
+            return HeroUpStop.ClassChangeDue;
+        }
+
+        if (upgradeConfig is not { } next)
+        {
+            return HeroUpStop.NoNextRow;
+        }
+
+        if (!record.IsEnoughPackageItem(RewardData.FromPairs(next.SoldierToLvNeed)))
+        {
+            return HeroUpStop.Short;
+        }
+
+        var levelRow = ConfigManager.m_tables.LevelConfig.GetOrDefault(record.CurrentLevelId);
+        if (levelRow == null)
+        {
+            Log.Error("关卡表没有这个id：" + record.CurrentLevelId.ToString(CultureInfo.InvariantCulture));
+            return HeroUpStop.LevelCap;
+        }
+
+        return Level < levelRow.LvMaxLimit ? HeroUpStop.None : HeroUpStop.LevelCap;
     }
 
     /// <summary>A class change is due and the entry cost of at least one target kind is held.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Duneward.Engine;
 using Duneward.Engine.Time;
 
@@ -14,11 +13,21 @@ public abstract partial class SoldierController
     private static readonly Duneward.Engine.Rendering.Color HurtColor = new(255, 0, 0);
     private static readonly Wait HurtWait = Wait.Seconds(CombatRules.HurtColorTime);
 
-    // Made once: a method group turned into a delegate allocates at every hit.
-    private Func<BuffType, bool>? hasActiveBuff;
+    // Made with the body, not in its first fight: a method group turned into a delegate allocates at every hit, and a
+    // new recovery sequence at every hit would too, as a new return sequence at every death would.
+    private readonly Func<BuffType, bool> hasActiveBuff;
+    private readonly Sequence recoverColor;
+    private readonly Sequence returnToPool;
 
     // The sprite's own colour as the body's template gave it, which the hurt colour returns to; a tinted body keeps its tint.
     private Duneward.Engine.Rendering.Color? restColor;
+
+    protected SoldierController()
+    {
+        hasActiveBuff = ContainActiveBuff;
+        recoverColor = MakeDelayedSequence(HurtWait, RecoverColor);
+        returnToPool = MakeDelayedSequence(ReturnWait, ReturnToPoolAfterDelay);
+    }
 
     /// <summary>The colour the soldier's sprite shows when it is not hurt.</summary>
     public Duneward.Engine.Rendering.Color RestColor => restColor ?? Duneward.Engine.Rendering.Color.White;
@@ -42,7 +51,7 @@ public abstract partial class SoldierController
     }
 
     /// <summary><see cref="SoldierController.ContainActiveBuff"/> as a delegate, made once per soldier.</summary>
-    private Func<BuffType, bool> HasActiveBuff => hasActiveBuff ??= ContainActiveBuff;
+    private Func<BuffType, bool> HasActiveBuff => hasActiveBuff;
 
     /// <summary>Takes one hit: health, floating number, hurt colour, health bar, and death when health runs out.</summary>
     public virtual void TakeDamage(DamageStruct dmg, SoldierController? attacker)
@@ -63,7 +72,8 @@ public abstract partial class SoldierController
         {
             StopSequence(hurtSequence);
             spriteRenderer.Color = HurtColor;
-            hurtSequence = StartSequence(RecoverColor());
+            RestartSequence(recoverColor);
+            hurtSequence = recoverColor.IsRunning ? recoverColor : null;
         }
 
         CheckNewHpBar();
@@ -129,9 +139,8 @@ public abstract partial class SoldierController
         hpBar.Init((int)maxHealth, Node.LocalScale.X);
     }
 
-    private IEnumerator RecoverColor()
+    private void RecoverColor()
     {
-        yield return HurtWait;
         if (spriteRenderer != null)
         {
             spriteRenderer.Color = RestColor;

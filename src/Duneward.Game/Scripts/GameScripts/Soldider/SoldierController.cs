@@ -57,6 +57,7 @@ public abstract partial class SoldierController : Behaviour
     // Waits of a fixed length are shared; the re-target wait is drawn anew each time and belongs to this soldier.
     private static readonly Wait ReturnWait = Wait.Seconds(ReturnDelay);
     private readonly Wait.Repeated refindWait = new();
+    private static readonly List<BuffFbx> BuffSprites = new();
 
     // Whether the soldier has left the field (death or removal) and its body is on its way back to the pool: a second
     // death, removal or return of the same life is refused.
@@ -151,11 +152,13 @@ public abstract partial class SoldierController : Behaviour
         data = soldierData;
         teamSide = side;
         currentHealth = maxHealth = soldierData.health;
-        Buffs = new List<BUFF>();
         ChangeState(SoldierState.ReadyInit);
         animator = Node.GetComponent<Animator>();
         spriteRenderer = Node.GetComponent<SpriteRenderer>();
         ShowRestColor();
+
+        // Room for the health bar and a buff sprite, which are hung on the body in the fight.
+        Node.ReserveChildren(Node.ChildCount + 2);
 
         InitializeSkill();
         if (TeamManager.Instance != null)
@@ -609,6 +612,9 @@ public abstract partial class SoldierController : Behaviour
     {
         moveAgent = RVOManager.Instance?.AddOneAgent(Node, Node.Position, moveSpeed);
         moveAgent?.InitFinish(moveSpeed);
+
+        // The slot counts of this body as a target, made now rather than when the first enemy picks it in the fight.
+        moveAgent?.EnsureSector(Node);
         lastPos = Node.Position;
     }
 
@@ -625,7 +631,7 @@ public abstract partial class SoldierController : Behaviour
         if (Node.ActiveInHierarchy && !returnPending)
         {
             returnPending = true;
-            StartSequence(ReturnToPoolAfterDelay());
+            RestartSequence(returnToPool);
         }
 
         BattleHud.CallEnemyDead?.Invoke(teamSide);
@@ -645,9 +651,8 @@ public abstract partial class SoldierController : Behaviour
         }
     }
 
-    private IEnumerator ReturnToPoolAfterDelay()
+    private void ReturnToPoolAfterDelay()
     {
-        yield return ReturnWait;
         if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
             ResetSoldier();
@@ -674,12 +679,15 @@ public abstract partial class SoldierController : Behaviour
             hpBar = null;
         }
 
-        foreach (var buffSprite in Node.GetComponentsInChildren<BuffFbx>(true))
+        // Summons and revivals take bodies in the fight: the kept list and the emptied buff list allocate nothing there.
+        Node.GetComponentsInChildren(BuffSprites, true);
+        foreach (var buffSprite in BuffSprites)
         {
             Destroy(buffSprite.Node);
         }
 
-        Buffs = new List<BUFF>();
+        BuffSprites.Clear();
+        Buffs.Clear();
         elementEffectDic = null;
         ApplyUpgrade(null);
         isDead = false;

@@ -71,6 +71,27 @@ public sealed class ChangeHighlight
         highlightCoroutineDic[txt] = owner.StartSequence(Anim(txt));
     }
 
+    /// <summary>
+    /// Flashes the text of each pooled line whose old and new snapshot <paramref name="differs"/>; only the lines both
+    /// snapshots have are compared, and a line that is gone or holds no text is passed over.
+    /// </summary>
+    public void PlayChangedLines<T>(List<Node> lines, List<T> oldData, List<T> newData, Func<T, T, bool> differs)
+    {
+        int count = Math.Min(oldData.Count, newData.Count);
+        for (int i = 0; i < count; i++)
+        {
+            if (i >= lines.Count || !EngineObject.IsAlive(lines[i]) || lines[i].GetComponent<Text>() is not { } txt)
+            {
+                continue;
+            }
+
+            if (differs(oldData[i], newData[i]))
+            {
+                Play(txt);
+            }
+        }
+    }
+
     /// <summary>Stops every highlight: each text that still exists is back at its size and its own colour at once.</summary>
     public void StopAll()
     {

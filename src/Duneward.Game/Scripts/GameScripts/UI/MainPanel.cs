@@ -246,7 +246,7 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
         CurrentWidget = UIManager.OpenWidgetGo(widgetContainer, name, null, null, false);
         ShowCamp(false);
 
-        // A sub-view whose screen is not built yet shows an empty, locked page instead of the last one.
+        // A sub-view that cannot be built (a broken template or class) shows an empty, locked page, not the last one.
         ShowEmpty(CurrentWidget is null);
         if (CurrentWidget is null)
         {

@@ -243,19 +243,7 @@ public partial class CardDetailPanel : NormalPanel
             yield break;
         }
 
-        int count = Math.Min(oldData.Count, newData.Count);
-        for (int i = 0; i < count; i++)
-        {
-            if (i >= GetPool.Count || !IsAlive(GetPool[i]) || GetPool[i].GetComponent<Text>() is not { } txt)
-            {
-                continue;
-            }
-
-            if (oldData[i].Differs(newData[i]))
-            {
-                PlayHighlight(txt);
-            }
-        }
+        Highlight.PlayChangedLines(GetPool, oldData, newData, (was, now) => was.Differs(now));
     }
 
     public void PlayHighlight(Text? txt) => Highlight.Play(txt);

@@ -28,7 +28,7 @@ public partial class HeroDetailSkill_Item : Behaviour
         if (!isLock && d != null)
         {
             Show(SpriteLookup.Load(d.IconResId), ConfigManager.GetLanguage(d.NameId));
-            Bind(() => Open(PanelName.WeaponDetailPanel, d));
+            Bind(() => UIManager.OpenPanelGo(PanelName.WeaponDetailPanel, d, null, true));
             return;
         }
 
@@ -47,7 +47,7 @@ public partial class HeroDetailSkill_Item : Behaviour
             Show(d.Pic, d.WeaponName);
             Bind(() =>
             {
-                if (Open(PanelName.WeaponDetailPanel, d) is WeaponDetailPanel detail)
+                if (UIManager.OpenPanelGo(PanelName.WeaponDetailPanel, d, null, true) is WeaponDetailPanel detail)
                 {
                     detail.SetEquipCanDrop(heroObjId);
                 }
@@ -64,19 +64,7 @@ public partial class HeroDetailSkill_Item : Behaviour
         }
 
         Show(addIconSprite, ConfigManager.GetLanguage(WeaponAddTextId).Replace("[a]", level, StringComparison.Ordinal));
-        Bind(() => Open(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }));
-    }
-
-    // The weapon screens may not be there yet: the player is told instead of the tap doing nothing.
-    private static PanelBase? Open(PanelName name, object data)
-    {
-        var panel = UIManager.OpenPanelGo(name, data, null, true);
-        if (panel == null)
-        {
-            UIManager.ShowSystemPop("该功能尚未开放");
-        }
-
-        return panel;
+        Bind(() => UIManager.OpenPanelGo(PanelName.WeaponSelectPanel, new WeaponSelectPanelPackage { HeroOnlyId = heroObjId }, null, true));
     }
 
     private void Show(Duneward.Engine.Rendering.Sprites.Sprite? sprite, string text)

@@ -1,4 +1,3 @@
-using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.UI;
@@ -55,25 +54,12 @@ public partial class ChestChanceItem : Behaviour
         {
             case RewardDataType.Weapon:
                 var weapon = new PlayerWeaponData(rd.TargetItemId, -1) { WeaponLv = 1 };
-                (Open(PanelName.WeaponDetailPanel, weapon) as WeaponDetailPanel)?.HideBtns();
+                (UIManager.OpenPanelGo(PanelName.WeaponDetailPanel, weapon, null, true) as WeaponDetailPanel)?.HideBtns();
 
                 break;
             case RewardDataType.PackageItem:
-                Open(PanelName.PackageItemDetailPanel, new PlayerPackageData(rd.TargetItemId, rd.Count));
+                UIManager.OpenPanelGo(PanelName.PackageItemDetailPanel, new PlayerPackageData(rd.TargetItemId, rd.Count), null, true);
                 break;
         }
-    }
-
-    // A screen that cannot open (one already opening) says so instead of doing nothing.
-    private static PanelBase? Open(PanelName name, object data)
-    {
-        var panel = UIManager.OpenPanelGo(name, data, null, true);
-        if (panel == null)
-        {
-            Log.Info("预览界面尚未实现：" + name);
-            UIManager.ShowSystemPop("该功能尚未开放");
-        }
-
-        return panel;
     }
 }

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Assets.Scripts;
 using Duneward.Engine;
+using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
+using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
 /// <summary>What every chest does once its prizes are granted: the odds button, the opening, the reward list and the toasts of refusals.</summary>
@@ -11,6 +14,23 @@ public static class ChestOpening
 
     /// <summary>Opens the odds of <paramref name="chestId"/>.</summary>
     public static void ShowOdds(int chestId) => UIManager.OpenPanelGo(PanelName.ChestChancePanel, chestId, null, true);
+
+    /// <summary>
+    /// Shows <paramref name="adBtn"/> while today's video draws of <paramref name="chestId"/> last, with the draws left
+    /// in <paramref name="adTimeTxt"/>, or hides it once they are used up; answers today's count.
+    /// </summary>
+    public static int ShowAdDraws(Button adBtn, Text? adTimeTxt, int chestId)
+    {
+        int count = ChestShop.AdDrawsToday(GameManager.pData, chestId);
+        int perDay = ConfigManager.m_tables.ChestConfig.Get(chestId).AdCountPerDay;
+        adBtn.Node.SetActive(count < perDay);
+        if (count < perDay && EngineObject.IsAlive(adTimeTxt))
+        {
+            adTimeTxt.Content = (perDay - count).ToString(CultureInfo.InvariantCulture);
+        }
+
+        return count;
+    }
 
     /// <summary>The picture of a chest.</summary>
     public static Sprite? Picture(int chestId) => ConfigManager.GetGoResourceById<Sprite>(ConfigManager.m_tables.ChestConfig.Get(chestId).PicResId);
@@ -35,7 +55,7 @@ public static class ChestOpening
         }
     }
 
-    /// <summary>Toasts a refused purchase and re-checks the red dots after one that went through; answers whether it went through.</summary>
+    /// <summary>Toasts a refused purchase; answers whether it went through.</summary>
     public static bool Report(ChestBuyResult result, int chestId)
     {
         var refusal = ChestShop.RefusalText(result, chestId);

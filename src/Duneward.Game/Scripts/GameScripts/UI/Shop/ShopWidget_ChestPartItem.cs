@@ -158,13 +158,7 @@ public partial class ShopWidget_ChestPartItem : Behaviour
             return;
         }
 
-        currentClickCount = ChestShop.AdDrawsToday(GameManager.pData, ChestId);
-        int perDay = Chest.AdCountPerDay;
-        adBtn.Node.SetActive(currentClickCount < perDay);
-        if (currentClickCount < perDay && IsAlive(adTimeTxt))
-        {
-            adTimeTxt.Content = (perDay - currentClickCount).ToString(CultureInfo.InvariantCulture);
-        }
+        currentClickCount = ChestOpening.ShowAdDraws(adBtn, adTimeTxt, ChestId);
     }
 
     /// <summary>Counts one more video draw today.</summary>

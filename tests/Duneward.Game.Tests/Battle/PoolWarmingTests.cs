@@ -1,0 +1,77 @@
+using Duneward.Engine.Core;
+
+namespace Duneward.Game.Tests.Battle;
+
+public class PoolWarmingTests
+{
+    private const int LeftBar = SoldierController.LeftHpBarId;
+    private const int RightBar = SoldierController.RightHpBarId;
+    private static readonly int Coin = Const.MapCoinFbx;
+    private static readonly int Plain = Const.GetDamageFbx(DamageType.Near);
+    private static readonly int Bonus = Const.GetDamageFbx(DamageType.Bonus);
+    private static readonly int Heal = Const.HealFbx;
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 0, 0)]
+    [InlineData(20, 12, 32, 20, 12, 8, 4)]
+    [InlineData(38, 65, 70, 38, 65, 18, 9)]
+    [InlineData(1, 1, 1, 1, 1, 1, 1)]
+    [InlineData(-3, -1, -8, 0, 0, 0, 0)]
+    public void Bars_and_coins_cover_every_soldier_and_numbers_the_field_at_once(int player, int enemy, int atOnce, int leftBars, int rightBarsAndCoins, int hitNumbers, int rareNumbers)
+    {
+        var spares = BattlePoolSpares.For(player, enemy, atOnce).ToDictionary(s => s.Tag, s => s.Count);
+
+        Assert.Equal(leftBars, spares[LeftBar]);
+        Assert.Equal(rightBarsAndCoins, spares[RightBar]);
+        Assert.Equal(rightBarsAndCoins, spares[Coin]);
+        Assert.Equal(hitNumbers, spares[Plain]);
+        Assert.Equal(hitNumbers, spares[Bonus]);
+        Assert.Equal(rareNumbers, spares[Heal]);
+        Assert.Equal(rareNumbers, spares[Const.GetDamageFbx(DamageType.Burn)]);
+        Assert.Equal(rareNumbers, spares[Const.GetDamageFbx(DamageType.Poision)]);
+    }
+
+    [Fact]
+    public void A_battle_start_fills_the_pools_for_the_levels_soldiers()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var pools = ObjectPoolManager.Instance!;
+        int mine = battle.Teams.GetTeamSoldiers(TeamSide.Left).Count;
+        int enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).Count;
+
+        Assert.Equal(mine, pools.GetPoolSize(LeftBar));
+        Assert.Equal(enemies, pools.GetPoolSize(RightBar));
+        Assert.Equal(enemies, pools.GetPoolSize(Coin));
+        Assert.Equal((mine + enemies + 3) / 4, pools.GetPoolSize(Plain));
+    }
+
+    [Fact]
+    public void A_warmed_spare_wakes_only_when_taken_and_warming_again_tops_up_only()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var pools = ObjectPoolManager.Instance!;
+        int before = pools.GetPoolSize(Coin);
+        pools.WarmPool(Coin, before + 2);
+        pools.WarmPool(Coin, before);
+        Assert.Equal(before + 2, pools.GetPoolSize(Coin));
+
+        var parent = pools.poolParentTrans[Coin];
+        var spare = parent.GetChild(parent.ChildCount - 1);
+        var coin = spare.GetComponent<CoinEfx>()!;
+        coin.timer = 5;
+        battle.Step();
+        Assert.False(spare.ActiveSelf);
+        Assert.Equal(5, coin.timer);
+
+        for (int i = 0; i < before + 1; i++)
+        {
+            pools.GetPooledObject(Coin);
+        }
+
+        Assert.Same(spare, pools.GetPooledObject(Coin));
+        Assert.True(spare.ActiveInHierarchy);
+        Assert.Equal(0, coin.timer);
+        Assert.Equal(0, pools.GetPoolSize(Coin));
+        Assert.Equal(before + 2, parent.ChildCount);
+    }
+}
