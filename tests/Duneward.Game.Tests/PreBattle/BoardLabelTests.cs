@@ -52,7 +52,7 @@ public class BoardLabelTests
     // The label of the group on a dot, drawn: the dot's x on the screen, the plate, and each line with its top-left corner.
     private static (float DotX, RectF Plate, List<(string Text, Vector2 At, float Size)> Lines) Drawn(PreBattleScope board, (int X, int Y) dot)
     {
-        var preview = board.Preload.settedGos[dot];
+        var preview = board.Preload.settedGos[dot] ?? throw new InvalidOperationException($"no preview on dot {dot}");
         var label = preview.GetComponentInChildren<WorldText>()!;
         var list = new DrawList();
         label.Draw(list);
