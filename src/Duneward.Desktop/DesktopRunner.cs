@@ -33,6 +33,21 @@ public static class DesktopRunner
     /// </summary>
     internal static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors, Action? registerExtraScenes)
     {
+        var timeline = new StartupTimeline(() => LaunchClock.Milliseconds);
+        timeline.Finished("runtime");
+        Duneward.Engine.StartupSteps.Listener = timeline.Finished;
+        try
+        {
+            return Run(args, environment, output, errors, registerExtraScenes, timeline);
+        }
+        finally
+        {
+            Duneward.Engine.StartupSteps.Listener = null;
+        }
+    }
+
+    private static int Run(IReadOnlyList<string> args, Func<string, string?> environment, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline)
+    {
         if (!OptionParser.TryParse(args, out var options, out string error))
         {
             errors.WriteLine($"duneward: {error}");
@@ -86,7 +101,8 @@ public static class DesktopRunner
 
         using var logFile = LogFile.Open(folder);
         AtomicFile.SyncFolder = FolderSync.Sync;
-        return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes);
+        timeline.Finished("command line and data folder");
+        return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline);
     }
 
     // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
@@ -125,15 +141,16 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline)
     {
         var session = new GameSession(options, registerExtraScenes);
+        session.PrepareWhileTheWindowOpens();
 
         // The renderer exists only once the window is open, after the input it reads from was made.
         RaylibBackend? opened = null;
         void TakeScreenshot(string fileName) => opened?.RaylibRenderer.RequestScreenshot(Path.Combine(shotFolder!, fileName));
-        IInput? input = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive, takeScreenshot: TakeScreenshot);
-        using var backend = RaylibBackend.Open(input, options.Mute);
+        var scripted = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive, takeScreenshot: TakeScreenshot);
+        using var backend = RaylibBackend.Open(scripted, options.Mute);
         opened = backend;
         if (!session.Start(backend, out string startError))
         {
@@ -141,8 +158,10 @@ public static class DesktopRunner
             return ExitBadCommandLine;
         }
 
+        var milestones = new StartupMilestones(timeline, GameSession.IsNodeActive);
         int frame = 0;
         int lastFrameRate = -1;
+        bool scriptEnded = false;
         while (!backend.Window.CloseRequested)
         {
             int frameRate = options.Fast ? 0 : GameSession.TargetFrameRate;
@@ -153,7 +172,7 @@ public static class DesktopRunner
             }
 
             frame++;
-            bool lastFrame = options.Frames is int budget && frame >= budget;
+            bool lastFrame = (options.Frames is int budget && frame >= budget) || scriptEnded;
             if (lastFrame && options.ScreenshotPath is { } shot)
             {
                 backend.RaylibRenderer.RequestScreenshot(shot);
@@ -161,7 +180,15 @@ public static class DesktopRunner
 
             // The first frame's time includes opening the window; it is not game time.
             session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
+            milestones.AfterFrame(frame);
             if (lastFrame)
+            {
+                break;
+            }
+
+            // One more frame draws the final screenshot, if one is asked for; without one the run ends here.
+            scriptEnded = options.QuitAfterScript && scripted is { IsFinished: true };
+            if (scriptEnded && options.ScreenshotPath == null)
             {
                 break;
             }
@@ -172,6 +199,13 @@ public static class DesktopRunner
         {
             // The card said it on screen; a script or a shell that started the game learns it from the exit code.
             errors.WriteLine($"duneward: game data failed to load: {failure.File} {failure.Place}".TrimEnd());
+            return ExitFailed;
+        }
+
+        if (options.QuitAfterScript && scripted is { Failed: true } or { TimedOut: true } or { IsFinished: false })
+        {
+            // A timed or checked path that did not play to its end must not pass for one that did.
+            errors.WriteLine("duneward: the script did not run to its end (the log says at which step)");
             return ExitFailed;
         }
 

@@ -12,7 +12,9 @@ internal sealed class GameSession
 {
     private readonly DesktopOptions options;
     private readonly Action? registerExtraScenes;
+    private readonly string resourcesRoot = new EngineOptions().ResourcesRoot;
     private EngineHost? host;
+    private Task<int[]>? charset;
 
     /// <summary>A session for <paramref name="options"/>; <paramref name="registerExtraScenes"/> (tests) registers more scenes after the game's.</summary>
     public GameSession(DesktopOptions options, Action? registerExtraScenes = null)
@@ -27,18 +29,39 @@ internal sealed class GameSession
     /// <summary>The scene the run starts in: the one asked for, else the game's first.</summary>
     public string FirstScene => options.Scene ?? DunewardGame.StartScene;
 
+    /// <summary>
+    /// Starts the work that needs neither the window nor the engine on worker threads, so that it runs while the
+    /// window opens: the font's character set (read from every text file) and the save format's type metadata.
+    /// </summary>
+    public void PrepareWhileTheWindowOpens()
+    {
+        string root = resourcesRoot;
+        charset = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
+        _ = Task.Run(DunewardGame.PrepareSaveFormat);
+    }
+
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
     public bool Start(IBackend backend, out string error)
     {
         int seed = SeedChoice.For(options.Seed);
-        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute };
+        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute, ResourcesRoot = resourcesRoot };
         host = new EngineHost(backend, engineOptions);
+        Duneward.Engine.StartupSteps.Finished("engine host");
 
         // Written down so that a run seen once can be replayed with --seed.
         Duneward.Engine.Log.Info("random seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        GameFont.Load(backend.Renderer, engineOptions.ResourcesRoot, DunewardGame.TextAssemblies);
+        if (charset is { } gathered)
+        {
+            // A failure to read the texts comes out here, as it would have without the worker.
+            GameFont.Load(backend.Renderer, resourcesRoot, () => gathered.GetAwaiter().GetResult());
+        }
+        else
+        {
+            GameFont.Load(backend.Renderer, resourcesRoot, DunewardGame.TextAssemblies);
+        }
         DunewardGame.RegisterScenes();
         registerExtraScenes?.Invoke();
+        Duneward.Engine.StartupSteps.Finished("scenes");
         if (!SceneManager.IsRegistered(FirstScene))
         {
             error = $"unknown scene: {FirstScene}";
@@ -62,6 +85,8 @@ internal sealed class GameSession
         {
             SceneManager.LoadScene(FirstScene);
         }
+
+        Duneward.Engine.StartupSteps.Finished("first scene");
 
         error = "";
         return true;

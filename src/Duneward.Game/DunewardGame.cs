@@ -21,6 +21,13 @@ public static class DunewardGame
     public static IReadOnlyList<Assembly> TextAssemblies { get; } = new[] { typeof(DunewardGame).Assembly };
 
     /// <summary>
+    /// Writes an empty record to a text that is thrown away, so the save format's type metadata and writer are built
+    /// before the first real save needs them: that is most of the first save's time. It reads and changes no game
+    /// state (a new record holds only its own fields), so a host may run it on a worker thread while its window opens.
+    /// </summary>
+    public static void PrepareSaveFormat() => SaveJson.Write(new PlayerData(), typeof(PlayerData));
+
+    /// <summary>
     /// Registers the game's scenes and behaviours (so templates can name them) with the engine, and saves the game
     /// when the run ends; call once the host exists.
     /// </summary>

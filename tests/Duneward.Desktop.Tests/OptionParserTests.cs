@@ -11,6 +11,7 @@ public class OptionParserTests
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--mute", "--script", "s.json", "--screenshot", "o.png",
             "--frames", "12", "--fast", "--scene", "Main", "--level", "500100003", "--shot-dir", "/tmp/shots",
+            "--quit-after-script",
         };
 
         Assert.True(OptionParser.TryParse(args, out var o, out string error), error);
@@ -18,6 +19,7 @@ public class OptionParserTests
         {
             DataDir = "/tmp/d", Seed = -7, Mute = true, ScriptFile = "s.json", ScreenshotPath = "o.png",
             Frames = 12, Fast = true, Scene = "Main", Level = 500100003, ShotDir = "/tmp/shots",
+            QuitAfterScript = true,
         }, o);
     }
 
@@ -37,6 +39,7 @@ public class OptionParserTests
     [InlineData("--level 5001x", "level id")]
     [InlineData("--scene --mute", "--scene needs a value")]
     [InlineData("Main", "unknown option: Main")]
+    [InlineData("--quit-after-script --mute", "--quit-after-script needs a --script FILE")]
     public void Bad_command_lines_are_refused_with_the_reason(string line, string expected)
     {
         Assert.False(OptionParser.TryParse(line.Split(' '), out _, out string error));

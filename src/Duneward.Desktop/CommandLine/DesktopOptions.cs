@@ -7,6 +7,9 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Mute { get; init; }
     public string? ScriptFile { get; init; }
+
+    /// <summary>Ends the run once the script has run its last step, so a timed run ends where its path does.</summary>
+    public bool QuitAfterScript { get; init; }
     public string? ScreenshotPath { get; init; }
 
     /// <summary>The folder a script's screenshot steps write into; without it, the folder of <see cref="ScreenshotPath"/>.</summary>

@@ -13,6 +13,7 @@ public static class OptionParser
           --seed N              seed the game's random generator
           --mute                open no sound device
           --script FILE         replay scripted pointer input (docs/script-format.md)
+          --quit-after-script   quit once the script has run its last step (exit code 1 when it stopped early)
           --screenshot PATH     write the window to a PNG after --frames frames, then quit
           --shot-dir DIR        folder for the script's screenshot steps (default: beside --screenshot)
           --frames N            frames to run (default 30 with --screenshot)
@@ -38,6 +39,9 @@ public static class OptionParser
                 case "--fast":
                     options = options with { Fast = true };
                     continue;
+                case "--quit-after-script":
+                    options = options with { QuitAfterScript = true };
+                    continue;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     continue;
@@ -60,6 +64,12 @@ public static class OptionParser
             {
                 return false;
             }
+        }
+
+        if (options.QuitAfterScript && options.ScriptFile == null)
+        {
+            error = "--quit-after-script needs a --script FILE";
+            return false;
         }
 
         if (options.ScreenshotPath != null && options.Frames == null)

@@ -38,7 +38,10 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         RL.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, Title);
         RL.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
         FitToMonitor();
-        return new RaylibBackend(input ?? new RaylibInput(), mute);
+        Duneward.Engine.StartupSteps.Finished("window");
+        var backend = new RaylibBackend(input ?? new RaylibInput(), mute);
+        Duneward.Engine.StartupSteps.Finished("audio");
+        return backend;
     }
 
     // A 960 px tall window does not fit a small screen with its title bar; shrink it, the canvas letterboxes.

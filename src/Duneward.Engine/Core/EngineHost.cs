@@ -126,7 +126,7 @@ public sealed class EngineHost
 
     /// <summary>
     /// Puts every engine static back as a new process has it (default options, no current host, no font, no file
-    /// hook); tests call it between runs. Log sinks are left to <see cref="Log.ResetSinks"/>.
+    /// hook, no start-up listener); tests call it between runs. Log sinks are left to <see cref="Log.ResetSinks"/>.
     /// </summary>
     public static void ResetStatics()
     {
@@ -136,6 +136,7 @@ public sealed class EngineHost
         GameFont.Reset();
         AtomicFile.BeforeReplace = null;
         AtomicFile.SyncFolder = null;
+        StartupSteps.Listener = null;
     }
 
     private static void ResetStatics(EngineOptions options)

@@ -19,8 +19,16 @@ public static class GameFont
     public static FontHandle Default { get; private set; }
 
     /// <summary>Loads the font with the glyphs of every game text; logs and keeps an invalid handle on failure.</summary>
-    public static FontHandle Load(IRenderer renderer, string resourcesRoot, IEnumerable<Assembly> textAssemblies)
+    public static FontHandle Load(IRenderer renderer, string resourcesRoot, IEnumerable<Assembly> textAssemblies) =>
+        Load(renderer, resourcesRoot, () => TextCharset.Collect(resourcesRoot, textAssemblies));
+
+    /// <summary>
+    /// Loads the font with the glyphs <paramref name="codepoints"/> answers (the character set of every game text, which
+    /// a host may have gathered ahead); logs and keeps an invalid handle on failure.
+    /// </summary>
+    public static FontHandle Load(IRenderer renderer, string resourcesRoot, Func<int[]> codepoints)
     {
+        ArgumentNullException.ThrowIfNull(codepoints);
         string path = Path.Combine(resourcesRoot, FontFile);
         if (!File.Exists(path))
         {
@@ -29,8 +37,10 @@ public static class GameFont
             return Default;
         }
 
-        int[] codepoints = TextCharset.Collect(resourcesRoot, textAssemblies);
-        Default = renderer.LoadFont(path, BaseSize, codepoints);
+        int[] glyphs = codepoints();
+        StartupSteps.Finished("font characters");
+        Default = renderer.LoadFont(path, BaseSize, glyphs);
+        StartupSteps.Finished("font atlas");
         if (!Default.IsValid)
         {
             Log.Error($"font could not be loaded: {path}");

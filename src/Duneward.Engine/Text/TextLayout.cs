@@ -22,7 +22,8 @@ public readonly record struct PlacedGlyph(int Codepoint, float X, float Y, Color
 /// <summary>
 /// Lays characters out glyph by glyph into a box: lines break at "\n" and, when wrapping, where the next character
 /// would pass the width. Chinese text breaks between any two characters, Latin words stay whole unless a word alone
-/// is wider than the box, and closing punctuation never starts a line. Positions are whole pixels so glyphs stay crisp.
+/// is wider than the box, closing punctuation never starts a line, and a wrap leaves no character alone on the last
+/// line when the line above can spare its last piece. Positions are whole pixels so glyphs stay crisp.
 /// </summary>
 public sealed class TextLayout
 {
@@ -104,6 +105,7 @@ public sealed class TextLayout
         int lineStart = 0;
         float width = 0;
         int breakAt = -1;
+        bool wrapped = false;
         for (int i = 0; i < chars.Count; i++)
         {
             int c = chars[i].Codepoint;
@@ -113,16 +115,13 @@ public sealed class TextLayout
                 lineStart = i + 1;
                 width = 0;
                 breakAt = -1;
+                wrapped = false;
                 continue;
             }
 
-            if (i > lineStart && !IsSpace(c) && !IsClosing(c))
+            if (i > lineStart && MayBreakBefore(chars, i))
             {
-                int previous = chars[i - 1].Codepoint;
-                if (IsSpace(previous) || BreaksAnywhere(previous) || BreaksAnywhere(c))
-                {
-                    breakAt = i;
-                }
+                breakAt = i;
             }
 
             float advance = AdvanceOf(metrics, c, size);
@@ -143,12 +142,84 @@ public sealed class TextLayout
                 }
 
                 breakAt = -1;
+                wrapped = true;
             }
 
             width += advance;
         }
 
         AddLine(chars, metrics, size, lineStart, chars.Count);
+        if (wrapped)
+        {
+            KeepLastCharacterCompany(chars, metrics, size, maxWidth);
+        }
+    }
+
+    private static bool MayBreakBefore(IReadOnlyList<StyledChar> chars, int i)
+    {
+        int c = chars[i].Codepoint;
+        if (IsSpace(c) || IsClosing(c))
+        {
+            return false;
+        }
+
+        int previous = chars[i - 1].Codepoint;
+        return IsSpace(previous) || BreaksAnywhere(previous) || BreaksAnywhere(c);
+    }
+
+    private static int VisibleCount(IReadOnlyList<StyledChar> chars, int start, int end)
+    {
+        int count = 0;
+        for (int i = start; i < end; i++)
+        {
+            count += chars[i].Codepoint > ' ' && !IsSpace(chars[i].Codepoint) ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    // A wrap that leaves one character alone on the last line reads as a slip ("...恢复25%生" over a lone "命"): the line
+    // above gives up its last breakable piece so the two share the line, when that still fits and leaves the line above
+    // something. The number of lines stays the same, so nothing around the text moves.
+    private void KeepLastCharacterCompany(IReadOnlyList<StyledChar> chars, FontMetrics? metrics, float size, float maxWidth)
+    {
+        if (lines.Count < 2)
+        {
+            return;
+        }
+
+        var above = lines[^2];
+        var last = lines[^1];
+        var (aboveStart, aboveEnd, _) = above;
+        int lastEnd = last.End;
+        if (VisibleCount(chars, last.Start, lastEnd) != 1)
+        {
+            return;
+        }
+
+        for (int at = aboveEnd - 1; at > aboveStart; at--)
+        {
+            if (!MayBreakBefore(chars, at))
+            {
+                continue;
+            }
+
+            if (VisibleCount(chars, aboveStart, at) == 0)
+            {
+                return;
+            }
+
+            lines.RemoveRange(lines.Count - 2, 2);
+            AddLine(chars, metrics, size, aboveStart, at);
+            AddLine(chars, metrics, size, at, lastEnd);
+            if (lines[^1].Width > maxWidth)
+            {
+                lines[^2] = above;
+                lines[^1] = last;
+            }
+
+            return;
+        }
     }
 
     // Trailing blanks take no room at the end of a line, so alignment sees the visible width.

@@ -185,6 +185,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private Vector2 spacing;
     private GridConstraint constraint;
     private int constraintCount = 2;
+    private bool alignShortRow;
 
     /// <summary>Size every child is given.</summary>
     public Vector2 CellSize
@@ -214,6 +215,16 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => Set(ref constraintCount, Math.Max(1, value));
     }
 
+    /// <summary>
+    /// Places an incomplete last row across the block as <see cref="LayoutGroup.ChildAlignment"/> places the block
+    /// (two cells under three sit centred under a centred grid) instead of from the block's left.
+    /// </summary>
+    public bool AlignShortRow
+    {
+        get => alignShortRow;
+        set => Set(ref alignShortRow, value);
+    }
+
     internal override Vector2 PreferredSize(List<RectTransform> children, float width)
     {
         var (columns, rows) = Shape(children.Count, width > 0 ? width - Padding.Left - Padding.Right : float.PositiveInfinity);
@@ -231,10 +242,13 @@ public sealed class GridLayoutGroup : LayoutGroup
         float height = (rows * cellSize.Y) + (Math.Max(0, rows - 1) * spacing.Y);
         float left = inner.X + ((inner.Width - width) * AlignX);
         float top = inner.Y + ((inner.Height - height) * AlignY);
+        int lastRow = rows - 1, inLastRow = children.Count - (lastRow * columns);
+        float shortRowShift = alignShortRow ? (columns - inLastRow) * (cellSize.X + spacing.X) * AlignX : 0;
         for (int i = 0; i < children.Count; i++)
         {
             int column = i % columns, row = i / columns;
-            Drive(children[i], left + (column * (cellSize.X + spacing.X)), top + (row * (cellSize.Y + spacing.Y)), cellSize);
+            float x = left + (column * (cellSize.X + spacing.X)) + (row == lastRow ? shortRowShift : 0);
+            Drive(children[i], x, top + (row * (cellSize.Y + spacing.Y)), cellSize);
         }
     }
 

@@ -135,4 +135,45 @@ public class StartWindowTests
             Directory.Delete(shots, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_run_logs_its_start_up_steps_up_to_the_first_frame_in_the_order_they_ran()
+    {
+        using var run = new WindowRun("--frames", "2");
+
+        Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
+        var line = File.ReadAllLines(Path.Combine(run.DataDir, Duneward.Engine.LogFile.FileName))
+            .Single(l => l.Contains("[Info] start-up: first frame drawn at ", StringComparison.Ordinal));
+        string[] steps = ["runtime", "command line and data folder", "window", "audio", "engine host", "font characters", "font atlas", "scenes", "first scene", "start screen", "save", "tables"];
+        var at = steps.Select(step => line.IndexOf(step + " ", StringComparison.Ordinal)).ToArray();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.Order(), at);
+    }
+
+    [Theory]
+    [InlineData("""[{ "wait": 3 }]""", DesktopRunner.ExitOk)]
+    [InlineData("""[{ "waitUntilActive": "Nowhere", "timeout": 3 }]""", DesktopRunner.ExitFailed)]
+    [InlineData("""[{ "clickNode": "Nowhere" }, { "wait": 3 }]""", DesktopRunner.ExitFailed)]
+    public void Quit_after_script_ends_the_run_with_the_script_and_fails_a_script_that_did_not_run_to_its_end(string steps, int exitCode)
+    {
+        string script = Path.GetTempFileName();
+        File.WriteAllText(script, steps);
+        try
+        {
+            // The frame budget would run far longer than any of these scripts.
+            using var run = new WindowRun("--frames", "100000", "--script", script, "--quit-after-script");
+
+            Assert.True(run.ExitCode == exitCode, run.Errors);
+            Assert.InRange(Duneward.Engine.Time.GameTime.FrameCount, 1, 10);
+            Assert.True(File.Exists(run.ScreenshotPath), "no final screenshot");
+            if (exitCode != DesktopRunner.ExitOk)
+            {
+                Assert.Contains("the script did not run to its end", run.Errors);
+            }
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
 }

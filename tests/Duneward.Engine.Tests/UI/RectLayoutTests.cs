@@ -137,4 +137,34 @@ public class RectLayoutTests : UiTest
         Assert.Equal(new RectF(130, 200, 60, 30), items[2].CanvasRect);
         Assert.Equal(new RectF(65, 235, 60, 30), items[4].CanvasRect);
     }
+    [Theory]
+    // grid 300 wide, three 60 px columns 10 apart (block 200 wide); x of each cell in the last row
+    [InlineData(2, "UpperCenter", true, new float[] { 85, 155 })]
+    [InlineData(5, "UpperCenter", true, new float[] { 85, 155 })]
+    [InlineData(4, "UpperCenter", true, new float[] { 120 })]
+    [InlineData(3, "UpperCenter", true, new float[] { 50, 120, 190 })]
+    [InlineData(2, "UpperRight", true, new float[] { 170, 240 })]
+    [InlineData(2, "UpperLeft", true, new float[] { 0, 70 })]
+    [InlineData(2, "UpperCenter", false, new float[] { 50, 120 })]
+    [InlineData(5, "UpperCenter", false, new float[] { 50, 120 })]
+    public void A_short_last_row_of_a_grid_sits_as_its_alignment_says_when_asked(int count, string alignment, bool alignShortRow, float[] lastRowX)
+    {
+        var root = MakeCanvas();
+        var gridRect = MakeRect(root, "Grid", 0, 0, 300, 300);
+        var grid = gridRect.Node.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(60, 30);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.ChildAlignment = Enum.Parse<Text.TextAlignment>(alignment);
+        grid.AlignShortRow = alignShortRow;
+        var items = Enumerable.Range(0, count).Select(i => MakeRect(gridRect.Node, $"I{i}", 0, 0, 1, 1)).ToArray();
+
+        var lastRow = items.Skip((count - 1) / 3 * 3).Select(r => r.CanvasRect.X).ToArray();
+        Assert.Equal(lastRowX, lastRow);
+        if (count > 3)
+        {
+            Assert.Equal([50f, 120f, 190f], items.Take(3).Select(r => r.CanvasRect.X));  // full rows stay where they were
+        }
+    }
 }

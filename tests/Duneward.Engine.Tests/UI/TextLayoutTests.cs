@@ -67,6 +67,29 @@ public class TextLayoutTests : UiTest
         Assert.Equal(expected, Lines(text, width));
     }
 
+    [Theory]
+    [InlineData("一二三四五六七八九十一", 60, "一二三四五|六七八九|十一")]
+    [InlineData("我方全体士兵恢复25%生命", 136, "我方全体士兵恢复25%|生命")]
+    [InlineData("一二三四。五", 60, "一二三|四。五")]
+    [InlineData("一二三四五六", 60, "一二三四|五六")]
+    [InlineData("一二三四五\n六", 60, "一二三四五|六")]
+    [InlineData("一二", 12, "一|二")]
+    public void A_wrap_never_leaves_one_character_alone_on_the_last_line_when_the_line_above_can_give_one(string text, float width, string expected)
+    {
+        var layout = Layout(text, width, 0, TextAlignment.UpperLeft);
+
+        Assert.Equal(expected, Lines(text, width));
+        Assert.All(layout.Glyphs, g => Assert.True(g.X + Metrics.Advance(g.Codepoint, 18) <= width, $"{char.ConvertFromUtf32(g.Codepoint)} past the box"));
+    }
+
+    [Fact]
+    public void A_lone_last_word_character_takes_the_last_word_of_the_line_above_with_it()
+    {
+        float width = "aaa bbb".Sum(c => Metrics.Advance(c, 18));
+
+        Assert.Equal("aaa|bbbc", Lines("aaa bbb c", width));  // the listing drops spaces
+    }
+
     [Fact]
     public void Latin_words_stay_whole_and_a_word_wider_than_the_box_is_cut()
     {

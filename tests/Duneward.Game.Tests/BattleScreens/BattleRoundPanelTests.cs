@@ -178,6 +178,26 @@ public class BattleRoundPanelTests
         Assert.True(battle.RunUntil(() => BattleDataCenter.BattleMsg.Contains("【无卡可选】", StringComparison.Ordinal), 120), "round goes on without a card");
     }
 
+    [Fact]
+    public void Every_card_at_every_level_fits_its_name_and_text_on_a_dealt_card_without_a_lone_last_character()
+    {
+        using var host = new Duneward.TestSupport.ScreenHost();
+        BattleRoundPanel.DrawCards = () => Offer(800100001);
+        var panel = host.Open<BattleRoundPanel>(PanelName.BattleRoundPanel);
+        host.Step(30);
+        var cell = Cells(panel).Single();
+        var faults = new List<string>();
+
+        foreach (var row in ConfigManager.m_tables.CardInfoConfig.DataList)
+        {
+            cell.Refresh(new PlayerCardData(row.MainCardId) { CardLv = row.Lv }, _ => { });
+            faults.AddRange(Duneward.TestSupport.ScreenCheck.TextFit($"card {row.Id}", cell.Node));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(host.Errors);
+    }
+
     private static BattleScope AtCardChoice()
     {
         var battle = new BattleScope();

@@ -36,6 +36,19 @@ public class PreBattlePanelTests
     }
 
     [Fact]
+    public void The_panel_and_its_bar_cells_fit_their_texts_with_a_group_of_the_top_level_and_a_full_count()
+    {
+        using var board = new PreBattleScope(groups: 0);
+        board.Groups.Add(board.Battle.AddGroup(200100203, 100, count: 88));
+        board.Groups.Add(board.Battle.AddGroup(PreBattleScope.Recruits, 1));
+        board.OpenBoard();
+
+        var faults = Duneward.TestSupport.ScreenCheck.TextFit("PreBattlePanel", board.Panel.Node);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void The_total_troops_follow_every_placement_move_and_removal()
     {
         using var board = new PreBattleScope();

@@ -60,6 +60,9 @@ public sealed class ScreenGalleryTests : IDisposable
     [InlineData(0, 0, true, "勇者\U0001F409出征", "characters the font lacks")]
     [InlineData(-60, 0, true, "确定", "runs off the screen")]
     [InlineData(0, 0, true, "确定{0}", "unfilled format slot")]
+    [InlineData(0, 0, true, "我方全体士兵恢复25%生命", null)]
+    [InlineData(0, 0, true, "AAAAAAAAAAAAAAAA字", "wraps its last character \"字\" alone")]
+    [InlineData(0, 0, true, "确定确定确定确定确定\n字", null)]
     public void A_text_is_checked_against_its_rect_the_font_and_the_screen(float x, float y, bool wrap, string content, string? fault)
     {
         var root = Screen();

@@ -14,7 +14,8 @@ namespace Duneward.TestSupport;
 /// What a player must never see on a built screen, read from its live node tree: template placeholders (default texts,
 /// unformatted slots, the game's missing-text and missing-picture stand-ins, an image with no picture) and texts that do
 /// not fit (past their rectangle, out of their button, onto the border of their frame, cut by a mask or the screen
-/// edge, or with characters the font lacks). Each fault names the screen, the node path and the text.
+/// edge, with characters the font lacks, or wrapped so that the last character stands alone on its line). Each fault
+/// names the screen, the node path and the text.
 /// </summary>
 internal static partial class ScreenCheck
 {
@@ -159,6 +160,11 @@ internal static partial class ScreenCheck
                     + (text.WrapText ? $" ({text.LineCount} lines)" : " (no wrapping)"));
             }
 
+            if (Orphan(text) is { } alone)
+            {
+                faults.Add($"{where} wraps its last character \"{alone}\" alone onto a line of its own ({text.LineCount} lines)");
+            }
+
             var onCanvas = ToCanvas(text, inked);
             if (Owner<Button>(text.Node, root) is { } button && !Inside(onCanvas, button.Node.GetComponent<RectTransform>()!.CanvasRect))
             {
@@ -230,6 +236,33 @@ internal static partial class ScreenCheck
         }
 
         return new RectF(left, top, right - left, bottom - top);
+    }
+
+    // The character a wrap left by itself on the last line under a line of several (a lone "命" reads as a slip); null
+    // when the last line holds more, when a line break in the text itself put it there, or in a one-character column.
+    private static string? Orphan(TextElement text)
+    {
+        var glyphs = text.Glyphs;
+        if (!text.WrapText || text.LineCount < 2 || glyphs.Count < 3)
+        {
+            return null;
+        }
+
+        var last = glyphs[^1];
+        if (glyphs[^2].Y == last.Y || glyphs[^3].Y != glyphs[^2].Y)
+        {
+            return null;
+        }
+
+        var chars = new List<StyledChar>();
+        TextMarkup.Parse(text.Content, text.Color, text.RichText, chars);
+        int before = last.CharIndex - 1;
+        while (before >= 0 && chars[before].Codepoint is ' ' or '\t' or 0x3000)
+        {
+            before--;
+        }
+
+        return before < 0 || chars[before].Codepoint == '\n' ? null : char.ConvertFromUtf32(last.Codepoint);
     }
 
     private static string Lacking(TextElement text, FontMetrics metrics)

@@ -6,18 +6,27 @@ namespace cfg;
 
 public sealed partial class SoldierUpgradeConfig
 {
+    // The table has thousands of rows and start-up's check asks for every level of every kind, so the pairs are
+    // indexed on the first look-up; the rows never change once read.
+    private Dictionary<(int Key, int Lv), SoldierUpgradeConfigData>? byKeyAndLv;
+
     /// <summary>The first row in file order with this upgrade key and level, or null.</summary>
     public SoldierUpgradeConfigData? GetByKeyAndLv(int upgradeKeyId, int lv)
     {
+        byKeyAndLv ??= IndexByKeyAndLv();
+        return byKeyAndLv.GetValueOrDefault((upgradeKeyId, lv));
+    }
+
+    private Dictionary<(int Key, int Lv), SoldierUpgradeConfigData> IndexByKeyAndLv()
+    {
+        var index = new Dictionary<(int Key, int Lv), SoldierUpgradeConfigData>(_dataList.Count);
         foreach (var row in _dataList)
         {
-            if (row.SoldierItemUpgradeKeyId == upgradeKeyId && row.Lv == lv)
-            {
-                return row;
-            }
+            // The earlier row of a repeated pair stays, as a walk in file order finds it first.
+            index.TryAdd((row.SoldierItemUpgradeKeyId, row.Lv), row);
         }
 
-        return null;
+        return index;
     }
 }
 

@@ -44,10 +44,13 @@ public static partial class GameManager
             SetUpNewGame();
         }
 
+        StartupSteps.Finished("save");
         TableLoadFailure = StartupTables.Load();
+        StartupSteps.Finished("tables");
         if (fromFile && TableLoadFailure == null)
         {
             CheckLoadedSave();
+            StartupSteps.Finished("save check");
         }
     }
 

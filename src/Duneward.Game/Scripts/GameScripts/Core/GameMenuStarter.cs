@@ -1,3 +1,4 @@
+using Duneward.Engine;
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
 
@@ -7,6 +8,7 @@ public sealed class GameMenuStarter : Behaviour
     protected override void Start()
     {
         UIManager.OpenPanelGo(PanelName.StartPanel, null, null, true);
+        StartupSteps.Finished("start screen");
         GameManager.Init();
     }
 }

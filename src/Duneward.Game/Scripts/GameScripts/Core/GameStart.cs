@@ -51,13 +51,17 @@ public sealed class GameStart : Behaviour
         }
 
         UIManager.OpenPanelGo(PanelName.MainPanel, null, null, true);
+        StartupSteps.Finished("hub screen");
         BuildCampMap();
+        StartupSteps.Finished("camp map");
         if (!GameManager.pData.GetMission(MissionKeyEnum.FirstEnterGame))
         {
             ShowFirstEnterChat();
+            StartupSteps.Finished("first-entry dialogue");
         }
 
         PlayMainBgm();
+        StartupSteps.Finished("hub music");
     }
 
     private static void ShowFirstEnterChat()

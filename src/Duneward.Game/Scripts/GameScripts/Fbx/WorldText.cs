@@ -14,6 +14,12 @@ public class WorldText : Behaviour, IDrawable
     public Color color = Color.White;
     public Color outline = Color.Black;
 
+    /// <summary>A plate drawn behind the text (clear: none), so a label stays readable over the soldiers under it.</summary>
+    public Color plate = Color.Clear;
+
+    /// <summary>Pixels the plate reaches past the text on each side.</summary>
+    public const float PlatePadding = 2;
+
     /// <summary>Size in canvas pixels at a node scale of <see cref="unitScale"/>.</summary>
     public float fontSize = 18;
 
@@ -42,12 +48,20 @@ public class WorldText : Behaviour, IDrawable
         float size = CrispSize(scaled);
         if (content.IndexOf('\n', StringComparison.Ordinal) < 0)
         {
+            DrawPlate(list, at, LineWidth(content, size), size);
             DrawLine(list, content, at, size);
             return;
         }
 
         // A label of several lines is centred as a block on the node.
         var lines = content.Split('\n');
+        float widest = 0;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, LineWidth(line, size));
+        }
+
+        DrawPlate(list, at, widest, lines.Length * size);
         float top = at.Y - (lines.Length - 1) * size * 0.5f;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -55,17 +69,21 @@ public class WorldText : Behaviour, IDrawable
         }
     }
 
-    /// <summary>The drawn width of <paramref name="line"/> at <paramref name="size"/>: the pixel font's Latin letters and digits are about half as wide as it is tall, its ideographs square.</summary>
+    /// <summary>
+    /// The drawn width of <paramref name="line"/> at <paramref name="size"/>, by the font's own advances (an ideograph
+    /// is two thirds of the line tall, a digit a third); without the font's metrics, an estimate of the same shape.
+    /// </summary>
     public static float LineWidth(string line, float size)
     {
         ArgumentNullException.ThrowIfNull(line);
+        var metrics = FontMetrics.Game;
         float width = 0;
-        foreach (char c in line)
+        foreach (var rune in line.EnumerateRunes())
         {
-            width += c < 0x80 ? 0.5f : 1f;
+            width += metrics?.Advance(rune.Value, size) ?? (rune.Value < 0x80 ? size / 3 : size * 2 / 3);
         }
 
-        return width * size;
+        return width;
     }
 
     /// <summary>
@@ -73,6 +91,17 @@ public class WorldText : Behaviour, IDrawable
     /// pixel columns and not others, so a popping number would wobble and its digits lose their shape.
     /// </summary>
     public static float CrispSize(float size) => GameFont.BaseSize * MathF.Max(1, MathF.Round(size / GameFont.BaseSize));
+
+    private void DrawPlate(DrawList list, Vector2 centre, float width, float height)
+    {
+        if (plate.A == 0)
+        {
+            return;
+        }
+
+        float w = MathF.Round(width + (2 * PlatePadding)), h = MathF.Round(height + PlatePadding);
+        list.FillRect(new RectF(MathF.Round(centre.X - (w / 2)), MathF.Round(centre.Y - (h / 2)), w, h), plate);
+    }
 
     private void DrawLine(DrawList list, string line, Vector2 centre, float size)
     {
