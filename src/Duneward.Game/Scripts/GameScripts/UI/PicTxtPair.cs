@@ -7,6 +7,9 @@ using Duneward.Engine.Core;
 /// </summary>
 public partial class PicTxtPair : Behaviour
 {
+    /// <summary>The toast of an upgrade whose cost cells are not all enough; every upgrade screen shows the same one.</summary>
+    public const int ShortTextId = 100100089;
+
     public Duneward.Engine.UI.Image? img => m_Image_needImg;
 
     public Duneward.Engine.UI.Text? txt => m_Text_txt;

@@ -12,7 +12,7 @@ using EngineColor = Duneward.Engine.Rendering.Color;
 /// </summary>
 public partial class CardDetailPanel : NormalPanel
 {
-    public const int ShortTextId = 100100089;
+    public const int ShortTextId = PicTxtPair.ShortTextId;
     public const int NoPointsTextId = 100100093;
     public const int ResetTitleTextId = 100100102;
     public const int ResetContentTextId = 100100103;

@@ -14,7 +14,7 @@ using EngineColor = Duneward.Engine.Rendering.Color;
 /// </summary>
 public partial class WeaponDetailPanel : NormalPanel
 {
-    public const int ShortTextId = 100100089;
+    public const int ShortTextId = PicTxtPair.ShortTextId;
 
     /// <summary>The snapshot the next refresh compares with: the lines shown last, or the lines before the last upgrade.</summary>
     public List<WeaponSkillCache>? oldCache;

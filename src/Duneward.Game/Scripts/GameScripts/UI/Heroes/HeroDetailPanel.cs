@@ -17,7 +17,7 @@ public partial class HeroDetailPanel : NormalPanel
 
     public const int HintTextId = 100100095;
     public const int CapTextId = 100100088;
-    public const int ShortTextId = 100100089;
+    public const int ShortTextId = PicTxtPair.ShortTextId;
     public const int KindTopTextId = 100100090;
     public const int OneKeyTextId = 100100091;
     public const int ResetTextId = 100100092;
