@@ -159,6 +159,25 @@ public class HubScreenTests
     {
     }
 
+    [Theory]
+    [InlineData("tabEquipementBg")]
+    [InlineData("tabTrainBg")]
+    [InlineData("tabBranchBg")]
+    [InlineData("tabShopBg")]
+    public void a_tab_page_covers_the_camps_banner_go_settings_and_codex_and_the_home_tab_brings_them_back(string tab)
+    {
+        using var game = AtLevel(500100012);
+        var hub = game.Hub;
+        var camp = new[] { hub.GoBtn!.Node, hub.settingBtn!.Node, hub.quesBtn!.Node, hub.lvTxt!.Node };
+        Assert.All(camp, n => Assert.True(n.ActiveInHierarchy, n.Name));
+
+        game.Click(Tabs + tab);
+        Assert.All(camp, n => Assert.False(n.ActiveInHierarchy, n.Name));
+
+        game.Click(Tabs + "tabBattleBg");
+        Assert.All(camp, n => Assert.True(n.ActiveInHierarchy, n.Name));
+    }
+
     [Fact]
     public void the_header_shows_the_counts_and_the_level_its_name_and_cap()
     {

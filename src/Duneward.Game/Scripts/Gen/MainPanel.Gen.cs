@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from MainPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -42,6 +43,7 @@ public partial class MainPanel
     private Image? cache_m_Image_emptyTip;
     private Image? cache_m_Image_AIR_WALL;
     private Image? cache_m_Image_Bg;
+    private Node? cache_m_Node_BackSizer;
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBattleBg")]
     public Button? m_Button_tabBattleBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabBattleBg, "Bg/Container/TabContainer/tabDownPart/tabBattleBg");
@@ -147,4 +149,7 @@ public partial class MainPanel
 
     [TemplateElement("Bg")]
     public Image? m_Image_Bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_Bg, "Bg");
+
+    [TemplateElement("Bg/Container/BackSizer")]
+    public Node? m_Node_BackSizer => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_BackSizer, "Bg/Container/BackSizer");
 }

@@ -256,13 +256,17 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
 
     private static IRewardFlightTargets? LiveHub() => IsAlive(Instance) ? Instance : null;
 
-    // The home tab shows the camp map behind the hub; a tab's page lies on the hub's own ground.
+    // The home tab shows the camp map behind the hub, with the level banner, go, settings and codex over it; a tab's
+    // page lies on the hub's own ground instead, and those belong to the camp: drawn under a page, they showed
+    // through its lighter parts and the go button sat under the hero page's cure button.
     private void ShowCamp(bool shown)
     {
         if (IsAlive(m_Image_Bg))
         {
             m_Image_Bg.Enabled = !shown;
         }
+
+        m_Node_BackSizer?.SetActive(shown);
     }
 
     private void ShowEmpty(bool shown)
