@@ -4,7 +4,9 @@ using static Duneward.Desktop.Tests.Window.Steps;
 namespace Duneward.Desktop.Tests.Window;
 
 /// <summary>
-/// A new player's first five levels played in the window through the real screens only, from an empty data folder:
+/// A new player's first five levels played in the window through the real screens only, from an empty data folder,
+/// and between them what the hub offers: heroes raised, settings, the camp's income, chests, a card upgrade, a replay
+/// from the challenge tab, goods and a weapon put on:
 /// the game is started several times on the same folder, each start with its own script and the game's clock moved
 /// on, and between starts the save file is checked against what the screens did, worked out from the tables' rewards
 /// and prices. Every screen passed is kept as a screenshot beside the test binaries (screenshots/playthrough).
@@ -25,6 +27,16 @@ public class PlaythroughWindowTests
     private const string HeroButtons = "HeroDetailPanel/panel/Widget/Container/buttonContainer/";
     private const string Figure = "charactorPool/infantry_1";
     private const string BarIcon = "PreBattlePanel/bottom/heroBar/Viewport/Content/heroItem_prafab";
+    private const string Bag = Hub + "WidgetContainer/BagWidget/tab/";
+    private const string CardButton = "CardDetailPanel/BoxContainr/btn";
+    private const string Challenge = Hub + "WidgetContainer/ChallengeWidget/MainArea/Viewport/Content/";
+    private const string WeaponSlot = "HeroDetailPanel/panel/Widget/Container/Intro/skillTotal/HeroDetailSkill_Item_prefab[2]";
+    private const string UseWeapon = "WeaponSelectPanel/Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn";
+
+    // The card list's first card (the lowest unlock level, then table order) and the goods list's second cell.
+    private const int FirstCard = 800100001;
+    private const int ExperienceCrate = 600500012;
+    private const int WeaponChestFirstPrize = 700100004;
 
     private static readonly DateTime Start = new(2026, 12, 27, 9, 30, 0, DateTimeKind.Local);
 
@@ -52,8 +64,8 @@ public class PlaythroughWindowTests
             expect.Agrees(save, "level 1");
             Assert.True(save.GetMission(MissionKeyEnum.FirstEnterGame), "the first dialogue was answered");
 
-            // 2. Ten minutes later: the hero tab's hint, the recruits raised as far as the coins go, a setting
-            // switched off, and level 2 with the recruits.
+            // 2. Ten minutes later: the hero tab's hint, the recruits raised as far as the coins go, back on the
+            // camp a setting switched off, and level 2 with the recruits.
             expect.Clock = Start.AddMinutes(10);
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
@@ -63,11 +75,11 @@ public class PlaythroughWindowTests
                 Click(HeroButtons + "onekyUpBtn"),
                 Wait(30), Shot("06b-hero-raised.png"),
                 Click("HeroDetailPanel/panel/Widget/closeBtn"),
+                .. Press(Tabs + "tabBattleBg", 20),
                 .. Press(Hub + "BackSizer/setting", 30),
                 .. Press("SettingPanel/BoxContainer/contentContainer/bgmTgl_prefab", 20),
                 Wait(20), Shot("07-settings.png"),
                 Click("SettingPanel/BoxContainer/closeBtn"),
-                .. Press(Tabs + "tabBattleBg", 20),
                 .. Battle("08", ["pos_1_2"], newMonster: true),
                 ]);
             expect.LevelUpAll();
@@ -158,6 +170,66 @@ public class PlaythroughWindowTests
                 ]);
             expect.OpenChest(ChestShop.WeaponChest, 1, byCoin: true);
             expect.Agrees(save, "the weapon chest");
+
+            // 7. That evening, the camp full: the income collected, the bag's first card raised with the pages the
+            // card chest gave, and the first level replayed from the challenge tab's replay folder (the last row, the
+            // newest first), its first win there paying the branch reward. The board keeps the saved lineup.
+            expect.Clock = Start.AddHours(11.5);
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                WaitFor(Go, 900), Wait(90), Shot("18a-camp-full.png"),
+                Drag(Figure, Figure, 1),
+                Wait(60),
+                .. Press(Tabs + "tabTrainBg", 30),
+                .. Press(Bag + "tabBtnContainer/CardBtn", 20),
+                .. Press(Bag + "BagWidgetContainer/CardListWidget/Viewport/Content/CardUiItem_prefab[0]", 30),
+                WaitFor(CardButton), Wait(30), Shot("18b-card.png"),
+                Click(CardButton),
+                Wait(30), Shot("18c-card-raised.png"),
+                ClickAt(20, 300),
+                .. Press(Tabs + "tabBranchBg", 30),
+                .. Press(Challenge + "levelBtn_prefab/folderBtn", 20),
+                WaitFor(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"), Wait(30), Shot("18d-replays.png"),
+                Click(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"),
+                .. Fight("19"),
+                ]);
+            expect.CollectIncome();
+            expect.UpgradeCard(FirstCard);
+            expect.WonReplay(PlayerData.FirstLevelId);
+            expect.Agrees(save, "the camp's income, a card upgrade and a replay");
+
+            // 8. Next morning: the income again, the experience crate bought among the goods, the archers (the
+            // list's first row, the higher group) raised one level to the weapon level, and the weapon chest's
+            // sword put on them from the weapon slot that opens there.
+            expect.Clock = Start.AddHours(19).AddMinutes(50);
+            save = Play(folder, expect.Clock, [
+                .. Press("StartPanel/Bg/startBtn"),
+                WaitFor(Go, 900), Wait(90),
+                Drag(Figure, Figure, 1),
+                Wait(60),
+                .. Press(Tabs + "tabShopBg", 30),
+                .. Press(Goods + "[1]/dailyShopItemBtn", 30),
+                WaitFor("ShopItemDetailPanel/BoxContainer/openBtn"), Wait(30), Shot("20a-goods.png"),
+                Click("ShopItemDetailPanel/BoxContainer/openBtn"),
+                WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("20b-goods-bought.png"),
+                Click("RewardPanel/CloseButton"),
+                Wait(30),
+                .. Press(Tabs + "tabEquipementBg", 30),
+                .. Press(HeroRow + "[0]", 30),
+                .. Press(HeroButtons + "upBtn", 20),
+                Wait(30), Shot("20c-weapon-level.png"),
+                .. Press(WeaponSlot, 10),
+                WaitFor(UseWeapon), Wait(30), Shot("20d-weapon-choice.png"),
+                Click(UseWeapon),
+                Wait(30), Shot("20e-weapon-worn.png"),
+                Click("HeroDetailPanel/panel/Widget/closeBtn"),
+                Wait(30), Shot("20f-heroes.png"),
+                ]);
+            expect.CollectIncome();
+            expect.BuyGoods(ExperienceCrate);
+            expect.LevelUpOnce(1);
+            expect.Wear(1, WeaponChestFirstPrize);
+            expect.Agrees(save, "the income, goods, a level-up and a weapon put on");
             passed = true;
         }
         finally
@@ -193,7 +265,19 @@ public class PlaythroughWindowTests
             steps.AddRange([Drag(BarIcon + "[0]", Board + dots[i]), Wait(10), Shot(shot + $"a-board{i}.png")]);
         }
 
-        steps.AddRange([Wait(5), Shot(shot + "a-board.png"), Click("PreBattlePanel/bottom/GoBtn"), WaitFor("BattlePanel/PauseBtn"), Wait(60), Shot(shot + "b-battle.png")]);
+        steps.AddRange([Wait(5), Shot(shot + "a-board.png")]);
+        steps.AddRange(Fight(shot, rounds));
+        return steps;
+    }
+
+    // From the board, its groups standing, to the hub again: go, a card after each won round, the result.
+    private static IEnumerable<string> Fight(string shot, int rounds = 1)
+    {
+        var steps = new List<string>
+        {
+            WaitFor("PreBattlePanel/bottom/GoBtn", 900), Wait(60),
+            Click("PreBattlePanel/bottom/GoBtn"), WaitFor("BattlePanel/PauseBtn"), Wait(60), Shot(shot + "b-battle.png"),
+        };
         for (int round = 1; round < rounds; round++)
         {
             steps.AddRange([
@@ -207,7 +291,7 @@ public class PlaythroughWindowTests
         steps.AddRange([
             WaitFor("BattleEndPanel/Bg/okBtn", 6000), Wait(20), Shot(shot + "e-result.png"),
             Click("BattleEndPanel/Bg/okBtn"),
-            WaitFor(Go, 900), Wait(60), Shot(shot + "f-hub.png"),
+            WaitFor(Go, 900), Wait(120), Shot(shot + "f-hub.png"),
             ]);
         return steps;
     }
@@ -248,6 +332,8 @@ public class PlaythroughWindowTests
         private readonly List<(int Kind, int Level)> heroes = [(SaveBuilder.Recruits, 1)];
         private readonly List<DateTime> gathered = [Start];
         private readonly List<int> weapons = [];
+        private readonly Dictionary<int, int> worn = [];
+        private readonly Dictionary<int, int> cardLevels = [];
         private int level = PlayerData.FirstLevelId;
 
         private static cfg.Tables Tables => ConfigManager.m_tables;
@@ -263,6 +349,47 @@ public class PlaythroughWindowTests
             }
 
             level = row.NextLevelId;
+        }
+
+        /// <summary>A cleared level won again from the challenge tab: its branch reward on the first such win, the current level unchanged.</summary>
+        public void WonReplay(int levelId)
+        {
+            Assert.True(levelId < level, $"level {levelId} is cleared");
+            foreach (var pair in Tables.LevelConfig.Get(levelId).BranchWinReward)
+            {
+                Add(pair[0], pair[1]);
+            }
+        }
+
+        /// <summary>Goods bought once from the shop tab: their price paid, their rewards got.</summary>
+        public void BuyGoods(int goodsId)
+        {
+            var goods = Tables.ShopItemConfig.Get(goodsId);
+            Add(goods.PayPrice[0], -goods.PayPrice[1]);
+            foreach (var pair in goods.Rewards)
+            {
+                Add(pair[0], pair[1]);
+            }
+        }
+
+        /// <summary>A card raised one level from its detail: the next level's cost paid (every card starts at level 1).</summary>
+        public void UpgradeCard(int cardId)
+        {
+            int lv = cardLevels.GetValueOrDefault(cardId, 1);
+            var next = Tables.CardInfoConfig.DataList.Single(r => r.MainCardId == cardId && r.Lv == lv + 1);
+            foreach (var p in next.CardToLvNeed)
+            {
+                Add(p[0], -p[1]);
+            }
+
+            cardLevels[cardId] = lv + 1;
+        }
+
+        /// <summary>The owned weapon <paramref name="weaponId"/> put on group <paramref name="index"/>.</summary>
+        public void Wear(int index, int weaponId)
+        {
+            Assert.Contains(weaponId, weapons);
+            worn[heroes[index].Kind] = weaponId;
         }
 
         /// <summary>
@@ -283,7 +410,8 @@ public class PlaythroughWindowTests
 
         /// <summary>
         /// The camp's income at <see cref="Clock"/>: each group's whole minutes since it last paid (at most 500)
-        /// at its level's rate, cut to whole coins; the count starts again just past the minutes paid.
+        /// at its level's rate, cut to whole coins; the count starts again just past the minutes paid, or now when
+        /// the cap was reached.
         /// </summary>
         public void CollectIncome()
         {
@@ -294,7 +422,7 @@ public class PlaythroughWindowTests
                 float rate = Tables.OfflineExpConfig.Get(600200000 + heroes[i].Level).CoinValue;
                 int coins = (int)(rate * minutes);
                 Add(SaveBuilder.Coin, coins);
-                gathered[i] = coins > 0 ? gathered[i].AddMinutes(minutes) : gathered[i];
+                gathered[i] = minutes >= 500 ? now : coins > 0 ? gathered[i].AddMinutes(minutes) : gathered[i];
             }
         }
 
@@ -330,21 +458,32 @@ public class PlaythroughWindowTests
         /// <summary>The one-key level-up of group <paramref name="index"/>: one level at a time while its cost is held, below the level cap and the kind's top.</summary>
         public void LevelUp(int index)
         {
+            while (TryLevelUp(index))
+            {
+            }
+        }
+
+        /// <summary>The single level-up of group <paramref name="index"/>, which must be affordable.</summary>
+        public void LevelUpOnce(int index) => Assert.True(TryLevelUp(index), $"group {index} can go up a level");
+
+        private bool TryLevelUp(int index)
+        {
             var (kind, lv) = heroes[index];
             int key = Tables.MapItemConfig.Get(kind).UpgradeKeyId;
             int cap = Tables.LevelConfig.Get(level).LvMaxLimit;
-            while (lv < cap && Tables.SoldierUpgradeConfig.DataList.FirstOrDefault(r => r.SoldierItemUpgradeKeyId == key && r.Lv == lv + 1) is { } next
-                && next.SoldierToLvNeed.All(p => items.GetValueOrDefault(p[0]) >= p[1]))
+            if (lv >= cap || Tables.SoldierUpgradeConfig.DataList.FirstOrDefault(r => r.SoldierItemUpgradeKeyId == key && r.Lv == lv + 1) is not { } next
+                || !next.SoldierToLvNeed.All(p => items.GetValueOrDefault(p[0]) >= p[1]))
             {
-                foreach (var p in next.SoldierToLvNeed)
-                {
-                    items[p[0]] -= p[1];
-                }
-
-                lv++;
+                return false;
             }
 
-            heroes[index] = (kind, lv);
+            foreach (var p in next.SoldierToLvNeed)
+            {
+                items[p[0]] -= p[1];
+            }
+
+            heroes[index] = (kind, lv + 1);
+            return true;
         }
 
         public void Agrees(PlayerData save, string after)
@@ -357,6 +496,11 @@ public class PlaythroughWindowTests
             Assert.True(weapons.Order().SequenceEqual(owned), $"{after}: weapons {string.Join(" ", owned)}, expected {string.Join(" ", weapons.Order())}");
             var groups = save.PlayerSoldierList.Select(g => (g.MapItemId, g.Level)).Order().ToList();
             Assert.True(heroes.Order().SequenceEqual(groups), $"{after}: heroes {string.Join(" ", groups)}, expected {string.Join(" ", heroes.Order())}");
+            var wearing = save.PlayerSoldierList.Where(g => g.WeaponObjId != 0)
+                .ToDictionary(g => g.MapItemId, g => save.PlayerWeapons.Single(w => w.objId == g.WeaponObjId).WeaponConfigId);
+            Assert.True(worn.OrderBy(p => p.Key).SequenceEqual(wearing.OrderBy(p => p.Key)), $"{after}: weapons worn {Show(wearing)}, expected {Show(worn)}");
+            var raised = save.PlayerCards.Where(c => c.CardLv != 1).ToDictionary(c => c.CardConfigId, c => c.CardLv);
+            Assert.True(cardLevels.OrderBy(p => p.Key).SequenceEqual(raised.OrderBy(p => p.Key)), $"{after}: cards raised {Show(raised)}, expected {Show(cardLevels)}");
         }
 
         private static string Show(Dictionary<int, int> counts) => string.Join(" ", counts.OrderBy(p => p.Key).Select(p => $"{p.Key}x{p.Value}"));

@@ -13,6 +13,9 @@ internal static class Steps
 
     public static string Drag(string from, string to, int frames = 12) => $$"""{ "dragNode": ["{{from}}", "{{to}}"], "frames": {{frames}} }""";
 
+    /// <summary>A click on a canvas point, as on a dialog's backdrop beside its box.</summary>
+    public static string ClickAt(int x, int y) => $$"""{ "click": [{{x}}, {{y}}] }""";
+
     /// <summary>A drag between two canvas points, as a finger scrolls a list.</summary>
     public static string Swipe(int x1, int y1, int x2, int y2, int frames = 20) => $$"""{ "drag": [{{x1}}, {{y1}}, {{x2}}, {{y2}}], "frames": {{frames}} }""";
 
