@@ -3,6 +3,7 @@ using System.Numerics;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.UI;
+using Duneward.Game.Tests.Scenes;
 using Duneward.TestSupport;
 using Kestrel.UiFramework;
 
@@ -102,14 +103,12 @@ internal sealed class CampaignPlayer
     /// </summary>
     public void RaiseHeroes()
     {
-        if (MainPanel.Instance!.heroLockBool)
+        if (!OpenTab(MainPanel.Instance!.heroLockBool, "tabEquipementBg"))
         {
             return;
         }
 
         ShortOf.Clear();
-        host.Click(Tabs + "tabEquipementBg");
-        host.Step();
         var done = new HashSet<int>();
         for (int guard = 0; guard < 2000; guard++)
         {
@@ -138,15 +137,10 @@ internal sealed class CampaignPlayer
                 done.Clear();
             }
 
-            if (host.IsOpen(PanelName.HeroDetailPanel))
-            {
-                host.Click(Detail + "closeBtn");
-                host.Step();
-            }
+            CloseHeroDetail();
         }
 
-        host.Click(Tabs + "tabBattleBg");
-        host.Step();
+        BackToCamp();
     }
 
     /// <summary>The items a cost cell showed short (in red) during the last <see cref="RaiseHeroes"/>.</summary>
@@ -162,13 +156,11 @@ internal sealed class CampaignPlayer
     /// </summary>
     public void Shop()
     {
-        if (MainPanel.Instance!.shopLockBool)
+        if (!OpenTab(MainPanel.Instance!.shopLockBool, "tabShopBg"))
         {
             return;
         }
 
-        host.Click(Tabs + "tabShopBg");
-        host.Step();
         var shop = ShopWidget.instance!;
         for (int guard = 0; guard < 10 && shop.chaptPart is { } gift && gift.Node.ActiveInHierarchy; guard++)
         {
@@ -178,7 +170,8 @@ internal sealed class CampaignPlayer
             TakeRewards("chapter gift " + name);
         }
 
-        foreach (var chest in new[] { shop.chestPart!.redChest!, shop.chestPart.blueChest! })
+        var keyChests = new[] { shop.chestPart!.redChest!, shop.chestPart.blueChest! };
+        foreach (var chest in keyChests)
         {
             for (int guard = 0; guard < 50 && !chest.lockGo!.Node.ActiveSelf && chest.keyGo!.Node.ActiveSelf; guard++)
             {
@@ -201,7 +194,7 @@ internal sealed class CampaignPlayer
             TakeRewards("video chest " + better.ChestId.ToString(CultureInfo.InvariantCulture));
         }
 
-        foreach (var chest in new[] { shop.chestPart.redChest, shop.chestPart.blueChest })
+        foreach (var chest in keyChests)
         {
             for (int guard = 0; guard < 10 && !chest.lockGo!.Node.ActiveSelf && chest.adBtn!.Node.ActiveInHierarchy; guard++)
             {
@@ -211,20 +204,17 @@ internal sealed class CampaignPlayer
             }
         }
 
-        host.Click(Tabs + "tabBattleBg");
-        host.Step();
+        BackToCamp();
     }
 
     /// <summary>Buys the goods named <paramref name="name"/> once on the shop tab; false when the detail shows its price is not held.</summary>
     public bool BuyGoods(string name)
     {
-        if (MainPanel.Instance!.shopLockBool)
+        if (!OpenTab(MainPanel.Instance!.shopLockBool, "tabShopBg"))
         {
             return false;
         }
 
-        host.Click(Tabs + "tabShopBg");
-        host.Step();
         var container = ShopWidget.instance!.constGiftPart!.Node.Find("diamondContainer")!;
         var cell = Enumerable.Range(0, container.ChildCount).Select(container.GetChild)
             .Select(c => c.GetComponent<ShopPanelNormalItem>()).FirstOrDefault(c => c != null && c.Node.ActiveSelf && c.nameTxt!.Content == name);
@@ -249,9 +239,44 @@ internal sealed class CampaignPlayer
             }
         }
 
+        BackToCamp();
+        return bought;
+    }
+
+    // Opens a hub tab unless it is locked; answers whether it opened.
+    private bool OpenTab(bool locked, string tab)
+    {
+        if (locked)
+        {
+            return false;
+        }
+
+        host.Click(Tabs + tab);
+        host.Step();
+        return true;
+    }
+
+    private void BackToCamp()
+    {
         host.Click(Tabs + "tabBattleBg");
         host.Step();
-        return bought;
+    }
+
+    private void CloseHeroDetail()
+    {
+        if (host.IsOpen(PanelName.HeroDetailPanel))
+        {
+            host.Click(Detail + "closeBtn");
+            host.Step();
+        }
+    }
+
+    // A dialog's backdrop closes it: a press outside its box, beside the window.
+    private void CloseByBackdrop(PanelName panel, string what)
+    {
+        host.ClickAt(new Vector2(20, 300));
+        host.Step();
+        Require(!host.IsOpen(panel), "a press beside the " + what + " closes it");
     }
 
     // The simulated video, watched to its end; a request while ad-free ones are left pays at once with a toast.
@@ -286,13 +311,11 @@ internal sealed class CampaignPlayer
     /// </summary>
     public void WearWeapons()
     {
-        if (MainPanel.Instance!.heroLockBool)
+        if (!OpenTab(MainPanel.Instance!.heroLockBool, "tabEquipementBg"))
         {
             return;
         }
 
-        host.Click(Tabs + "tabEquipementBg");
-        host.Step();
         var list = HeroListWidget.Instance!;
         int count = list.GetPool.Count(r => r.ActiveSelf);
         for (int i = 0; i < count; i++)
@@ -317,10 +340,7 @@ internal sealed class CampaignPlayer
                 if (host.Find(Choice + "nullGo").ActiveSelf)
                 {
                     none = true;
-                    // Its backdrop closes it, outside the window.
-                    host.ClickAt(new Vector2(20, 300));
-                    host.Step();
-                    Require(!host.IsOpen(PanelName.WeaponSelectPanel), "a press beside the weapon choice closes it");
+                    CloseByBackdrop(PanelName.WeaponSelectPanel, "weapon choice");
                 }
                 else
                 {
@@ -333,11 +353,7 @@ internal sealed class CampaignPlayer
                 }
             }
 
-            if (host.IsOpen(PanelName.HeroDetailPanel))
-            {
-                host.Click(Detail + "closeBtn");
-                host.Step();
-            }
+            CloseHeroDetail();
 
             if (none)
             {
@@ -345,8 +361,7 @@ internal sealed class CampaignPlayer
             }
         }
 
-        host.Click(Tabs + "tabBattleBg");
-        host.Step();
+        BackToCamp();
     }
 
     /// <summary>
@@ -355,13 +370,11 @@ internal sealed class CampaignPlayer
     /// </summary>
     public void UpgradeWeapons()
     {
-        if (MainPanel.Instance!.heroLockBool)
+        if (!OpenTab(MainPanel.Instance!.heroLockBool, "tabEquipementBg"))
         {
             return;
         }
 
-        host.Click(Tabs + "tabEquipementBg");
-        host.Step();
         var list = HeroListWidget.Instance!;
         int count = list.GetPool.Count(r => r.ActiveSelf);
         for (int i = 0; i < count; i++)
@@ -391,21 +404,13 @@ internal sealed class CampaignPlayer
                     Upgrades.Add(FormattableString.Invariant($"{weapon % 1000}@{level}>{after}"));
                 }
 
-                // Its backdrop closes it, outside the window.
-                host.ClickAt(new Vector2(20, 300));
-                host.Step();
-                Require(!host.IsOpen(PanelName.WeaponDetailPanel), "a press beside the weapon detail closes it");
+                CloseByBackdrop(PanelName.WeaponDetailPanel, "weapon detail");
             }
 
-            if (host.IsOpen(PanelName.HeroDetailPanel))
-            {
-                host.Click(Detail + "closeBtn");
-                host.Step();
-            }
+            CloseHeroDetail();
         }
 
-        host.Click(Tabs + "tabBattleBg");
-        host.Step();
+        BackToCamp();
     }
 
     /// <summary>
@@ -414,20 +419,17 @@ internal sealed class CampaignPlayer
     /// </summary>
     public void UpgradeCards()
     {
-        if (MainPanel.Instance!.bagLockBool)
+        if (!OpenTab(MainPanel.Instance!.bagLockBool, "tabTrainBg"))
         {
             return;
         }
 
-        host.Click(Tabs + "tabTrainBg");
-        host.Step();
         host.Click("BagWidget/tab/tabBtnContainer/CardBtn");
         host.Step();
         // Before its level the card tab only says when it opens.
         if (BagWidget.Instance!.CurrentWidget is not CardListWidget list)
         {
-            host.Click(Tabs + "tabBattleBg");
-            host.Step();
+            BackToCamp();
             return;
         }
 
@@ -447,14 +449,10 @@ internal sealed class CampaignPlayer
                 Upgrades.Add(FormattableString.Invariant($"{name}@{level}>{level + 1}"));
             }
 
-            // Its backdrop closes it, outside the window.
-            host.ClickAt(new Vector2(20, 300));
-            host.Step();
-            Require(!host.IsOpen(PanelName.CardDetailPanel), "a press beside the card detail closes it");
+            CloseByBackdrop(PanelName.CardDetailPanel, "card detail");
         }
 
-        host.Click(Tabs + "tabBattleBg");
-        host.Step();
+        BackToCamp();
     }
 
     /// <summary>
@@ -742,18 +740,13 @@ internal sealed class CampaignPlayer
     // Every icon of the bar onto a free open dot, own round 1 first, in bar order; answers the lineup placed.
     private string Arrange(PreBattlePanel board)
     {
-        var preload = BattlePreloadManager.Instance!;
         foreach (var icon in board.heroImgs.Where(i => i.childIcon!.Node.ActiveSelf).ToList())
         {
-            var dot = preload.mapDotPositions
-                .Where(d => d.Node.ActiveInHierarchy && !d.IsLock && d.x != BattleRoundRules.CardColumn && !preload.HasPreviewAt(d.pos))
-                .OrderBy(d => BattleRoundRules.GetMeRoundByPosX(d.x)).ThenBy(d => d.x).ThenBy(d => d.y).FirstOrDefault();
-            if (dot == null)
+            if (BattleRoad.NextFreeDot() is not { } to)
             {
                 break;
             }
 
-            var to = Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
             host.DragToPoint(icon.childIcon!.Node, to, 12);
             host.Step();
         }

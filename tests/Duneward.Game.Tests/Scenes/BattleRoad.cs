@@ -130,20 +130,28 @@ internal static class BattleRoad
     // Every bar icon onto a free open dot, own round 1 first.
     private static void Arrange(ScreenHost host, PreBattlePanel board)
     {
-        var preload = BattlePreloadManager.Instance!;
         foreach (var icon in board.heroImgs.Where(i => i.childIcon!.Node.ActiveSelf).ToList())
         {
-            var dot = preload.mapDotPositions
-                .Where(d => d.Node.ActiveInHierarchy && !d.IsLock && d.x != BattleRoundRules.CardColumn && !preload.HasPreviewAt(d.pos))
-                .OrderBy(d => BattleRoundRules.GetMeRoundByPosX(d.x)).ThenBy(d => d.x).ThenBy(d => d.y).FirstOrDefault();
-            if (dot == null)
+            if (NextFreeDot() is not { } to)
             {
                 break;
             }
 
-            var to = Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
             PointerPlayer.Drag(host.Backend.Input, () => host.Step(), Middle(icon.Node), to);
         }
+    }
+
+    /// <summary>
+    /// Where on screen the next group goes: the open dot of the earliest own round with no group on it, front column
+    /// first, then top row; null when every open dot is taken.
+    /// </summary>
+    public static Vector2? NextFreeDot()
+    {
+        var preload = BattlePreloadManager.Instance!;
+        var dot = preload.mapDotPositions
+            .Where(d => d.Node.ActiveInHierarchy && !d.IsLock && d.x != BattleRoundRules.CardColumn && !preload.HasPreviewAt(d.pos))
+            .OrderBy(d => BattleRoundRules.GetMeRoundByPosX(d.x)).ThenBy(d => d.x).ThenBy(d => d.y).FirstOrDefault();
+        return dot == null ? null : Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
     }
 
     private static void PressGo(ScreenHost host) => host.Click(Go);
