@@ -39,6 +39,10 @@ internal sealed class WindowRun : IDisposable
         args.AddRange(extraArgs);
         var output = new StringWriter();
         var errors = new StringWriter();
+
+        // The program runs in this process, many times over: each run starts with every static as a new process has
+        // it, or it would inherit what an earlier test or an earlier start of a playthrough left behind.
+        GameStatics.ResetForTests();
         ExitCode = DesktopRunner.Run(args, Environment.GetEnvironmentVariable, output, errors, registerExtraScenes);
         Output = output.ToString();
         Errors = errors.ToString();
