@@ -93,8 +93,7 @@ public class PlaythroughWindowTests
             expect.Clock = Start.AddHours(3);
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
-                WaitFor(Go, 900), Wait(90), Shot("09a-camp-income.png"),
-                Drag(Figure, Figure, 1),
+                .. TapCampHero("09a-camp-income.png"),
                 Wait(90), Shot("09b-camp-collected.png"),
                 .. Press(Tabs + "tabEquipementBg", 30),
                 .. RaiseHero(1, "10"),
@@ -138,9 +137,7 @@ public class PlaythroughWindowTests
             expect.Clock = Start.AddHours(3).AddMinutes(10);
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
-                .. Press(Tabs + "tabShopBg", 30, 900),
-                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30),
-                Swipe(270, 700, 270, 150), Wait(30), Swipe(270, 700, 270, 150), Wait(60), Shot("15a-shop-key-chests.png"),
+                .. KeyChests("15a-shop-key-chests.png"),
                 Click(KeyChest + "ShopWidget_ChestPartItem_Left_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
                 WaitFor("ChestAnimationPanel", 120), Wait(30), Shot("15b-chest-opening.png"),
                 WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("15c-card-chest-opened.png"),
@@ -160,9 +157,7 @@ public class PlaythroughWindowTests
             // gives a weapon, which the save keeps among the weapons rather than the items.
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
-                .. Press(Tabs + "tabShopBg", 30, 900),
-                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30),
-                Swipe(270, 700, 270, 150), Wait(30), Swipe(270, 700, 270, 150), Wait(60), Shot("17a-shop-weapon-chest.png"),
+                .. KeyChests("17a-shop-weapon-chest.png"),
                 Click(KeyChest + "ShopWidget_ChestPartItem_right_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
                 WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("17b-weapon-chest-opened.png"),
                 Click("RewardPanel/CloseButton"),
@@ -177,8 +172,7 @@ public class PlaythroughWindowTests
             expect.Clock = Start.AddHours(11.5);
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
-                WaitFor(Go, 900), Wait(90), Shot("18a-camp-full.png"),
-                Drag(Figure, Figure, 1),
+                .. TapCampHero("18a-camp-full.png"),
                 Wait(60),
                 .. Press(Tabs + "tabTrainBg", 30),
                 .. Press(Bag + "tabBtnContainer/CardBtn", 20),
@@ -204,8 +198,7 @@ public class PlaythroughWindowTests
             expect.Clock = Start.AddHours(19).AddMinutes(50);
             save = Play(folder, expect.Clock, [
                 .. Press("StartPanel/Bg/startBtn"),
-                WaitFor(Go, 900), Wait(90),
-                Drag(Figure, Figure, 1),
+                .. TapCampHero(),
                 Wait(60),
                 .. Press(Tabs + "tabShopBg", 30),
                 .. Press(Goods + "[1]/dailyShopItemBtn", 30),
@@ -296,6 +289,26 @@ public class PlaythroughWindowTests
         return steps;
     }
 
+    // Once the camp has settled, a tap on a hero there: it collects every group's income.
+    private static IEnumerable<string> TapCampHero(string? shot = null)
+    {
+        var steps = new List<string> { WaitFor(Go, 900), Wait(90) };
+        if (shot is not null)
+        {
+            steps.Add(Shot(shot));
+        }
+
+        steps.Add(Drag(Figure, Figure, 1));
+        return steps;
+    }
+
+    // The shop tab scrolled down past the goods and the normal chests to the key chests.
+    private static IEnumerable<string> KeyChests(string shot) => [
+        .. Press(Tabs + "tabShopBg", 30, 900),
+        WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30),
+        Swipe(270, 700, 270, 150), Wait(30), Swipe(270, 700, 270, 150), Wait(60), Shot(shot),
+        ];
+
     // The hero list's row at index, its one-key level-up, the detail closed again.
     private static IEnumerable<string> RaiseHero(int row, string shot) => [
         .. Press(HeroRow + $"[{row}]", 30),
@@ -328,6 +341,9 @@ public class PlaythroughWindowTests
     /// <summary>What the save should hold, worked out from the tables as the screens spend and pay.</summary>
     private sealed class Expected
     {
+        // The camp pays at most this many minutes at a collection.
+        private const int IncomeCapMinutes = 500;
+
         private readonly Dictionary<int, int> items = new() { [SaveBuilder.Coin] = GameManager.NewGameCoinCount };
         private readonly List<(int Kind, int Level)> heroes = [(SaveBuilder.Recruits, 1)];
         private readonly List<DateTime> gathered = [Start];
@@ -418,11 +434,11 @@ public class PlaythroughWindowTests
             var now = Clock;
             for (int i = 0; i < heroes.Count; i++)
             {
-                int minutes = (int)Math.Min(500, (now - gathered[i]).TotalMinutes);
+                int minutes = (int)Math.Min(IncomeCapMinutes, (now - gathered[i]).TotalMinutes);
                 float rate = Tables.OfflineExpConfig.Get(600200000 + heroes[i].Level).CoinValue;
                 int coins = (int)(rate * minutes);
                 Add(SaveBuilder.Coin, coins);
-                gathered[i] = minutes >= 500 ? now : coins > 0 ? gathered[i].AddMinutes(minutes) : gathered[i];
+                gathered[i] = minutes >= IncomeCapMinutes ? now : coins > 0 ? gathered[i].AddMinutes(minutes) : gathered[i];
             }
         }
 
