@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Duneward.Desktop.Platform;
 using Duneward.Desktop.Tests.UI;
 using Duneward.TestSupport;
@@ -9,7 +10,7 @@ namespace Duneward.Desktop.Tests.Window;
 /// Shrunk, each window pixel must hold the average of the canvas pixels it covers, so the header's figures keep every
 /// stroke; point sampling would drop whole rows and columns of them. The shots are kept beside the test binaries.
 /// </summary>
-public class WindowSizeTests
+public class WindowSizeTests(ITestOutputHelper output)
 {
     // The currency header across the top of the hub: coins, experience, troops.
     private const int HeaderHeight = 64;
@@ -28,6 +29,7 @@ public class WindowSizeTests
         var sampled = Downscale(full, box, Nearest);
         double shown = Difference(shrunk, averaged, box);
         double dropped = Difference(sampled, averaged, box);
+        output.WriteLine($"{width}x{height}: window {shown:F2}, point sampling {dropped:F2} per channel off the area average");
 
         // The window matches the average to a rounding; point sampling is far off it, so the check can tell them apart.
         Assert.True(shown < 3, $"the shrunk header is {shown:F1} per channel off the average of the full frame");
