@@ -290,13 +290,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 finalColor = (sum / max(total, 1e-6)) * fragColor * colDiffuse;
             }
             """;
-        var shader = RL.LoadShaderFromMemory(null, Fragment);
-        if (!RL.IsShaderValid(shader))
-        {
-            Log.Error("the downscale shader did not compile; a window below 1x is filtered bilinearly");
-        }
-
-        return shader;
+        return LoadFragmentShader(Fragment, "the downscale shader did not compile; a window below 1x is filtered bilinearly");
     }
 
     private static Shader LoadSilhouetteShader()
@@ -314,10 +308,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 finalColor = vec4(tint.rgb, texture(texture0, fragTexCoord).a * tint.a);
             }
             """;
-        var shader = RL.LoadShaderFromMemory(null, Fragment);
+        return LoadFragmentShader(Fragment, "the hit-flash shader did not compile; flashes draw as plain tints");
+    }
+
+    private static Shader LoadFragmentShader(string fragment, string failure)
+    {
+        var shader = RL.LoadShaderFromMemory(null, fragment);
         if (!RL.IsShaderValid(shader))
         {
-            Log.Error("the hit-flash shader did not compile; flashes draw as plain tints");
+            Log.Error(failure);
         }
 
         return shader;

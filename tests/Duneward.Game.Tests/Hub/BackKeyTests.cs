@@ -150,18 +150,20 @@ public class BackKeyTests
         Assert.True(battle.RunUntil(() => battle.State?.currentState == GameState.Playing), "battle plays");
         battle.Step();
 
-        battle.Input.SetKey(BackKey.KeyName, true);
-        battle.Step();
-        battle.Input.SetKey(BackKey.KeyName, false);
-        battle.Step();
+        void Escape()
+        {
+            battle.Input.SetKey(BackKey.KeyName, true);
+            battle.Step();
+            battle.Input.SetKey(BackKey.KeyName, false);
+            battle.Step();
+        }
+
+        Escape();
         Assert.True(battle.Screen.IsOpen(PanelName.BattlePausePanel));
         Assert.Equal(GameState.Paused, battle.State.currentState);
         Assert.Equal(0, GameTime.TimeScale);
 
-        battle.Input.SetKey(BackKey.KeyName, true);
-        battle.Step();
-        battle.Input.SetKey(BackKey.KeyName, false);
-        battle.Step();
+        Escape();
         Assert.False(battle.Screen.IsOpen(PanelName.BattlePausePanel));
         Assert.Equal(GameState.Playing, battle.State.currentState);
         Assert.Equal(1, GameTime.TimeScale);
