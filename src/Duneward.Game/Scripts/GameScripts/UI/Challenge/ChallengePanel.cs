@@ -48,12 +48,5 @@ public partial class ChallengePanel : NormalPanel
 
     private void Tap(IsOpeningPart folder) => ChallengePanelFolderBase.Tap(ref OpeningPart, folder, Body);
 
-    private ChallengePanelFolderBase? Body(IsOpeningPart part) => part switch
-    {
-        IsOpeningPart.Level => mainPart,
-        IsOpeningPart.Boss => bossPart,
-        IsOpeningPart.SameMonster => sameMonsterPart,
-        IsOpeningPart.Combination => combinatePart,
-        _ => null,
-    };
+    private ChallengePanelFolderBase? Body(IsOpeningPart part) => ChallengePanelFolderBase.Pick(part, mainPart, bossPart, sameMonsterPart, combinatePart);
 }

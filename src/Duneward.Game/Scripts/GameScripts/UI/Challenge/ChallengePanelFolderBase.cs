@@ -28,6 +28,16 @@ public abstract class ChallengePanelFolderBase : ItemWithPoolBase
         }
     }
 
+    /// <summary>The body of folder <paramref name="part"/> among an accordion's four; null for none.</summary>
+    public static ChallengePanelFolderBase? Pick(IsOpeningPart part, ChallengePanelFolderBase? main, ChallengePanelFolderBase? boss, ChallengePanelFolderBase? sameMonster, ChallengePanelFolderBase? combination) => part switch
+    {
+        IsOpeningPart.Level => main,
+        IsOpeningPart.Boss => boss,
+        IsOpeningPart.SameMonster => sameMonster,
+        IsOpeningPart.Combination => combination,
+        _ => null,
+    };
+
     /// <summary>Takes the first child as the row template, then lists <paramref name="levelIds"/> in pooled rows and shows the body.</summary>
     protected void Show(IEnumerable<int> levelIds)
     {

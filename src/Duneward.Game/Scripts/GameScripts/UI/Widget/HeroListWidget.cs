@@ -15,7 +15,7 @@ public partial class HeroListWidget : WidgetBaseWithPool
 
     public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
 
-    public PicTxtPair? allCureNeed => IsAlive(m_Image_OneKeyCurePicTxtPair_prefab) ? m_Image_OneKeyCurePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
+    public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Rebuilds the list; the data is ignored.</summary>
     public override void Refresh(object? data)
@@ -36,7 +36,7 @@ public partial class HeroListWidget : WidgetBaseWithPool
             oneKeyCure.AddEvent(OneKeyPure);
         }
 
-        var first = GetPool.Find(row => IsAlive(row) && row.ActiveSelf);
+        var first = HeroRows.FirstShown(GetPool);
         if (!GameManager.pData.GetMission(MissionKeyEnum.FirstClickHeroItem) && first != null)
         {
             HeroScreenEffects.Hint(this, first, MissionKeyEnum.FirstClickHeroItem, ConfigManager.GetLanguage(HintTextId));

@@ -13,7 +13,7 @@ public partial class HeroPanel : NormalPanel
 
     public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
 
-    public PicTxtPair? allCureNeed => IsAlive(m_Image_OneKeyCurePicTxtPair_prefab) ? m_Image_OneKeyCurePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
+    public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Builds the rows and the cure line, then points the hint at the first row; the data is ignored.</summary>
     public override void Refresh(object? data)
@@ -35,7 +35,7 @@ public partial class HeroPanel : NormalPanel
             oneKeyCure.AddEvent(OneKeyPure);
         }
 
-        var first = GetPool.Find(row => IsAlive(row) && row.ActiveSelf);
+        var first = HeroRows.FirstShown(GetPool);
         UIManager.ShowGuildClick(first, "");
     }
 
