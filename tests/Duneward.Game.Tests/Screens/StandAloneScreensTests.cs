@@ -16,13 +16,6 @@ public sealed class StandAloneScreensTests
     private const int CardKey = 600300001;
     private const int WeaponKey = 600300002;
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
-
     private static List<Node> Shown(List<Node> pool) => pool.FindAll(r => r.ActiveSelf);
 
     private static List<Node> Shown(Node container) => Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Where(c => c.ActiveSelf).ToList();
@@ -64,7 +57,7 @@ public sealed class StandAloneScreensTests
         Assert.True(host.IsOpen(PanelName.GuildPanel), "hint shown again");
         host.Step(2);
 
-        ClickNode(host, Shown(panel.GetPool)[1]);
+        host.Click(Shown(panel.GetPool)[1]);
         host.Step(2);
         Assert.True(host.IsOpen(PanelName.HeroDetailPanel), "a row opens its hero's detail");
         Assert.Equal(second, HeroDetailPanel.Instance!.d!.ObjId);
@@ -92,7 +85,7 @@ public sealed class StandAloneScreensTests
         // weapon key for 1000.
         var cell = daily.Find(c => c.nameTxt!.Content == Name(600500005)) ?? daily.Single(c => c.nameTxt!.Content == Name(600500006));
         bool cardKey = cell.nameTxt!.Content == Name(600500005);
-        ClickNode(host, cell.btn!.Node);
+        host.Click(cell.btn!.Node);
         host.Click("ShopItemDetailPanel/BoxContainer/openBtn");
         host.Step(2);
 
@@ -112,7 +105,7 @@ public sealed class StandAloneScreensTests
 
         // Goods for gems not held: a toast, and nothing changes.
         var gems = daily.Find(c => c.nameTxt!.Content == Name(600500001)) ?? daily.Single(c => c.nameTxt!.Content == Name(600500008));
-        ClickNode(host, gems.btn!.Node);
+        host.Click(gems.btn!.Node);
         host.Click("ShopItemDetailPanel/BoxContainer/openBtn");
         host.Step(2);
         Assert.Equal(ConfigManager.GetLanguage(ShopRules.NotEnoughTextId), host.Toasts.Last());
@@ -141,7 +134,7 @@ public sealed class StandAloneScreensTests
         Assert.Contains("0", cells.Select(c => c.GetComponent<PackageItem_UI>()!.txt!.Content));
         Assert.Equal(stacks.Count - 1, BagRules.ShownStacks(stacks, ConfigManager.m_tables.PackageItemConfig.GetOrDefault).Count);
 
-        ClickNode(host, cells[stacks.FindIndex(s => s.PackageConfigId == CardKey)]);
+        host.Click(cells[stacks.FindIndex(s => s.PackageConfigId == CardKey)]);
         Assert.True(host.IsOpen(PanelName.PackageItemDetailPanel), "a cell opens its detail");
         Assert.Equal("X 0", host.Text("PackageItemDetailPanel/BoxContainr/cntContentDec/cntContentDecTxt"));
         host.ClickAt(new Vector2(270, 60));
