@@ -122,6 +122,18 @@ public sealed class StandAloneScreensTests
     }
 
     [Fact]
+    public void the_shop_tab_holds_the_daily_goods_node_hidden_and_never_fills_it()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Level(500100006).Coins(1000));
+        var tab = host.OpenWidget<ShopWidget>(WidgetName.ShopWidget);
+
+        var daily = tab.dailyPart!;
+        Assert.False(daily.Node.ActiveSelf, "hidden in the tab");
+        Assert.Empty(Shown(daily.Node.Find("dailyShopItemContainer")!));
+        Assert.NotEmpty(Shown(tab.constGiftPart!.Node.Find("diamondContainer")!));
+    }
+
+    [Fact]
     public void the_bag_screen_lists_every_stack_in_saved_order_empty_ones_too_and_a_cell_opens_its_detail()
     {
         using var host = new ScreenHost(new SaveBuilder().Level(500100006).Item(600100202, 40).Item(CardKey, 0).Item(600100201, 3));
