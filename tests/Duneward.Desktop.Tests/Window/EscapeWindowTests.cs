@@ -56,7 +56,7 @@ public class EscapeWindowTests
     }
 
     [Fact]
-    public void On_the_hub_escape_closes_the_settings_then_asks_whether_to_quit_and_no_answers_it()
+    public void On_the_hub_escape_closes_the_settings_then_asks_whether_to_quit_closes_the_question_and_no_answers_it()
     {
         string script = $$"""
             [
@@ -69,6 +69,11 @@ public class EscapeWindowTests
               { "key": "Escape" },
               { "wait": 10 },
               { "screenshot": "hub-settings-closed.png" },
+              { "key": "Escape" },
+              { "waitUntilActive": "ChoicePanel/Bg/noBtn", "timeout": 30 },
+              { "wait": 10 },
+              { "key": "Escape" },
+              { "wait": 10 },
               { "key": "Escape" },
               { "waitUntilActive": "ChoicePanel/Bg/noBtn", "timeout": 30 },
               { "wait": 10 },
@@ -88,11 +93,15 @@ public class EscapeWindowTests
             int settings = frames.FindIndex(f => f.Settings);
             int closed = frames.FindIndex(settings, f => !f.Settings);
             int question = frames.FindIndex(closed, f => f.Choice);
-            int answered = frames.FindIndex(question, f => !f.Choice);
+            int dismissed = frames.FindIndex(question, f => !f.Choice);
+            int again = frames.FindIndex(dismissed, f => f.Choice);
+            int answered = frames.FindIndex(again, f => !f.Choice);
             Assert.True(settings >= 0 && closed > settings, "Escape did not close the settings");
             Assert.True(question > closed, "Escape on the hub asked nothing");
             Assert.DoesNotContain(frames.Take(question), f => f.Choice);
-            Assert.True(answered > question, "no did not answer the quit question");
+            Assert.True(dismissed > question, "Escape did not close the quit question");
+            Assert.True(again > dismissed, "Escape on the hub did not ask a second time");
+            Assert.True(answered > again, "no did not answer the quit question");
 
             // After "no" the hub still takes presses: the settings open again.
             Assert.Contains(frames.Skip(answered), f => f.Settings);
