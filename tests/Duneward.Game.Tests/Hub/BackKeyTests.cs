@@ -1,6 +1,7 @@
 using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Game.Tests.Battle;
+using Duneward.Game.Tests.PreBattle;
 using Kestrel.UiFramework;
 
 namespace Duneward.Game.Tests.Hub;
@@ -139,6 +140,31 @@ public class BackKeyTests
         SceneManager.LoadScene(Duneward.Game.DunewardGame.MainScene);
         game.Step(5);
         Assert.False(Shown(PanelName.ChoicePanel));
+    }
+
+    [Fact]
+    public void The_new_monster_notice_goes_on_to_the_board_and_the_board_goes_back_to_the_camp_as_its_close_button_does()
+    {
+        using var board = new PreBattleScope();
+        board.Battle.StartMainLevel(PreBattleScope.TwoColumnLevel);
+        Assert.True(board.Battle.RunUntil(() => board.Notice != null, 600), "the notice opened");
+        board.Battle.Step(2);
+
+        void Escape()
+        {
+            board.Battle.Input.SetKey(BackKey.KeyName, true);
+            board.Battle.Step();
+            board.Battle.Input.SetKey(BackKey.KeyName, false);
+            board.Battle.Step();
+        }
+
+        Escape();
+        Assert.True(board.Battle.RunUntil(() => PreBattlePanel.Live != null, 60), "the board opened");
+        board.Battle.Step(3);
+
+        Escape();
+        Assert.True(GapPanel.InProgress, "the board did not leave");
+        Assert.True(board.Battle.RunUntil(() => SceneManager.ActiveScene.Name == Duneward.Game.DunewardGame.MainScene, 600), "back in the camp");
     }
 
     [Fact]
