@@ -51,9 +51,15 @@ public sealed class AdManagerTests
         using var ads = new AdScope(sdk);
         OutsideServiceSettings.Current = new OutsideServiceSettings
         {
-            AdAppId = "5000002", RewardVideoSlotId = "900000002", MediationLocalConfig = "{\"local\":1}",
-            AdSegmentChannel = "ch", AdSegmentSubChannel = "sub", AdSegmentUserId = "uid", AdSegmentUserValueGroup = "group",
-            AdRewardServerExtra = "server", AdRewardCustomData = "custom",
+            AdAppId = "5000002",
+            RewardVideoSlotId = "900000002",
+            MediationLocalConfig = "{\"local\":1}",
+            AdSegmentChannel = "ch",
+            AdSegmentSubChannel = "sub",
+            AdSegmentUserId = "uid",
+            AdSegmentUserValueGroup = "group",
+            AdRewardServerExtra = "server",
+            AdRewardCustomData = "custom",
         };
 
         ads.Manager.InitAdMode();
