@@ -96,7 +96,7 @@ public sealed class AdManager : Behaviour
     {
     }
 
-    /// <summary>The mediation's configuration: its local configuration text of this build.</summary>
+    /// <summary>The mediation's configuration: its local configuration text of this build and the segment the player is filed under.</summary>
     public MediationConfig GetMediationConfig() => new(
         Settings.MediationLocalConfig,
         new MediationUserInfoForSegment(
