@@ -133,8 +133,11 @@ public class BoardDragTests
         board.DragIcon(c, 2, 2);
 
         board.DragGroup(1, 3, board.BarGap);
+        board.Battle.Step(2);
 
         Assert.True(board.IconShown(b), "the group dragged off is back in the bar");
+        var cell = board.Panel.GetButtomIcon(b.ObjId)!;
+        Assert.Equal(cell.Node.Position, cell.childIcon!.Node.Position);
         foreach (var (x, y) in new[] { (1, 2), (2, 2) })
         {
             Assert.True(board.Preload.settedGos[(x, y)]!.GetComponent<Collider2D>()!.Enabled, $"the group on ({x}, {y}) can be grabbed again");
