@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
@@ -11,7 +10,8 @@ using Duneward.Engine.UI;
 /// </summary>
 public sealed class SimulatedRewardVideoSdk : IRewardVideoSdk
 {
-    private static readonly JsonSerializerOptions LogJson = new() { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
+    // A log line, never a page: texts as they are, quotes inside texts escaped the plain way.
+    private static readonly JsonSerializerOptions LogJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <inheritdoc/>
     public void Init(AdSdkConfig config, Action<bool, string> onStarted)
