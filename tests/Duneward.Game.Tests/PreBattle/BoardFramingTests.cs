@@ -21,6 +21,7 @@ public class BoardFramingTests
         }
 
         Assert.Contains(levels, l => l.Rounds.Count >= 4);
+        float widestLabel = WidestLabel();
         Assert.True(levels.Select(l => l.MapResId).Distinct().Count() >= 4, "every battle map is played");
         foreach (var (id, rounds, _) in levels)
         {
@@ -44,6 +45,12 @@ public class BoardFramingTests
                     var (focus, size) = BoardFraming.Fit(BoardFraming.BoardBounds(board)!.Value, Camera2D.Main.ViewportSize);
                     Camera2D.Main.Position = focus;
                     Camera2D.Main.OrthographicSize = size;
+                }
+
+                float apart = NearestDots(board) * Camera2D.Main.PixelsPerWorldUnit;
+                if (apart < widestLabel)
+                {
+                    faults.Add(FormattableString.Invariant($"level {id} round {round}: dots {apart:F1} px apart, the widest label {widestLabel:F1} px"));
                 }
 
                 faults.AddRange(Outside(board).Select(what => FormattableString.Invariant($"level {id} round {round}: {what}")));
@@ -82,6 +89,21 @@ public class BoardFramingTests
             float spare = MathF.Min(low.X - (viewport.X * BoardFraming.SideMargin), (viewport.Y * BoardFraming.BandTop) - low.Y + (viewport.Y * (BoardFraming.BandBottom - BoardFraming.BandTop)) - (high.Y - low.Y));
             Assert.InRange(spare, -0.5f, 0.5f);
         }
+    }
+
+    // The widest label a group on the board can carry: the longest hero name or the top level, on its plate.
+    private static float WidestLabel()
+    {
+        using var scope = new BattleScope();
+        Duneward.Engine.Text.GameFont.Load(scope.Host.Backend.Renderer, Duneward.Engine.Content.Resources.Root, []);
+        var names = ConfigManager.m_tables!.MapItemConfig.DataList.Where(m => m.Id / 1000 == 200100).Select(m => ConfigManager.GetLanguage(m.NameId)).Append("Lv:100");
+        return names.Max(n => WorldText.LineWidth(n, 18)) + (2 * WorldText.PlatePadding);
+    }
+
+    private static float NearestDots(BattlePreloadManager board)
+    {
+        var dots = board.mapDotPositions.Where(d => d.x is >= 1 and <= 4).Select(d => new Vector2(d.Node.Position.X, d.Node.Position.Y)).ToList();
+        return dots.SelectMany((a, i) => dots.Skip(i + 1).Select(b => MathF.Abs(a.X - b.X) > 0.01f ? MathF.Abs(a.X - b.X) : float.MaxValue)).Min();
     }
 
     // What of the board lies off the screen or outside the free band, as screen rectangles of the drawn pictures.

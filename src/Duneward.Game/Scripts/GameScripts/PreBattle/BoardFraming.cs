@@ -11,7 +11,7 @@ using Duneward.Engine.Rendering.Sprites;
 public static class BoardFraming
 {
     /// <summary>The top of the free band as a share of the screen height: below the board's title and intro bar.</summary>
-    public const float BandTop = 0.25f;
+    public const float BandTop = 0.26f;
 
     /// <summary>The bottom of the free band as a share of the screen height: above the hero bar and the card row.</summary>
     public const float BandBottom = 0.70f;
