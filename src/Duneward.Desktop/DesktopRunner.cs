@@ -100,6 +100,7 @@ public static class DesktopRunner
         }
 
         using var logFile = LogFile.Open(folder);
+        logFile.WhenStopped(reason => GameManager.TellLogStopped(logFile.FilePath, reason));
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
         return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline);

@@ -71,7 +71,7 @@ public class MainMapManager : Behaviour
         {
             if (EngineObject.IsAlive(figure) && figure.GetComponent<MainMapSoldierController>() is { } controller)
             {
-                sum += controller.TryGatherRwd();
+                sum = CountMath.Add(sum, controller.TryGatherRwd());
             }
         }
 
