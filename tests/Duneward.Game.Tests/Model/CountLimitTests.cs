@@ -46,7 +46,7 @@ public class CountLimitTests
         scope.Data.AddReward(new List<RewardData> { new(Coin, 1_700), new(Coin, 1_700) });
 
         Assert.Equal(Max, scope.Data.GetPackageItemCount(Coin));
-        Assert.Empty(scope.Data.PlayerPackageData.Where(p => p.Count < 0));
+        Assert.DoesNotContain(scope.Data.PlayerPackageData, p => p.Count < 0);
     }
 
     public static TheoryData<string, int, int, int> MergedCosts => new()
@@ -100,5 +100,4 @@ public class CountLimitTests
 
         Assert.Equal(Max, scope.Data.SetStringIntDicPlusOne("ClickCount600400003"));
     }
-
 }
