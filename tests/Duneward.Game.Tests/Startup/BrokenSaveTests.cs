@@ -263,6 +263,25 @@ public sealed class BrokenSaveTests : IDisposable
     }
 
     [Fact]
+    public void a_log_file_that_stopped_before_any_screen_is_told_once_at_start_up_and_a_later_stop_at_the_next_save()
+    {
+        GameManager.TellLogStopped("/data/duneward.log", "No space left on device");
+        Assert.Empty(toasts);
+
+        GameManager.Init();
+        GameManager.TellLogStopped("/data/duneward.log", "No space left on device");
+        Assert.True(GameManager.SaveDataJustNow());
+
+        Assert.Equal(new[] { "日志文件无法写入，本次运行不再记录日志（No space left on device）：/data/duneward.log" }, toasts);
+
+        // A stop reported from another thread in the middle of a frame waits for the next save point.
+        GameManager.TellLogStopped("/data/duneward.log", "Input/output error");
+        Assert.Single(toasts);
+        Assert.True(GameManager.SaveDataJustNow());
+        Assert.Equal(2, toasts.Count);
+    }
+
+    [Fact]
     public void an_unreadable_prefs_file_is_told_as_an_unreadable_save_is()
     {
         File.WriteAllText(Path.Combine(folder, Prefs.FileName), "{ not json");
