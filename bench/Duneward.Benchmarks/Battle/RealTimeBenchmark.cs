@@ -50,8 +50,16 @@ public class RealTimeBenchmark
     private EngineHost host = null!;
     private string folder = "";
 
-    [Params("100v100", "largest")]
+    [Params("100v100", "250v250", "500v500", "1000v1000", "largest")]
     public string Battle { get; set; } = "100v100";
+
+    /// <summary>"1 thread" steps the crowd on the game's thread alone; "all cores" on the simulator's shared workers.</summary>
+    [Params("1 thread", "all cores")]
+    public string Crowd { get; set; } = "1 thread";
+
+    private string Case => Battle + "/" + Crowd;
+
+    private int PerSide => int.Parse(Battle.AsSpan(0, Battle.IndexOf('v', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
 
     [IterationSetup]
     public void Prepare()
@@ -63,6 +71,7 @@ public class RealTimeBenchmark
         GameManager.pData.PlayerSoldierList.Clear();
         BattleResults.WinMainLevel = _ => { };
         BattleResults.FailMainLevel = _ => { };
+        RVOManager.Simulator.UseMultipleThreads = Crowd == "all cores";
         if (Battle == "largest")
         {
             foreach (var (mapItem, level) in LargestLineup)
@@ -73,10 +82,10 @@ public class RealTimeBenchmark
             return;
         }
 
-        StandingBattle.Stand(host);
+        StandingBattle.Stand(host, PerSide);
 
         // The level's own start warmed its pools for its few soldiers; a level of this size warms them for its own.
-        ObjectPoolManager.Instance!.WarmForBattle(StandingBattle.PerSide, StandingBattle.PerSide, 2 * StandingBattle.PerSide);
+        ObjectPoolManager.Instance!.WarmForBattle(PerSide, PerSide, 2 * PerSide);
     }
 
     [Benchmark]
@@ -99,7 +108,7 @@ public class RealTimeBenchmark
             }
         }
 
-        Counted[Battle] = counts;
+        Counted[Case] = counts;
         return counts.SoldierFrames;
     }
 
@@ -107,6 +116,7 @@ public class RealTimeBenchmark
     public void Cleanup()
     {
         host.Shutdown();
+        RVOManager.Simulator.UseMultipleThreads = false;
         BattleTestDriver.Uninstall();
         BattleResults.Reset();
         BattleHud.Reset();
@@ -154,10 +164,11 @@ public class RealTimeBenchmark
     {
         public Columns()
         {
+            AddColumn(StatisticColumn.Median);
             AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring).WithWarmupCount(4).WithIterationCount(10));
             AddColumn(new Derived("Frames", (stats, counted) => counted.Frames.ToString(CultureInfo.InvariantCulture)));
-            AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Mean / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
-            AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Mean / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Median / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Median / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("B/frame", (stats, counted) => double.NaN.ToString(CultureInfo.InvariantCulture), perFrameBytes: true));
             AddColumn(new Derived("steady B/frame", (stats, counted) => (counted.SteadyFrames == 0 ? 0 : (double)counted.SteadyBytes / counted.SteadyFrames).ToString("F1", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("allocating/steady", (stats, counted) => counted.AllocatingFrames.ToString(CultureInfo.InvariantCulture) + "/" + counted.SteadyFrames.ToString(CultureInfo.InvariantCulture)));
@@ -192,8 +203,8 @@ public class RealTimeBenchmark
 
         public string Legend => ColumnName switch
         {
-            "x real time" => "Game seconds per wall second",
-            "us/soldier/frame" => "Mean time per soldier standing in a frame",
+            "x real time" => "Game seconds per wall second, from the median",
+            "us/soldier/frame" => "Median time per soldier standing in a frame",
             "B/frame" => "Bytes allocated per frame",
             "steady B/frame" => "Bytes allocated per frame while the battle plays, from half a second after each round's start",
             "allocating/steady" => "Steady frames that allocated anything, of all steady frames",
@@ -209,8 +220,8 @@ public class RealTimeBenchmark
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             var report = summary[benchmarkCase];
-            string battle = (string)benchmarkCase.Parameters["Battle"];
-            if (report?.ResultStatistics is not { } stats || !Counted.TryGetValue(battle, out var counted) || counted.Frames == 0)
+            string key = (string)benchmarkCase.Parameters["Battle"] + "/" + (string)benchmarkCase.Parameters["Crowd"];
+            if (report?.ResultStatistics is not { } stats || !Counted.TryGetValue(key, out var counted) || counted.Frames == 0)
             {
                 return "-";
             }

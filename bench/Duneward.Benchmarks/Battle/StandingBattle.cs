@@ -4,7 +4,8 @@ namespace Duneward.Benchmarks.Battle;
 
 /// <summary>
 /// The 100-against-100 battle both battle benchmarks time: four player groups of 25 start level 1, and once it plays
-/// 100 enemies are stood in rows of 25 on the right.
+/// enemies are stood in rows of 25 on the right until it has 100. The troop bars are then started on the soldiers
+/// standing, as the battle starts them after a spawn, so every death is counted against a total that holds it.
 /// </summary>
 internal static class StandingBattle
 {
@@ -12,9 +13,12 @@ internal static class StandingBattle
     public const int GroupSize = 25;
 
     /// <summary>Stands both sides in the battle of <paramref name="host"/>, whose record holds no groups yet.</summary>
-    public static void Stand(EngineHost host)
+    public static void Stand(EngineHost host) => Stand(host, PerSide);
+
+    /// <summary>Stands <paramref name="perSide"/> soldiers on each side (a multiple of <see cref="GroupSize"/>).</summary>
+    public static void Stand(EngineHost host, int perSide)
     {
-        for (int row = 0; row < PerSide / GroupSize; row++)
+        for (int row = 0; row < perSide / GroupSize; row++)
         {
             var group = new SingleLineupData { MapItemId = 200100101, Level = 10, ObjId = GameManager.pData.NewMapItemObjId() };
             group.CurrentSoldierCount = GroupSize;
@@ -29,12 +33,15 @@ internal static class StandingBattle
 
         var enemies = new SingleLineupData { MapItemId = 200101001, Level = 10 };
         var teams = TeamManager.Instance!;
-        for (int row = 1; teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; row = row % 4 + 1)
+        // Past four rows the next pass takes the slots further out around the same four markers.
+        for (int row = 1, pass = 0; teams.GetTeamSoldiers(TeamSide.Right).Count < perSide; pass += row == 4 ? 1 : 0, row = row % 4 + 1)
         {
-            for (int i = 0; i < GroupSize && teams.GetTeamSoldiers(TeamSide.Right).Count < PerSide; i++)
+            for (int i = 0; i < GroupSize && teams.GetTeamSoldiers(TeamSide.Right).Count < perSide; i++)
             {
-                teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5);
+                teams.DeploySoldier(TeamSide.Right, new PlayerBattleSoldierData(enemies), (row % 3 + 1, row), i + 5 + GroupSize * pass);
             }
         }
+
+        BattleHud.InitBar?.Invoke(teams.GetTeamSoldiers(TeamSide.Left).Count, 1, teams.GetTeamSoldiers(TeamSide.Right).Count, 1, true);
     }
 }
