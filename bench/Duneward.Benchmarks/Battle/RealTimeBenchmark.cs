@@ -14,9 +14,12 @@ using Duneward.Engine.Core;
 namespace Duneward.Benchmarks.Battle;
 
 /// <summary>
-/// The two battles the speed goal is set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
-/// 100 against 100 soldiers from the moment both sides stand; "largest" is level 30 played whole, from loading scene
-/// "Game" to the result. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
+/// The battles the speed goals are set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
+/// 100 against 100 soldiers from the moment both sides stand, "250v250" to "1000v1000" the same battle with more a
+/// side (the cost per soldier is the column to compare); "largest" is level 30 played whole, from loading scene
+/// "Game" to the result. Each runs with the crowd stepped on the game's thread alone ("1 thread") and on the crowd
+/// simulator's shared workers ("all cores"); seeded outcomes are the same either way. Rates and per-soldier times come
+/// from the median. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
 /// soldier per frame (a soldier counts in every frame it stands in a side's list), the bytes allocated per frame, and
 /// the bytes and allocating frames of steady play: frames that begin and end with the battle playing, past the first
 /// half second of each stretch of play (loading, the board, the card choice and a round's spawning are not steady).

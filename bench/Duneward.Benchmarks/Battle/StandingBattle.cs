@@ -15,13 +15,13 @@ internal static class StandingBattle
     /// <summary>Stands both sides in the battle of <paramref name="host"/>, whose record holds no groups yet.</summary>
     public static void Stand(EngineHost host) => Stand(host, PerSide);
 
-    /// <summary>Stands <paramref name="perSide"/> soldiers on each side (a multiple of <see cref="GroupSize"/>).</summary>
+    /// <summary>Stands <paramref name="perSide"/> soldiers on each side, the player's in groups of <see cref="GroupSize"/> and one of the rest.</summary>
     public static void Stand(EngineHost host, int perSide)
     {
-        for (int row = 0; row < perSide / GroupSize; row++)
+        for (int placed = 0; placed < perSide; placed += GroupSize)
         {
             var group = new SingleLineupData { MapItemId = 200100101, Level = 10, ObjId = GameManager.pData.NewMapItemObjId() };
-            group.CurrentSoldierCount = GroupSize;
+            group.CurrentSoldierCount = Math.Min(GroupSize, perSide - placed);
             GameManager.pData.PlayerSoldierList.Add(group);
         }
 
