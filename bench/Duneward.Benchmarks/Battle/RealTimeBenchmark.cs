@@ -34,7 +34,12 @@ namespace Duneward.Benchmarks.Battle;
 /// steady frame in 2 of 270 (the grid and queue growth of the first contacts), and largest 106 and 137 ms (319x and
 /// 248x), 2,337 B, 434 B a steady frame in 265 of 1,744 (first loads of projectile, buff and summon templates and the
 /// growth of their pools). At that load the mean moves by a third from run to run; timed alone 60 times, the fastest 100v100 run
-/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame).
+/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame). Then, before and after the troop-bar
+/// texts made with the round, one projectile payload per skill and side, buff effects handed back to their pool, the
+/// projectile, buff-effect and circle pools warmed before the fight and pool spares' animator frames resolved when made:
+/// steady bytes a frame 7.9 -> 0.9 at 100v100 (17 -> 1 allocating frame of 270), 13.1 -> 5.4 at 250v250, 18.6 -> 10.5
+/// at 500v500, 30.5 -> 14.6 at 1000v1000 and 436.6 -> 61.4 at largest (300 -> 92 of 1,744; what is left is pools growing
+/// past their spares at the fight's peaks), with the same frames to the result.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]

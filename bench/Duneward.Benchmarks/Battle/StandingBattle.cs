@@ -12,6 +12,24 @@ internal static class StandingBattle
     public const int PerSide = 100;
     public const int GroupSize = 25;
 
+    /// <summary>
+    /// Stands <paramref name="perSide"/> a side in a new player's battle on <paramref name="host"/> (whose results change
+    /// nothing) and lets them fight for <paramref name="frames"/> frames of 1/60 s.
+    /// </summary>
+    public static void Fight(EngineHost host, int perSide, int frames)
+    {
+        Duneward.Game.DunewardGame.RegisterScenes();
+        GameManager.Init();
+        GameManager.pData.PlayerSoldierList.Clear();
+        BattleResults.WinMainLevel = _ => { };
+        BattleResults.FailMainLevel = _ => { };
+        Stand(host, perSide);
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame(1.0 / 60);
+        }
+    }
+
     /// <summary>Stands both sides in the battle of <paramref name="host"/>, whose record holds no groups yet.</summary>
     public static void Stand(EngineHost host) => Stand(host, PerSide);
 

@@ -31,16 +31,7 @@ public class DrawBatchBenchmark
         string folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
         var backend = new HeadlessBackend();
         var host = new EngineHost(backend, new EngineOptions { DataDir = folder, Fast = true, Seed = 5 });
-        Duneward.Game.DunewardGame.RegisterScenes();
-        GameManager.Init();
-        GameManager.pData.PlayerSoldierList.Clear();
-        BattleResults.WinMainLevel = _ => { };
-        BattleResults.FailMainLevel = _ => { };
-        StandingBattle.Stand(host, PerSide);
-        for (int i = 0; i < 60; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
+        StandingBattle.Fight(host, PerSide, frames: 60);
 
         foreach (var command in backend.Renderer.LastFrame)
         {

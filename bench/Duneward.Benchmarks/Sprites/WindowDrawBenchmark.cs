@@ -33,21 +33,18 @@ public class WindowDrawBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        // Raylib takes the process down when it opens a window without an X server; a missing display is a message.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("WindowDrawBenchmark needs a display: run it under xvfb-run");
+        }
+
         folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
         backend = RaylibBackend.Open(null, mute: true);
         Raylib_cs.Raylib.SetTargetFPS(0);
         host = new EngineHost(backend, new EngineOptions { DataDir = folder, Fast = true, Seed = 5, Mute = true });
         Duneward.Engine.Text.GameFont.Load(backend.Renderer, new EngineOptions().ResourcesRoot, Duneward.Game.DunewardGame.TextAssemblies);
-        Duneward.Game.DunewardGame.RegisterScenes();
-        GameManager.Init();
-        GameManager.pData.PlayerSoldierList.Clear();
-        BattleResults.WinMainLevel = _ => { };
-        BattleResults.FailMainLevel = _ => { };
-        StandingBattle.Stand(host, PerSide);
-        for (int i = 0; i < 60; i++)
-        {
-            host.RunFrame(1.0 / 60);
-        }
+        StandingBattle.Fight(host, PerSide, frames: 60);
 
         backend.RaylibRenderer.BatchByTexture = Batched;
         var list = host.DrawList;
