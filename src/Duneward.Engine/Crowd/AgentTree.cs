@@ -26,6 +26,10 @@ internal sealed class AgentTree
     private float[] leafX = [];
     private float[] leafY = [];
     private int[] slots = [];
+
+    // The agents' ids in tree order: a distance tie goes to the lower id, so the neighbours found never depend on
+    // the order the tree is walked in.
+    private int[] ids = [];
     private Node[] nodes = [];
     private int[] pendingBegin = [];
     private int[] pendingEnd = [];
@@ -70,6 +74,7 @@ internal sealed class AgentTree
             leafX = new float[capacity + LeafSize];
             leafY = new float[capacity + LeafSize];
             slots = new int[capacity];
+            ids = new int[capacity];
             nodes = new Node[2 * capacity];
             orderKept = false;
         }
@@ -94,7 +99,9 @@ internal sealed class AgentTree
         orderKept = true;
         for (int i = 0; i < agentCount; i++)
         {
-            points[i] = agents[slots[i]].Position;
+            ref readonly AgentState agent = ref agents[slots[i]];
+            points[i] = agent.Position;
+            ids[i] = agent.Id;
         }
 
         pendingCount = 0;
@@ -113,10 +120,11 @@ internal sealed class AgentTree
 
     /// <summary>
     /// Finds up to <paramref name="neighborSlots"/>.Length agents nearest to <paramref name="point"/>, closer than
-    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first.
-    /// The caller lends the traversal stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
+    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first,
+    /// equal distances by id, so the answer is the same whatever the tree's shape. The caller lends the traversal
+    /// stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
     /// </summary>
-    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> stack, Span<float> stackDistance)
+    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> neighborIds, Span<int> stack, Span<float> stackDistance)
     {
         int capacity = neighborSlots.Length;
         if (count == 0 || capacity == 0)
@@ -124,6 +132,8 @@ internal sealed class AgentTree
             return 0;
         }
 
+        // Inclusive from here on: once the list is full, a point as far as its last one may still win on its id.
+        float bound = MathF.BitDecrement(rangeSquared);
         int top = 0;
         int found = 0;
         int current = 0;
@@ -134,7 +144,7 @@ internal sealed class AgentTree
             {
                 // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
                 // time; one vector step finds the few in range. The distances are the same x*x + y*y, bit for bit.
-                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, rangeSquared);
+                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, bound);
                 while (inRange != 0)
                 {
                     int i = node.Begin + BitOperations.TrailingZeroCount(inRange);
@@ -142,31 +152,36 @@ internal sealed class AgentTree
                     float dx = points[i].X - point.X;
                     float dy = points[i].Y - point.Y;
                     float distance = (dx * dx) + (dy * dy);
-                    if (distance < rangeSquared && slots[i] != excludedSlot)
+                    int id = ids[i];
+                    if (distance > bound || slots[i] == excludedSlot || (found == capacity && distance == bound && id > neighborIds[capacity - 1]))
                     {
-                        int k = found < capacity ? found++ : capacity - 1;
-                        while (k > 0 && neighborDistances[k - 1] > distance)
-                        {
-                            neighborSlots[k] = neighborSlots[k - 1];
-                            neighborDistances[k] = neighborDistances[k - 1];
-                            k--;
-                        }
+                        continue;
+                    }
 
-                        neighborSlots[k] = slots[i];
-                        neighborDistances[k] = distance;
-                        if (found == capacity)
-                        {
-                            rangeSquared = neighborDistances[capacity - 1];
-                        }
+                    int k = found < capacity ? found++ : capacity - 1;
+                    while (k > 0 && (neighborDistances[k - 1] > distance || (neighborDistances[k - 1] == distance && neighborIds[k - 1] > id)))
+                    {
+                        neighborSlots[k] = neighborSlots[k - 1];
+                        neighborDistances[k] = neighborDistances[k - 1];
+                        neighborIds[k] = neighborIds[k - 1];
+                        k--;
+                    }
+
+                    neighborSlots[k] = slots[i];
+                    neighborDistances[k] = distance;
+                    neighborIds[k] = id;
+                    if (found == capacity)
+                    {
+                        bound = neighborDistances[capacity - 1];
                     }
                 }
             }
-            else if (Descend(in node, point, rangeSquared, ref current, stack, stackDistance, ref top))
+            else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
             {
                 continue;
             }
 
-            if (!Pop(rangeSquared, ref current, stack, stackDistance, ref top))
+            if (!Pop(bound, ref current, stack, stackDistance, ref top))
             {
                 return found;
             }
@@ -215,8 +230,8 @@ internal sealed class AgentTree
         }
     }
 
-    /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) closer than the range.</summary>
-    private uint LeafCandidates(int begin, int length, Vector2 point, float rangeSquared)
+    /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) no farther than the bound.</summary>
+    private uint LeafCandidates(int begin, int length, Vector2 point, float bound)
     {
         if (Vector256.IsHardwareAccelerated)
         {
@@ -224,7 +239,7 @@ internal sealed class AgentTree
             Vector256<float> dx = Vector256.LoadUnsafe(ref leafX[begin]) - Vector256.Create(point.X);
             Vector256<float> dy = Vector256.LoadUnsafe(ref leafY[begin]) - Vector256.Create(point.Y);
             Vector256<float> distance = (dx * dx) + (dy * dy);
-            uint mask = Vector256.LessThan(distance, Vector256.Create(rangeSquared)).ExtractMostSignificantBits();
+            uint mask = Vector256.LessThanOrEqual(distance, Vector256.Create(bound)).ExtractMostSignificantBits();
             return mask & ((1u << length) - 1u);
         }
 
@@ -233,7 +248,7 @@ internal sealed class AgentTree
         {
             float x = leafX[begin + i] - point.X;
             float y = leafY[begin + i] - point.Y;
-            if ((x * x) + (y * y) < rangeSquared)
+            if ((x * x) + (y * y) <= bound)
             {
                 bits |= 1u << i;
             }
@@ -242,8 +257,8 @@ internal sealed class AgentTree
         return bits;
     }
 
-    /// <summary>Moves to the nearer child within range, keeping the farther one for later; false when neither is in range.</summary>
-    private bool Descend(in Node node, Vector2 point, float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    /// <summary>Moves to the nearer child within the bound, keeping the farther one for later; false when neither is within it.</summary>
+    private bool Descend(in Node node, Vector2 point, float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
     {
         int near = current + 1;
         int far = node.Right;
@@ -255,12 +270,12 @@ internal sealed class AgentTree
             (nearDistance, farDistance) = (farDistance, nearDistance);
         }
 
-        if (nearDistance >= rangeSquared)
+        if (nearDistance > bound)
         {
             return false;
         }
 
-        if (farDistance < rangeSquared)
+        if (farDistance <= bound)
         {
             stack[top] = far;
             stackDistance[top] = farDistance;
@@ -271,13 +286,13 @@ internal sealed class AgentTree
         return true;
     }
 
-    /// <summary>Takes the next kept subtree still within range; false when none is left.</summary>
-    private static bool Pop(float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    /// <summary>Takes the next kept subtree still within the bound; false when none is left.</summary>
+    private static bool Pop(float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
     {
         while (top > 0)
         {
             top--;
-            if (stackDistance[top] < rangeSquared)
+            if (stackDistance[top] <= bound)
             {
                 current = stack[top];
                 return true;
@@ -382,6 +397,7 @@ internal sealed class AgentTree
             {
                 (points[left], points[right]) = (points[right], points[left]);
                 (slots[left], slots[right]) = (slots[right], slots[left]);
+                (ids[left], ids[right]) = (ids[right], ids[left]);
                 right--;
             }
         }

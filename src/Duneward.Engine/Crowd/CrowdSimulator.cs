@@ -461,12 +461,12 @@ public sealed class CrowdSimulator
         int found = 0;
         if (guess * guess < fullRange)
         {
-            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
         }
 
         if (found < MaxNeighbors)
         {
-            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
         }
 
         neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;

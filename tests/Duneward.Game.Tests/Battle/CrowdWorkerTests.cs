@@ -36,7 +36,7 @@ public class CrowdWorkerTests
     public void A_seeded_battle_of_five_hundred_comes_out_the_same_on_one_two_and_every_crowd_thread()
     {
         string alone = Fingerprint(1);
-        Assert.Contains("WinMainLevel", alone);
+        Assert.Contains("MainLevel 500100001", alone);
         Assert.Equal(alone, Fingerprint(2));
         Assert.Equal(alone, Fingerprint(Environment.ProcessorCount));
     }
