@@ -35,7 +35,6 @@ public sealed class CrowdSimulator
     private readonly Action<int, int> buildBody;
     private AgentState[] agents = new AgentState[16];
     private Vector2[] newVelocities = new Vector2[16];
-    private float[] neighborReach = new float[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
     private int nextId;
@@ -165,7 +164,6 @@ public sealed class CrowdSimulator
         {
             Array.Resize(ref agents, 2 * agents.Length);
             Array.Resize(ref newVelocities, agents.Length);
-            Array.Resize(ref neighborReach, agents.Length);
         }
 
         if (nextId == slotOfId.Length)
@@ -177,7 +175,6 @@ public sealed class CrowdSimulator
 
         int id = nextId++;
         agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
-        neighborReach[agentCount] = float.PositiveInfinity;
         slotOfId[id] = agentCount++;
         treeStale = true;
         agentTree.ForgetOrder();
@@ -197,7 +194,6 @@ public sealed class CrowdSimulator
         if (slot != last)
         {
             agents[slot] = agents[last];
-            neighborReach[slot] = neighborReach[last];
             slotOfId[agents[slot].Id] = slot;
         }
 
@@ -347,7 +343,6 @@ public sealed class CrowdSimulator
         }
 
         agents[slot].Position = position;
-        neighborReach[slot] = float.PositiveInfinity;
         treeStale = true;
         return true;
     }
@@ -451,27 +446,11 @@ public sealed class CrowdSimulator
     }
 
     /// <summary>
-    /// Finds the agent's nearest neighbours, first within a little more than last step's reach: when that already
-    /// yields the full number they are the nearest within the neighbour distance too, and far fewer nodes are visited.
+    /// Finds the agent's nearest neighbours in one walk of the tree: nearer subtrees first, so the list fills early
+    /// and from then on only subtrees nearer than its farthest entry are entered.
     /// </summary>
-    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace)
-    {
-        float fullRange = NeighborDistance * NeighborDistance;
-        float guess = neighborReach[slot] + (2f * MaxSpeed * timeStep) + Radius;
-        int found = 0;
-        if (guess * guess < fullRange)
-        {
-            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
-        }
-
-        if (found < MaxNeighbors)
-        {
-            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
-        }
-
-        neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;
-        return found;
-    }
+    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace) =>
+        agentTree.QueryNeighbors(position, slot, NeighborDistance * NeighborDistance, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
 
     private void RebuildAgentTree()
     {
