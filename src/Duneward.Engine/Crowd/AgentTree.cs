@@ -5,9 +5,11 @@ using System.Runtime.Intrinsics;
 namespace Duneward.Engine.Crowd;
 
 /// <summary>
-/// A k-d tree over agent positions, rebuilt each step: each node splits its box at the middle of the wider side,
-/// and positions are copied in tree order so that a leaf is scanned from contiguous memory. A rebuild starts from the
-/// previous step's order, which agents barely change, so partitioning mostly finds points already in place.
+/// A k-d tree over agent positions: each node splits its box at the middle of the wider side, and positions are
+/// copied in tree order so that a leaf is scanned from contiguous memory. A rebuild starts from the previous step's
+/// order, which agents barely change, so partitioning mostly finds points already in place; between rebuilds
+/// <see cref="RefitPending"/> and <see cref="RefitTop"/> keep the splits and only refresh positions and boxes, which
+/// stay exact, so queries answer the same as after a rebuild.
 /// A node over the range [b, e) has its left child next to it and its right child 2(m - b) further on, m being the
 /// split, so subtrees can be built on different threads and still give the same layout.
 /// </summary>
@@ -36,6 +38,13 @@ internal sealed class AgentTree
     private int[] pendingNode = [];
     private int[] pendingDepth = [];
     private int pendingCount;
+
+    // What BuildTop made itself, parents before children: inner nodes as their index, subtrees it had to build
+    // whole (more pieces than planned) as ~index; a refit walks it backwards.
+    private int[] topEntries = new int[16];
+    private int[] topBegin = new int[16];
+    private int[] topEnd = new int[16];
+    private int topCount;
     private int count;
     private bool orderKept;
 
@@ -105,6 +114,7 @@ internal sealed class AgentTree
         }
 
         pendingCount = 0;
+        topCount = 0;
         if (agentCount > 0)
         {
             int minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
@@ -116,6 +126,46 @@ internal sealed class AgentTree
     public void BuildPending(int index)
     {
         BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index], pendingDepth[index]);
+    }
+
+    /// <summary>
+    /// Keeps the last build's splits and takes the agents' present positions: refits every subtree, then the top.
+    /// The agents must be those of the last build, in the same slots.
+    /// </summary>
+    public void Refit(AgentState[] agents)
+    {
+        for (int i = 0; i < pendingCount; i++)
+        {
+            RefitPending(i, agents);
+        }
+
+        RefitTop(agents);
+    }
+
+    /// <summary>
+    /// Takes the present positions of the agents of subtree <paramref name="index"/> of the last build and refits its
+    /// boxes; subtrees may be refitted in any order or concurrently, and <see cref="RefitTop"/> follows them all.
+    /// </summary>
+    public void RefitPending(int index, AgentState[] agents)
+    {
+        RefitSubtree(pendingNode[index], pendingBegin[index], pendingEnd[index], agents);
+    }
+
+    /// <summary>Refits what the last <see cref="BuildTop"/> made itself, once every subtree is refitted.</summary>
+    public void RefitTop(AgentState[] agents)
+    {
+        for (int i = topCount - 1; i >= 0; i--)
+        {
+            int entry = topEntries[i];
+            if (entry < 0)
+            {
+                RefitSubtree(~entry, topBegin[i], topEnd[i], agents);
+            }
+            else
+            {
+                FitToChildren(entry);
+            }
+        }
     }
 
     /// <summary>
@@ -309,6 +359,7 @@ internal sealed class AgentTree
             if (pendingCount == pendingBegin.Length)
             {
                 // Lopsided splits made more pieces than planned; build this one here.
+                AddTopEntry(~index, begin, end);
                 BuildNode(index, begin, end, depth);
                 return;
             }
@@ -320,9 +371,60 @@ internal sealed class AgentTree
             return;
         }
 
+        AddTopEntry(index, begin, end);
         int middle = SplitNode(index, begin, end, depth);
         BuildTopNode(index + 1, begin, middle, depth + 1, minimumSize);
         BuildTopNode(index + (2 * (middle - begin)), middle, end, depth + 1, minimumSize);
+    }
+
+    private void AddTopEntry(int entry, int begin, int end)
+    {
+        if (topCount == topEntries.Length)
+        {
+            Array.Resize(ref topEntries, 2 * topCount);
+            Array.Resize(ref topBegin, 2 * topCount);
+            Array.Resize(ref topEnd, 2 * topCount);
+        }
+
+        topEntries[topCount] = entry;
+        topBegin[topCount] = begin;
+        topEnd[topCount++] = end;
+    }
+
+    /// <summary>Copies the present positions of [begin, end) and refits the boxes of the subtree at <paramref name="root"/> over it.</summary>
+    private void RefitSubtree(int root, int begin, int end, AgentState[] agents)
+    {
+        for (int i = begin; i < end; i++)
+        {
+            Vector2 position = agents[slots[i]].Position;
+            points[i] = position;
+            leafX[i] = position.X;
+            leafY[i] = position.Y;
+        }
+
+        // Children sit after their parent, so going backwards over the subtree's nodes refits them first.
+        for (int index = root + (2 * (end - begin)) - 2; index >= root; index--)
+        {
+            if (nodes[index].IsLeaf)
+            {
+                Node leaf = MakeNode(nodes[index].Begin, nodes[index].End);
+                nodes[index].Min = leaf.Min;
+                nodes[index].Max = leaf.Max;
+            }
+            else
+            {
+                FitToChildren(index);
+            }
+        }
+    }
+
+    private void FitToChildren(int index)
+    {
+        ref Node node = ref nodes[index];
+        ref readonly Node left = ref nodes[index + 1];
+        ref readonly Node right = ref nodes[node.Right];
+        node.Min = Vector2.Min(left.Min, right.Min);
+        node.Max = Vector2.Max(left.Max, right.Max);
     }
 
     private void BuildNode(int index, int begin, int end, int depth)

@@ -28,11 +28,16 @@ public sealed class CrowdSimulator
     // On a shared machine a step over every core runs slower and far less steadily than over a few.
     private const int MaxDefaultWorkers = 8;
 
+    // Agents move little in a step, so the tree keeps its splits and only refits its boxes for this many steps
+    // between rebuilds; the boxes stay exact, so the neighbours found are the same as after a rebuild.
+    private const int RefitsPerBuild = 7;
+
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
     private readonly Action<int, int> buildBody;
+    private readonly Action<int, int> refitBody;
     private AgentState[] agents = new AgentState[16];
     private Vector2[] newVelocities = new Vector2[16];
     private int[] slotOfId = new int[16];
@@ -41,6 +46,10 @@ public sealed class CrowdSimulator
     private int obstacleCount;
     private bool obstaclesPending;
     private bool treeStale = true;
+
+    // True when agents came or went since the last build, so its splits no longer cover the slots.
+    private bool treeOutdated = true;
+    private int refitsSinceBuild;
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
     private float timeStep = 0.25f;
@@ -51,6 +60,7 @@ public sealed class CrowdSimulator
     {
         chunkBody = RunChunk;
         buildBody = BuildSubtree;
+        refitBody = RefitSubtree;
         Array.Fill(slotOfId, -1);
     }
 
@@ -117,6 +127,7 @@ public sealed class CrowdSimulator
         agentCount = 0;
         nextId = 0;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         Array.Fill(slotOfId, -1);
         pendingEdges.Clear();
         obstacleTree.Build(pendingEdges);
@@ -178,6 +189,7 @@ public sealed class CrowdSimulator
         slotOfId[id] = agentCount++;
         treeStale = true;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         return id;
     }
 
@@ -200,6 +212,7 @@ public sealed class CrowdSimulator
         slotOfId[id] = -1;
         treeStale = true;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         return true;
     }
 
@@ -279,7 +292,7 @@ public sealed class CrowdSimulator
         int workers = pool == null ? 1 : Math.Min(Math.Min(workerCount, pool.HelperCount + 1), agentCount / MinAgentsPerWorker);
         if (pool == null || workers < 2)
         {
-            RebuildAgentTree();
+            UpdateAgentTree(null, 1);
             EnsureWorkspaces(1);
             AgentWorkspace workspace = workspaces[0];
             for (int index = 0; index < agentCount; index++)
@@ -291,18 +304,7 @@ public sealed class CrowdSimulator
         else
         {
             EnsureWorkspaces(workers);
-            if (treeStale && agentCount >= MinParallelBuild)
-            {
-                // Same splits as a build on one thread, hence the same tree.
-                agentTree.BuildTop(agents, agentCount, 2 * workers);
-                pool.Run(agentTree.PendingCount, workers, buildBody);
-                treeStale = false;
-            }
-            else
-            {
-                RebuildAgentTree();
-            }
-
+            UpdateAgentTree(pool, workers);
             int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
             chunkSize = (agentCount + chunks - 1) / chunks;
             pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
@@ -389,7 +391,7 @@ public sealed class CrowdSimulator
             return -1;
         }
 
-        RebuildAgentTree();
+        UpdateAgentTree(null, 1);
         int slot = agentTree.QueryNearest(point, maxRange * maxRange);
         return slot < 0 ? -1 : agents[slot].Id;
     }
@@ -407,6 +409,8 @@ public sealed class CrowdSimulator
     }
 
     private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
+
+    private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
 
     private Vector2 ComputeVelocity(int slot, AgentWorkspace workspace)
     {
@@ -452,13 +456,49 @@ public sealed class CrowdSimulator
     private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace) =>
         agentTree.QueryNeighbors(position, slot, NeighborDistance * NeighborDistance, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
 
-    private void RebuildAgentTree()
+    /// <summary>
+    /// Brings the tree up to the present positions, by a rebuild every few steps or when agents came or went, else
+    /// by a refit; on <paramref name="pool"/> when given. Results are the same either way.
+    /// </summary>
+    private void UpdateAgentTree(CrowdWorkerPool? pool, int workers)
     {
-        if (treeStale)
+        if (!treeStale)
         {
-            agentTree.Build(agents, agentCount);
-            treeStale = false;
+            return;
         }
+
+        if (treeOutdated || refitsSinceBuild >= RefitsPerBuild)
+        {
+            if (pool != null && agentCount >= MinParallelBuild)
+            {
+                // Same splits as a build on one thread, hence the same tree.
+                agentTree.BuildTop(agents, agentCount, 2 * workers);
+                pool.Run(agentTree.PendingCount, workers, buildBody);
+            }
+            else
+            {
+                agentTree.Build(agents, agentCount);
+            }
+
+            refitsSinceBuild = 0;
+            treeOutdated = false;
+        }
+        else
+        {
+            if (pool != null && agentTree.PendingCount > 1)
+            {
+                pool.Run(agentTree.PendingCount, workers, refitBody);
+                agentTree.RefitTop(agents);
+            }
+            else
+            {
+                agentTree.Refit(agents);
+            }
+
+            refitsSinceBuild++;
+        }
+
+        treeStale = false;
     }
 
     private void EnsureWorkspaces(int count)

@@ -42,6 +42,48 @@ public class AgentTreeTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, 1)] // a step's worth of movement
+    [InlineData(4f, 8)] // the movement of the steps between rebuilds
+    [InlineData(60f, 2)] // teleports far past any box
+    public void ARefittedTreeAnswersAsARebuiltOne(float spread, int refits)
+    {
+        Random random = new(5);
+        AgentState[] agents = new AgentState[300];
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = new AgentState { Position = new Vector2(random.NextSingle() * 80f, random.NextSingle() * 80f), Id = i };
+        }
+
+        AgentTree refitted = new();
+        refitted.BuildTop(agents, agents.Length, 8); // leaves subtrees to refit, as the threaded step does
+        for (int i = 0; i < refitted.PendingCount; i++)
+        {
+            refitted.BuildPending(i);
+        }
+
+        for (int r = 0; r < refits; r++)
+        {
+            for (int i = 0; i < agents.Length; i++)
+            {
+                agents[i].Position += spread * new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            }
+
+            refitted.Refit(agents);
+        }
+
+        AgentTree rebuilt = new();
+        rebuilt.Build(agents, agents.Length);
+        for (int q = 0; q < 80; q++)
+        {
+            int self = refitted.SlotAt(random.Next(agents.Length));
+            Vector2 point = agents[self].Position;
+            Assert.Equal(Query(rebuilt, point, self, 15f, 10), Query(refitted, point, self, 15f, 10));
+            Vector2 anywhere = new(random.NextSingle() * 100f, random.NextSingle() * 100f);
+            Assert.Equal(rebuilt.QueryNearest(anywhere, float.PositiveInfinity), refitted.QueryNearest(anywhere, float.PositiveInfinity));
+        }
+    }
+
     private static int[] Query(AgentTree tree, Vector2 point, int excluded, float range, int capacity)
     {
         int[] slots = new int[capacity];
