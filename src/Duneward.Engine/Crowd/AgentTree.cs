@@ -60,6 +60,18 @@ internal sealed class AgentTree
     /// <summary>Forgets the previous order; needed whenever slots were added or moved.</summary>
     public void ForgetOrder() => orderKept = false;
 
+    /// <summary>
+    /// Takes it that the caller moved every agent to the slot of its place in the tree order (slot i to
+    /// <see cref="SlotAt"/>(i)), so that from now on slot and tree order are one.
+    /// </summary>
+    public void AdoptOrder()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            slots[i] = i;
+        }
+    }
+
     /// <summary>Rebuilds the whole tree on the calling thread.</summary>
     public void Build(AgentState[] agents, int agentCount)
     {

@@ -39,6 +39,9 @@ public sealed class CrowdSimulator
     private readonly Action<int, int> buildBody;
     private readonly Action<int, int> refitBody;
     private AgentState[] agents = new AgentState[16];
+
+    // Where a rebuild puts the agents in tree order, then the two swap: neighbours in space sit close in memory.
+    private AgentState[] reordered = [];
     private Vector2[] newVelocities = new Vector2[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
@@ -480,6 +483,7 @@ public sealed class CrowdSimulator
                 agentTree.Build(agents, agentCount);
             }
 
+            AdoptTreeOrder();
             refitsSinceBuild = 0;
             treeOutdated = false;
         }
@@ -499,6 +503,24 @@ public sealed class CrowdSimulator
         }
 
         treeStale = false;
+    }
+
+    /// <summary>Moves every agent to the slot of its place in the tree just built; ids keep their agents.</summary>
+    private void AdoptTreeOrder()
+    {
+        if (reordered.Length != agents.Length)
+        {
+            reordered = new AgentState[agents.Length];
+        }
+
+        for (int index = 0; index < agentCount; index++)
+        {
+            reordered[index] = agents[agentTree.SlotAt(index)];
+            slotOfId[reordered[index].Id] = index;
+        }
+
+        (agents, reordered) = (reordered, agents);
+        agentTree.AdoptOrder();
     }
 
     private void EnsureWorkspaces(int count)
