@@ -306,6 +306,8 @@ public sealed class CrowdSimulator
         }
         else
         {
+            // Helpers that slept since the last step wake while the tree is brought up to date.
+            pool.Prewake(workers);
             EnsureWorkspaces(workers);
             UpdateAgentTree(pool, workers);
             int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
