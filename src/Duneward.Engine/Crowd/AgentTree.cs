@@ -19,6 +19,9 @@ internal sealed class AgentTree
     private const int LeafSize = 8;
     private const int MaxSpatialDepth = 40;
 
+    // Agents copied per piece of a rebuild's first pass.
+    private const int CopyChunkSize = 1024;
+
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
     public const int StackDepth = MaxSpatialDepth + 34;
 
@@ -45,6 +48,20 @@ internal sealed class AgentTree
     private int[] topBegin = new int[16];
     private int[] topEnd = new int[16];
     private int topCount;
+
+    // The top level being built (its nodes and ranges), and the nodes of it being split with the splits they got.
+    private int[] levelNode = new int[16];
+    private int[] levelBegin = new int[16];
+    private int[] levelEnd = new int[16];
+    private int[] levelDepth = new int[16];
+    private int levelCount;
+    private int[] splitNode = new int[16];
+    private int[] splitBegin = new int[16];
+    private int[] splitEnd = new int[16];
+    private int[] splitDepth = new int[16];
+    private int[] splitMiddle = new int[16];
+    private int splitCount;
+    private int minimumSize;
     private int count;
     private bool orderKept;
 
@@ -84,9 +101,35 @@ internal sealed class AgentTree
 
     /// <summary>
     /// Copies the positions and builds the top of the tree until there are about <paramref name="subtrees"/> subtrees
-    /// left; those are then built by <see cref="BuildPending"/>, in any order or concurrently.
+    /// left; those are then built by <see cref="BuildPending"/>, in any order or concurrently. The same as
+    /// <see cref="BeginBuild"/>, every <see cref="CopyChunk"/> and the rounds of <see cref="PlanTopLevel"/>,
+    /// <see cref="SplitPlanned"/> and <see cref="FinishTopLevel"/> on one thread.
     /// </summary>
     public void BuildTop(AgentState[] agents, int agentCount, int subtrees)
+    {
+        BeginBuild(agents, agentCount, subtrees);
+        for (int chunk = 0; chunk < CopyChunks; chunk++)
+        {
+            CopyChunk(chunk, agents);
+        }
+
+        while (PlanTopLevel())
+        {
+            for (int i = 0; i < splitCount; i++)
+            {
+                SplitPlanned(i);
+            }
+
+            FinishTopLevel();
+        }
+    }
+
+    /// <summary>
+    /// Starts a rebuild over the first <paramref name="agentCount"/> agents whose top leaves about
+    /// <paramref name="subtrees"/> subtrees; the positions come in by <see cref="CopyChunk"/>, then the top is built a
+    /// level at a time, each level's splits in any order or concurrently.
+    /// </summary>
+    public void BeginBuild(AgentState[] agents, int agentCount, int subtrees)
     {
         if (points.Length < agentCount)
         {
@@ -118,20 +161,102 @@ internal sealed class AgentTree
 
         count = agentCount;
         orderKept = true;
-        for (int i = 0; i < agentCount; i++)
+        pendingCount = 0;
+        topCount = 0;
+        splitCount = 0;
+        minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
+        levelCount = 0;
+        if (agentCount > 0)
+        {
+            AddLevelItem(0, 0, agentCount, 0);
+        }
+    }
+
+    /// <summary>The number of pieces <see cref="CopyChunk"/> copies the positions in.</summary>
+    public int CopyChunks => (count + CopyChunkSize - 1) / CopyChunkSize;
+
+    /// <summary>Copies the positions and ids of one piece of the agents into tree order; pieces may go concurrently.</summary>
+    public void CopyChunk(int chunk, AgentState[] agents)
+    {
+        int end = Math.Min(count, (chunk + 1) * CopyChunkSize);
+        for (int i = chunk * CopyChunkSize; i < end; i++)
         {
             ref readonly AgentState agent = ref agents[slots[i]];
             points[i] = agent.Position;
             ids[i] = agent.Id;
         }
+    }
 
-        pendingCount = 0;
-        topCount = 0;
-        if (agentCount > 0)
+    /// <summary>The nodes of the present top level that <see cref="SplitPlanned"/> is to split.</summary>
+    public int SplitCount => splitCount;
+
+    /// <summary>
+    /// Sorts the present top level's nodes into those small enough to leave for <see cref="BuildPending"/> and those
+    /// to split; answers false when none is to be split, which ends the top.
+    /// </summary>
+    public bool PlanTopLevel()
+    {
+        splitCount = 0;
+        for (int k = 0; k < levelCount; k++)
         {
-            int minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
-            BuildTopNode(0, 0, agentCount, 0, minimumSize);
+            int index = levelNode[k];
+            int begin = levelBegin[k];
+            int end = levelEnd[k];
+            int depth = levelDepth[k];
+            // Each planned split makes two pieces, so they count against the room left already.
+            if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + (2 * splitCount) + 2 > pendingBegin.Length)
+            {
+                if (pendingCount == pendingBegin.Length)
+                {
+                    // Lopsided splits made more pieces than planned; build this one here.
+                    AddTopEntry(~index, begin, end);
+                    BuildNode(index, begin, end, depth);
+                    continue;
+                }
+
+                pendingDepth[pendingCount] = depth;
+                pendingBegin[pendingCount] = begin;
+                pendingEnd[pendingCount] = end;
+                pendingNode[pendingCount++] = index;
+                continue;
+            }
+
+            if (splitCount == splitNode.Length)
+            {
+                Array.Resize(ref splitNode, 2 * splitCount);
+                Array.Resize(ref splitBegin, 2 * splitCount);
+                Array.Resize(ref splitEnd, 2 * splitCount);
+                Array.Resize(ref splitDepth, 2 * splitCount);
+                Array.Resize(ref splitMiddle, 2 * splitCount);
+            }
+
+            splitNode[splitCount] = index;
+            splitBegin[splitCount] = begin;
+            splitEnd[splitCount] = end;
+            splitDepth[splitCount++] = depth;
         }
+
+        levelCount = 0;
+        return splitCount > 0;
+    }
+
+    /// <summary>Splits node <paramref name="k"/> of those <see cref="PlanTopLevel"/> planned; splits may go concurrently.</summary>
+    public void SplitPlanned(int k) => splitMiddle[k] = SplitNode(splitNode[k], splitBegin[k], splitEnd[k], splitDepth[k]);
+
+    /// <summary>Makes the children of this level's splits the next level.</summary>
+    public void FinishTopLevel()
+    {
+        for (int k = 0; k < splitCount; k++)
+        {
+            int index = splitNode[k];
+            int begin = splitBegin[k];
+            int middle = splitMiddle[k];
+            AddTopEntry(index, begin, splitEnd[k]);
+            AddLevelItem(index + 1, begin, middle, splitDepth[k] + 1);
+            AddLevelItem(index + (2 * (middle - begin)), middle, splitEnd[k], splitDepth[k] + 1);
+        }
+
+        splitCount = 0;
     }
 
     /// <summary>Builds the subtree <paramref name="index"/> of those <see cref="BuildTop"/> left.</summary>
@@ -364,29 +489,20 @@ internal sealed class AgentTree
         return false;
     }
 
-    private void BuildTopNode(int index, int begin, int end, int depth, int minimumSize)
+    private void AddLevelItem(int index, int begin, int end, int depth)
     {
-        if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + 2 > pendingBegin.Length)
+        if (levelCount == levelNode.Length)
         {
-            if (pendingCount == pendingBegin.Length)
-            {
-                // Lopsided splits made more pieces than planned; build this one here.
-                AddTopEntry(~index, begin, end);
-                BuildNode(index, begin, end, depth);
-                return;
-            }
-
-            pendingDepth[pendingCount] = depth;
-            pendingBegin[pendingCount] = begin;
-            pendingEnd[pendingCount] = end;
-            pendingNode[pendingCount++] = index;
-            return;
+            Array.Resize(ref levelNode, 2 * levelCount);
+            Array.Resize(ref levelBegin, 2 * levelCount);
+            Array.Resize(ref levelEnd, 2 * levelCount);
+            Array.Resize(ref levelDepth, 2 * levelCount);
         }
 
-        AddTopEntry(index, begin, end);
-        int middle = SplitNode(index, begin, end, depth);
-        BuildTopNode(index + 1, begin, middle, depth + 1, minimumSize);
-        BuildTopNode(index + (2 * (middle - begin)), middle, end, depth + 1, minimumSize);
+        levelNode[levelCount] = index;
+        levelBegin[levelCount] = begin;
+        levelEnd[levelCount] = end;
+        levelDepth[levelCount++] = depth;
     }
 
     private void AddTopEntry(int entry, int begin, int end)

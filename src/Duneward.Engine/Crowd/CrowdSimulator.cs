@@ -38,6 +38,8 @@ public sealed class CrowdSimulator
     private readonly Action<int, int> chunkBody;
     private readonly Action<int, int> buildBody;
     private readonly Action<int, int> refitBody;
+    private readonly Action<int, int> copyBody;
+    private readonly Action<int, int> splitBody;
     private AgentState[] agents = new AgentState[16];
 
     // Where a rebuild puts the agents in tree order, then the two swap: neighbours in space sit close in memory.
@@ -64,6 +66,8 @@ public sealed class CrowdSimulator
         chunkBody = RunChunk;
         buildBody = BuildSubtree;
         refitBody = RefitSubtree;
+        copyBody = (worker, chunk) => agentTree.CopyChunk(chunk, agents);
+        splitBody = (worker, split) => agentTree.SplitPlanned(split);
         Array.Fill(slotOfId, -1);
     }
 
@@ -476,8 +480,16 @@ public sealed class CrowdSimulator
         {
             if (pool != null && agentCount >= MinParallelBuild)
             {
-                // Same splits as a build on one thread, hence the same tree.
-                agentTree.BuildTop(agents, agentCount, 2 * workers);
+                // Same splits as a build on one thread, hence the same tree; each level of the top splits on the
+                // pool, then the subtrees below it build there.
+                agentTree.BeginBuild(agents, agentCount, 2 * workers);
+                RunOrCall(pool, agentTree.CopyChunks, workers, copyBody);
+                while (agentTree.PlanTopLevel())
+                {
+                    RunOrCall(pool, agentTree.SplitCount, workers, splitBody);
+                    agentTree.FinishTopLevel();
+                }
+
                 pool.Run(agentTree.PendingCount, workers, buildBody);
             }
             else
@@ -505,6 +517,19 @@ public sealed class CrowdSimulator
         }
 
         treeStale = false;
+    }
+
+    /// <summary>One piece of work is done here, more are shared out on the pool.</summary>
+    private static void RunOrCall(CrowdWorkerPool pool, int chunks, int workers, Action<int, int> body)
+    {
+        if (chunks == 1)
+        {
+            body(0, 0);
+        }
+        else
+        {
+            pool.Run(chunks, workers, body);
+        }
     }
 
     /// <summary>Moves every agent to the slot of its place in the tree just built; ids keep their agents.</summary>
