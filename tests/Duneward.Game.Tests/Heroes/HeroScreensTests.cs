@@ -15,12 +15,6 @@ public sealed class HeroScreensTests
     private const int ClassItem = 600100201;
     private const int Archers = 200100201;
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     private static List<Node> Rows(WidgetBaseWithPool list) => list.GetPool.FindAll(r => r.ActiveSelf);
 
@@ -51,7 +45,7 @@ public sealed class HeroScreensTests
         host.Step(2);
         Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroItem), "the first row's hint was shown");
 
-        ClickNode(host, Rows(list)[0]);
+        host.Click(Rows(list)[0]);
         Assert.True(host.IsOpen(PanelName.HeroDetailPanel), "detail opened");
         host.Step(2);
         Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroUp), "the one-key hint was shown");
@@ -77,7 +71,7 @@ public sealed class HeroScreensTests
         host.Click(Buttons + "changeBtn");
         var options = HeroUpStatePanel.Instance!;
         Assert.Single(options.GetPool, o => o.ActiveSelf);
-        ClickNode(host, options.GetPool[0]);
+        host.Click(options.GetPool[0]);
         host.Step();
         Assert.False(host.IsOpen(PanelName.HeroUpStatePanel));
         var changed = host.Save.GetLineData(id)!;
@@ -270,5 +264,26 @@ public sealed class HeroScreensTests
         Assert.Equal("5%", HeroDetailPanel.StatText(5, 0, "%"));
         Assert.Equal("1.2(<color=#00FF00>-0.30</color>)", HeroDetailPanel.DecimalText(1.5f - 0.3f, 0.3f, "-"));
         Assert.Equal("2", HeroDetailPanel.DecimalText(2f, 0, "+"));
+    }
+
+    [Fact]
+    public void The_skill_introduction_list_on_the_detail_panel_stays_shut_and_its_refresh_hides_every_line_it_holds()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Level(500100006).Hero(SaveBuilder.Recruits, 3));
+        host.Open<HeroDetailPanel>(PanelName.HeroDetailPanel, host.Save.PlayerSoldierList[0]);
+        var node = host.Find(Stats + "HeroDetailPanelSkill_IntroScrollView_prefab");
+        Assert.False(node.ActiveSelf, "nothing opens the list");
+
+        node.SetActive(true);
+        var list = node.GetComponent<HeroDetailPanelSkill_IntroScrollView>()!;
+        var lines = new[] { list.LoadOneItemInPool(true, true)!, list.LoadOneItemInPool(true, true)! };
+        list.Refresh(null);
+
+        Assert.All(lines, l => Assert.False(l.ActiveSelf));
+        Assert.False(list.item!.ActiveSelf);
+        Assert.Same(host.Find(Stats + "HeroDetailPanelSkill_IntroScrollView_prefab/Viewport/container"), list.m_Image_container!.Node);
+        Assert.Same(list.m_Image_container.Node, lines[0].Parent);
+        Assert.Same(lines[0], list.LoadOneItemInPool(true, true));
+        Assert.Equal(2, list.GetPool.Count);
     }
 }

@@ -14,19 +14,13 @@ public sealed class ShopScreensTests
     private const int ClassBadge = 600100201;
     private const int WeaponKey = 600300002;
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     // Scrolls the shop's column so the node is in view, then presses it.
     private static void Press(ScreenHost host, Node node, float scrolled)
     {
         ShopWidget.instance!.Node.Find("shopContainer/shopItems")!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = scrolled;
         host.Step(2);
-        ClickNode(host, node);
+        host.Click(node);
     }
 
     private static IEnumerable<(string Key, string Text)> Gathered(PlayerData save) =>
@@ -78,7 +72,7 @@ public sealed class ShopScreensTests
         var container = shop.constGiftPart!.Node.Find("diamondContainer")!;
         var goods = Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Where(c => c.ActiveSelf).ToList();
         Assert.Equal(6, goods.Count);
-        ClickNode(host, goods[1]);
+        host.Click(goods[1]);
         Assert.Equal("3000/5000", host.Text("ShopItemDetailPanel/BoxContainer/PicTxtPair_prefab/txt"));
         host.Click("ShopItemDetailPanel/BoxContainer/openBtn");
         host.Step();
@@ -167,6 +161,28 @@ public sealed class ShopScreensTests
         Assert.Equal("货币不足，无法购买", host.Toasts.Last());
         Assert.Equal((100, 0), (host.Save.GetPackageItemCount(SaveBuilder.Coin), host.Save.GetIntPairKeyValue(ChestShop.CardChest)));
         Assert.Null(host.SavedFile()!.gather);
+    }
+
+    [Fact]
+    public void a_key_chest_draw_takes_its_price_only_with_its_draws_then_refreshes_the_cell_and_opens_the_chest_on_the_prizes()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Level(500100006).WeaponKeys(3));
+        var chest = host.OpenWidget<ShopWidget>(WidgetName.ShopWidget).chestPart!.redChest!;
+        var tenKeys = ChestShop.Price(ConfigManager.m_tables.ChestConfig.Get(ChestShop.WeaponChest).PayPriceOtherWay);
+
+        Assert.False(chest.ExecuteBuyChest(10, tenKeys));
+        Assert.Equal((3, 0), (Held(host.Save, WeaponKey), host.Save.GetIntPairKeyValue(ChestShop.WeaponChest)));
+        Assert.Equal("货币不足，无法购买", host.Toasts.Last());
+        Assert.False(host.IsOpen(PanelName.ChestAnimationPanel));
+
+        Assert.True(chest.ExecuteBuyChest(2, [new(WeaponKey, 2)]));
+        Assert.Equal((1, 2), (Held(host.Save, WeaponKey), host.Save.GetIntPairKeyValue(ChestShop.WeaponChest)));
+        Assert.Equal(ChestShop.KeyText(1), chest.keyTxt!.Content);
+        Assert.True(host.IsOpen(PanelName.ChestAnimationPanel), "the chest opens");
+        var (key, text) = Assert.Single(Gathered(host.Save));
+        Assert.Equal(("获得宝箱物资", 2), (key, text.Count(c => c == '(')));
+        Assert.Equal(1, host.SavedFile()!.GetPackageItemCount(WeaponKey));
+        CloseRewards(host);
     }
 
     [Fact]
