@@ -36,29 +36,18 @@ internal sealed class AgentTree
     // the order the tree is walked in.
     private int[] ids = [];
     private Node[] nodes = [];
-    private int[] pendingBegin = [];
-    private int[] pendingEnd = [];
-    private int[] pendingNode = [];
-    private int[] pendingDepth = [];
+    private Piece[] pending = [];
     private int pendingCount;
 
-    // What BuildTop made itself, parents before children: inner nodes as their index, subtrees it had to build
-    // whole (more pieces than planned) as ~index; a refit walks it backwards.
-    private int[] topEntries = new int[16];
-    private int[] topBegin = new int[16];
-    private int[] topEnd = new int[16];
+    // What the top build made itself, parents before children: inner nodes as they are, subtrees it had to build
+    // whole (more pieces than planned) with ~index for the node; a refit walks it backwards.
+    private Piece[] top = new Piece[16];
     private int topCount;
 
     // The top level being built (its nodes and ranges), and the nodes of it being split with the splits they got.
-    private int[] levelNode = new int[16];
-    private int[] levelBegin = new int[16];
-    private int[] levelEnd = new int[16];
-    private int[] levelDepth = new int[16];
+    private Piece[] level = new Piece[16];
     private int levelCount;
-    private int[] splitNode = new int[16];
-    private int[] splitBegin = new int[16];
-    private int[] splitEnd = new int[16];
-    private int[] splitDepth = new int[16];
+    private Piece[] splits = new Piece[16];
     private int[] splitMiddle = new int[16];
     private int splitCount;
     private int minimumSize;
@@ -143,12 +132,9 @@ internal sealed class AgentTree
             orderKept = false;
         }
 
-        if (pendingBegin.Length < (2 * subtrees) + 16)
+        if (pending.Length < (2 * subtrees) + 16)
         {
-            pendingBegin = new int[(2 * subtrees) + 16];
-            pendingEnd = new int[pendingBegin.Length];
-            pendingNode = new int[pendingBegin.Length];
-            pendingDepth = new int[pendingBegin.Length];
+            pending = new Piece[(2 * subtrees) + 16];
         }
 
         if (!orderKept || count != agentCount)
@@ -168,7 +154,7 @@ internal sealed class AgentTree
         levelCount = 0;
         if (agentCount > 0)
         {
-            AddLevelItem(0, 0, agentCount, 0);
+            Append(ref level, ref levelCount, new Piece(0, 0, agentCount, 0));
         }
     }
 
@@ -199,41 +185,29 @@ internal sealed class AgentTree
         splitCount = 0;
         for (int k = 0; k < levelCount; k++)
         {
-            int index = levelNode[k];
-            int begin = levelBegin[k];
-            int end = levelEnd[k];
-            int depth = levelDepth[k];
+            Piece piece = level[k];
+            (int index, int begin, int end) = (piece.Node, piece.Begin, piece.End);
             // Each planned split makes two pieces, so they count against the room left already.
-            if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + (2 * splitCount) + 2 > pendingBegin.Length)
+            if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + (2 * splitCount) + 2 > pending.Length)
             {
-                if (pendingCount == pendingBegin.Length)
+                if (pendingCount == pending.Length)
                 {
                     // Lopsided splits made more pieces than planned; build this one here.
-                    AddTopEntry(~index, begin, end);
-                    BuildNode(index, begin, end, depth);
+                    Append(ref top, ref topCount, piece with { Node = ~index });
+                    BuildNode(index, begin, end, piece.Depth);
                     continue;
                 }
 
-                pendingDepth[pendingCount] = depth;
-                pendingBegin[pendingCount] = begin;
-                pendingEnd[pendingCount] = end;
-                pendingNode[pendingCount++] = index;
+                pending[pendingCount++] = piece;
                 continue;
             }
 
-            if (splitCount == splitNode.Length)
+            if (splitCount == splitMiddle.Length)
             {
-                Array.Resize(ref splitNode, 2 * splitCount);
-                Array.Resize(ref splitBegin, 2 * splitCount);
-                Array.Resize(ref splitEnd, 2 * splitCount);
-                Array.Resize(ref splitDepth, 2 * splitCount);
                 Array.Resize(ref splitMiddle, 2 * splitCount);
             }
 
-            splitNode[splitCount] = index;
-            splitBegin[splitCount] = begin;
-            splitEnd[splitCount] = end;
-            splitDepth[splitCount++] = depth;
+            Append(ref splits, ref splitCount, piece);
         }
 
         levelCount = 0;
@@ -241,19 +215,18 @@ internal sealed class AgentTree
     }
 
     /// <summary>Splits node <paramref name="k"/> of those <see cref="PlanTopLevel"/> planned; splits may go concurrently.</summary>
-    public void SplitPlanned(int k) => splitMiddle[k] = SplitNode(splitNode[k], splitBegin[k], splitEnd[k], splitDepth[k]);
+    public void SplitPlanned(int k) => splitMiddle[k] = SplitNode(splits[k].Node, splits[k].Begin, splits[k].End, splits[k].Depth);
 
     /// <summary>Makes the children of this level's splits the next level.</summary>
     public void FinishTopLevel()
     {
         for (int k = 0; k < splitCount; k++)
         {
-            int index = splitNode[k];
-            int begin = splitBegin[k];
+            Piece split = splits[k];
             int middle = splitMiddle[k];
-            AddTopEntry(index, begin, splitEnd[k]);
-            AddLevelItem(index + 1, begin, middle, splitDepth[k] + 1);
-            AddLevelItem(index + (2 * (middle - begin)), middle, splitEnd[k], splitDepth[k] + 1);
+            Append(ref top, ref topCount, split);
+            Append(ref level, ref levelCount, new Piece(split.Node + 1, split.Begin, middle, split.Depth + 1));
+            Append(ref level, ref levelCount, new Piece(split.Node + (2 * (middle - split.Begin)), middle, split.End, split.Depth + 1));
         }
 
         splitCount = 0;
@@ -262,7 +235,7 @@ internal sealed class AgentTree
     /// <summary>Builds the subtree <paramref name="index"/> of those <see cref="BuildTop"/> left.</summary>
     public void BuildPending(int index)
     {
-        BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index], pendingDepth[index]);
+        BuildNode(pending[index].Node, pending[index].Begin, pending[index].End, pending[index].Depth);
     }
 
     /// <summary>
@@ -285,7 +258,7 @@ internal sealed class AgentTree
     /// </summary>
     public void RefitPending(int index, AgentState[] agents)
     {
-        RefitSubtree(pendingNode[index], pendingBegin[index], pendingEnd[index], agents);
+        RefitSubtree(pending[index].Node, pending[index].Begin, pending[index].End, agents);
     }
 
     /// <summary>Refits what the last <see cref="BuildTop"/> made itself, once every subtree is refitted.</summary>
@@ -293,14 +266,14 @@ internal sealed class AgentTree
     {
         for (int i = topCount - 1; i >= 0; i--)
         {
-            int entry = topEntries[i];
-            if (entry < 0)
+            Piece entry = top[i];
+            if (entry.Node < 0)
             {
-                RefitSubtree(~entry, topBegin[i], topEnd[i], agents);
+                RefitSubtree(~entry.Node, entry.Begin, entry.End, agents);
             }
             else
             {
-                FitToChildren(entry);
+                FitToChildren(entry.Node);
             }
         }
     }
@@ -489,34 +462,14 @@ internal sealed class AgentTree
         return false;
     }
 
-    private void AddLevelItem(int index, int begin, int end, int depth)
+    private static void Append(ref Piece[] list, ref int listCount, Piece piece)
     {
-        if (levelCount == levelNode.Length)
+        if (listCount == list.Length)
         {
-            Array.Resize(ref levelNode, 2 * levelCount);
-            Array.Resize(ref levelBegin, 2 * levelCount);
-            Array.Resize(ref levelEnd, 2 * levelCount);
-            Array.Resize(ref levelDepth, 2 * levelCount);
+            Array.Resize(ref list, 2 * listCount);
         }
 
-        levelNode[levelCount] = index;
-        levelBegin[levelCount] = begin;
-        levelEnd[levelCount] = end;
-        levelDepth[levelCount++] = depth;
-    }
-
-    private void AddTopEntry(int entry, int begin, int end)
-    {
-        if (topCount == topEntries.Length)
-        {
-            Array.Resize(ref topEntries, 2 * topCount);
-            Array.Resize(ref topBegin, 2 * topCount);
-            Array.Resize(ref topEnd, 2 * topCount);
-        }
-
-        topEntries[topCount] = entry;
-        topBegin[topCount] = begin;
-        topEnd[topCount++] = end;
+        list[listCount++] = piece;
     }
 
     /// <summary>Copies the present positions of [begin, end) and refits the boxes of the subtree at <paramref name="root"/> over it.</summary>
@@ -634,6 +587,9 @@ internal sealed class AgentTree
 
         return left;
     }
+
+    /// <summary>A node of the tree with the range of points under it and its depth.</summary>
+    private readonly record struct Piece(int Node, int Begin, int End, int Depth);
 
     private struct Node
     {
