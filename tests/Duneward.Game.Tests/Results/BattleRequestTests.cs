@@ -37,25 +37,27 @@ public sealed class BattleRequestTests
     }
 
     // The result calls the battle makes, each passed on to the game shell as the battle would.
-    private static List<string> Handed()
+    private static List<(string Call, BattleRequest Battle)> Handed()
     {
-        var handed = new List<string>();
-        BattleResults.WinMainLevel = id =>
+        var handed = new List<(string, BattleRequest)>();
+        Action<BattleRequest> Pass(string call, Action<BattleRequest> shell) => battle =>
         {
-            handed.Add("WinMainLevel " + id);
-            GameManager.WinMainLevel(id);
+            handed.Add((call + " " + battle.LevelId, battle));
+            shell(battle);
         };
-        BattleResults.FailMainLevel = id =>
-        {
-            handed.Add("FailMainLevel " + id);
-            GameManager.FailMainLevel(id);
-        };
-        BattleResults.WinBranchLevel = id =>
-        {
-            handed.Add("WinBranchLevel " + id);
-            GameManager.WinBranchLevel(id);
-        };
+
+        BattleResults.WinMainLevel = Pass("WinMainLevel", GameManager.WinMainLevel);
+        BattleResults.FailMainLevel = Pass("FailMainLevel", GameManager.FailMainLevel);
+        BattleResults.WinBranchLevel = Pass("WinBranchLevel", GameManager.WinBranchLevel);
         return handed;
+    }
+
+    // The request a press made is the level's own: its kind, its id and the row of the tables in play.
+    private static void AssertAsked(BattleRequest? asked, BattleType kind, int level)
+    {
+        Assert.NotNull(asked);
+        Assert.Equal((kind, level), (asked.Kind, asked.LevelId));
+        Assert.Same(ConfigManager.m_tables.LevelConfig.Get(level), asked.Level);
     }
 
     [Theory]
@@ -66,13 +68,26 @@ public sealed class BattleRequestTests
         using var host = new ScreenHost(Strong(), seed: 11, fast: true, draw: false);
         var handed = Handed();
         bool replay = start == "replay";
+        BattleRequest? asked = null;
+        BattleRequest? fought = null;
+        SceneManager.SceneLoaded += Took;
+        void Took(Scene scene) => fought ??= GameStateManager.Instance?.Request;
 
-        var road = BattleRoad.Play(host, quitAt: null, replay ? PressReplay : PressGo);
+        var road = BattleRoad.Play(host, quitAt: null, h =>
+        {
+            (replay ? (Action<ScreenHost>)PressReplay : PressGo)(h);
+            asked = GameManager.Battle;
+        });
+        SceneManager.SceneLoaded -= Took;
 
         int level = replay ? Replayed : Current;
         var kind = replay ? BattleType.Branch : BattleType.Main;
-        Assert.Equal([(replay ? "WinBranchLevel " : "WinMainLevel ") + level], handed);
+        AssertAsked(asked, kind, level);
+        Assert.Same(asked, fought);
+        Assert.Equal([(replay ? "WinBranchLevel " : "WinMainLevel ") + level], handed.Select(h => h.Call));
+        Assert.Same(asked, handed[0].Battle);
         var result = Assert.Single(road.Results);
+        Assert.Same(asked, result.Request);
         Assert.Equal((level, true, kind), (result.LevelId, result.IsWin, result.battleType));
         var rewards = ConfigManager.m_tables.LevelConfig.Get(level);
         Assert.Equal((replay ? rewards.BranchWinReward : rewards.WinReward).Select(p => (p[0], p[1])), result.Rewards!.Select(r => (r.TargetItemId, r.Count)));
@@ -104,14 +119,18 @@ public sealed class BattleRequestTests
             PressGo(host);
         }
 
+        var asked = GameManager.Battle;
+        AssertAsked(asked, replay ? BattleType.Branch : BattleType.Main, replay ? Replayed : Current);
         Assert.True(host.RunUntil(() => GameStateManager.Instance is { currentState: GameState.Playing } && !GapPanel.InProgress, 1200), "the battle plays");
-        Assert.Equal(replay ? Replayed : Current, GameStateManager.Instance!.CurrentLv);
+        Assert.Same(asked, GameStateManager.Instance!.Request);
+        Assert.Equal((asked.LevelId, asked.Level), (GameStateManager.Instance.CurrentLv, GameStateManager.Instance.levelCfg));
         GameStateManager.Instance.QuitGame();
         Assert.True(host.RunUntil(() => replay ? SceneManager.ActiveScene.Name == DunewardGame.MainScene : host.IsOpen(PanelName.BattleEndPanel), 1200), "the battle ended");
 
         // A lost replay goes back to the camp without a result; a lost main level shows its loss and keeps the level.
-        Assert.Equal(replay ? [] : ["FailMainLevel " + Current], handed);
+        Assert.Equal(replay ? [] : ["FailMainLevel " + Current], handed.Select(h => h.Call));
         var result = (UIManager.FindPanel(PanelName.BattleEndPanel) as BattleEndPanel)?.ShownResult;
+        Assert.Same(replay ? null : asked, result?.Request);
         Assert.Equal(replay ? "none" : "500100006 lost Main", result == null ? "none" : $"{result.LevelId} {(result.IsWin ? "won" : "lost")} {result.battleType}");
         Assert.Equal(Current, host.Save.CurrentLevelId);
         Assert.Equal(0, host.Save.GetStringIntPairKeyValue("Branch" + Replayed));
@@ -154,32 +173,130 @@ public sealed class OtherLevelResultTests : IDisposable
         scope.Dispose();
     }
 
-    public static TheoryData<bool, int> Cases => new()
+    // Won or lost; a level behind the save's, one ahead of it, one the tables lack; by id or with the battle's request.
+    public static TheoryData<bool, int, bool> Cases => new()
     {
-        { true, 500100001 },
-        { true, 500100003 },
-        { false, 500100001 },
-        { false, 500100003 },
-        { true, 500100099 },
+        { true, 500100001, false },
+        { true, 500100003, false },
+        { false, 500100001, false },
+        { false, 500100003, false },
+        { true, 500100099, false },
+        { true, 500100001, true },
+        { true, 500100003, true },
+        { false, 500100001, true },
+        { false, 500100003, true },
+        { false, 500100099, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void It_is_logged_and_neither_pays_nor_moves_the_campaign_nor_opens_a_screen(bool win, int levelId)
+    public void It_is_logged_and_neither_pays_nor_moves_the_campaign_nor_opens_a_screen(bool win, int levelId, bool request)
     {
-        if (win)
+        var battle = BattleRequest.ForMain(levelId);
+        Action result = (win, request) switch
         {
-            GameManager.WinMainLevel(levelId);
-        }
-        else
-        {
-            GameManager.FailMainLevel(levelId);
-        }
+            (true, false) => () => GameManager.WinMainLevel(levelId),
+            (false, false) => () => GameManager.FailMainLevel(levelId),
+            (true, true) => () => GameManager.WinMainLevel(battle),
+            (false, true) => () => GameManager.FailMainLevel(battle),
+        };
+
+        result();
 
         Assert.Equal(500100002, scope.Data.CurrentLevelId);
         Assert.Empty(scope.Data.PlayerPackageData);
         Assert.Empty(opened);
         Assert.Contains("出现了问题:pData.CurrentLevelId=500100002,,levelId=" + levelId, scope.Messages);
         Assert.DoesNotContain(scope.Messages, m => m.StartsWith("关卡表没有这个id", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_request_for_the_current_level_pays_that_row_and_the_result_carries_the_request()
+    {
+        var battle = BattleRequest.ForMain(500100002);
+        var shown = new List<object?>();
+        UIManager.OpenScreen = (_, data, _, _) =>
+        {
+            shown.Add(data);
+            return null;
+        };
+
+        GameManager.WinMainLevel(battle);
+
+        Assert.Equal(500100003, scope.Data.CurrentLevelId);
+        Assert.Equal(40, scope.Data.GetPackageItemCount(GameTables.Coins));
+        var result = Assert.IsType<BattleEndPanelData>(Assert.Single(shown));
+        Assert.Same(battle, result.Request);
+        Assert.Equal((500100002, true, BattleType.Main), (result.LevelId, result.IsWin, result.battleType));
+    }
+}
+
+/// <summary>The two statics the hub once set describe the battle asked for, in either order, and stay views of it.</summary>
+public sealed class BattleStaticsTests : IDisposable
+{
+    private readonly ModelScope scope = new();
+
+    public BattleStaticsTests()
+    {
+        GameTables.Standard()
+            .Row("levelconfig", """{"id": 500100004, "NextLevelId": -1, "EndDialogId": -1}""")
+            .Row("levelconfig", """{"id": 500200001, "NextLevelId": -1, "EndDialogId": -1}""")
+            .Install();
+        scope.Data.CurrentLevelId = 500100004;
+    }
+
+    public void Dispose()
+    {
+        GameManager.Battle = BattleRequest.None;
+        scope.Dispose();
+    }
+
+    [Theory]
+    [InlineData(BattleType.Branch, 500200001, false, BattleType.Branch, 500200001)]
+    [InlineData(BattleType.Branch, 500200001, true, BattleType.Branch, 500200001)]
+    [InlineData(BattleType.Main, -1, false, BattleType.Main, 500100004)]
+    [InlineData(BattleType.Main, -1, true, BattleType.Main, 500100004)]
+    [InlineData(BattleType.None, -1, false, BattleType.None, -1)]
+    public void Setting_the_kind_and_the_branch_level_asks_for_that_battle(BattleType kind, int special, bool levelFirst, BattleType asked, int level)
+    {
+        GameManager.Battle = BattleRequest.ForBranch(500100004);
+        if (levelFirst)
+        {
+            GameManager.SpecialLevel = special;
+            GameManager.GameBattleType = kind;
+        }
+        else
+        {
+            GameManager.GameBattleType = kind;
+            GameManager.SpecialLevel = special;
+        }
+
+        var battle = GameManager.Battle;
+        Assert.Equal((asked, level), (battle.Kind, battle.LevelId));
+        Assert.Equal(ConfigManager.m_tables.LevelConfig.GetOrDefault(level), battle.Level);
+        Assert.Equal((kind, special), (GameManager.GameBattleType, GameManager.SpecialLevel));
+    }
+
+    [Fact]
+    public void A_battle_asked_for_reads_back_through_the_statics_and_the_record_header()
+    {
+        BattleDataCenter.DeviceInfoProvider = () => new DeviceInfo("PC", "box", "Linux", "Linux", 540, 960, 96f, "X64", 8, 16000, NetworkKind.LocalArea, "/data");
+        try
+        {
+            GameManager.Battle = BattleRequest.ForBranch(500200001);
+            Assert.Equal((BattleType.Branch, 500200001), (GameManager.GameBattleType, GameManager.SpecialLevel));
+            BattleDataCenter.Init();
+            Assert.StartsWith("开始记录：type=Branch,mainId=500100004,branchId=500200001\n", BattleDataCenter.BattleMsg, StringComparison.Ordinal);
+
+            GameManager.Battle = BattleRequest.ForMain(500100004);
+            Assert.Equal((BattleType.Main, -1), (GameManager.GameBattleType, GameManager.SpecialLevel));
+            BattleDataCenter.Init();
+            Assert.StartsWith("开始记录：type=Main,mainId=500100004,branchId=-1\n", BattleDataCenter.BattleMsg, StringComparison.Ordinal);
+        }
+        finally
+        {
+            BattleDataCenter.DeviceInfoProvider = DeviceInfo.OfThisMachine;
+            BattleDataCenter.EndGatherBattleMsg();
+        }
     }
 }
