@@ -135,6 +135,21 @@ public sealed class BattleRequestTests
         Assert.Equal(Current, host.Save.CurrentLevelId);
         Assert.Equal(0, host.Save.GetStringIntPairKeyValue("Branch" + Replayed));
     }
+
+    [Fact]
+    public void A_start_straight_into_a_level_makes_it_the_current_one_and_fights_it_as_a_main_battle()
+    {
+        using var battle = new Battle.BattleScope();
+        battle.AddGroup(200100101, 20);
+
+        battle.StartMainLevel(500100003);
+
+        Assert.True(battle.RunUntil(() => battle.State.currentState == GameState.Playing), "battle plays");
+        Assert.Equal(500100003, GameManager.pData.CurrentLevelId);
+        Assert.Same(GameManager.Battle, battle.State.Request);
+        Assert.Equal((BattleType.Main, 500100003), (battle.State.Request.Kind, battle.State.CurrentLv));
+        Assert.Same(ConfigManager.m_tables.LevelConfig.Get(500100003), battle.State.levelCfg);
+    }
 }
 
 /// <summary>A main level's result for a level that is not the save's current one, however it is reached.</summary>
