@@ -157,6 +157,8 @@ public static partial class GameManager
         return ratio * 4f / 5f;
     }
 
+    // The save's current level is the campaign's position: only a result for that level may pay a main level's rewards
+    // and move the campaign on, so a main result for any other level moves it neither back nor forward.
     private static bool IsCurrentLevel(int levelId)
     {
         if (levelId == pData.CurrentLevelId)
