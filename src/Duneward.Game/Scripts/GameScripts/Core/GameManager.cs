@@ -43,6 +43,11 @@ public static partial class GameManager
         set => Battle = RequestOf(value, SpecialLevel);
     }
 
+    // The battle the two statics describe, as the hub once set them: a main battle fights the save's current level,
+    // any other the level given (-1: none).
+    private static BattleRequest RequestOf(BattleType kind, int specialLevel) =>
+        kind == BattleType.Main ? BattleRequest.ForMain(pData?.CurrentLevelId ?? -1) : BattleRequest.Of(kind, specialLevel);
+
     /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
     public static TableLoadProblem? TableLoadFailure { get; internal set; }
 
@@ -103,11 +108,6 @@ public static partial class GameManager
             Log.Error("存档无法使用，也无法另存: " + path);
         }
     }
-
-    // The battle the two statics describe, as the hub once set them: a main battle fights the save's current level,
-    // any other the level given (-1: none).
-    private static BattleRequest RequestOf(BattleType kind, int specialLevel) =>
-        kind == BattleType.Main ? BattleRequest.ForMain(pData?.CurrentLevelId ?? -1) : BattleRequest.Of(kind, specialLevel);
 
     /// <summary>Makes <paramref name="d"/> the lineup of the battle about to start and remembers its slots for the next pre-battle board; nothing is saved.</summary>
     public static void SetCurrentLineup(List<BattleSingleLineData> d)
