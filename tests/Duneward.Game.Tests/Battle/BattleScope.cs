@@ -36,9 +36,9 @@ internal sealed class BattleScope : IDisposable
     public BattleScope(int seed = 7, bool standIn = true, int crowdWorkers = EngineOptions.DefaultCrowdWorkers)
     {
         screen = new ScreenHost(new SaveBuilder(), seed: seed, fast: true, draw: false, crowdWorkers: crowdWorkers);
-        BattleResults.WinMainLevel = id => Results.Add("WinMainLevel " + id);
-        BattleResults.FailMainLevel = id => Results.Add("FailMainLevel " + id);
-        BattleResults.WinBranchLevel = id => Results.Add("WinBranchLevel " + id);
+        BattleResults.WinMainLevel = battle => Results.Add("WinMainLevel " + battle.LevelId);
+        BattleResults.FailMainLevel = battle => Results.Add("FailMainLevel " + battle.LevelId);
+        BattleResults.WinBranchLevel = battle => Results.Add("WinBranchLevel " + battle.LevelId);
         BattleResults.BackToHub = scene => Results.Add("BackToHub " + scene);
         GameStateManager.OnGameStateChanged += Record;
         this.standIn = standIn;
