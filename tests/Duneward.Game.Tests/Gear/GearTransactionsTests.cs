@@ -3,9 +3,14 @@ using Duneward.TestSupport;
 
 namespace Duneward.Game.Tests.Gear;
 
-/// <summary>What the player does to a card, as the model does it with no screen: upgrade, weight points, reset and the cards a level grants.</summary>
-public sealed class CardTransactionsTests
+/// <summary>
+/// What the player does to a card or a weapon, as the model does it with no screen: card upgrades, weight points and
+/// their reset, the cards a level grants, and weapon upgrades.
+/// </summary>
+public sealed class GearTransactionsTests
 {
+    private const int Spear = 700100001;
+    private const int ForgeStone = 600100202;
     private const int Aid = 800100001;
     private const int Fire = 800100002;
     private const int Scroll = 600100203;
@@ -75,5 +80,24 @@ public sealed class CardTransactionsTests
         Assert.Null(first[rows.IndexOf(locked)]);
         Assert.Equal((3, 2), (Card(scope, Aid).CardLv, Card(scope, Aid).CustomPower));
         Assert.All(scope.Data.PlayerCards.Where(c => c.CardConfigId != Aid), c => Assert.Equal((1, 0), (c.CardLv, c.CustomPower)));
+    }
+
+    [Theory]
+    [InlineData("owned, cost held", 10, 3, true, WeaponUpgradeResult.Done)]
+    [InlineData("owned, one item short", 5, 3, true, WeaponUpgradeResult.NotEnough)]
+    [InlineData("a prize's preview, not owned", 10, 3, false, WeaponUpgradeResult.NotOwned)]
+    [InlineData("at its top level", 10, 0, true, WeaponUpgradeResult.NoNextLevel)]
+    public void a_weapon_upgrade_pays_and_logs_only_for_an_owned_weapon_with_a_next_level_and_its_cost_held(string why, int stones, int level, bool owned, WeaponUpgradeResult expected)
+    {
+        using var scope = new SaveScope(new SaveBuilder().Coins(1000).Item(ForgeStone, stones).Weapon(Spear, Math.Max(level, 1)));
+        var weapon = owned ? scope.Data.PlayerWeapons[0] : new PlayerWeaponData(Spear, -1);
+        int lv = weapon.WeaponLv = level == 0 ? ConfigManager.m_tables.WeaponConfig.Get(Spear).MaxLv : level;
+
+        Assert.True(expected == weapon.TryUpgradeOwned(), why);
+
+        bool done = expected == WeaponUpgradeResult.Done;
+        Assert.Equal((done ? lv + 1 : lv, done ? stones - 8 : stones, done ? 200 : 1000),
+            (weapon.WeaponLv, scope.Data.GetPackageItemCount(ForgeStone), scope.Data.GetPackageItemCount(SaveBuilder.Coin)));
+        Assert.Equal(done ? [("装备升级", "沙钢长矛: Lv=4")] : [], scope.Gathered);
     }
 }
