@@ -197,11 +197,25 @@ public static class ChestShop
         var chest = ConfigManager.m_tables.ChestConfig.Get(chestId);
         int keys = data.GetPackageItemCount(chest.PayPrice[0]);
         var payment = KeyChestPrice(chest, keys);
-        var result = TryBuy(chestId, payment.Price, payment.Draws, convertWeapons: true, out granted);
+        var result = TryBuyKeyChestDraws(chestId, payment.Price, payment.Draws, out granted);
         if (result == ChestBuyResult.Done)
         {
-            data.Gather_AddStringString(GrantedLogKey, ShopRules.RewardListText(granted), true);
             data.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, payment.LogKeyFormat, chestId), "myKeyCount==" + keys.ToString(CultureInfo.InvariantCulture), true);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// <paramref name="draws"/> draws of a key chest for <paramref name="price"/>, as <see cref="TryBuy"/> with owned or
+    /// repeated weapons turned into material; a purchase that went through logs what it granted.
+    /// </summary>
+    public static ChestBuyResult TryBuyKeyChestDraws(int chestId, List<RewardData> price, int draws, out List<RewardData> granted)
+    {
+        var result = TryBuy(chestId, price, draws, convertWeapons: true, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            GameManager.pData.Gather_AddStringString(GrantedLogKey, ShopRules.RewardListText(granted), true);
         }
 
         return result;

@@ -109,7 +109,7 @@ public partial class ShopWidget_ChestPartItem : Behaviour
             return;
         }
 
-        Opened(ChestId, granted);
+        Opened(granted);
     }
 
     /// <summary>Draws once for a rewarded video, while today's video draws last.</summary>
@@ -134,8 +134,28 @@ public partial class ShopWidget_ChestPartItem : Behaviour
             return;
         }
 
-        Opened(chestId, granted);
+        Opened(granted);
     }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> times for <paramref name="price"/>, which is taken only together with the draws:
+    /// refused (toasted, nothing taken) when it is not held or the chest cannot give every draw. Owned or repeated
+    /// weapons become material; then the cell refreshes, the chest opens and the prizes go to the activity log.
+    /// </summary>
+    public bool ExecuteBuyChest(int count, List<RewardData> price)
+    {
+        var result = ChestShop.TryBuyKeyChestDraws(ChestId, price, count, out var granted);
+        if (!ChestOpening.Report(result, ChestId))
+        {
+            return false;
+        }
+
+        Opened(granted);
+        return true;
+    }
+
+    /// <summary>The chest's opening, with its sound, and then <paramref name="filter"/> in the reward list.</summary>
+    public void ShowAnim(List<RewardData> filter) => ChestOpening.ShowAnim(ChestId, filter, sound: true);
 
     /// <summary>Reads today's video draws and shows the video button with the draws left, or hides it once they are used up.</summary>
     public void LoadAndCheckDateReset()
@@ -163,10 +183,10 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         return true;
     }
 
-    private void Opened(int chestId, List<RewardData> granted)
+    private void Opened(List<RewardData> granted)
     {
         RefreshIfAlive();
-        ChestOpening.ShowAnim(chestId, granted, sound: true);
+        ShowAnim(granted);
     }
 
     private void RefreshIfAlive()
