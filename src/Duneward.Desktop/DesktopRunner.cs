@@ -99,10 +99,28 @@ public static class DesktopRunner
             return ExitDataFolderInUse;
         }
 
+        // Earlier versions kept the data in the Linux place on every system; it moves once into this system's own.
+        string? moved = string.IsNullOrWhiteSpace(options.DataDir) ? DataFolderMove.Run(DataFolder.FormerDefaultRoot(), folder) : null;
         using var logFile = LogFile.Open(folder);
+        RunLog.Begin(args, folder);
+        if (moved != null)
+        {
+            Log.Info(moved);
+        }
+
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
-        return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline);
+        try
+        {
+            int code = RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline, out string ending);
+            RunLog.End(code == ExitOk ? ending : $"{ending} (exit code {code})");
+            return code;
+        }
+        catch (Exception e)
+        {
+            RunLog.Crashed(e);
+            throw;
+        }
     }
 
     // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
@@ -141,8 +159,9 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline, out string ending)
     {
+        ending = "the first scene did not start";
         var session = new GameSession(options, registerExtraScenes);
         session.PrepareWhileTheWindowOpens();
 
@@ -195,6 +214,7 @@ public static class DesktopRunner
         }
 
         session.Stop();
+        ending = RunLog.Ending(Application.QuitReason, backend.Window is RaylibWindow { ClosedByPlayer: true }, scriptEnded, frame);
         if (GameManager.TableLoadFailure is { } failure)
         {
             // The card said it on screen; a script or a shell that started the game learns it from the exit code.
