@@ -62,10 +62,13 @@ internal static class StartupTables
         return CheckReferences(ConfigManager.m_tables);
     }
 
-    /// <summary>Checks every reference between the rows of <paramref name="tables"/>; each broken one is logged, the first is answered.</summary>
+    /// <summary>
+    /// Checks every reference between the rows of <paramref name="tables"/> and every value for sense (a value that
+    /// loads but cannot be played); each broken one is logged, the first is answered.
+    /// </summary>
     public static TableLoadProblem? CheckReferences(cfg.Tables tables)
     {
-        var problems = TableReferenceRules.Check(tables).All;
+        var problems = TableReferenceRules.Check(tables).All.Concat(TableSenseRules.Check(tables).All).ToList();
         if (problems.Count == 0)
         {
             Log.Info("配置表已全部加载");
