@@ -102,7 +102,39 @@ public static class DesktopRunner
         using var logFile = LogFile.Open(folder);
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
+        if (!TablesCanStart(errors))
+        {
+            return ExitFailed;
+        }
+
+        timeline.Finished("table check");
+
         return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline);
+    }
+
+    /// <summary>Reads a table's text by its path without extension ("Config/Jsons/levelconfig"), or null; tests put in their own tables.</summary>
+    internal static Func<string, string?> ReadTableText { get; set; } = ReadTableFile;
+
+    // Tables are read first: broken ones stop the run here, with the file, row and field, before a window opens on a
+    // game that could only show the failure.
+    private static bool TablesCanStart(TextWriter errors)
+    {
+        if (StartupTables.CheckBeforeStart(ReadTableText) is not { } failure)
+        {
+            return true;
+        }
+
+        errors.WriteLine(GameDataFailure(failure));
+        return false;
+    }
+
+    private static string GameDataFailure(TableLoadProblem failure) =>
+        $"duneward: game data failed to load: {failure.File} {failure.Place} {(failure.Problem == null ? "" : "(" + failure.Problem + ")")}".TrimEnd();
+
+    private static string? ReadTableFile(string path)
+    {
+        var file = Path.Combine(new EngineOptions().ResourcesRoot, path + ".json");
+        return File.Exists(file) ? File.ReadAllText(file, System.Text.Encoding.UTF8) : null;
     }
 
     // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
@@ -198,7 +230,7 @@ public static class DesktopRunner
         if (GameManager.TableLoadFailure is { } failure)
         {
             // The card said it on screen; a script or a shell that started the game learns it from the exit code.
-            errors.WriteLine($"duneward: game data failed to load: {failure.File} {failure.Place}".TrimEnd());
+            errors.WriteLine(GameDataFailure(failure));
             return ExitFailed;
         }
 
