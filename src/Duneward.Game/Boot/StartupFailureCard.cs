@@ -19,8 +19,9 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
     /// <summary>Where the message panel is drawn, in canvas pixels; clear of the title above it.</summary>
     public static RectF Panel => new(40, 480, 460, 190);
 
-    // Above every screen, so the message stays readable whatever opened before start-up stopped.
-    public int RenderLayer => 1000;
+    // Above every screen (the canvases draw on their own layer, the privacy screen of a first start among them), so
+    // the message stays readable whatever opened before start-up stopped.
+    public int RenderLayer => Duneward.Engine.UI.Canvas.UiRenderLayer + 500;
 
     public int SortingOrder => 0;
 

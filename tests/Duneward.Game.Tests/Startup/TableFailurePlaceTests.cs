@@ -53,22 +53,48 @@ public class TableFailurePlaceTests : StartupSceneTest
         Assert.DoesNotContain(Logged, l => l.Contains("LineNumber", StringComparison.Ordinal) || l.Contains("An item with the same key", StringComparison.Ordinal));
     }
 
+    private static string? Shipped(string path) => File.ReadAllText(Path.Combine(Content.ShippedContent.JsonFolder, Path.GetFileName(path) + ".json"));
+
     [Fact]
     public void A_check_before_start_names_the_failure_and_leaves_no_tables_or_texts_behind()
     {
-        var shipped = Content.ShippedContent.JsonFolder;
-        string? Read(string path) => path.EndsWith("/cardconfig", StringComparison.Ordinal)
-            ? "[{\"id\": 800100001}]"
-            : File.ReadAllText(Path.Combine(shipped, Path.GetFileName(path) + ".json"));
-
-        var failure = StartupTables.CheckBeforeStart(Read);
+        var failure = StartupTables.CheckBeforeStart(path => path.EndsWith("/cardconfig", StringComparison.Ordinal) ? "[{\"id\": 800100001}]" : Shipped(path));
 
         Assert.Equal("cardconfig.json", failure?.File);
         Assert.Equal("id=800100001 字段 备注 = （无）", failure?.Place);
         Assert.Null(ConfigManager.m_tables);
         Assert.Empty(ConfigManager.m_jsonTextList);
-        Assert.Null(StartupTables.CheckBeforeStart(path => File.ReadAllText(Path.Combine(shipped, Path.GetFileName(path) + ".json"))));
+        Assert.Contains("游戏数据加载失败：cardconfig.json id=800100001 字段 备注 = （无）：缺少这个字段", Logged);
+
+        // The game's own start after a failed check reads the files itself.
+        GameManager.Init();
+        Assert.Equal(Config.SampleConfig.LoadOrder.Length, Journal.Count(l => l.StartsWith("table ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Tables_that_passed_the_check_before_start_are_taken_by_the_start_without_reading_them_again()
+    {
+        Assert.Null(StartupTables.CheckBeforeStart(Shipped));
         Assert.Null(ConfigManager.m_tables);
         Assert.DoesNotContain("配置表已全部加载", Logged);
+
+        GameManager.Init();
+
+        Assert.Null(GameManager.TableLoadFailure);
+        Assert.NotNull(ConfigManager.m_tables);
+        Assert.DoesNotContain(Journal, l => l.StartsWith("table ", StringComparison.Ordinal));
+        Assert.Single(Logged, l => l == "配置表已全部加载");
+    }
+
+    [Fact]
+    public void A_start_whose_reader_changed_after_the_check_reads_the_tables_itself()
+    {
+        Assert.Null(StartupTables.CheckBeforeStart(Shipped));
+        var reader = ConfigManager.LoadTextResource;
+        ConfigManager.LoadTextResource = path => path.EndsWith("/weaponconfig", StringComparison.Ordinal) ? "[]" : reader(path);
+
+        GameManager.Init();
+
+        Assert.Equal("weaponconfig.json", GameManager.TableLoadFailure?.File);
     }
 }

@@ -14,8 +14,33 @@ public static class StartupTables
 {
     private const string JsonFolder = "Config/Jsons/";
 
+    // Tables that passed the check before start, and the text reader the game's load would use: a load through that
+    // same reader takes them instead of reading and checking the same files twice.
+    private static cfg.Tables? checkedTables;
+    private static Func<string, string?>? checkedReader;
+
     /// <summary>Loads and checks the tables; answers null when all of them are sound, else what failed (logged).</summary>
-    public static TableLoadProblem? Load() => Load(tellSuccess: true);
+    public static TableLoadProblem? Load()
+    {
+        var ahead = checkedTables;
+        bool sameReader = ReferenceEquals(checkedReader, ConfigManager.LoadTextResource);
+        ResetStatics();
+        if (ahead != null && sameReader)
+        {
+            ConfigManager.m_tables = ahead;
+            Log.Info("配置表已全部加载");
+            return null;
+        }
+
+        return Load(tellSuccess: true);
+    }
+
+    /// <summary>Forgets tables checked ahead of a start that did not come (tests, between runs).</summary>
+    internal static void ResetStatics()
+    {
+        checkedTables = null;
+        checkedReader = null;
+    }
 
     private static TableLoadProblem? Load(bool tellSuccess)
     {
@@ -101,9 +126,10 @@ public static class StartupTables
     }
 
     /// <summary>
-    /// Reads and checks the tables from <paramref name="readText"/> (a table path without extension → its text, or null)
-    /// before anything else of the game exists, so that a run on broken tables stops before its window opens. The
-    /// tables are read again by the game's own start; this only tells whether that start can succeed.
+    /// Reads and checks the tables from <paramref name="readText"/> (a table path without extension → its text, or null,
+    /// reading the same files as the game's own loader) before anything else of the game exists, so that a run on
+    /// broken tables stops before its window opens. Sound tables are kept for the game's start, which takes them
+    /// instead of reading the files again, unless its text reader was changed in between.
     /// </summary>
     public static TableLoadProblem? CheckBeforeStart(Func<string, string?> readText)
     {
@@ -113,7 +139,9 @@ public static class StartupTables
         try
         {
             // The game's own start tells of the loaded tables; this look ahead tells only of a failure.
-            return Load(tellSuccess: false);
+            var failure = Load(tellSuccess: false);
+            (checkedTables, checkedReader) = failure == null ? (ConfigManager.m_tables, reader) : (null, null);
+            return failure;
         }
         finally
         {
