@@ -131,10 +131,20 @@ public static class DesktopRunner
     private static string GameDataFailure(TableLoadProblem failure) =>
         $"duneward: game data failed to load: {failure.File} {failure.Place} {(failure.Problem == null ? "" : "(" + failure.Problem + ")")}".TrimEnd();
 
+    // The file the game's own load reads: the first of the text extensions that exists, as the resources loader tries them.
     private static string? ReadTableFile(string path)
     {
-        var file = Path.Combine(new EngineOptions().ResourcesRoot, path + ".json");
-        return File.Exists(file) ? File.ReadAllText(file, System.Text.Encoding.UTF8) : null;
+        string root = new EngineOptions().ResourcesRoot;
+        foreach (string extension in Duneward.Engine.Content.Resources.TextExtensions)
+        {
+            var file = Path.Combine(root, path + extension);
+            if (File.Exists(file))
+            {
+                return File.ReadAllText(file, System.Text.Encoding.UTF8);
+            }
+        }
+
+        return null;
     }
 
     // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
@@ -194,6 +204,7 @@ public static class DesktopRunner
         int frame = 0;
         int lastFrameRate = -1;
         bool scriptEnded = false;
+        var logicStep = new FixedLogicStep();
         while (!backend.Window.CloseRequested)
         {
             int frameRate = options.Fast ? 0 : GameSession.TargetFrameRate;
@@ -210,8 +221,16 @@ public static class DesktopRunner
                 backend.RaylibRenderer.RequestScreenshot(shot);
             }
 
-            // The first frame's time includes opening the window; it is not game time.
-            session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
+            if (options.Fast)
+            {
+                // The first frame's time includes opening the window; it is not game time.
+                session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
+            }
+            else
+            {
+                session.RunLogicSteps(frame == 1 ? 1 : logicStep.StepsFor(RL.GetFrameTime()));
+            }
+
             milestones.AfterFrame(frame);
             if (lastFrame)
             {
