@@ -19,7 +19,12 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
 fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build Duneward.slnx -c Release -nologo -v quiet
+# Every project builds without a warning, and the code keeps the repository's whitespace rules (.editorconfig).
+dotnet build Duneward.slnx -c Release -nologo -v quiet -warnaserror
+if ! dotnet format whitespace Duneward.slnx --verify-no-changes; then
+    echo "Whitespace differs from .editorconfig: run 'dotnet format whitespace Duneward.slnx' and commit the result." >&2
+    exit 1
+fi
 
 summary=$(mktemp)
 trap 'rm -f "$summary"' EXIT

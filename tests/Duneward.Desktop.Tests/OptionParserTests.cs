@@ -17,8 +17,16 @@ public class OptionParserTests
         Assert.True(OptionParser.TryParse(args, out var o, out string error), error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -7, Mute = true, ScriptFile = "s.json", ScreenshotPath = "o.png",
-            Frames = 12, Fast = true, Scene = "Main", Level = 500100003, ShotDir = "/tmp/shots",
+            DataDir = "/tmp/d",
+            Seed = -7,
+            Mute = true,
+            ScriptFile = "s.json",
+            ScreenshotPath = "o.png",
+            Frames = 12,
+            Fast = true,
+            Scene = "Main",
+            Level = 500100003,
+            ShotDir = "/tmp/shots",
             QuitAfterScript = true,
         }, o);
     }

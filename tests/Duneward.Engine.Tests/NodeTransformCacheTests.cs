@@ -83,12 +83,11 @@ public class NodeTransformCacheTests : SceneTest
         AssertMatchesRecursive(child);
     }
 
+    // Negative zero is its own case: it must give the same bits as the plain product, not just an equal value.
+    public static TheoryData<float> LocalMatrixAngles => new() { 0f, -0f, 90f, 33.5f, 0.0001f };
+
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-0f)]
-    [InlineData(90f)]
-    [InlineData(33.5f)]
-    [InlineData(0.0001f)]
+    [MemberData(nameof(LocalMatrixAngles))]
     public void The_local_matrix_is_the_plain_product_bit_for_bit(float degrees)
     {
         var node = new Node("n") { LocalPosition = new Vector3(3.25f, -1.5f, 0), LocalRotation = degrees, LocalScale = new Vector3(-2, 0.5f, 1) };

@@ -1,3 +1,4 @@
+using Duneward.Desktop.Tests.Window;
 using Duneward.Desktop.Platform;
 using Duneward.Desktop.Tests.UI;
 using Duneward.Engine.Content.Templates;
@@ -24,7 +25,7 @@ public sealed class ScreenGalleryWindowTests : IDisposable
     [Fact]
     public void Every_built_screen_is_shot_without_placeholders_and_the_contact_sheet_holds_them_all()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayGuard.HasDisplay())
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Duneward.Desktop.Tests.Window;
 using System.Numerics;
 using Duneward.Desktop.Platform;
 using Duneward.Engine.Core;
@@ -16,7 +17,7 @@ public sealed class ShiftedImageWindowTests : IDisposable
     [Fact]
     public void A_sprite_shifted_by_half_its_width_shows_its_right_half_on_the_left()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayGuard.HasDisplay())
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Duneward.Desktop.Tests.Window;
 using System.Numerics;
 using Duneward.Desktop.Platform;
 using Duneward.Engine.Content;
@@ -36,7 +37,7 @@ public class UiWindowTests : IDisposable
     [Fact]
     public void The_test_screen_clicks_toggles_scrolls_and_a_modal_dialog_blocks_the_screen_below()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayGuard.HasDisplay())
         {
             return;
         }

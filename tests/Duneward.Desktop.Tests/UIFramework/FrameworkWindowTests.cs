@@ -1,3 +1,4 @@
+using Duneward.Desktop.Tests.Window;
 using Duneward.Desktop.Platform;
 using Duneward.Desktop.Tests.UI;
 using Duneward.Engine.Content.Templates;
@@ -63,7 +64,7 @@ public sealed class FrameworkWindowTests : IDisposable
     [Fact]
     public void A_list_a_dialog_a_toast_a_reward_flight_and_a_scene_transition_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!DisplayGuard.HasDisplay())
         {
             return;
         }

@@ -51,7 +51,7 @@ public sealed class BagTests
         Assert.Single(host.Errors, e => e.Contains("699999999", StringComparison.Ordinal));
         Assert.Equal(4, host.Save.PlayerPackageData.Count);
 
-        ClickNode(host, Rows(list.GetPool)[0]);
+        host.Click(Rows(list.GetPool)[0]);
         Assert.True(host.IsOpen(PanelName.PackageItemDetailPanel));
         const string Box = "PackageItemDetailPanel/BoxContainr/";
         Assert.Equal(ConfigManager.GetLanguage(100104006), host.Text(Box + "nameTxt"));

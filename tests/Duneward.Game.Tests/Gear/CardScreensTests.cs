@@ -71,7 +71,7 @@ public sealed class CardScreensTests
             Assert.Equal("26.09%", cells[0].chanceTxt!.Content);
             Assert.Equal("10", cells[1].powerTxt!.Content);
             Assert.Equal("21.74%", cells[1].chanceTxt!.Content);
-            ClickNode(host, cells[0].Node);
+            host.Click(cells[0].Node);
             Assert.Equal("出现概率：26.09%(+4.35%)", host.Text(Box + "headBg/chanceTxt"));
             Assert.Equal("12(+2)", host.Text(Box + "headBg/powerTxt"));
         }

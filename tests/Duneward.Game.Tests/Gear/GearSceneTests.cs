@@ -42,7 +42,7 @@ public sealed class GearSceneTests
         var bag = OpenBag(host);
         var items = (BagPropWidget)bag.CurrentWidget!;
         Assert.Equal(3, Rows(items.GetPool).Count);
-        ClickNode(host, Rows(items.GetPool)[0]);
+        host.Click(Rows(items.GetPool)[0]);
         Assert.Equal("X 30", host.Text("PackageItemDetailPanel/BoxContainr/cntContentDec/cntContentDecTxt"));
         ClickOutside(host);
         Assert.False(host.IsOpen(PanelName.PackageItemDetailPanel));
@@ -50,7 +50,7 @@ public sealed class GearSceneTests
         // Weapons: the spear goes up one level for its table cost.
         host.Click(Tabs + "WeaponBtn");
         var weapons = (WeaponListWidget)bag.CurrentWidget!;
-        ClickNode(host, Rows(weapons.GetPool)[0]);
+        host.Click(Rows(weapons.GetPool)[0]);
         host.Click(WeaponBox + "btnContaienr/upbtn");
         var cost = WeaponCost(2);
         Assert.Equal(2, spear.WeaponLv);
@@ -63,9 +63,9 @@ public sealed class GearSceneTests
 
         // Worn from the hero detail: the empty slot offers both weapons; the first is put on.
         host.Click(HeroTab);
-        ClickNode(host, Rows(HeroListWidget.Instance!.GetPool)[0]);
+        host.Click(Rows(HeroListWidget.Instance!.GetPool)[0]);
         var detail = HeroDetailPanel.Instance!;
-        ClickNode(host, WeaponSelectTests.WeaponSlot(detail).Node);
+        host.Click(WeaponSelectTests.WeaponSlot(detail).Node);
         host.Step();
         host.Click("WeaponSelectPanel/Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
         host.Step();
@@ -77,7 +77,7 @@ public sealed class GearSceneTests
 
         // From the worn weapon's detail: an upgrade keeps the take-off button and shows in the hero's stats; then it comes off.
         int attackBefore = hero.PhysicAttackValue;
-        ClickNode(host, WeaponSelectTests.WeaponSlot(detail).Node);
+        host.Click(WeaponSelectTests.WeaponSlot(detail).Node);
         host.Click(WeaponBox + "btnContaienr/upbtn");
         Assert.Equal(3, spear.WeaponLv);
         log.Add(("装备升级", "沙钢长矛: Lv=3"));
@@ -99,7 +99,7 @@ public sealed class GearSceneTests
         host.Click(Tabs + "CardBtn");
         var cards = (CardListWidget)bag.CurrentWidget!;
         var aid = host.Save.PlayerCards.Find(c => c.CardConfigId == Aid)!;
-        ClickNode(host, Rows(cards.GetPool)[0]);
+        host.Click(Rows(cards.GetPool)[0]);
         host.Click(CardBox + "addPowerBtn");
         Assert.Equal(1, aid.CustomPower);
         Assert.Equal(host.Save.TotalPower - 1, host.Save.AvaluablePower);

@@ -22,13 +22,6 @@ internal static class GearSteps
         return BagWidget.Instance ?? throw new ScreenStepException("the train tab opened no bag");
     }
 
-    /// <summary>Presses the middle of <paramref name="node"/> (a pooled row, which shares its name with its neighbours).</summary>
-    public static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     public static List<Node> Rows(List<Node> pool) => pool.FindAll(r => r.ActiveSelf);
 

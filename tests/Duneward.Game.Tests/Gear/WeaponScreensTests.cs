@@ -43,7 +43,7 @@ public sealed class WeaponScreensTests
         Assert.Equal(new[] { false, true, false }, cells.Select(c => c.canUpReddot!.ActiveSelf));
         Assert.Equal(new[] { "WeaponBtn" }, SelectedTabs(host));
 
-        ClickNode(host, cells[1].Node);
+        host.Click(cells[1].Node);
         var panel = (WeaponDetailPanel)UIManager.FindPanel(PanelName.WeaponDetailPanel)!;
         Assert.Equal(host.Save.PlayerWeapons[1].WeaponIntro, panel.introTxt!.Content);
     }
@@ -141,7 +141,7 @@ public sealed class WeaponScreensTests
         panel.HideBtns();
         Assert.False(Shown(host, UpBtn));
 
-        ClickNode(host, panel.target!.Node);
+        host.Click(panel.target!.Node);
         panel.Refresh(prize);
         panel.OnClickUpgrade(prize, false, 0);
 
@@ -182,7 +182,7 @@ public sealed class WeaponScreensTests
         Assert.True(Shown(host, DropBtn));
 
         host.Click(UpBtn);
-        ClickNode(host, panel.target!.Node);
+        host.Click(panel.target!.Node);
         Assert.Equal(3, weapon.WeaponLv);
         Assert.True(Shown(host, DropBtn));
 
@@ -244,7 +244,7 @@ public sealed class WeaponScreensTests
         Assert.False(Shown(host, DropBtn));
         Assert.Empty(Costs(panel));
 
-        ClickNode(host, panel.target.Node);
+        host.Click(panel.target.Node);
         Assert.Single(Lines(panel));
         Assert.True(host.IsOpen(PanelName.WeaponDetailPanel));
     }

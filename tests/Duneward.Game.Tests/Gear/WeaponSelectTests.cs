@@ -25,7 +25,7 @@ public sealed class WeaponSelectTests
             .Hero(SaveBuilder.Recruits, 20, out int recruits).Hero(200100201, 20, out int archers)
             .Weapon(Spear, 2, wornBy: archers).Weapon(Bow, 3).Weapon(Shield, 1));
         var detail = host.Open<HeroDetailPanel>(PanelName.HeroDetailPanel, host.Save.GetLineData(recruits));
-        ClickNode(host, WeaponSlot(detail).Node);
+        host.Click(WeaponSlot(detail).Node);
         var panel = (WeaponSelectPanel)UIManager.FindPanel(PanelName.WeaponSelectPanel)!;
         host.Step();
 
@@ -33,7 +33,7 @@ public sealed class WeaponSelectTests
         Assert.Equal(new[] { host.Save.PlayerWeapons[1].Pic, host.Save.PlayerWeapons[2].Pic }, buttons.Select(b => b.img!.Sprite));
         Assert.Equal("鹰羽长弓", host.Text(D + "nameTxt"));
         Assert.False(host.Find("WeaponSelectPanel/Panel/BagWidget/tab/nullGo").ActiveSelf);
-        ClickNode(host, buttons[1].Node);
+        host.Click(buttons[1].Node);
         Assert.Equal("岩壳巨盾", host.Text(D + "nameTxt"));
         Assert.Equal(WeaponDetailPanel.GetWeaponSkillCache(host.Save.PlayerWeapons[2]).Count, Rows(panel.SkillPool).Count);
 
@@ -47,7 +47,7 @@ public sealed class WeaponSelectTests
         Assert.Equal("岩壳巨盾", WeaponSlot(detail).nameTxt!.Content);
 
         // The worn weapon's slot now opens its detail with the take-off button.
-        ClickNode(host, WeaponSlot(detail).Node);
+        host.Click(WeaponSlot(detail).Node);
         var weaponDetail = (WeaponDetailPanel)UIManager.FindPanel(PanelName.WeaponDetailPanel)!;
         Assert.True(weaponDetail.dropBtn!.Node.ActiveInHierarchy);
     }

@@ -15,12 +15,6 @@ public sealed class HeroScreensTests
     private const int ClassItem = 600100201;
     private const int Archers = 200100201;
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     private static List<Node> Rows(WidgetBaseWithPool list) => list.GetPool.FindAll(r => r.ActiveSelf);
 
@@ -51,7 +45,7 @@ public sealed class HeroScreensTests
         host.Step(2);
         Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroItem), "the first row's hint was shown");
 
-        ClickNode(host, Rows(list)[0]);
+        host.Click(Rows(list)[0]);
         Assert.True(host.IsOpen(PanelName.HeroDetailPanel), "detail opened");
         host.Step(2);
         Assert.True(host.Save.GetMission(MissionKeyEnum.FirstClickHeroUp), "the one-key hint was shown");
@@ -77,7 +71,7 @@ public sealed class HeroScreensTests
         host.Click(Buttons + "changeBtn");
         var options = HeroUpStatePanel.Instance!;
         Assert.Single(options.GetPool, o => o.ActiveSelf);
-        ClickNode(host, options.GetPool[0]);
+        host.Click(options.GetPool[0]);
         host.Step();
         Assert.False(host.IsOpen(PanelName.HeroUpStatePanel));
         var changed = host.Save.GetLineData(id)!;

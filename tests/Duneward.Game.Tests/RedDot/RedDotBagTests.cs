@@ -26,7 +26,7 @@ public sealed class RedDotBagTests
         Assert.True(host.Find(TrainDot).ActiveInHierarchy);
 
         host.Click(Tabs + "WeaponBtn");
-        ClickNode(host, Rows(((WeaponListWidget)bag.CurrentWidget!).GetPool)[0]);
+        host.Click(Rows(((WeaponListWidget)bag.CurrentWidget!).GetPool)[0]);
         host.Click("WeaponDetailPanel/BoxContainr/btnContaienr/upbtn");
         host.Step(2);
 
@@ -47,7 +47,7 @@ public sealed class RedDotBagTests
 
         host.Click(Tabs + "CardBtn");
         var row = Rows(((CardListWidget)bag.CurrentWidget!).GetPool).First(r => r.GetComponent<CardUiItem>()!.canUpReddot!.ActiveSelf);
-        ClickNode(host, row);
+        host.Click(row);
         host.Click("CardDetailPanel/BoxContainr/btn");
         host.Step(2);
 

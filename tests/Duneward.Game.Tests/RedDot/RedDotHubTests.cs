@@ -24,12 +24,6 @@ public class RedDotHubTests
 
     private static List<Node> Rows() => HeroListWidget.Instance!.GetPool.FindAll(r => r.ActiveSelf);
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     private static void WinEveryBranchUpTo(PlayerData save, int levelId)
     {
@@ -62,7 +56,7 @@ public class RedDotHubTests
         Assert.True(row.GetComponent<HeroPanelItem>()!.reddot!.Node.ActiveSelf);
 
         // The level-up done on the hero's screen, which refreshes the hub and the list after it: both go out.
-        ClickNode(host, row);
+        host.Click(row);
         host.Click("HeroDetailPanel/panel/Widget/Container/buttonContainer/upBtn");
         Assert.Equal(2, host.Save.PlayerSoldierList[0].Level);
         Assert.Empty(Shown(host));

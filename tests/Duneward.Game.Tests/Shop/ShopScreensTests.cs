@@ -14,19 +14,13 @@ public sealed class ShopScreensTests
     private const int ClassBadge = 600100201;
     private const int WeaponKey = 600300002;
 
-    private static void ClickNode(ScreenHost host, Node node)
-    {
-        Canvas.ForceUpdateCanvases();
-        var r = node.GetComponent<RectTransform>()!.CanvasRect;
-        host.ClickAt(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
-    }
 
     // Scrolls the shop's column so the node is in view, then presses it.
     private static void Press(ScreenHost host, Node node, float scrolled)
     {
         ShopWidget.instance!.Node.Find("shopContainer/shopItems")!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = scrolled;
         host.Step(2);
-        ClickNode(host, node);
+        host.Click(node);
     }
 
     private static IEnumerable<(string Key, string Text)> Gathered(PlayerData save) =>
@@ -78,7 +72,7 @@ public sealed class ShopScreensTests
         var container = shop.constGiftPart!.Node.Find("diamondContainer")!;
         var goods = Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Where(c => c.ActiveSelf).ToList();
         Assert.Equal(6, goods.Count);
-        ClickNode(host, goods[1]);
+        host.Click(goods[1]);
         Assert.Equal("3000/5000", host.Text("ShopItemDetailPanel/BoxContainer/PicTxtPair_prefab/txt"));
         host.Click("ShopItemDetailPanel/BoxContainer/openBtn");
         host.Step();

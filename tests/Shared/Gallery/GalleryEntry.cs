@@ -28,7 +28,8 @@ internal sealed record GalleryEntry(string Name, Func<GalleryStage, Node?> Open)
         {
             UIManager.OpenPanel(name, data);
             return UIManager.TryGetPanel(name, out var panel) ? panel!.Node : null;
-        }) { Seconds = seconds };
+        })
+        { Seconds = seconds };
 
     /// <summary>A sub-view shown full screen on the stage's widget canvas.</summary>
     public static GalleryEntry Widget(WidgetName name, object? data = null, double seconds = 0.3) =>

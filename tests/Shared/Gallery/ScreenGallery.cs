@@ -37,6 +37,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
         GalleryEntry.Shown(nameof(WidgetName.ChallengeWidget), stage => Challenge(stage, w => w.OnClickLevel())) with { Save = () => Fixture().Level(500100004).Flag("Branch500100002", 1) },
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
+        GalleryEntry.Shown(nameof(PanelName.ChallengePanel), _ => ChallengeScreen(p => p.OnClickBoss())) with { Save = () => Fixture().Level(500100025).Flag("Branch500101001", 1) },
         GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
         GalleryEntry.Panel(PanelName.BattlePausePanel),
         GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
@@ -48,6 +49,7 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.BattleNewMonsterPanel, new HashSet<int> { 200101003, 200101004 }),
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Save = HeroSave },
         GalleryEntry.Widget(WidgetName.HeroWidget) with { Name = "HeroWidget (one row can level up)", Save = () => new SaveBuilder().Level(500100006).Coins(60).Experience(30).Hero(SaveBuilder.Recruits, 1).Hero(200100301, 7) },
+        GalleryEntry.Panel(PanelName.HeroPanel, seconds: 0.5) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },
@@ -58,6 +60,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(PanelName.GuildPanel), Hint, seconds: 0.5),
         GalleryEntry.Shown(nameof(WidgetName.BagPropWidget), stage => GearGallery.Bag(stage)),
         GalleryEntry.Panel(PanelName.PackageItemDetailPanel, new PlayerPackageData(600100202, 40)),
+        GalleryEntry.Panel(PanelName.BagPanel) with { Save = () => Fixture().Item(600300001, 0).Item(600100002, 5) },
         GalleryEntry.Shown(nameof(WidgetName.WeaponListWidget), stage => GearGallery.Bag(stage, bag => bag.OnClickWeaponTab())) with { Save = GearGallery.WeaponSave },
         GalleryEntry.Shown(nameof(PanelName.WeaponDetailPanel), _ => GearGallery.WeaponDetail(0, drop: true)) with { Save = GearGallery.WeaponSave },
         GalleryEntry.Shown("WeaponDetailPanel (chest preview)", _ => GearGallery.WeaponPreview(700100005)),
@@ -68,6 +71,8 @@ internal static class ScreenGallery
         GalleryEntry.Widget(WidgetName.ShopWidget),
         GalleryEntry.Shown("ShopWidget (key chests, video draws left)", Shop) with { Save = () => Fixture().With(pd => pd.LastChapterId = 500100006) },
         GalleryEntry.Panel(PanelName.ShopItemDetailPanel, new ShopItemData { ShopItemId = 600500016 }),
+        GalleryEntry.Shown(nameof(PanelName.ShopPanel), _ => ShopScreen(scrolled: false)),
+        GalleryEntry.Shown("ShopPanel (key chests)", _ => ShopScreen(scrolled: true)),
         GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
         GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
         GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
@@ -188,6 +193,36 @@ internal static class ScreenGallery
         }
 
         return hub.Node;
+    }
+
+    // The stand-alone shop at the top of its column, where the daily goods are checked, or scrolled down to its key
+    // chests, which are checked there (the goods list is cut by the view in both; the shop tab checks it whole).
+    private static Node? ShopScreen(bool scrolled)
+    {
+        if (UIManager.OpenPanelGo(PanelName.ShopPanel, null, null, true) is not ShopPanel shop)
+        {
+            return null;
+        }
+
+        if (!scrolled)
+        {
+            return shop.dailyPart?.Node;
+        }
+
+        shop.Node.Find("ShopWidget/shopContainer/shopItems")!.GetComponent<ScrollView>()!.VerticalNormalizedPosition = 0f;
+        return shop.chestPart?.Node;
+    }
+
+    // The full-screen challenge accordion with one folder opened.
+    private static Node? ChallengeScreen(Action<ChallengePanel> open)
+    {
+        var panel = UIManager.OpenPanelGo(PanelName.ChallengePanel, null, null, true) as ChallengePanel;
+        if (panel != null)
+        {
+            open(panel);
+        }
+
+        return panel?.Node;
     }
 
     // The shop tab in the hub's page, scrolled down to the key chests, which are checked: their video buttons carry the

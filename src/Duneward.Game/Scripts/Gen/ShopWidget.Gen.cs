@@ -11,6 +11,7 @@ public partial class ShopWidget
     private Image? cache_m_Image_ShopWidget_NormalChestPart_prefab;
     private Image? cache_m_Image_ShopWidget_ChestPart_prefab;
     private Image? cache_m_Image_ShopWidget_CapturePart_prefab;
+    private Image? cache_m_Image_ShopWidget_DailyShopPart_prefab;
 
     [TemplateElement("shopContainer/shopItems/shopViewport/shopContent/ShopWidget_DiamondPart_prefab")]
     public Image? m_Image_ShopWidget_DiamondPart_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidget_DiamondPart_prefab, "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_DiamondPart_prefab");
@@ -23,4 +24,7 @@ public partial class ShopWidget
 
     [TemplateElement("shopContainer/shopItems/shopViewport/shopContent/ShopWidget_CapturePart_prefab")]
     public Image? m_Image_ShopWidget_CapturePart_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidget_CapturePart_prefab, "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_CapturePart_prefab");
+
+    [TemplateElement("shopContainer/shopItems/shopViewport/shopContent/ShopWidget_DailyShopPart_prefab")]
+    public Image? m_Image_ShopWidget_DailyShopPart_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidget_DailyShopPart_prefab, "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_DailyShopPart_prefab");
 }

@@ -128,6 +128,12 @@ public partial class GuildPanel : PanelBase
         {
             txt.Content = content;
         }
+
+        // A hint without a caption shows no empty caption box.
+        if (IsAlive(m_Image_title))
+        {
+            m_Image_title.Node.SetActive(content.Length > 0);
+        }
     }
 
     private IEnumerator PointPulse(Node pointer)

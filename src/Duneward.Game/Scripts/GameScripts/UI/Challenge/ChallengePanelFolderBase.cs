@@ -13,6 +13,31 @@ public abstract class ChallengePanelFolderBase : ItemWithPoolBase
     /// <summary>Whether a level gated by level number <paramref name="lv"/> is listed: that main level has been passed.</summary>
     public virtual bool IsVisible(int lv) => LevelGate.IsBranchLevelListed(lv, GameManager.pData.CurrentLevelId);
 
+    /// <summary>
+    /// One step of a challenge accordion, a tap on <paramref name="folder"/>: the open body closes; then the tapped
+    /// folder opens, unless it was the one open (the tap closed it). <paramref name="body"/> answers a folder's body.
+    /// </summary>
+    public static void Tap(ref IsOpeningPart opening, IsOpeningPart folder, Func<IsOpeningPart, ChallengePanelFolderBase?> body)
+    {
+        body(opening)?.Close();
+        opening = ChallengeRules.AfterTap(opening, folder);
+        if (opening != IsOpeningPart.None)
+        {
+            // The replay folder's argument is not read; a branch folder lists the level kind of its own number.
+            body(opening)?.Open(opening == IsOpeningPart.Level ? 0 : (int)opening);
+        }
+    }
+
+    /// <summary>The body of folder <paramref name="part"/> among an accordion's four; null for none.</summary>
+    public static ChallengePanelFolderBase? Pick(IsOpeningPart part, ChallengePanelFolderBase? main, ChallengePanelFolderBase? boss, ChallengePanelFolderBase? sameMonster, ChallengePanelFolderBase? combination) => part switch
+    {
+        IsOpeningPart.Level => main,
+        IsOpeningPart.Boss => boss,
+        IsOpeningPart.SameMonster => sameMonster,
+        IsOpeningPart.Combination => combination,
+        _ => null,
+    };
+
     /// <summary>Takes the first child as the row template, then lists <paramref name="levelIds"/> in pooled rows and shows the body.</summary>
     protected void Show(IEnumerable<int> levelIds)
     {

@@ -79,23 +79,7 @@ public partial class ChallengeWidget : WidgetBase
     /// <summary>Closes the body of the open folder; which folder counts as open stays as it was.</summary>
     public void CloseLastPart() => Body(OpeningPart)?.Close();
 
-    private void Tap(IsOpeningPart folder)
-    {
-        CloseLastPart();
-        OpeningPart = ChallengeRules.AfterTap(OpeningPart, folder);
-        if (OpeningPart != IsOpeningPart.None)
-        {
-            // The replay folder's argument is not read; a branch folder lists the level kind of its own number.
-            Body(OpeningPart)?.Open(OpeningPart == IsOpeningPart.Level ? 0 : (int)OpeningPart);
-        }
-    }
+    private void Tap(IsOpeningPart folder) => ChallengePanelFolderBase.Tap(ref OpeningPart, folder, Body);
 
-    private ChallengePanelFolderBase? Body(IsOpeningPart part) => part switch
-    {
-        IsOpeningPart.Level => mainPart,
-        IsOpeningPart.Boss => bossPart,
-        IsOpeningPart.SameMonster => sameMonsterPart,
-        IsOpeningPart.Combination => combinatePart,
-        _ => null,
-    };
+    private ChallengePanelFolderBase? Body(IsOpeningPart part) => ChallengePanelFolderBase.Pick(part, mainPart, bossPart, sameMonsterPart, combinatePart);
 }

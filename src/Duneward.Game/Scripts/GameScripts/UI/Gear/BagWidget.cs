@@ -143,6 +143,61 @@ public partial class BagWidget : WidgetBaseWithPool
         SetTabSprite(weaponBtn, normal);
     }
 
+    /// <summary>The type line of an item's and of a card's detail.</summary>
+    public const string PropTypeText = "道具";
+    public const string CardTypeText = "卡牌";
+
+    /// <summary>
+    /// Shows an item stack in the detail area: its name, type and introduction, and the use button when the item can be
+    /// used. The use button is shown only; <paramref name="useFuncCallback"/> is not bound to it. Nothing calls it yet.
+    /// </summary>
+    public void ShowPropDetail(PlayerPackageData d, Action<PlayerPackageData>? useFuncCallback)
+    {
+        ClearDetail();
+        detail_useBtn?.Node.SetActive(d.Config.CanOpen >= 0);
+        detailContainer?.SetActive(true);
+        SetText(detail_nameTxt, d.PackageName);
+        SetText(detail_typeTxt, PropTypeText);
+        if (LoadOneItemInPool(true, true)?.GetComponent<Text>() is { } line)
+        {
+            line.Content = d.Introduce;
+        }
+    }
+
+    /// <summary>Shows the detail area, empty, for a weapon. Nothing calls it yet.</summary>
+    public void ShowWeaponDetail(PlayerWeaponData d, Action<PlayerWeaponData>? upgradeCallback)
+    {
+        ClearDetail();
+        detailContainer?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Shows a card in the detail area: its name and type, one introduction line as the layout has it, and, while the
+    /// card can still level up, the upgrade button, which hands the card to <paramref name="upgradeCallback"/>. Nothing
+    /// calls it yet.
+    /// </summary>
+    public void ShowCardDetail(PlayerCardData d, Action<PlayerCardData>? upgradeCallback)
+    {
+        ClearDetail();
+        detailContainer?.SetActive(true);
+        SetText(detail_nameTxt, d.CardName);
+        SetText(detail_typeTxt, CardTypeText);
+        LoadOneItemInPool(true, true);
+        if (d.CanUpgrade && IsAlive(detail_upgradeBtn))
+        {
+            detail_upgradeBtn.Node.SetActive(true);
+            detail_upgradeBtn.AddEvent(() => upgradeCallback?.Invoke(d));
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (IsAlive(text))
+        {
+            text.Content = content;
+        }
+    }
+
     // A gate row missing from the tables must not take the whole bag down: the tab opens, and the fault is logged.
     private static int GateLevelId(int gateId)
     {

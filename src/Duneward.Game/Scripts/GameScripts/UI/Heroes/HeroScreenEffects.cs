@@ -28,6 +28,7 @@ internal static class HeroScreenEffects
         Hint = DefaultHint;
         HeroWidget.Instance = null;
         HeroListWidget.Instance = null;
+        HeroPanel.Instance = null;
         HeroDetailPanel.Instance = null;
         HeroUpStatePanel.Instance = null;
     }

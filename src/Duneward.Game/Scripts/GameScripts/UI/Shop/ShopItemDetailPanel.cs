@@ -49,25 +49,25 @@ public partial class ShopItemDetailPanel : NormalPanel
     /// <summary>Buys <paramref name="item"/> once: the price is taken, the goods granted and the record saved, or nothing happens but a toast.</summary>
     public void OnClick(ShopItemData item)
     {
-        var price = item.Need;
-        var pData = GameManager.pData;
-        if (!pData.TryUsePackageItem(price.TargetItemId, price.Count))
+        var result = ShopRules.TryBuy(item, out var granted);
+        if (result != GoodsBuyResult.Done)
         {
-            UIManager.ShowSystemPop(GetLanguage(ShopRules.NotEnoughTextId));
+            UIManager.ShowSystemPop(result == GoodsBuyResult.NotEnough ? GetLanguage(ShopRules.NotEnoughTextId) : "这件商品暂时无法购买");
             return;
         }
 
-        var rewards = item.Rewards;
-        pData.AddReward(rewards);
-
-        // Saved at once: a window closed before the next tab switch must not take back what was paid for.
-        GameManager.SaveDataJustNow();
         Close(false);
-        UIManager.OpenPanelGo(PanelName.RewardPanel, item.Rewards, null, true);
-        pData.Gather_AddStringString("直接购买", GetLanguage(item.Config.NameId) + "==>[" + ShopRules.RewardListText(rewards) + "]", true);
+        UIManager.OpenPanelGo(PanelName.RewardPanel, new List<RewardData>(granted), null, true);
+        GameManager.pData.Gather_AddStringString("直接购买", GetLanguage(item.Config.NameId) + "==>[" + ShopRules.RewardListText(granted) + "]", true);
         if (IsAlive(ShopWidget.instance))
         {
             ShopWidget.instance.RefreshKeyChest();
+        }
+
+        // The stand-alone shop screen shows key chests of its own, whose key counts the goods may have changed too.
+        if (UIManager.TryGetPanelGo(PanelName.ShopPanel, out var shopPanel) && shopPanel is ShopPanel panel)
+        {
+            panel.RefreshKeyChest();
         }
     }
 

@@ -15,6 +15,22 @@ public partial class ShopPanelNormalItem : Behaviour
 
     public Duneward.Engine.UI.Button? btn => m_Button_dailyShopItemBtn;
 
+    /// <summary>Fills the goods part <paramref name="part"/> with one cell per slot, in order, cloned from the cell <paramref name="template"/>.</summary>
+    public static void Fill(ItemWithPoolBase part, Duneward.Engine.UI.Image? template, IEnumerable<ShopItemData> slots)
+    {
+        if (IsAlive(template))
+        {
+            part.item = template.Node;
+            part.itemContainer = part.item.Parent;
+        }
+
+        part.ClearPool();
+        foreach (var slot in slots)
+        {
+            part.LoadOneItemInPool(true)?.GetOrAddComponent<ShopPanelNormalItem>().Refresh(slot);
+        }
+    }
+
     /// <summary>Shows <paramref name="d"/>.</summary>
     public void Refresh(ShopItemData d)
     {

@@ -13,11 +13,83 @@ public static class ShopRules
     /// <summary>The toast of a price not held.</summary>
     public const int NotEnoughTextId = 100100094;
 
+    /// <summary>The daily goods' kind, in the table's second kind column (<c>ShopType</c>, not <c>ShopTyoe</c>).</summary>
+    public const int DailyKind = 0;
+
+    /// <summary>How many daily goods one draw shows at most.</summary>
+    public const int DailyPicks = 6;
+
+    /// <summary>The weight every daily candidate draws with.</summary>
+    public const int DailyWeight = 100;
+
     /// <summary>The goods the player has reached, in table order.</summary>
     public static List<ShopItemData> Goods(IEnumerable<cfg.ShopItemConfigData> rows, int currentLevelId) =>
         rows.Where(r => r.ShopTyoe == GoodsKind && LevelGate.IsDiamondOfferAvailable(r.MainLevelLimit, currentLevelId))
             .Select(r => new ShopItemData { ShopItemId = r.Id })
             .ToList();
+
+    /// <summary>The daily goods the player has reached, in table order: the candidates of the daily draw.</summary>
+    public static List<ShopItemData> DailyCandidates(IEnumerable<cfg.ShopItemConfigData> rows, int currentLevelId) =>
+        rows.Where(r => r.ShopType == DailyKind && LevelGate.IsDailyOfferAvailable(r.MainLevelLimit, currentLevelId))
+            .Select(r => new ShopItemData { ShopItemId = r.Id })
+            .ToList();
+
+    /// <summary>
+    /// The daily draw: up to <see cref="DailyPicks"/> times, a number r in [0, weight × the candidates left) from
+    /// <paramref name="range"/> (min inclusive, max exclusive) takes the first candidate whose running weight exceeds r,
+    /// and that candidate leaves the draw. So the picks are distinct, each equally likely, in the order drawn; with
+    /// fewer candidates than picks every one of them comes out.
+    /// </summary>
+    public static List<T> DailyDraw<T>(IReadOnlyList<T> candidates, Func<int, int, int> range)
+    {
+        var left = new List<T>(candidates);
+        var chosen = new List<T>(Math.Min(DailyPicks, left.Count));
+        for (int pick = 0; pick < DailyPicks && left.Count > 0; pick++)
+        {
+            int r = range(0, DailyWeight * left.Count);
+            int sum = 0;
+            for (int i = 0; i < left.Count; i++)
+            {
+                sum += DailyWeight;
+                if (sum > r)
+                {
+                    chosen.Add(left[i]);
+                    left.RemoveAt(i);
+                    break;
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    /// <summary>
+    /// Buys goods once: refused, with nothing taken, when the price is not held or the goods give nothing. Otherwise
+    /// the price is taken, the goods granted (a card already held as card material, as a chest gives it, since a
+    /// second copy would add nothing) and the record saved at once, so a window closed right after keeps both sides.
+    /// </summary>
+    public static GoodsBuyResult TryBuy(ShopItemData item, out List<RewardData> granted)
+    {
+        granted = new List<RewardData>();
+        var data = GameManager.pData;
+        var rewards = item.Rewards;
+        if (rewards.Count == 0)
+        {
+            return GoodsBuyResult.NothingToGive;
+        }
+
+        var price = item.Need;
+        if (!data.IsEnoughPackageItem([price]))
+        {
+            return GoodsBuyResult.NotEnough;
+        }
+
+        granted = ChestShop.Granted(rewards, data, convertWeapons: false);
+        data.TryUsePackageItem([price]);
+        data.AddReward(granted);
+        GameManager.SaveDataJustNow();
+        return GoodsBuyResult.Done;
+    }
 
     /// <summary>
     /// The chapter gift on offer, or null: walking the gifts by level limit (table order among equals, which the
@@ -71,4 +143,17 @@ public static class ShopRules
 
     /// <summary>The rewards of a table's [item id, count] pairs, in order; each pair with no item or no count is logged.</summary>
     public static List<RewardData> RewardsOf(List<List<int>> pairs) => pairs.ConvertAll(RewardData.ToRewardByParam);
+}
+
+/// <summary>How a goods purchase ended.</summary>
+public enum GoodsBuyResult
+{
+    /// <summary>Paid, granted and saved.</summary>
+    Done,
+
+    /// <summary>The price is not held; nothing happened.</summary>
+    NotEnough,
+
+    /// <summary>The goods row grants nothing; nothing was taken.</summary>
+    NothingToGive,
 }

@@ -19,6 +19,9 @@ public partial class ShopWidget : WidgetBase
 
     public ShopWidget_CapturePart? chaptPart => PartOn<ShopWidget_CapturePart>(m_Image_ShopWidget_CapturePart_prefab);
 
+    /// <summary>The daily goods' node; the tab never refreshes it (its layout keeps it hidden).</summary>
+    public ShopWidget_DailyShopPart? dailyPart => PartOn<ShopWidget_DailyShopPart>(m_Image_ShopWidget_DailyShopPart_prefab);
+
     /// <summary>Rebuilds the whole tab; the data is not read.</summary>
     public override void Refresh(object? data)
     {
@@ -37,7 +40,8 @@ public partial class ShopWidget : WidgetBase
     /// <summary>Forgets the tab (tests, between runs).</summary>
     internal static void ResetStatics() => instance = null;
 
-    private static T? PartOn<T>(Image? node)
+    /// <summary>The part component on <paramref name="node"/>, added when it has none; null without the node.</summary>
+    internal static T? PartOn<T>(Image? node)
         where T : Behaviour, new() =>
         IsAlive(node) ? node.Node.GetOrAddComponent<T>() : null;
 }

@@ -8,16 +8,6 @@ public partial class ShopWidget_DiamondPart : ItemWithPoolBase
     {
         rootTransform = Node;
         var slots = ShopRules.Goods(ConfigManager.m_tables.ShopItemConfig.DataList, GameManager.pData.CurrentLevelId);
-        if (IsAlive(m_Image_diamondItem_prefab))
-        {
-            item = m_Image_diamondItem_prefab.Node;
-            itemContainer = item.Parent;
-        }
-
-        ClearPool();
-        foreach (var slot in slots)
-        {
-            LoadOneItemInPool(true)?.GetOrAddComponent<ShopPanelNormalItem>().Refresh(slot);
-        }
+        ShopPanelNormalItem.Fill(this, m_Image_diamondItem_prefab, slots);
     }
 }

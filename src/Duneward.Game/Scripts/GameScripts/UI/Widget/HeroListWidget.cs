@@ -15,7 +15,7 @@ public partial class HeroListWidget : WidgetBaseWithPool
 
     public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
 
-    public PicTxtPair? allCureNeed => IsAlive(m_Image_OneKeyCurePicTxtPair_prefab) ? m_Image_OneKeyCurePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
+    public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Rebuilds the list; the data is ignored.</summary>
     public override void Refresh(object? data)
@@ -36,7 +36,7 @@ public partial class HeroListWidget : WidgetBaseWithPool
             oneKeyCure.AddEvent(OneKeyPure);
         }
 
-        var first = GetPool.Find(row => IsAlive(row) && row.ActiveSelf);
+        var first = HeroRows.FirstShown(GetPool);
         if (!GameManager.pData.GetMission(MissionKeyEnum.FirstClickHeroItem) && first != null)
         {
             HeroScreenEffects.Hint(this, first, MissionKeyEnum.FirstClickHeroItem, ConfigManager.GetLanguage(HintTextId));
@@ -52,49 +52,16 @@ public partial class HeroListWidget : WidgetBaseWithPool
         ClearPool();
         var pData = GameManager.pData;
         pData.SortSoldiersByLevel();
-        foreach (var hero in pData.PlayerSoldierList)
-        {
-            var row = LoadOneItemInPool(true, true);
-            row?.GetOrAddComponent<HeroPanelItem>().Refresh(hero);
-        }
+        HeroRows.Fill(() => LoadOneItemInPool(true, true), pData.PlayerSoldierList);
     }
 
     /// <summary>The coins the one-key cure would need, shown under the button, or hidden when no hero needs a cure.</summary>
-    public void ShowOneKeyCureNeed()
-    {
-        int total = 0;
-        foreach (var hero in GameManager.pData.PlayerSoldierList)
-        {
-            if (hero.NeedCure)
-            {
-                total += hero.NeedCureSoldierCount;
-            }
-        }
-
-        var line = allCureNeed;
-        if (line == null)
-        {
-            return;
-        }
-
-        line.Node.SetActive(total > 0);
-        if (total > 0)
-        {
-            line.Refresh(new RewardData(UIManager.CoinItemId, total), false);
-        }
-    }
+    public void ShowOneKeyCureNeed() => HeroRows.ShowCureNeed(allCureNeed, GameManager.pData.PlayerSoldierList);
 
     /// <summary>Refills every hero that lacks soldiers, then reloads the rows.</summary>
     public void OneKeyPure()
     {
-        foreach (var hero in GameManager.pData.PlayerSoldierList)
-        {
-            if (hero.NeedCure)
-            {
-                hero.Recover();
-            }
-        }
-
+        HeroRows.CureAll(GameManager.pData.PlayerSoldierList);
         LoadItems();
     }
 }
