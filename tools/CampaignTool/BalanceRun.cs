@@ -53,7 +53,7 @@ internal sealed class BalanceRun
         text.AppendLine("Result, rounds, time and alive are the first seed's; Wins counts the seeds won. Lineup: kind-stage@level, w = wears a weapon.");
         text.AppendLine("Stalls counts the seeds whose battle reached the frame cap with neither side beaten; Errors the error lines the game logged over every seed.");
         text.AppendLine();
-        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-7}{"Stalls",-7}{"Errors",-7}{"Lineup",-50}Cards");
+        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-8}{"Stalls",-7}{"Errors",-7}{"Lineup",-50}Cards");
         for (int i = 0; i < bySeed[0].Count; i++)
         {
             var o = bySeed[0][i];
@@ -63,7 +63,7 @@ internal sealed class BalanceRun
             string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
             string stalls = FormattableString.Invariant($"{bySeed.Count(run => run[i].TimedOut)}");
             string errors = FormattableString.Invariant($"{bySeed.Sum(run => run[i].Errors.Count)}");
-            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-7}{stalls,-7}{errors,-7}{o.Lineup,-50}{o.Cards}{o.Standing}"));
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-8}{stalls,-7}{errors,-7}{o.Lineup,-50}{o.Cards}{o.Standing}"));
         }
 
         // Every stall, not only the first seed's: a battle that never ends is a fault of the tables, not a loss.

@@ -83,7 +83,12 @@ public class TableSenseTests
         return "[[" + string.Join(",", row) + "]]";
     }
 
-    private static int LoopThirdLevelToFirst(JsonArray rows) => Set(rows, r => Id(r) == 500100003, "NextLevelId", 500100001) - 2;
+    // 1 → 2 → 3 → 1: the loop is told at its smallest id, the first level.
+    private static int LoopThirdLevelToFirst(JsonArray rows)
+    {
+        Set(rows, r => Id(r) == 500100003, "NextLevelId", 500100001);
+        return 500100001;
+    }
 
     private static int RemoveFirstCardsInfo(JsonArray rows)
     {

@@ -83,49 +83,26 @@ public sealed class StalledRoundWatch
 
     private static (int Count, double Share) Standing(IReadOnlyList<SoldierController> team)
     {
-        int count = 0;
-        double health = 0, max = 0;
-        foreach (var soldier in team)
-        {
-            if (soldier.IsDead())
-            {
-                continue;
-            }
-
-            count++;
-            health += soldier.GetCurrentHealth();
-            max += soldier.GetMaxHealth();
-        }
-
+        var (count, health, max) = Tally(team);
         return (count, max > 0 ? health / max : 0);
     }
 
-    private static double HealthOf(IReadOnlyList<SoldierController> team)
-    {
-        double health = 0;
-        foreach (var soldier in team)
-        {
-            if (!soldier.IsDead())
-            {
-                health += soldier.GetCurrentHealth();
-            }
-        }
-
-        return health;
-    }
-
-    private static int StandingCount(IReadOnlyList<SoldierController> team)
+    // The soldiers of a side still standing, their health and their full health.
+    private static (int Count, double Health, double Max) Tally(IReadOnlyList<SoldierController> team)
     {
         int count = 0;
+        double health = 0, max = 0;
         foreach (var soldier in team)
         {
             if (!soldier.IsDead())
             {
                 count++;
+                health += soldier.GetCurrentHealth();
+                max += soldier.GetMaxHealth();
             }
         }
 
-        return count;
+        return (count, health, max);
     }
 
     // One side's marks in the round: a soldier fewer than at the last look, or health a step under its lowest, is
@@ -136,12 +113,15 @@ public sealed class StalledRoundWatch
         private double lowest;
         private double step;
 
-        public void Start(IReadOnlyList<SoldierController> team) => Mark(StandingCount(team), HealthOf(team));
+        public void Start(IReadOnlyList<SoldierController> team)
+        {
+            var (count, health, _) = Tally(team);
+            Mark(count, health);
+        }
 
         public bool Moved(IReadOnlyList<SoldierController> team)
         {
-            int count = StandingCount(team);
-            double health = HealthOf(team);
+            var (count, health, _) = Tally(team);
             if (count > standing)
             {
                 Mark(count, health);
