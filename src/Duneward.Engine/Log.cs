@@ -6,6 +6,9 @@ public enum LogLevel
     Info,
     Warning,
     Error,
+
+    /// <summary>Developer detail that tells of no fault (how a layout was worked out).</summary>
+    Debug,
 }
 
 /// <summary>
@@ -50,6 +53,8 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes the line only the first time this key is seen, so a fault repeated every frame is reported once.</summary>
     public static void Once(LogLevel level, string key, string message)
     {
@@ -89,7 +94,7 @@ public static class Log
 
     private static void WriteToConsole(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        var writer = level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error;
         writer.WriteLine($"[{level}] {message}");
     }
 }

@@ -58,7 +58,13 @@ public sealed class RectTransform : Component
             return anchoredPosition;
         }
 
-        set => Set(ref anchoredPosition, value);
+        set
+        {
+            // A direct move not yet taken in must not make the new value look unchanged: an element dragged about and
+            // put back at its old place would stay where it was dropped.
+            AbsorbDirectMove();
+            Set(ref anchoredPosition, value);
+        }
     }
 
     /// <summary>Rotation about the pivot in degrees (the node's local rotation; positive turns clockwise on screen).</summary>

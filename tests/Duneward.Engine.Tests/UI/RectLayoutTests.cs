@@ -50,6 +50,27 @@ public class RectLayoutTests : UiTest
     }
 
     [Fact]
+    public void Setting_the_anchored_position_back_after_a_direct_move_puts_the_node_back_even_while_it_was_hidden()
+    {
+        var root = MakeCanvas();
+        var panel = MakeRect(root, "Panel", 100, 200, 200, 200);
+        var marker = new Node("Marker", panel.Node).AddComponent<RectTransform>();
+        marker.SizeDelta = new Vector2(10, 10);
+        Step();
+
+        // A dragged icon: moved by hand, hidden where it was dropped, then put back at its place and shown again.
+        marker.Node.Position = new Vector3(420, 700, 0);
+        marker.Node.SetActive(false);
+        Step();
+        marker.Node.SetActive(true);
+        marker.AnchoredPosition = Vector2.Zero;
+        Step();
+
+        Assert.Equal(new Vector3(200, 300, 0), marker.Node.Position);
+        Assert.Equal(Vector2.Zero, marker.AnchoredPosition);
+    }
+
+    [Fact]
     public void Scale_acts_about_the_pivot_and_reaches_the_children()
     {
         var root = MakeCanvas();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Duneward.Engine.UI;
 
 namespace Duneward.Game.Tests.Ads;
@@ -41,6 +42,69 @@ public sealed class AdManagerTests
         Assert.Equal("user" + AdManager.InstallId, request.UserId);
         Assert.Equal(("5000001", "青石远征队广告", true, true), (sdk.Config!.AppId, sdk.Config.AppName, sdk.Config.UseMediation, sdk.Config.Debug));
         Assert.False(sdk.Config.PrivacyConfig.CanUsePhoneState || sdk.Config.PrivacyConfig.CanUseLocation);
+    }
+
+    [Fact]
+    public void the_service_is_handed_the_segment_the_privacy_settings_and_the_video_extras_with_the_configured_texts()
+    {
+        var sdk = new ScriptedRewardSdk();
+        using var ads = new AdScope(sdk);
+        OutsideServiceSettings.Current = new OutsideServiceSettings
+        {
+            AdAppId = "5000002",
+            RewardVideoSlotId = "900000002",
+            MediationLocalConfig = "{\"local\":1}",
+            AdSegmentChannel = "ch",
+            AdSegmentSubChannel = "sub",
+            AdSegmentUserId = "uid",
+            AdSegmentUserValueGroup = "group",
+            AdRewardServerExtra = "server",
+            AdRewardCustomData = "custom",
+        };
+
+        ads.Manager.InitAdMode();
+        ads.Manager.LoadMediationRewardAd();
+
+        var mediation = sdk.Config!.MediationConfig;
+        var segment = mediation.UserInfoForSegment;
+        Assert.Equal(("{\"local\":1}", 18, "male", "ch", "sub", "uid", "group"), (mediation.LocalConfig, segment.Age, segment.Gender, segment.Channel, segment.SubChannel, segment.UserId, segment.UserValueGroup));
+        Assert.Equal(new Dictionary<string, string> { ["customKey"] = "customValue" }, segment.CustomInfos);
+
+        var privacy = sdk.Config.PrivacyConfig;
+        Assert.Equal((false, false, true, 39.4, 115.7), (privacy.CanUsePhoneState, privacy.CanUseLocation, privacy.CanUseMessages, privacy.Location.Latitude, privacy.Location.Longitude));
+        Assert.Equal(["motion_info=1", "bum_limit_personal_cpus=0", "installUninstallListen=1", "forbidden_idfa=1"], privacy.UserPrivacyConfig.Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(new MediationPrivacyConfig(false, false, false), privacy.MediationPrivacy);
+        Assert.Equal((0, false, 0, ""), (sdk.Config.AgeGroup, sdk.Config.Paid, sdk.Config.TitleBarTheme, sdk.Config.KeyWords));
+
+        var request = Assert.Single(sdk.Requests);
+        Assert.Equal(("900000002", false, true), (request.CodeId, request.UseSurfaceView, request.BidNotify));
+        Assert.Equal(("server", "custom", "1"), (request.MediationSlot.RewardServerExtra, request.MediationSlot.CustomData, request.MediationSlot.Extras["show_adn_load_error_detail"]));
+        var twoStage = JsonSerializer.Deserialize<Dictionary<string, string>>(request.MediationSlot.Extras["TwoStageInfo"])!;
+        Assert.Equal(
+            ["two_stage_reward_type=1", "two_stage_basic_reward=888", "two_stage_basic_unit=元", "two_stage_advanced_reward=33333", "two_stage_advanced_unit=元"],
+            twoStage.Select(p => p.Key + "=" + p.Value));
+    }
+
+    [Fact]
+    public void the_simulated_service_logs_everything_it_was_handed_with_the_shipped_settings()
+    {
+        using var ads = new AdScope();
+        OutsideServiceSettings.Current = null!;
+
+        ads.Manager.InitAdMode();
+        ads.Manager.LoadMediationRewardAd();
+
+        var started = Assert.Single(ads.Logs, l => l.Message.StartsWith("模拟广告服务已启动：", StringComparison.Ordinal)).Message;
+        foreach (string part in new[] { "\"AppId\":\"5000001\"", "青石远征队广告", "\"Age\":18", "\"Channel\":\"sample-channel\"", "\"customKey\":\"customValue\"", "\"Latitude\":39.4", "\"forbidden_idfa\":\"1\"", "\"LimitPersonalAds\":false" })
+        {
+            Assert.Contains(part, started, StringComparison.Ordinal);
+        }
+
+        var asked = Assert.Single(ads.Logs, l => l.Message.StartsWith("模拟广告请求：", StringComparison.Ordinal)).Message;
+        foreach (string part in new[] { "\"CodeId\":\"900000001\"", "\"RewardServerExtra\":\"sample-server-extra\"", "two_stage_basic_unit", "\"UseSurfaceView\":false" })
+        {
+            Assert.Contains(part, asked, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

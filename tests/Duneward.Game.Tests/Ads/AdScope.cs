@@ -23,6 +23,9 @@ internal sealed class AdScope : IDisposable
 
     public HeadlessBackend Backend => screen.Backend;
 
+    /// <summary>Every engine log line since the scope started.</summary>
+    public List<(Duneward.Engine.LogLevel Level, string Message)> Logs => screen.Logs;
+
     public EngineHost Host => screen.Host;
 
     public AdManager Manager { get; }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Duneward.Engine;
 using Duneward.Game.Tests.PreBattle;
+using Duneward.TestSupport;
 using Kestrel.UiFramework;
 
 namespace Duneward.Game.Tests.BattleScreens;
@@ -9,6 +12,25 @@ public class RoundArrangeTests
     private const int Level = 500100006;
 
     private static int? Gates(int id) => id switch { 900100001 => 500100002, 900100002 => 500100003, 900100003 => 500100005, 900100004 => 500100009, _ => null };
+
+    [Fact]
+    public void The_title_animation_grows_the_title_in_the_middle_then_raises_it_a_quarter_of_the_screen()
+    {
+        using var host = new ScreenHost(draw: false);
+        var panel = host.Open<BattleRoundArrangePanel>(PanelName.BattleRoundArrangePanel);
+        var title = panel.titleGo!;
+
+        panel.PlayCenterToTopAnimation();
+        Assert.Equal((Vector2.Zero, new Vector2(0.5f, 0.5f)), (title.RectTransform.AnchoredPosition, title.RectTransform.AnchorMin));
+        host.Wait(0.5);
+        Assert.Equal(1.5f, title.Node.LocalScale.X, 1);
+        Assert.Equal(Vector2.Zero, title.RectTransform.AnchoredPosition);
+
+        host.Wait(1.2);
+        Assert.Equal(new Vector2(0, -240), title.RectTransform.AnchoredPosition);
+        Assert.Equal(Vector3.One, title.Node.LocalScale);
+        Assert.Contains((LogLevel.Info, "动画播放完成"), host.Logs);
+    }
 
     [Theory]
     [InlineData(1, 1, 1, false)]

@@ -265,4 +265,25 @@ public sealed class HeroScreensTests
         Assert.Equal("1.2(<color=#00FF00>-0.30</color>)", HeroDetailPanel.DecimalText(1.5f - 0.3f, 0.3f, "-"));
         Assert.Equal("2", HeroDetailPanel.DecimalText(2f, 0, "+"));
     }
+
+    [Fact]
+    public void The_skill_introduction_list_on_the_detail_panel_stays_shut_and_its_refresh_hides_every_line_it_holds()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Level(500100006).Hero(SaveBuilder.Recruits, 3));
+        host.Open<HeroDetailPanel>(PanelName.HeroDetailPanel, host.Save.PlayerSoldierList[0]);
+        var node = host.Find(Stats + "HeroDetailPanelSkill_IntroScrollView_prefab");
+        Assert.False(node.ActiveSelf, "nothing opens the list");
+
+        node.SetActive(true);
+        var list = node.GetComponent<HeroDetailPanelSkill_IntroScrollView>()!;
+        var lines = new[] { list.LoadOneItemInPool(true, true)!, list.LoadOneItemInPool(true, true)! };
+        list.Refresh(null);
+
+        Assert.All(lines, l => Assert.False(l.ActiveSelf));
+        Assert.False(list.item!.ActiveSelf);
+        Assert.Same(host.Find(Stats + "HeroDetailPanelSkill_IntroScrollView_prefab/Viewport/container"), list.m_Image_container!.Node);
+        Assert.Same(list.m_Image_container.Node, lines[0].Parent);
+        Assert.Same(lines[0], list.LoadOneItemInPool(true, true));
+        Assert.Equal(2, list.GetPool.Count);
+    }
 }

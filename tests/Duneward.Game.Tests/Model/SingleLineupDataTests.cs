@@ -343,4 +343,20 @@ public class SingleLineupDataTests
         Assert.Empty(LineupStruct.ToClassList(null));
         Assert.Equal(new[] { new LineupStruct(second.ObjId, 1, 2) }, LineupStruct.FromData(lines));
     }
+
+    [Fact]
+    public void a_battle_line_hands_out_the_owned_group_itself_and_keeps_the_level_it_was_made_with()
+    {
+        using var scope = WithTables();
+        var group = scope.Data.AddSoldier(Infantry, 1);
+        var line = new BattleSingleLineData(group, 2, 3);
+        int soldiers = group.MaxSoldierCount;
+
+        group.UpLevel();
+
+        Assert.Same(group, line.SetOriginData());
+        Assert.Equal(2, line.SetOriginData().Level);
+        Assert.True(group.MaxSoldierCount > soldiers, "the next level brings more soldiers");
+        Assert.Equal((2, 3, 1, soldiers), (line.DotX, line.DotY, line.Level, line.NowSoldierCount));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duneward.Engine.Core;
+using Duneward.Engine.Physics;
 using Duneward.Engine.Rendering.Sprites;
 
 namespace Duneward.Game.Tests.PreBattle;
@@ -120,6 +121,43 @@ public class BoardDragTests
         Assert.Equal(new[] { kept.ObjId }, BattleDataCenter.CurrentLineup.Select(l => l.originLineData.ObjId));
         Assert.Equal(kept.CurrentSoldierCount, board.Battle.Living(TeamSide.Left));
     }
+
+    [Fact]
+    public void After_a_group_is_dragged_off_before_round_one_each_of_the_others_can_still_be_moved()
+    {
+        using var board = new PreBattleScope();
+        board.OpenBoard();
+        var (a, b, c) = (board.Groups[0], board.Groups[1], board.Groups[2]);
+        board.DragIcon(a, 1, 2);
+        board.DragIcon(b, 1, 3);
+        board.DragIcon(c, 2, 2);
+
+        board.DragGroup(1, 3, board.BarGap);
+        board.Battle.Step(2);
+
+        Assert.True(board.IconShown(b), "the group dragged off is back in the bar");
+        var cell = board.Panel.GetButtomIcon(b.ObjId)!;
+        Assert.Equal(cell.Node.Position, cell.childIcon!.Node.Position);
+        foreach (var (x, y) in new[] { (1, 2), (2, 2) })
+        {
+            Assert.True(board.Preload.settedGos[(x, y)]!.GetComponent<Collider2D>()!.Enabled, $"the group on ({x}, {y}) can be grabbed again");
+            Assert.False(DotTakesDrops(board, x, y), $"occupied dot ({x}, {y}) takes no drops");
+        }
+
+        Assert.True(DotTakesDrops(board, 1, 3), "the emptied dot takes drops");
+
+        board.DragGroup(1, 2, board.DotScreen(2, 3));
+        board.DragGroup(2, 2, board.DotScreen(2, 1));
+
+        Assert.Same(a, board.At(2, 3));
+        Assert.Same(c, board.At(2, 1));
+        Assert.Null(board.At(1, 2));
+        Assert.Null(board.At(2, 2));
+        Assert.Equal(2, board.LivePlayerPreviews());
+    }
+
+    private static bool DotTakesDrops(PreBattleScope board, int x, int y) =>
+        board.Preload.GetMapDotPos((x, y))!.Node.GetComponent<Collider2D>()!.Enabled;
 
     [Fact]
     public void Between_rounds_a_group_dragged_off_the_board_goes_back_to_its_dot()

@@ -8,6 +8,18 @@ namespace Duneward.Game.Tests.PreBattle;
 public class PreBattlePanelTests
 {
     [Fact]
+    public void The_title_rises_a_third_of_the_screen_from_the_middle_and_then_shows_its_intro()
+    {
+        using var board = new PreBattleScope();
+        board.OpenBoard();
+        var title = board.Panel.titleGo!.RectTransform;
+
+        Assert.True(board.Battle.RunUntil(() => board.Panel.introGo!.Node.ActiveSelf, 200), "the intro shows once the title has risen");
+        Assert.Equal(-960 * 0.34f, title.AnchoredPosition.Y, 2);
+        Assert.Equal(0, title.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Restoring_lineup_A_skips_a_missing_dot_a_locked_dot_a_taken_dot_and_a_group_named_twice()
     {
         using var board = new PreBattleScope(groups: 4);

@@ -164,6 +164,28 @@ public sealed class ShopScreensTests
     }
 
     [Fact]
+    public void a_key_chest_draw_takes_its_price_only_with_its_draws_then_refreshes_the_cell_and_opens_the_chest_on_the_prizes()
+    {
+        using var host = new ScreenHost(new SaveBuilder().Level(500100006).WeaponKeys(3));
+        var chest = host.OpenWidget<ShopWidget>(WidgetName.ShopWidget).chestPart!.redChest!;
+        var tenKeys = ChestShop.Price(ConfigManager.m_tables.ChestConfig.Get(ChestShop.WeaponChest).PayPriceOtherWay);
+
+        Assert.False(chest.ExecuteBuyChest(10, tenKeys));
+        Assert.Equal((3, 0), (Held(host.Save, WeaponKey), host.Save.GetIntPairKeyValue(ChestShop.WeaponChest)));
+        Assert.Equal("货币不足，无法购买", host.Toasts.Last());
+        Assert.False(host.IsOpen(PanelName.ChestAnimationPanel));
+
+        Assert.True(chest.ExecuteBuyChest(2, [new(WeaponKey, 2)]));
+        Assert.Equal((1, 2), (Held(host.Save, WeaponKey), host.Save.GetIntPairKeyValue(ChestShop.WeaponChest)));
+        Assert.Equal(ChestShop.KeyText(1), chest.keyTxt!.Content);
+        Assert.True(host.IsOpen(PanelName.ChestAnimationPanel), "the chest opens");
+        var (key, text) = Assert.Single(Gathered(host.Save));
+        Assert.Equal(("获得宝箱物资", 2), (key, text.Count(c => c == '(')));
+        Assert.Equal(1, host.SavedFile()!.GetPackageItemCount(WeaponKey));
+        CloseRewards(host);
+    }
+
+    [Fact]
     public void a_second_opening_keeps_the_chests_resting_place_and_lists_the_first_openings_rewards_with_its_own()
     {
         using var host = new ScreenHost(new SaveBuilder().Level(500100006));

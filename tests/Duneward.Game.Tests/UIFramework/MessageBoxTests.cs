@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
@@ -23,6 +24,20 @@ public sealed class MessageBoxTests : IDisposable
     public void A_box_that_sticks_out_moves_back_by_as_much(float x, float width, float dx)
     {
         Assert.Equal(new Vector3(dx, 0, 0), ScreenFit.Offset(x, width));
+    }
+
+    [Theory]
+    [InlineData(790f, 300f, 300f, 900f, 1600f, 1600f, -40f)]
+    [InlineData(430f, 300f, 300f, 540f, 960f, 1600f, 0f)]
+    [InlineData(430f, 300f, 300f, 540f, 960f, 960f, -40f)]
+    [InlineData(200f, 300f, 300f, 1080f, 1920f, 960f, 100f)]
+    [InlineData(100f, 300f, 100f, 540f, 960f, 960f, 50f)]
+    [InlineData(480f, 100f, 300f, 540f, 960f, 960f, -90f)]
+    [InlineData(270f, 300f, 300f, 540f, 960f, 960f, 0f)]
+    public void The_message_box_scales_its_frame_by_the_screen_height_over_its_layout_height_before_it_is_fitted(
+        float x, float rectWidth, float sizeDeltaX, float screenWidth, float screenHeight, float layoutHeight, float dx)
+    {
+        Assert.Equal(new Vector3(dx, 0, 0), ScreenFit.PropMsgBoxOffset(x, rectWidth, sizeDeltaX, screenWidth, screenHeight, layoutHeight, out _, out _));
     }
 
     private Node Sender(float x, float y)
@@ -52,6 +67,10 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(270f, boxes[0].img!.Node.Position.X, 1);
         Assert.Equal(470f, boxes[0].Node.Position.Y, 1);
         Assert.Equal(390f, boxes[1].img!.Node.Position.X, 1);
+        var fits = ui.Logs.Where(l => l.Message.EndsWith("+++NONON", StringComparison.Ordinal) || l.Message.EndsWith(" +++", StringComparison.Ordinal)).ToList();
+        Assert.Equal([(LogLevel.Debug, "540 +++NONON"), (LogLevel.Debug, "540 +++")], fits);
+        Assert.Contains(ui.Logs, l => l.Level == LogLevel.Debug && l.Message.StartsWith("img?", StringComparison.Ordinal) && l.Message.Contains("x:280..r:580", StringComparison.Ordinal));
+        Assert.Empty(ui.Warnings);
     }
 
     [Fact]

@@ -52,6 +52,7 @@ internal static class ScreenGallery
         GalleryEntry.Panel(PanelName.HeroPanel, seconds: 0.5) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroDetailPanel), _ => HeroDetail(1, up: false)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroDetailPanel (highlight)", _ => HeroDetail(0, up: true), seconds: 0.1) with { Save = HeroSave },
+        GalleryEntry.Shown(nameof(HeroDetailPanelSkill_IntroScrollView), _ => SkillIntroList()) with { Save = HeroSave },
         GalleryEntry.Shown(nameof(PanelName.HeroUpStatePanel), _ => ClassChange(1)) with { Save = HeroSave },
         GalleryEntry.Shown("HeroUpStatePanel (two kinds, short)", _ => ClassChange(1)) with { Save = () => Fixture().Hero(200100202, 50, out _) },
         GalleryEntry.Panel(PanelName.RewardPanel, new List<RewardData> { new(UIManager.CoinItemId, 500), new(UIManager.ExpItemId, 120), new(600100201, 3), new(600100202, 10), new(700100002, 1), new(200100201, 1) }, seconds: 1.4),
@@ -102,6 +103,16 @@ internal static class ScreenGallery
         }
 
         return panel?.Node;
+    }
+
+    // The skill introduction list that nothing opens, shown over the detail panel's skill slots, after its refresh.
+    private static Node? SkillIntroList()
+    {
+        var panel = HeroDetail(1, up: false);
+        var list = panel?.Find("panel/Widget/Container/Intro/HeroDetailPanelSkill_IntroScrollView_prefab");
+        list?.SetActive(true);
+        list?.GetComponent<HeroDetailPanelSkill_IntroScrollView>()?.Refresh(null);
+        return panel;
     }
 
     private static Node? Chat(int id)

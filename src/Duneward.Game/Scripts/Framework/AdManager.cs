@@ -96,11 +96,32 @@ public sealed class AdManager : Behaviour
     {
     }
 
-    /// <summary>The mediation's configuration: its local configuration text of this build.</summary>
-    public MediationConfig GetMediationConfig() => new(Settings.MediationLocalConfig);
+    /// <summary>The mediation's configuration: its local configuration text of this build and the segment the player is filed under.</summary>
+    public MediationConfig GetMediationConfig() => new(
+        Settings.MediationLocalConfig,
+        new MediationUserInfoForSegment(
+            Age: 18,
+            Gender: "male",
+            Settings.AdSegmentChannel,
+            Settings.AdSegmentSubChannel,
+            Settings.AdSegmentUserId,
+            Settings.AdSegmentUserValueGroup,
+            new Dictionary<string, string> { ["customKey"] = "customValue" }));
 
-    /// <summary>What the service may use: neither phone state nor location.</summary>
-    public AdPrivacyConfig GetPrivacyConfiguration() => new(CanUsePhoneState: false, CanUseLocation: false, CanUseMessages: true);
+    /// <summary>What the service may use: neither phone state nor location, which it is given as a fixed place.</summary>
+    public AdPrivacyConfig GetPrivacyConfiguration() => new(
+        CanUsePhoneState: false,
+        CanUseLocation: false,
+        new AdLocation(Latitude: 39.4, Longitude: 115.7),
+        CanUseMessages: true,
+        new Dictionary<string, string>
+        {
+            ["motion_info"] = "1",
+            ["bum_limit_personal_cpus"] = "0",
+            ["installUninstallListen"] = "1",
+            ["forbidden_idfa"] = "1",
+        },
+        new MediationPrivacyConfig(ProgrammaticRecommend: false, CanUseOaid: false, LimitPersonalAds: false));
 
     /// <summary>Asks for the first video.</summary>
     public void LoadMediationRewardAd() => RewardAd_Game.LoadReward(this, true);

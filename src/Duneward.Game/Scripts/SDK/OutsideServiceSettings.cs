@@ -19,6 +19,24 @@ public sealed class OutsideServiceSettings
     /// <summary>The mediation's local configuration, passed on unchanged.</summary>
     public string MediationLocalConfig { get; init; } = "";
 
+    /// <summary>The channel the mediation files the player under.</summary>
+    public string AdSegmentChannel { get; init; } = "";
+
+    /// <summary>The sub-channel the mediation files the player under.</summary>
+    public string AdSegmentSubChannel { get; init; } = "";
+
+    /// <summary>The user id the mediation files the player under (a fixed one: the player's own is not handed out).</summary>
+    public string AdSegmentUserId { get; init; } = "";
+
+    /// <summary>The user-value group the mediation files the player under.</summary>
+    public string AdSegmentUserValueGroup { get; init; } = "";
+
+    /// <summary>The reward extra the mediation's server reads with every video request.</summary>
+    public string AdRewardServerExtra { get; init; } = "";
+
+    /// <summary>The network's custom data sent with every video request.</summary>
+    public string AdRewardCustomData { get; init; } = "";
+
     /// <summary>When false the advertising service runs in its debug mode.</summary>
     public bool AdIsRelease { get; init; }
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
 
 /// <summary>Builds the rewarded-video requests of <see cref="AdManager"/> and the listeners that carry the service's answers back to it.</summary>
 public static class RewardAd_Game
@@ -22,11 +25,35 @@ public static class RewardAd_Game
             "user" + AdManager.InstallId,
             Vertical: true,
             MediaExtra: "media_extra",
+            MediationSlot(),
             ScenarioId: "reward-m-scenarioId",
             BidNotify: true,
+            UseSurfaceView: false,
             CallbackOnMainThread: true);
         AdManager.Sdk.LoadRewardVideoAd(request, new RewardVideoAdListener_Game(example));
     }
+
+    /// <summary>The mediation's extras of every video request: the configured reward extra and custom data, load errors in detail, and the two-stage reward.</summary>
+    public static MediationAdSlot MediationSlot() => new(
+        AdManager.Settings.AdRewardServerExtra,
+        AdManager.Settings.AdRewardCustomData,
+        new Dictionary<string, string>
+        {
+            ["show_adn_load_error_detail"] = "1",
+            ["TwoStageInfo"] = TwoStageInfo,
+        });
+
+    /// <summary>The two-stage reward of a video, as the JSON text the mediation reads.</summary>
+    public static readonly string TwoStageInfo = JsonSerializer.Serialize(
+        new Dictionary<string, string>
+        {
+            ["two_stage_reward_type"] = "1",
+            ["two_stage_basic_reward"] = "888",
+            ["two_stage_basic_unit"] = "元",
+            ["two_stage_advanced_reward"] = "33333",
+            ["two_stage_advanced_unit"] = "元",
+        },
+        new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
 
     /// <summary>Shows the loaded video for the waiting request; with none loaded it says so and starts a load, and the request is not kept.</summary>
     public static void ShowReward(AdManager example)

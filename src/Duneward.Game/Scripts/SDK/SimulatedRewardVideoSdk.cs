@@ -1,3 +1,5 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
@@ -8,21 +10,28 @@ using Duneward.Engine.UI;
 /// </summary>
 public sealed class SimulatedRewardVideoSdk : IRewardVideoSdk
 {
+    // A log line, never a page: texts as they are, quotes inside texts escaped the plain way.
+    private static readonly JsonSerializerOptions LogJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     /// <inheritdoc/>
     public void Init(AdSdkConfig config, Action<bool, string> onStarted)
     {
-        Log.Info("模拟广告服务已启动：appId=" + config.AppId + " debug=" + config.Debug);
+        Log.Info("模拟广告服务已启动：" + Describe(config));
         onStarted(true, string.Empty);
     }
 
     /// <inheritdoc/>
     public void LoadRewardVideoAd(RewardVideoRequest request, IRewardVideoAdListener listener)
     {
+        Log.Info("模拟广告请求：" + Describe(request));
         var ad = new SimulatedRewardVideoAd(request.CodeId);
         listener.OnRewardVideoAdLoad(ad);
         listener.OnRewardVideoCached();
         listener.OnRewardVideoCached(ad);
     }
+
+    // Everything the game handed over, as the service would read it, Chinese texts as they are.
+    private static string Describe<T>(T handed) => JsonSerializer.Serialize(handed, LogJson);
 }
 
 /// <summary>A simulated rewarded video: showing it opens the overlay on the screen.</summary>

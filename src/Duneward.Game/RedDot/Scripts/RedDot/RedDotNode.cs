@@ -1,4 +1,6 @@
+using System.Collections;
 using Duneward.Engine;
+using Duneward.Engine.Time;
 
 namespace Assets.Scripts;
 
@@ -144,6 +146,16 @@ public class RedDotNode
     /// <summary>Kept for callers that once removed a listener a frame late; removal is immediate and safe during a notification.</summary>
     public void DelayRemoveOnStatusChangedCB(Action<bool> cb)
     {
+    }
+
+    /// <summary>
+    /// Removes <paramref name="cb"/> one frame from now, so that it still hears a change being told this frame; run it
+    /// as a sequence of the listener's behaviour (it stops with that behaviour, leaving the callback in place).
+    /// </summary>
+    public IEnumerator DelayRemoveOnStatusChangedCBInternal(Action<bool> cb)
+    {
+        yield return Wait.NextFrame;
+        RemoveOnStatusChangedCB(cb);
     }
 
     public void ClearAllCB() => OnStatusChanged.Clear();

@@ -131,3 +131,59 @@ internal static class GameConditions
     /// <summary>Every condition of the game counts one and asks for the plain dot.</summary>
     public static RedDotTriggerData Answer(bool lit) => new(lit, 1, 0);
 }
+
+/// <summary>
+/// The base of a condition that re-checks itself on a timer rather than when the player acts: whoever owns it calls
+/// <see cref="OnUpdate"/> once a frame, and <see cref="CheckPerSconds"/> runs every <see cref="_duration"/> seconds of
+/// game time, the first time at once. What it answers is the derived condition's; the game has none.
+/// </summary>
+public abstract class TempDotTrigger : RedDotTriggerBase
+{
+    /// <summary>Seconds between two timed checks.</summary>
+    public float _duration = 1;
+
+    /// <summary>Seconds since the last timed check; starts full, so the first frame checks.</summary>
+    public float _tempTime = 1;
+
+    /// <summary>The timed check.</summary>
+    public virtual void CheckPerSconds()
+    {
+    }
+
+    /// <summary>One frame: the timed check once its time has come, then the frame's game time is counted.</summary>
+    public virtual void OnUpdate()
+    {
+        if (_duration <= _tempTime)
+        {
+            CheckPerSconds();
+            _tempTime = 0;
+        }
+
+        _tempTime += GameTime.DeltaTime;
+    }
+
+    public void AddNetMsg(uint id)
+    {
+    }
+
+    public void FocusTopic()
+    {
+    }
+
+    public void FocusEvent()
+    {
+    }
+
+    public void RedUpdateListener()
+    {
+    }
+
+    public void TopicListener()
+    {
+    }
+}
+
+/// <summary>An empty model of a condition; nothing uses it.</summary>
+public class RedDotTrigger_Model
+{
+}

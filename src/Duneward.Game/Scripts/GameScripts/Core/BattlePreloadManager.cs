@@ -144,20 +144,6 @@ public class BattlePreloadManager : Behaviour
     /// <summary>Whether a live preview is registered under <paramref name="key"/>.</summary>
     public bool HasPreviewAt((int X, int Y) key) => settedGos.TryGetValue(key, out var go) && IsAlive(go);
 
-    /// <summary>Whether <paramref name="go"/> is registered under some key.</summary>
-    public bool Holds(Node go)
-    {
-        foreach (var registered in settedGos.Values)
-        {
-            if (ReferenceEquals(registered, go))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Switches the drop trigger of every board dot.</summary>
     public void SetMapDotTrigger(bool v)
     {

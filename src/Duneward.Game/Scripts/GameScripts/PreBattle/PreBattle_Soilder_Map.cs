@@ -110,12 +110,8 @@ public class PreBattle_Soilder_Map : Behaviour, IBeginDragHandler, IDragHandler,
             DropOffBoard();
         }
 
-        // A group that left the board is gone: its preview is destroyed at the end of the frame and takes no more part.
-        if (preload != null && !preload.Holds(Node))
-        {
-            return;
-        }
-
+        // Every drop ends here, a group that left the board included: the drag switched every dot on and every other
+        // group off, and only these resets give the board back its drops and its grabs.
         SetGrab(true);
         preload?.SetMapSolderTrigger(true, null);
         preload?.ResetUnArrangeStateMapDot();

@@ -14,10 +14,8 @@ using Kestrel.UiFramework;
 /// </summary>
 public partial class PreBattlePanel : NormalPanel
 {
-    private const float moveTime = 0.4f;
-    private const float pauseTime = 0.1f;
-    private const float scaleTime = 1f;
-    private const float topScale = 1.5f;
+    // The title ends a third of the screen above the middle.
+    private const float TitleHeightShare = 0.34f;
     private const int FirstLevel = 500100001;
     private const int GoHintText = 100100099;
     private const int DragHintText = 100100100;
@@ -310,17 +308,10 @@ public partial class PreBattlePanel : NormalPanel
     /// <summary>The title grows, shrinks, waits and rises to the top, then shows its intro.</summary>
     public void PlayCenterToTopAnimation()
     {
-        if (titleGo?.RectTransform is not { } rect)
+        if (titleGo?.RectTransform is { } rect)
         {
-            return;
+            TitleCenterToTop.Play(this, rect, TitleHeightShare, introGo?.Node);
         }
-
-        rect.AnchorMin = new Vector2(0.5f, 0.5f);
-        rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-        titleGo.Node.LocalScale = Vector3.One;
-        StartSequence(TitleAnimation(rect));
     }
 
     /// <summary>Does nothing.</summary>
@@ -407,36 +398,5 @@ public partial class PreBattlePanel : NormalPanel
 
         var at = Duneward.Engine.Rendering.Sprites.Camera2D.Main.WorldToScreen(new Vector2(dot.Node.Position.X, dot.Node.Position.Y));
         UIManager.ShowGuildMove(icon.Node.Position, new Vector3(at, 0), GetLanguage(DragHintText));
-    }
-
-    private IEnumerator TitleAnimation(RectTransform rect)
-    {
-        var title = rect.Node;
-        float elapsed = 0;
-        while (elapsed < scaleTime)
-        {
-            elapsed += GameTime.DeltaTime;
-            float scale = PreBattleRules.TitleScale(elapsed, scaleTime, topScale);
-            title.LocalScale = new Vector3(scale, scale, 1);
-            yield return Wait.NextFrame;
-        }
-
-        title.LocalScale = Vector3.One;
-        yield return Wait.Seconds(pauseTime);
-
-        // Upwards by a third of the screen, in the panel's own canvas units.
-        var start = rect.AnchoredPosition;
-        var end = new Vector2(0, -Canvas.ReferenceHeight * 0.34f);
-        elapsed = 0;
-        while (elapsed < moveTime)
-        {
-            elapsed += GameTime.DeltaTime;
-            rect.AnchoredPosition = start + (end - start) * PreBattleRules.EaseOutCubic(elapsed / moveTime);
-            yield return Wait.NextFrame;
-        }
-
-        rect.AnchoredPosition = end;
-        introGo?.Node.SetActive(true);
-        Log.Info("动画播放完成");
     }
 }

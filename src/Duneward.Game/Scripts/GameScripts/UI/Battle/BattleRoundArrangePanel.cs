@@ -17,6 +17,9 @@ public partial class BattleRoundArrangePanel : PanelBase
     /// <summary>The map's board dots.</summary>
     public List<PreBattle_dot_Map> meDots = new();
 
+    // The title ends a quarter of the screen above the middle.
+    private const float TitleHeightShare = 0.25f;
+
     private bool committed;
 
     public List<DotData> meData
@@ -134,6 +137,15 @@ public partial class BattleRoundArrangePanel : PanelBase
         if (BattlePanel.Instance is { } hud && IsAlive(hud))
         {
             hud.RecoverShow();
+        }
+    }
+
+    /// <summary>The title grows, shrinks, waits and rises a quarter of the screen; nothing starts it, the board opens without it.</summary>
+    public void PlayCenterToTopAnimation()
+    {
+        if (titleGo?.RectTransform is { } rect)
+        {
+            TitleCenterToTop.Play(this, rect, TitleHeightShare, null);
         }
     }
 

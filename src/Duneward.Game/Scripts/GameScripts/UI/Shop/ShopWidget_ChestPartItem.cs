@@ -111,13 +111,11 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         var chest = Chest;
         int keys = pData.GetPackageItemCount(chest.PayPrice[0]);
         var payment = ChestShop.KeyChestPrice(chest, keys);
-        var result = ChestShop.TryBuy(ChestId, payment.Price, payment.Draws, convertWeapons: true, out var granted);
-        if (!ChestOpening.Report(result, ChestId))
+        if (!ExecuteBuyChest(payment.Draws, payment.Price))
         {
             return;
         }
 
-        Opened(ChestId, granted);
         pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, payment.LogKeyFormat, ChestId), "myKeyCount==" + keys.ToString(CultureInfo.InvariantCulture), true);
     }
 
@@ -147,8 +145,28 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         }
 
         GameManager.pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, "[{0}]1连抽-广告", chestId), "。。", true);
-        Opened(chestId, granted);
+        Opened(granted);
     }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> times for <paramref name="price"/>, which is taken only together with the draws:
+    /// refused (toasted, nothing taken) when it is not held or the chest cannot give every draw. Owned or repeated
+    /// weapons become material; then the cell refreshes, the chest opens and the prizes go to the activity log.
+    /// </summary>
+    public bool ExecuteBuyChest(int count, List<RewardData> price)
+    {
+        var result = ChestShop.TryBuy(ChestId, price, count, convertWeapons: true, out var granted);
+        if (!ChestOpening.Report(result, ChestId))
+        {
+            return false;
+        }
+
+        Opened(granted);
+        return true;
+    }
+
+    /// <summary>The chest's opening, with its sound, and then <paramref name="filter"/> in the reward list.</summary>
+    public void ShowAnim(List<RewardData> filter) => ChestOpening.ShowAnim(ChestId, filter, sound: true);
 
     /// <summary>Reads today's video draws and shows the video button with the draws left, or hides it once they are used up.</summary>
     public void LoadAndCheckDateReset()
@@ -176,10 +194,10 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         return true;
     }
 
-    private void Opened(int chestId, List<RewardData> granted)
+    private void Opened(List<RewardData> granted)
     {
         RefreshIfAlive();
-        ChestOpening.ShowAnim(chestId, granted, sound: true);
+        ShowAnim(granted);
         GameManager.pData.Gather_AddStringString("获得宝箱物资", ShopRules.RewardListText(granted), true);
     }
 
