@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Duneward.Game.Boot;
 
 namespace Duneward.Game.Tests.Startup;
 
@@ -51,6 +52,18 @@ public class TableFailurePlaceTests : StartupSceneTest
         Assert.Equal(new TableLoadProblem(table + ".json", place, 1, problem), GameManager.TableLoadFailure);
         Assert.Contains("游戏数据加载失败：" + table + ".json " + place + "：" + problem, Logged);
         Assert.DoesNotContain(Logged, l => l.Contains("LineNumber", StringComparison.Ordinal) || l.Contains("An item with the same key", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_table_file_is_named_with_what_is_wrong()
+    {
+        File.Delete(Path.Combine(ResourcesDir, "Config", "Jsons", "chestconfig.json"));
+
+        GameManager.Init();
+
+        Assert.Equal(new TableLoadProblem("chestconfig.json", null, 1, StartupTables.MissingFile), GameManager.TableLoadFailure);
+        Assert.Equal(new[] { StartupFailureCard.Headline, "chestconfig.json", StartupTables.MissingFile }, StartupFailureCard.Lines);
+        Assert.Contains("游戏数据加载失败：chestconfig.json 文件不存在", Logged);
     }
 
     private static string? Shipped(string path) => File.ReadAllText(Path.Combine(Content.ShippedContent.JsonFolder, Path.GetFileName(path) + ".json"));

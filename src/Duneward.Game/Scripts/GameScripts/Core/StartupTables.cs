@@ -14,6 +14,9 @@ public static class StartupTables
 {
     private const string JsonFolder = "Config/Jsons/";
 
+    /// <summary>What the card and the log say of a table file that is not there.</summary>
+    public const string MissingFile = "文件不存在";
+
     // Tables that passed the check before start, and the text reader the game's load would use: a load through that
     // same reader takes them instead of reading and checking the same files twice.
     private static cfg.Tables? checkedTables;
@@ -90,8 +93,8 @@ public static class StartupTables
         {
             // A missing file reads as a table without rows, so every look-up in it would fail as a crash later.
             var file = FileName(missing);
-            Log.Error("游戏数据加载失败：" + file + " 文件不存在");
-            return new TableLoadProblem(file, null, 1);
+            Log.Error("游戏数据加载失败：" + file + " " + MissingFile);
+            return new TableLoadProblem(file, null, 1, MissingFile);
         }
 
         return CheckReferences(ConfigManager.m_tables, tellSuccess);
