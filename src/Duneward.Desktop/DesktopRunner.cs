@@ -99,17 +99,35 @@ public static class DesktopRunner
             return ExitDataFolderInUse;
         }
 
+        // Earlier versions kept the data in the Linux place on every system; it moves once into this system's own.
+        string? moved = string.IsNullOrWhiteSpace(options.DataDir) ? DataFolderMove.Run(DataFolder.FormerDefaultRoot(), folder) : null;
         using var logFile = LogFile.Open(folder);
+        RunLog.Begin(args, folder);
+        if (moved != null)
+        {
+            Log.Info(moved);
+        }
+
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
         if (!TablesCanStart(errors))
         {
+            RunLog.End($"game data failed to load, before the window opened (exit code {ExitFailed})");
             return ExitFailed;
         }
 
         timeline.Finished("table check");
-
-        return RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline);
+        try
+        {
+            int code = RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline, out string ending);
+            RunLog.End(code == ExitOk ? ending : $"{ending} (exit code {code})");
+            return code;
+        }
+        catch (Exception e)
+        {
+            RunLog.Crashed(e);
+            throw;
+        }
     }
 
     /// <summary>Reads a table's text by its path without extension ("Config/Jsons/levelconfig"), or null; tests put in their own tables.</summary>
@@ -183,8 +201,9 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline, out string ending)
     {
+        ending = "the first scene did not start";
         var session = new GameSession(options, registerExtraScenes);
         session.PrepareWhileTheWindowOpens();
 
@@ -246,6 +265,7 @@ public static class DesktopRunner
         }
 
         session.Stop();
+        ending = RunLog.Ending(Application.QuitReason, backend.Window is RaylibWindow { ClosedByPlayer: true }, scriptEnded, frame);
         if (GameManager.TableLoadFailure is { } failure)
         {
             // The card said it on screen; a script or a shell that started the game learns it from the exit code.

@@ -50,6 +50,7 @@ public static class DunewardGame
         scene.CreateNode("AdManager").AddComponent<AdManager>();
         scene.CreateNode("GameMenuStarter").AddComponent<GameMenuStarter>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
+        scene.CreateNode("BackKey").AddComponent<BackKeyListener>();
     }
 
     private static void BuildMainScene(Scene scene)
@@ -63,5 +64,6 @@ public static class DunewardGame
         camp.mapContainer = scene.CreateNode("MapContainer");
         scene.CreateNode("GameStart").AddComponent<GameStart>();
         scene.CreateNode("StartupFailure").AddComponent<StartupFailureCard>();
+        scene.CreateNode("BackKey").AddComponent<BackKeyListener>();
     }
 }

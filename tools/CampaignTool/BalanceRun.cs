@@ -33,15 +33,84 @@ internal sealed class BalanceRun
     private const int MaxFrames = 60 * 600;
     private const double Frame = 1.0 / 60;
 
+    /// <summary>The share of random boards the first levels must be won on: a new player wins at least 4 times in 5.</summary>
+    public const double TeachingShare = 0.8;
+
     private readonly string resources;
     private readonly cfg.Tables tables;
     private readonly int seed;
+    private readonly int? placement;
 
-    public BalanceRun(string resources, cfg.Tables tables, int seed)
+    /// <param name="placement">When given, the groups stand on the level's open dots in an order drawn from this number and the seed, as a player who puts them down anyhow; otherwise all in own round 1 in list order.</param>
+    public BalanceRun(string resources, cfg.Tables tables, int seed, int? placement = null)
     {
         this.resources = resources;
         this.tables = tables;
         this.seed = seed;
+        this.placement = placement;
+    }
+
+    /// <summary>
+    /// The table of the random-placement run: per level the battles won of all played (every seed times every
+    /// placement), the share, and whether it reaches <paramref name="required"/>; then the levels that fall short.
+    /// </summary>
+    public static string RenderPlacements(IReadOnlyList<IReadOnlyList<LevelOutcome>> byBattle, IReadOnlyList<int> seeds, int placements, double required)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(FormattableString.Invariant($"Random placements, seeds {string.Join(",", seeds)} x {placements} placements: every owned group on an open dot in a drawn order (at least one in own round 1, as GO asks); rewards spent on level-ups."));
+        text.AppendLine(FormattableString.Invariant($"Wins counts the battles won of all played; a level passes at {required:P0} or more. Stalls counts battles that reached the frame cap."));
+        text.AppendLine();
+        text.AppendLine($"{"No",-4}{"Wins",-10}{"Share",-8}{"Stalls",-8}{"Pass",-6}Lineup");
+        var shortLevels = new List<int>();
+        for (int i = 0; i < byBattle[0].Count; i++)
+        {
+            var o = byBattle[0][i];
+            int won = byBattle.Count(run => run[i].Won);
+            int stalls = byBattle.Count(run => run[i].TimedOut);
+            double share = (double)won / byBattle.Count;
+            bool pass = share >= required;
+            if (!pass)
+            {
+                shortLevels.Add(o.Number);
+            }
+
+            string wins = FormattableString.Invariant($"{won}/{byBattle.Count}");
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{wins,-10}{share,-8:P0}{stalls,-8}{(pass ? "yes" : "NO"),-6}{o.Lineup}"));
+        }
+
+        text.AppendLine();
+        text.AppendLine(shortLevels.Count == 0 ? "Every level passes." : "Short of the mark: levels " + string.Join(", ", shortLevels) + ".");
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// Every group of the player on an open dot of the board (the dots the level's column gates leave open), in an
+    /// order drawn from <paramref name="draw"/>; a draw that leaves own round 1 empty is drawn again, as GO refuses it.
+    /// </summary>
+    public static List<BattleSingleLineData> RandomLineup(Random draw, IReadOnlyList<(int X, int Y)> openDots, IReadOnlyList<SingleLineupData> groups)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        bool anyFirstRound = openDots.Any(d => GameStateManager.GetMeRoundByPosX(d.X) == 1);
+        while (true)
+        {
+            var dots = openDots.OrderBy(_ => draw.Next()).Take(groups.Count).ToList();
+            var order = groups.OrderBy(_ => draw.Next()).ToList();
+            var lines = order.Zip(dots, (g, d) => new BattleSingleLineData(g, d.X, d.Y)).ToList();
+            if (!anyFirstRound || lines.Count == 0 || lines.Any(l => GameStateManager.GetMeRoundByPosX(l.DotX) == 1))
+            {
+                return lines;
+            }
+        }
+    }
+
+    // The dots of the placed map that the pre-battle board offers at the player's current level.
+    private static List<(int X, int Y)> OpenDots()
+    {
+        int current = GameManager.pData.CurrentLevelId;
+        int level = ConfigManager.m_tables?.LevelConfig.GetOrDefault(current)?.Id ?? current;
+        var dots = BattlePreloadManager.Instance?.mapDotPositions ?? new List<PreBattle_dot_Map>();
+        return dots.Where(d => d.x is >= 1 and <= 4 && !PreBattleRules.IsDotLocked(d.x, d.y, level, id => ConfigManager.m_tables?.StaticConfig.GetOrDefault(id)?.IntValue, BattleDataCenter.CurrentLineup))
+            .Select(d => (d.x, d.y)).Distinct().OrderBy(d => d).ToList();
     }
 
     /// <summary>The table: one line per level with the first seed's battle in full and the wins over every seed.</summary>
@@ -114,6 +183,12 @@ internal sealed class BalanceRun
             BattleResults.FailMainLevel = id => results.Add("loss");
             BattleResults.WinBranchLevel = id => results.Add("win");
             BattleResults.BackToHub = _ => { };
+            if (placement is int p)
+            {
+                var draw = new Random(unchecked((seed * 7919) + p));
+                BattleTestDriver.LineupBuilder = () => RandomLineup(draw, OpenDots(), GameManager.pData.PlayerSoldierList);
+            }
+
             BattleTestDriver.CardChooser = offer =>
             {
                 cards.Add(offer[0].CardName);

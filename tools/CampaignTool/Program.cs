@@ -7,6 +7,9 @@ const string Usage = """
       balance [--seeds A,B,C|A-B] [--levels A-B]
                      play every main level headless with the lineup a player owns by then; print win, loss or
                      stall, rounds and time per level (seeds 7,8,9 and every main level unless given)
+      balance --placements N [--seeds ...] [--levels ...]
+                     play every level N times per seed with the groups on the open dots in a drawn order; print the
+                     battles won per level and whether it reaches 4 in 5
     """;
 const int ExitBadArguments = 2;
 
@@ -58,6 +61,11 @@ switch (options.Command)
         }
 
         var seeds = options.Seeds;
+        if (options.Placements is int placements)
+        {
+            return PlayPlacements(resources, tables, seeds, placements, first, last);
+        }
+
         var outcomes = seeds.Select(_ => new List<LevelOutcome>()).ToList();
 
         // The battles log every spawn and pool; only the table goes to the console.
@@ -83,6 +91,34 @@ switch (options.Command)
 
         Console.Write(BalanceRun.Render(outcomes, seeds));
         return 0;
+}
+
+// Every seed with every placement: one list of outcomes per battle set-up.
+static int PlayPlacements(string resources, cfg.Tables tables, IReadOnlyList<int> seeds, int placements, int first, int last)
+{
+    var battles = new List<IReadOnlyList<LevelOutcome>>();
+    var (stdout, stderr) = (Console.Out, Console.Error);
+    Console.SetOut(TextWriter.Null);
+    Console.SetError(TextWriter.Null);
+    try
+    {
+        foreach (int seed in seeds)
+        {
+            for (int p = 0; p < placements; p++)
+            {
+                var run = new BalanceRun(resources, tables, seed, p);
+                battles.Add(Enumerable.Range(first, last - first + 1).Select(run.Play).ToList());
+            }
+        }
+    }
+    finally
+    {
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+    }
+
+    Console.Write(BalanceRun.RenderPlacements(battles, seeds, placements, BalanceRun.TeachingShare));
+    return 0;
 }
 
 static int Refuse(string error)

@@ -4,9 +4,10 @@ namespace Duneward.Tools.CampaignTool;
 
 /// <summary>
 /// The command line of the tool, read before anything runs: the command, --resources DIR, and for balance
-/// --seeds (a list and ranges: 7,8,9 or 1-34) and --levels (A or A-B). A bad one gives a message instead of a crash.
+/// --seeds (a list and ranges: 7,8,9 or 1-34), --levels (A or A-B) and --placements N (random boards per seed). A bad
+/// one gives a message instead of a crash.
 /// </summary>
-internal sealed record ToolArguments(string Command, string? Resources, IReadOnlyList<int> Seeds, int? FirstLevel, int? LastLevel)
+internal sealed record ToolArguments(string Command, string? Resources, IReadOnlyList<int> Seeds, int? FirstLevel, int? LastLevel, int? Placements = null)
 {
     private static readonly string[] Commands = { "campaign", "placeholders", "balance" };
 
@@ -32,11 +33,11 @@ internal sealed record ToolArguments(string Command, string? Resources, IReadOnl
 
         string? resources = null;
         IReadOnlyList<int> seeds = DefaultSeeds;
-        int? first = null, last = null;
+        int? first = null, last = null, placements = null;
         for (int i = 1; i < args.Length; i += 2)
         {
             string option = args[i];
-            bool known = option == "--resources" || (command == "balance" && option is "--seeds" or "--levels");
+            bool known = option == "--resources" || (command == "balance" && option is "--seeds" or "--levels" or "--placements");
             if (!known)
             {
                 error = $"unknown option for {command}: {option}";
@@ -64,6 +65,15 @@ internal sealed record ToolArguments(string Command, string? Resources, IReadOnl
 
                     seeds = list;
                     break;
+                case "--placements":
+                    if (!TryNumber(value, out int count) || count < 1)
+                    {
+                        error = $"--placements {value}: give how many random boards to play per seed, 1 or more, such as 20";
+                        return false;
+                    }
+
+                    placements = count;
+                    break;
                 default:
                     if (!TryParseRange(value, out int a, out int b))
                     {
@@ -76,7 +86,7 @@ internal sealed record ToolArguments(string Command, string? Resources, IReadOnl
             }
         }
 
-        parsed = new ToolArguments(command, resources, seeds, first, last);
+        parsed = new ToolArguments(command, resources, seeds, first, last, placements);
         return true;
     }
 

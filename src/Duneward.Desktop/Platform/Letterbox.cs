@@ -18,9 +18,13 @@ public readonly record struct Letterbox(RectF Area, float Scale)
             scale = 1;
         }
 
+        // The canvas starts on a whole window pixel: at 1x every canvas pixel is then exactly one window pixel.
         float w = CanvasWidth * scale, h = CanvasHeight * scale;
-        return new Letterbox(new RectF((windowWidth - w) / 2, (windowHeight - h) / 2, w, h), scale);
+        return new Letterbox(new RectF(MathF.Floor((windowWidth - w) / 2), MathF.Floor((windowHeight - h) / 2), w, h), scale);
     }
+
+    /// <summary>True when the canvas is drawn smaller than its own pixels, so that it has to be filtered to stay legible.</summary>
+    public bool Shrinks => Scale < 1;
 
     /// <summary>A window pixel position in canvas pixels (outside the canvas when the point is on a bar).</summary>
     public Vector2 ToCanvas(Vector2 windowPoint) => (windowPoint - Area.Position) / Scale;

@@ -36,6 +36,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, Title);
+
+        // Raylib closes the window on Escape unless told otherwise; here Escape is the game's back key.
+        RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
         FitToMonitor();
         Duneward.Engine.StartupSteps.Finished("window");

@@ -10,7 +10,9 @@ namespace Duneward.Desktop.Platform;
 
 /// <summary>
 /// Draws the engine's draw lists: each frame goes into a 540x960 render texture, which is then scaled into the window
-/// with point filtering and letterbox bars, so pixel art stays crisp at any window size.
+/// with letterbox bars. At 1x and above it is scaled with point filtering, so pixel art stays crisp; below 1x every
+/// window pixel takes the average of the canvas pixels it covers, since point sampling would drop whole rows and
+/// columns of the canvas and with them strokes of the text.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -24,6 +26,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private int nextId = 1;
     private readonly List<string> pendingScreenshots = new();
     private Shader? silhouetteShader;
+    private Shader? downscaleShader;
+    private bool canvasFiltered;
 
     public RaylibRenderer()
     {
@@ -101,6 +105,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         RL.ClearBackground(barColor);
         var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
 
+        if (!box.Shrinks)
+        {
+            SetCanvasFiltered(false);
+        }
+
+        bool averaged = box.Shrinks && BeginDownscale(box.Scale);
+
         // Render textures are stored upside down: a negative source height turns the canvas the right way up.
         RL.DrawTexturePro(
             canvas.Texture,
@@ -109,6 +120,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero,
             0,
             Raylib_cs.Color.White);
+        if (averaged)
+        {
+            RL.EndShaderMode();
+        }
 
         foreach (string path in pendingScreenshots)
         {
@@ -214,6 +229,74 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             ToRaylib(command.Color));
     }
 
+    // Below 1x: the area-averaging shader, or bilinear filtering where the shader did not compile; at 1x and above the
+    // canvas goes back to point filtering.
+    private bool BeginDownscale(float scale)
+    {
+        downscaleShader ??= LoadDownscaleShader();
+        var shader = downscaleShader.Value;
+        bool usable = RL.IsShaderValid(shader);
+        SetCanvasFiltered(!usable);
+        if (!usable)
+        {
+            return false;
+        }
+
+        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "sourceSize"), new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "footprint"), 1 / scale, ShaderUniformDataType.Float);
+        RL.BeginShaderMode(shader);
+        return true;
+    }
+
+    private void SetCanvasFiltered(bool filtered)
+    {
+        if (filtered != canvasFiltered)
+        {
+            RL.SetTextureFilter(canvas.Texture, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+            canvasFiltered = filtered;
+        }
+    }
+
+    // Each window pixel covers a square of 1/scale canvas pixels; every canvas pixel under it counts by the part it covers.
+    private static Shader LoadDownscaleShader()
+    {
+        const string Fragment = """
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec2 sourceSize;
+            uniform float footprint;
+            out vec4 finalColor;
+            void main()
+            {
+                vec2 centre = fragTexCoord * sourceSize;
+                vec2 lo = centre - (0.5 * footprint);
+                vec2 hi = centre + (0.5 * footprint);
+                ivec2 first = ivec2(floor(lo));
+                ivec2 last = ivec2(ceil(hi)) - 1;
+                ivec2 edge = ivec2(sourceSize) - 1;
+                vec4 sum = vec4(0.0);
+                float total = 0.0;
+                for (int y = first.y; y <= last.y; y++)
+                {
+                    float wy = min(hi.y, float(y + 1)) - max(lo.y, float(y));
+                    for (int x = first.x; x <= last.x; x++)
+                    {
+                        float wx = min(hi.x, float(x + 1)) - max(lo.x, float(x));
+                        float w = max(wx, 0.0) * max(wy, 0.0);
+                        sum += texelFetch(texture0, clamp(ivec2(x, y), ivec2(0), edge), 0) * w;
+                        total += w;
+                    }
+                }
+
+                finalColor = (sum / max(total, 1e-6)) * fragColor * colDiffuse;
+            }
+            """;
+        return LoadFragmentShader(Fragment, "the downscale shader did not compile; a window below 1x is filtered bilinearly");
+    }
+
     private static Shader LoadSilhouetteShader()
     {
         const string Fragment = """
@@ -229,10 +312,15 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 finalColor = vec4(tint.rgb, texture(texture0, fragTexCoord).a * tint.a);
             }
             """;
-        var shader = RL.LoadShaderFromMemory(null, Fragment);
+        return LoadFragmentShader(Fragment, "the hit-flash shader did not compile; flashes draw as plain tints");
+    }
+
+    private static Shader LoadFragmentShader(string fragment, string failure)
+    {
+        var shader = RL.LoadShaderFromMemory(null, fragment);
         if (!RL.IsShaderValid(shader))
         {
-            Log.Error("the hit-flash shader did not compile; flashes draw as plain tints");
+            Log.Error(failure);
         }
 
         return shader;
@@ -293,6 +381,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (silhouetteShader is { } shader)
         {
             RL.UnloadShader(shader);
+        }
+
+        if (downscaleShader is { } downscale)
+        {
+            RL.UnloadShader(downscale);
         }
 
         RL.UnloadRenderTexture(canvas);

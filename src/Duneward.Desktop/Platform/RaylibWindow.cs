@@ -12,7 +12,18 @@ internal sealed class RaylibWindow : IWindow
 
     public int Height => RL.GetScreenHeight();
 
-    public bool CloseRequested => closeRequested || RL.WindowShouldClose();
+    public bool CloseRequested
+    {
+        get
+        {
+            // The exit key is off, so the window asks to close only through its own close button (or the system's shortcut).
+            ClosedByPlayer |= RL.WindowShouldClose();
+            return closeRequested || ClosedByPlayer;
+        }
+    }
+
+    /// <summary>True once the player closed the window itself, rather than the game asking.</summary>
+    public bool ClosedByPlayer { get; private set; }
 
     public void RequestClose() => closeRequested = true;
 }

@@ -160,6 +160,7 @@ public sealed class EngineHost
     private static void ResetStatics(EngineOptions options)
     {
         Log.ResetOnce();
+        Application.Reset();
         GameRandom.Reseed(options.Seed ?? GameRandom.DefaultSeed);
         World.Reset();
         GameTime.Reset();

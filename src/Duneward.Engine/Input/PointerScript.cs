@@ -17,14 +17,15 @@ public enum PointerStepKind
     ClickNode,
     DragNode,
     Screenshot,
+    Key,
 }
 
 /// <summary>
 /// One step of a pointer script; which fields matter depends on <see cref="Kind"/>: <see cref="NodePath"/> is the node
 /// waited for, clicked or dragged from, <see cref="TargetPath"/> the node dragged onto, <see cref="FileName"/> the PNG
-/// a screenshot step writes.
+/// a screenshot step writes, <see cref="KeyName"/> the key a key step presses.
 /// </summary>
-public sealed record PointerStep(PointerStepKind Kind, Vector2 From, Vector2 To, int Frames, string? NodePath, string? TargetPath = null, string? FileName = null);
+public sealed record PointerStep(PointerStepKind Kind, Vector2 From, Vector2 To, int Frames, string? NodePath, string? TargetPath = null, string? FileName = null, string? KeyName = null);
 
 /// <summary>
 /// A parsed pointer script: the steps of docs/script-format.md. Parsing never throws; a bad file gives an error text.
@@ -181,6 +182,18 @@ public sealed class PointerScript
             return true;
         }
 
+        if (element.TryGetProperty("key", out var key))
+        {
+            if (key.ValueKind != JsonValueKind.String || !IsKeyName(key.GetString()!))
+            {
+                error = "\"key\" needs a key name such as \"Escape\": letters and digits";
+                return false;
+            }
+
+            step = new PointerStep(PointerStepKind.Key, default, default, 3, null, KeyName: key.GetString());
+            return true;
+        }
+
         foreach (var (name, kind) in pointKinds)
         {
             if (element.TryGetProperty(name, out var point))
@@ -224,7 +237,7 @@ public sealed class PointerScript
             return true;
         }
 
-        error = "unknown step; expected wait, move, press, release, click, clickNode, drag, dragNode, waitUntilActive or screenshot";
+        error = "unknown step; expected wait, move, press, release, click, clickNode, drag, dragNode, waitUntilActive, key or screenshot";
         return false;
     }
 
@@ -293,6 +306,9 @@ public sealed class PointerScript
         && name.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
         && name[0] != '.'
         && name.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '-' or '_' or '.');
+
+    private static bool IsKeyName(string name) =>
+        name.Length is > 0 and <= 20 && name.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9'));
 
     private static bool TryGetCount(JsonElement e, out int value)
     {

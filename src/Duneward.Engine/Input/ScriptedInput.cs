@@ -24,6 +24,7 @@ public sealed class ScriptedInput : IInput
     private bool isDown;
     private Vector2 nodePoint;
     private Vector2 dropPoint;
+    private string? keyDown;
 
     /// <param name="script">The steps to play.</param>
     /// <param name="isNodeActive">Answers whether the node at a path is active right now.</param>
@@ -77,7 +78,7 @@ public sealed class ScriptedInput : IInput
     }
 
     /// <inheritdoc />
-    public bool IsKeyDown(string keyName) => false;
+    public bool IsKeyDown(string keyName) => keyDown != null && string.Equals(keyDown, keyName, StringComparison.OrdinalIgnoreCase);
 
     // Applies the current step for this frame; answers false when the step had nothing left to do this frame.
     private bool Advance(PointerStep step)
@@ -153,6 +154,16 @@ public sealed class ScriptedInput : IInput
                 }
 
                 return Tick(1);
+            case PointerStepKind.Key:
+                // Held for two frames and let go on the third, as a click: a key pressed and released in one frame is lost.
+                if (frameInStep >= 3)
+                {
+                    return false;
+                }
+
+                keyDown = frameInStep < 2 ? step.KeyName : null;
+                frameInStep++;
+                return true;
             default:
                 return false;
         }

@@ -1,8 +1,8 @@
 namespace Duneward.Engine.Storage;
 
 /// <summary>
-/// The persistent data folder (save, prefs): EngineOptions.DataDir when given, else $XDG_DATA_HOME/Duneward,
-/// else ~/.local/share/Duneward. Created on first use.
+/// The persistent data folder (save, prefs): EngineOptions.DataDir when given, else the system's per-user data folder
+/// (<see cref="DataFolderRule"/>). Created on first use.
 /// </summary>
 public static class DataFolder
 {
@@ -27,15 +27,10 @@ public static class DataFolder
 
     internal static void Reset(string? dataDir) => configured = string.IsNullOrWhiteSpace(dataDir) ? null : Path.GetFullPath(dataDir);
 
-    private static string DefaultRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "Duneward");
-        }
+    /// <summary>Where earlier versions kept the data on this system when no folder was given (<see cref="DataFolderRule.FormerFor"/>).</summary>
+    public static string FormerDefaultRoot() =>
+        DataFolderRule.FormerFor(DataFolderRule.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "Duneward");
-    }
+    private static string DefaultRoot() =>
+        DataFolderRule.For(DataFolderRule.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 }

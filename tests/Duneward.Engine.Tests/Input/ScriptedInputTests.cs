@@ -25,6 +25,23 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_key_step_holds_the_key_over_two_frames_then_lets_it_go_and_leaves_the_pointer()
+    {
+        var input = Play("""[{ "press": [5, 6] }, { "key": "Escape" }, { "wait": 2 }]""");
+        var down = new List<bool>();
+        var pointer = new List<bool>();
+        for (int i = 0; i < 5; i++)
+        {
+            pointer.Add(input.ReadPointer().IsDown);
+            down.Add(input.IsKeyDown("escape"));
+        }
+
+        Assert.Equal(new[] { false, true, true, false, false }, down);
+        Assert.All(pointer, Assert.True);
+        Assert.False(input.IsKeyDown("Enter"));
+    }
+
+    [Fact]
     public void Waits_keep_the_pointer_where_it_was()
     {
         var frames = Frames(Play("""[{ "press": [5, 5] }, { "wait": 2 }, { "release": [7, 7] }]"""), 4);
@@ -138,6 +155,10 @@ public class ScriptedInputTests
     [InlineData("""[{ "dragNode": ["A/b[z]", "C"] }]""", "step 0: node path \"A/b[z]\"")]
     [InlineData("""[{ "dragNode": ["A", "B"], "frames": 0 }]""", "\"frames\" needs a count of 1 or more")]
     [InlineData("""[{ "dragNode": ["A", "B"], "timeout": 5 }]""", "unknown member \"timeout\" in a dragNode step")]
+    [InlineData("""[{ "key": "" }]""", "\"key\" needs a key name")]
+    [InlineData("""[{ "key": "Esc ape" }]""", "\"key\" needs a key name")]
+    [InlineData("""[{ "key": 27 }]""", "\"key\" needs a key name")]
+    [InlineData("""[{ "key": "Escape", "frames": 2 }]""", "unknown member \"frames\" in a key step")]
     [InlineData("""[{ "dragNode": ["A", "B"], "drag": [0, 0, 1, 1] }]""", "in one step")]
     [InlineData("""[{ "screenshot": "" }]""", "\"screenshot\" needs a file name")]
     [InlineData("""[{ "screenshot": "hud" }]""", "ending in .png")]

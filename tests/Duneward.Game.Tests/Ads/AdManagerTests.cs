@@ -314,6 +314,26 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void the_overlay_is_the_games_own_dialog_with_its_title_and_its_three_buttons_on_the_areas_that_answer()
+    {
+        using var ads = new AdScope();
+        ads.Manager.LoadMediationRewardAd();
+        ads.Manager.TryPlayAd(() => { });
+        ads.Step();
+
+        var dialog = RewardVideoOverlay.Open!.Node.GetChild(0);
+        Assert.Equal(RewardVideoOverlay.Title, dialog.Find("Bg/titleTxt")!.GetComponent<Text>()!.Content);
+        Assert.Equal("广告", dialog.Find("Bg/screen/adTag/txt")!.GetComponent<Text>()!.Content);
+        string[] labels = { RewardVideoOverlay.CompleteText, RewardVideoOverlay.CloseEarlyText, RewardVideoOverlay.FailText };
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var button = dialog.Find(RewardVideoOverlay.ButtonNodes[i])!;
+            Assert.Equal(labels[i], button.Find("txt")!.GetComponent<Text>()!.Content);
+            Assert.Equal(RewardVideoOverlay.Buttons[i], button.GetComponent<RectTransform>()!.CanvasRect);
+        }
+    }
+
+    [Fact]
     public void while_the_video_plays_a_press_never_reaches_the_screen_below()
     {
         using var ads = new AdScope();

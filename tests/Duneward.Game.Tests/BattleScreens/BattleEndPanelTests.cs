@@ -82,6 +82,27 @@ public class BattleEndPanelTests
         Assert.Equal(listed, rows.Count > 0);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_lost_battle_says_what_helps_next_time_and_a_won_one_does_not(bool won, bool tipShown)
+    {
+        using var host = new ScreenHost(draw: false);
+        host.Open(PanelName.BattleEndPanel, new BattleEndPanelData(500100003, won, BattleType.Main, new List<RewardData>()));
+        host.Step();
+
+        var tip = host.Find("BattleEndPanel/Bg/failTip");
+        Assert.Equal(tipShown, tip.ActiveSelf);
+        if (tipShown)
+        {
+            string text = tip.GetComponent<Duneward.Engine.UI.Text>()!.Content;
+            Assert.Equal(ConfigManager.GetLanguage(BattleEndPanel.LossTipText), text);
+            Assert.Contains("升级", text);
+            Assert.Contains("弓手", text);
+            Assert.Contains("医者", text);
+        }
+    }
+
     [Fact]
     public void Back_goes_to_the_camp_through_the_transition_once()
     {

@@ -113,6 +113,19 @@ public class BattleHudTests
     }
 
     [Fact]
+    public void The_pause_screens_two_buttons_rest_in_the_same_unpressed_look()
+    {
+        using var host = new ScreenHost(fast: true, draw: false);
+        host.Open(PanelName.BattlePausePanel);
+
+        var resume = host.Get<Duneward.Engine.UI.Image>("BattlePausePanel/Bg/closeBtn").Sprite;
+        var quit = host.Get<Duneward.Engine.UI.Image>("BattlePausePanel/Bg/menuBtn").Sprite;
+        Assert.NotNull(quit);
+        Assert.Equal(resume?.Name, quit.Name);
+        Assert.DoesNotContain("pressed", quit.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Pause_outside_a_fought_round_opens_nothing()
     {
         using var battle = PlayingBattle(FirstLevel);

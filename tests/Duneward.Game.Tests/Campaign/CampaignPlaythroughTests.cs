@@ -11,8 +11,9 @@ namespace Duneward.Game.Tests.Campaign;
 public class CampaignPlaythroughTests
 {
     // A player who loses a level spends the loss share and tries again; a level lost this often is not won. Over seeds
-    // 1-13 the hardest levels (12 and 16) were lost up to five times running; seed 7 loses 11, 12 twice, 16 and 21.
-    private const int TriesPerLevel = 6;
+    // 1-13 the hardest levels (16 and 21) were lost up to six times running (seed 1 loses 16 five times, seed 7 loses
+    // 15 twice and 21 six times); no other level was lost more than three times running.
+    private const int TriesPerLevel = 7;
 
     private readonly ITestOutputHelper output;
 

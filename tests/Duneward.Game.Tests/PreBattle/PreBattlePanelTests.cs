@@ -154,6 +154,43 @@ public class PreBattlePanelTests
         Assert.False(board.Panel.argBtn3!.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("ok")]
+    [InlineData("corner")]
+    [InlineData("backdrop")]
+    public void Help_explains_the_rounds_the_rows_behind_go_and_the_lineup_button_and_closes_back_to_the_board(string closeBy)
+    {
+        using var board = new PreBattleScope();
+        board.OpenBoard();
+
+        board.Click(board.Panel.helpBtn!.Node);
+        board.Battle.Step(2);
+
+        Assert.True(UIManager.TryGetPanelGo(PanelName.BoardHelpPanel, out var shown) && shown is BoardHelpPanel, "the help opened");
+        var help = (BoardHelpPanel)shown!;
+        var texts = new[] { help.m_Text_titleTxt, help.m_Text_roundsTxt, help.m_Text_backRowTxt, help.m_Text_goTxt, help.m_Text_lineupTxt, help.m_Text_firstRoundTxt, help.m_Text_secondRoundTxt }
+            .Select(t => t!.Content).ToList();
+        Assert.Equal(new[] { BoardHelpPanel.TitleText, BoardHelpPanel.RoundsText, BoardHelpPanel.BackRowText, BoardHelpPanel.GoText, BoardHelpPanel.LineupText, BoardHelpPanel.FirstRoundText, BoardHelpPanel.SecondRoundText }
+            .Select(ConfigManager.GetLanguage), texts);
+        Assert.All(texts, t => Assert.DoesNotContain("#", t));
+        Assert.Contains("弓手", help.m_Text_backRowTxt!.Content);
+        Assert.Contains(board.Panel.goBtn!.Node.GetComponentInChildren<Duneward.Engine.UI.Text>()!.Content, help.m_Text_goTxt!.Content);
+        Assert.Contains(board.Panel.argBtn1!.Node.GetComponentInChildren<Duneward.Engine.UI.Text>()!.Content, help.m_Text_lineupTxt!.Content);
+
+        var by = closeBy switch
+        {
+            "ok" => PreBattleScope.Centre(help.m_Button_okBtn!.Node),
+            "corner" => PreBattleScope.Centre(help.m_Button_closeBtn!.Node),
+            _ => new System.Numerics.Vector2(20, 900),
+        };
+        board.Click(by);
+        board.Battle.Step(2);
+
+        Assert.False(UIManager.TryGetPanelGo(PanelName.BoardHelpPanel, out _), "the help closed");
+        Assert.NotNull(PreBattlePanel.Live);
+        Assert.Empty(BattleArrangeDataCenter.Placed());
+    }
+
     [Fact]
     public void The_notice_lists_each_new_monster_once_and_ok_opens_the_board_once()
     {

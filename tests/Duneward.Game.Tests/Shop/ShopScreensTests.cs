@@ -116,11 +116,13 @@ public sealed class ShopScreensTests
         // The better chest for a video: one a day, so the button goes and a later report gives nothing.
         var better = shop.normalChest!.BetterChest!;
         Assert.Equal("1", better.adTimeTxt!.Content);
+        Assert.True(better.adLabel!.Node.ActiveSelf, "the daily limit is captioned while a video is left");
         AdManager.AdCounter = 2;
         Press(host, better.adBtn!.Node, 0.7f);
         Assert.Equal((2, 1), (Held(host.Save, ClassBadge), host.Save.GetStringIntPairKeyValue("ClickCount600400004")));
         Assert.Equal([("宝箱购买【右】广告", "==600400004"), ("宝箱购买【右】", "==600400004=(进阶徽记:2)")], Gathered(host.Save).TakeLast(2));
         Assert.False(better.adBtn.Node.ActiveSelf);
+        Assert.False(better.adLabel.Node.ActiveSelf, "no caption over a button that is gone");
         SavedAsPlayed(host, "video chest");
         CloseRewards(host);
 

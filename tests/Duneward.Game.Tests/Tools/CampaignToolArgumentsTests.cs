@@ -57,3 +57,51 @@ public class CampaignToolArgumentsTests
         Assert.Contains("the main levels run 1-30", error);
     }
 }
+
+public class RandomPlacementTests
+{
+    [Theory]
+    [InlineData(new[] { "balance", "--placements", "20", "--seeds", "1-5", "--levels", "1-5" }, 20)]
+    [InlineData(new[] { "balance" }, null)]
+    public void Placements_are_a_count_of_random_boards_per_seed(string[] args, int? expected)
+    {
+        Assert.True(ToolArguments.TryParse(args, out var parsed, out string error), error);
+        Assert.Equal(expected, parsed.Placements);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("x")]
+    [InlineData("-2")]
+    public void A_placement_count_below_one_is_refused(string value)
+    {
+        Assert.False(ToolArguments.TryParse(new[] { "balance", "--placements", value }, out _, out string error));
+        Assert.Contains("--placements " + value, error);
+    }
+
+    [Fact]
+    public void Every_group_stands_on_its_own_open_dot_one_at_least_in_round_one_and_a_seed_repeats_its_boards()
+    {
+        using var host = new Duneward.TestSupport.ScreenHost(draw: false);
+        var groups = Enumerable.Range(1, 3).Select(i => new SingleLineupData { MapItemId = 200100101, Level = 1, ObjId = i }).ToList();
+
+        // Columns 3 and 4 hold more dots than columns 1 and 2, so a draw often leaves round one empty and is drawn again.
+        var open = new List<(int X, int Y)> { (1, 2), (3, 1), (3, 2), (3, 3), (4, 1), (4, 2), (4, 3) };
+        var boards = Enumerable.Range(0, 40).Select(p => BalanceRun.RandomLineup(new Random(p), open, groups)).ToList();
+
+        foreach (var lines in boards)
+        {
+            Assert.Equal(groups.Select(g => g.ObjId).Order(), lines.Select(l => l.originLineData.ObjId).Order());
+            Assert.Equal(lines.Count, lines.Select(l => (l.DotX, l.DotY)).Distinct().Count());
+            Assert.All(lines, l => Assert.Contains((l.DotX, l.DotY), open));
+            Assert.Contains(lines, l => l.DotX == 1);
+        }
+
+        Assert.True(boards.Select(b => string.Join(" ", b.Select(l => $"{l.originLineData.ObjId}@{l.DotX}{l.DotY}"))).Distinct().Count() > 10, "the boards differ");
+        var again = BalanceRun.RandomLineup(new Random(7), open, groups);
+        Assert.Equal(boards[7].Select(l => (l.originLineData.ObjId, l.DotX, l.DotY)), again.Select(l => (l.originLineData.ObjId, l.DotX, l.DotY)));
+
+        // More groups than dots: as many as fit stand on the board.
+        Assert.Equal(2, BalanceRun.RandomLineup(new Random(1), new List<(int X, int Y)> { (1, 1), (1, 2) }, groups).Count);
+    }
+}

@@ -109,6 +109,7 @@ internal sealed class GalleryStage : IDisposable
         }
 
         GapPanel.Cleanup();
+        RewardVideoOverlay.Open?.Close();
         foreach (var node in props.Append(widgetParent))
         {
             if (EngineObject.IsAlive(node))

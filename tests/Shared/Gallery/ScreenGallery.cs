@@ -41,6 +41,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
         GalleryEntry.Panel(PanelName.BattlePausePanel),
         GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
+        GalleryEntry.Panel(PanelName.BoardHelpPanel),
         GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
@@ -75,6 +76,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown(nameof(PanelName.ShopPanel), _ => ShopScreen(scrolled: false)),
         GalleryEntry.Shown("ShopPanel (key chests)", _ => ShopScreen(scrolled: true)),
         GalleryEntry.Panel(PanelName.ChestChancePanel, ChestShop.WeaponChest),
+        GalleryEntry.Shown(nameof(RewardVideoOverlay), _ => VideoOverlay()),
         GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
         GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
     ];
@@ -152,6 +154,43 @@ internal static class ScreenGallery
     {
         show();
         return UIManager.TryGetPanel(name, out var panel) ? panel!.Node : null;
+    }
+
+    private static Node? VideoOverlay()
+    {
+        new SimulatedRewardVideoAd("gallery").ShowRewardVideoAd(new SilentListener());
+        return RewardVideoOverlay.Open?.Node;
+    }
+
+    private sealed class SilentListener : IRewardAdInteractionListener
+    {
+        public void OnAdShow()
+        {
+        }
+
+        public void OnAdVideoBarClick()
+        {
+        }
+
+        public void OnAdClose()
+        {
+        }
+
+        public void OnVideoComplete()
+        {
+        }
+
+        public void OnVideoSkip()
+        {
+        }
+
+        public void OnVideoError()
+        {
+        }
+
+        public void OnRewardArrived(bool isRewardValid, int rewardType, string extraInfo)
+        {
+        }
     }
 
     private static Node? Toasts(Action show)

@@ -64,7 +64,7 @@ public static class UpgradeSystem
             ApplyBonusesToPlayerSide();
         }
 
-        Log.Info("  购买了升级: " + upgrade);
+        Log.Info("  购买了升级: " + ConfigManager.GetLanguage(upgrade.NameId) + " (" + upgrade.Id.ToString(CultureInfo.InvariantCulture) + ")");
         return true;
     }
 

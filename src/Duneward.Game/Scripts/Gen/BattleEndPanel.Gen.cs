@@ -11,6 +11,7 @@ public partial class BattleEndPanel
     private Button? cache_m_Button_reliveBtn;
     private Image? cache_m_Image_winHead;
     private Image? cache_m_Image_failHead;
+    private Text? cache_m_Text_failTip;
     private Button? cache_m_Button_reward_Item_prefab;
 
     [TemplateElement("Bg/okBtn")]
@@ -24,6 +25,9 @@ public partial class BattleEndPanel
 
     [TemplateElement("Bg/failHead")]
     public Image? m_Image_failHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_failHead, "Bg/failHead");
+
+    [TemplateElement("Bg/failTip")]
+    public Text? m_Text_failTip => ElementAccessor.Find(rootTransform, ref cache_m_Text_failTip, "Bg/failTip");
 
     [TemplateElement("Bg/rewardList/reward_Item_prefab")]
     public Button? m_Button_reward_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_reward_Item_prefab, "Bg/rewardList/reward_Item_prefab");

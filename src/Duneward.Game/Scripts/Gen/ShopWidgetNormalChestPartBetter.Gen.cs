@@ -17,6 +17,7 @@ public partial class ShopWidgetNormalChestPartBetter
     private Text? cache_m_Text_ChestPartBetterDescription_Static;
     private Button? cache_m_Button_ChestPartBetterAdBtn;
     private Text? cache_m_Text_chestLeftAdNumTxt;
+    private Text? cache_m_Text_adLabel;
     private Button? cache_m_Button_chestLeftInfoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
@@ -39,6 +40,9 @@ public partial class ShopWidgetNormalChestPartBetter
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterAdBtn/chestLeftAdReddot/chestLeftAdNumTxt")]
     public Text? m_Text_chestLeftAdNumTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chestLeftAdNumTxt, "ChestPartBetterBtnContainer/ChestPartBetterAdBtn/chestLeftAdReddot/chestLeftAdNumTxt");
+
+    [TemplateElement("ChestPartBetterBtnContainer/adLabel")]
+    public Text? m_Text_adLabel => ElementAccessor.Find(rootTransform, ref cache_m_Text_adLabel, "ChestPartBetterBtnContainer/adLabel");
 
     [TemplateElement("chestLeftInfoBtn")]
     public Button? m_Button_chestLeftInfoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftInfoBtn, "chestLeftInfoBtn");

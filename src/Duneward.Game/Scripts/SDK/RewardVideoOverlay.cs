@@ -2,14 +2,23 @@ using System.Numerics;
 using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.Rendering;
-using Duneward.Engine.Text;
+using Duneward.Engine.Content;
+using Duneward.Engine.Content.Templates;
+using Duneward.Engine.UI;
 
 /// <summary>
-/// The simulated rewarded video on screen: a dark card over everything with three buttons, "看完视频" (the video
+/// The simulated rewarded video on screen, drawn as the game's own dialog (<see cref="TemplatePath"/>): a framed
+/// window with its title and a dark "screen" marked as an advertisement, and three buttons, "看完视频" (the video
 /// completes and pays), "提前关闭" (closed early, no reward) and "播放失败" (the video fails). It takes every press while open.
 /// </summary>
-public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
+public sealed class RewardVideoOverlay : Behaviour, IPointerHandler
 {
+    /// <summary>The dialog's layout; its three buttons stand on <see cref="Buttons"/>.</summary>
+    public const string TemplatePath = "PanelPrefab/Prop/RewardVideoOverlay";
+
+    /// <summary>The layout's buttons, in the order of <see cref="Buttons"/>.</summary>
+    public static readonly string[] ButtonNodes = { "completeBtn", "closeEarlyBtn", "failBtn" };
+
     /// <summary>The sort order of the overlay's canvas, above every screen.</summary>
     public const int CanvasSortOrder = 30000;
 
@@ -18,20 +27,15 @@ public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
     public static readonly string CloseEarlyText = "提前关闭";
     public static readonly string FailText = "播放失败";
 
-    private static readonly Color Shade = new(0, 0, 0, 200);
-    private static readonly Color Card = new(40, 32, 52);
-    private static readonly Color ButtonColour = new(196, 128, 74);
-    private static readonly Color TextColour = new(255, 240, 220);
-
     private int pressed = -1;
     private bool closed;
 
     /// <summary>The three button areas in canvas pixels: complete, close early, fail.</summary>
     public static readonly RectF[] Buttons =
     {
-        new(120, 500, 300, 60),
-        new(120, 580, 300, 60),
-        new(120, 660, 300, 60),
+        new(120, 480, 300, 52),
+        new(120, 548, 300, 52),
+        new(120, 616, 300, 52),
     };
 
     /// <summary>The overlay on screen now, or null.</summary>
@@ -39,10 +43,6 @@ public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
 
     /// <summary>Who hears how the video went.</summary>
     public IRewardAdInteractionListener? Listener { get; set; }
-
-    public int RenderLayer => 2000;
-
-    public int SortingOrder => 0;
 
     /// <summary>The video played to its end: it completes, pays and closes.</summary>
     public void Complete() => Finish(listener =>
@@ -100,26 +100,20 @@ public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
         }
     }
 
-    public void Draw(DrawList list)
+    protected override void Awake()
     {
-        list.FillRect(new RectF(0, 0, 540, 960), Shade);
-        list.FillRect(new RectF(80, 360, 380, 400), Card);
-        foreach (var button in Buttons)
+        if (Resources.Load<Template>(TemplatePath) is not { } template)
         {
-            list.FillRect(button, ButtonColour);
-        }
-
-        var font = GameFont.Default;
-        if (!font.IsValid)
-        {
+            Log.Error("模拟激励视频：没有界面 " + TemplatePath);
             return;
         }
 
-        list.DrawText(font, Title, new Vector2(126, 400), 36, TextColour);
+        var dialog = template.Instantiate(Node);
+        SetText(dialog, "Bg/titleTxt", Title);
         string[] labels = { CompleteText, CloseEarlyText, FailText };
-        for (int i = 0; i < Buttons.Length; i++)
+        for (int i = 0; i < ButtonNodes.Length; i++)
         {
-            list.DrawText(font, labels[i], new Vector2(Buttons[i].X + 102, Buttons[i].Y + 21), 18, TextColour);
+            SetText(dialog, ButtonNodes[i] + "/txt", labels[i]);
         }
     }
 
@@ -137,6 +131,14 @@ public sealed class RewardVideoOverlay : Behaviour, IDrawable, IPointerHandler
         if (Open == this)
         {
             Open = null;
+        }
+    }
+
+    private static void SetText(Node dialog, string path, string content)
+    {
+        if (dialog.Find(path)?.GetComponent<Text>() is { } text)
+        {
+            text.Content = content;
         }
     }
 

@@ -54,7 +54,6 @@ public static class RedDotManager
     private static void CheckAllLeaves()
     {
         EnsureBuilt();
-        Log.Info("全检测终端红点");
         foreach (var node in nodeOrder.ToArray())
         {
             if (node is RedDotLeaf leaf)
@@ -207,8 +206,6 @@ public static class RedDotManager
         {
             HandleRedDotData(entry, 0, null);
         }
-
-        Log.Info(Listing());
     }
 
     private static void HandleRedDotData(RedDotData data, int indentLevel, RedDotNode? father)
@@ -250,7 +247,6 @@ public static class RedDotManager
             return;
         }
 
-        var line = new StringBuilder();
         foreach (var pair in actions.Effectors)
         {
             if (_redDotActions.ContainsKey(pair.ActionName))
@@ -259,36 +255,6 @@ public static class RedDotManager
             }
 
             _redDotActions[pair.ActionName] = pair.EffectRedDotId;
-            line.Append(CultureInfo.InvariantCulture, $"添加事件：【{pair.ActionName}】[{pair.EffectRedDotId.Count}]");
-        }
-
-        Log.Info(line.ToString());
-    }
-
-    private static string Listing()
-    {
-        var text = new StringBuilder();
-        foreach (var root in rootOrder)
-        {
-            text.Append(CultureInfo.InvariantCulture, $"【{root.Data.Id}】");
-            List(root, text);
-        }
-
-        return text.ToString();
-    }
-
-    private static void List(RedDotNode node, StringBuilder text)
-    {
-        text.Append(CultureInfo.InvariantCulture, $"[{node.Data.Id}]  \n");
-        if (node.Children is not { Count: > 0 })
-        {
-            return;
-        }
-
-        text.Append(CultureInfo.InvariantCulture, $"[{node.Data.Id}]==>");
-        foreach (var child in node.Children)
-        {
-            List(child, text);
         }
     }
 }

@@ -33,5 +33,6 @@ public static class BattleScene
         var state = scene.CreateNode("GameStateManager").AddComponent<GameStateManager>();
         state.mapContainer = mapContainer;
         scene.CreateNode("TeamManager").AddComponent<TeamManager>();
+        scene.CreateNode("BackKey").AddComponent<BackKeyListener>();
     }
 }

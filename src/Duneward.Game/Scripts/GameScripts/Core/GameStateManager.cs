@@ -823,14 +823,23 @@ public partial class GameStateManager : Behaviour
         BattleDataCenter.AddBattleMsg(card != null ? Format("【选择卡牌】===》{0},Lv={1}", card.CardName, card.CardLv) : "【无卡可选】");
     }
 
+    // The board is framed whole, the enemy's previews included; a map without dots or previews keeps the view of
+    // dot (3, 3) at the battle's size.
     private void FrameBoard(Action next)
     {
+        if (BattlePreloadManager.Instance is { } board && BoardFraming.BoardBounds(board) is { } bounds)
+        {
+            var (focus, size) = BoardFraming.Fit(bounds, Duneward.Engine.Rendering.Sprites.Camera2D.Main.ViewportSize);
+            MoveCamera(focus, next, size);
+            return;
+        }
+
         var dot = BattlePreloadManager.Instance?.GetMapDotPos((3, 3));
         var at = dot != null ? new Vector2(dot.Node.Position.X + camMeOffset.X, dot.Node.Position.Y + camMeOffset.Y) : new Vector2(camMeOffset.X, camMeOffset.Y);
         MoveCamera(at, next);
     }
 
-    private void MoveCamera(Vector2 target, Action? next)
+    private void MoveCamera(Vector2 target, Action? next, float size = CameraSize)
     {
         Action? guarded = next == null ? null : () =>
         {
@@ -842,7 +851,7 @@ public partial class GameStateManager : Behaviour
 
         if (CameraMove.Instance is { } camera && IsAlive(camera))
         {
-            camera.SmoothMove(target, guarded, CameraSize, CameraDuration);
+            camera.SmoothMove(target, guarded, size, CameraDuration);
         }
         else
         {

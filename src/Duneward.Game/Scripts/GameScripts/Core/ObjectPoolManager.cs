@@ -190,7 +190,6 @@ public class ObjectPoolManager : Behaviour
         poolDictionary.Remove(tag);
         madeInAll -= made.GetValueOrDefault(tag);
         made.Remove(tag);
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "ObjectPoolManager: 清空标签 {0} 的池", tag));
     }
 
     /// <summary>Clears every pool.</summary>
@@ -200,8 +199,6 @@ public class ObjectPoolManager : Behaviour
         {
             ClearPool(tag);
         }
-
-        Log.Info("ObjectPoolManager: 清空了所有对象池");
     }
 
     protected override void Awake() => Instance = this;

@@ -46,7 +46,8 @@ public static class MainMapExpGatherUtil
         long now = Now();
         group.LastGatherTime = ToStored(OfflineIncome.NextGatherTime(now, group.LastGatherTime, minutes));
         GameManager.pData.AddReward(new RewardData(CoinItemId, coins));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "营地收益：{0} 金币{1} 经验{2}", group.Name, coins, exp));
+        // Only the coins are paid: a line naming the counted experience would read as if it had been granted.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "营地收益：{0} 金币{1}", group.Name, coins));
         return (coins, exp);
     }
 

@@ -88,7 +88,7 @@ public partial class PreBattlePanel : NormalPanel
         argBtn1?.AddEvent(() => JustLoadArrage(1));
         argBtn2?.AddEvent(static () => { });
         argBtn3?.AddEvent(static () => { });
-        helpBtn?.AddEvent(static () => { });
+        helpBtn?.AddEvent(static () => UIManager.OpenPanelGo(PanelName.BoardHelpPanel, null, null, true));
         argBtn2?.Node.SetActive(OffersLineupsBAndC);
         argBtn3?.Node.SetActive(OffersLineupsBAndC);
         introGo?.Node.SetActive(false);

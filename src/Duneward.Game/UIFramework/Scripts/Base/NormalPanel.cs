@@ -20,6 +20,9 @@ public abstract class NormalPanel : PanelBase
 
     private List<Node>? _pool;
 
+    /// <summary>The button the back key presses: the close button, else the background one (null when the screen has neither).</summary>
+    internal Button? BackButton => EngineObject.IsAlive(closeButton) && closeButton.Node.ActiveInHierarchy ? closeButton : closeButtonBg;
+
     /// <summary>Every row made so far, inactive ones included.</summary>
     public List<Node> GetPool => _pool ??= new();
 

@@ -19,6 +19,7 @@ public enum PanelName
     WeaponDetailPanel = 2005,
     CardDetailPanel = 2006,
     PreBattlePanel = 3001,
+    BoardHelpPanel = 3002,
     ChatPanel = 5001,
     BattleEndPanel = 6001,
     BattlePanel = 6002,

@@ -19,6 +19,9 @@ public partial class BattleEndPanel : NormalPanel
     public const int WinAudioId = 300130007;
     public const int LossAudioId = 300130008;
 
+    /// <summary>Language text under a lost battle's heading: what helps next time.</summary>
+    public const int LossTipText = 100109001;
+
     private const string HubSceneName = "Main";
 
     private Sequence? rowsRoutine;
@@ -29,6 +32,9 @@ public partial class BattleEndPanel : NormalPanel
     public Image? winGo => m_Image_winHead;
 
     public Image? failGo => m_Image_failHead;
+
+    /// <summary>The hint under the loss heading; hidden after a win.</summary>
+    public Text? failTip => m_Text_failTip;
 
     /// <summary>The result shown, or null.</summary>
     public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
@@ -54,6 +60,12 @@ public partial class BattleEndPanel : NormalPanel
         bool won = d?.IsWin == true;
         SetShown(winGo, won);
         SetShown(failGo, !won);
+        SetShown(failTip, !won);
+        if (!won && IsAlive(failTip))
+        {
+            failTip.Content = GetLanguage(LossTipText);
+        }
+
         if (BattlePanel.Instance is { } hud && IsAlive(hud))
         {
             hud.Hide();

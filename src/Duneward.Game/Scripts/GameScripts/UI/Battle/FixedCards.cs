@@ -16,7 +16,6 @@ public static class FixedCards
         foreach (var row in rows ?? [])
         {
             // Developer notes of a normal deal: a row of this round or of another is no fault.
-            Log.Info("get card ");
             if (row.Count < 3)
             {
                 Log.Error("固定卡牌配置不完整：" + string.Join(",", row));

@@ -16,13 +16,17 @@ public partial class ChestChanceItem : Behaviour
 
     public Button? btn => Node.GetComponent<Button>();
 
-    /// <summary>Shows one prize.</summary>
+    // The cell's own frame from its template, kept for the prizes that bring no background of their own.
+    private Sprite? frame;
+
+    /// <summary>Shows one prize; without a background (<paramref name="bg"/> null) it sits on the cell's own frame.</summary>
     public void Refresh(Sprite? bg, Sprite? icon, string content, string cnt, RewardData rd)
     {
         rootTransform = Node;
         if (IsAlive(bgImg))
         {
-            bgImg.Sprite = bg;
+            frame ??= bgImg.Sprite;
+            bgImg.Sprite = bg ?? frame;
         }
 
         if (IsAlive(iconImg))

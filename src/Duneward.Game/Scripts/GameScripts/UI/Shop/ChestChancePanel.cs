@@ -1,4 +1,5 @@
 using System.Globalization;
+using Duneward.Engine.Rendering.Sprites;
 using Kestrel.UiFramework;
 
 /// <summary>A chest's odds: the fixed prizes still to come, then every prize of its pool with the chance the draw gives it.</summary>
@@ -30,7 +31,14 @@ public partial class ChestChancePanel : NormalPanel
             var row = LoadOneItemInPool(true, true);
             var reward = line.Reward;
             bool known = RewardItem_UI.IsKnown(reward);
-            row?.GetOrAddComponent<ChestChanceItem>().Refresh(known ? reward.BgImg : null, known ? reward.Img : null, line.Chance, RewardItem_UI.ShownCount(reward).ToString(CultureInfo.InvariantCulture), reward);
+            row?.GetOrAddComponent<ChestChanceItem>().Refresh(known ? OddsBackground(reward) : null, known ? reward.Img : null, line.Chance, RewardItem_UI.ShownCount(reward).ToString(CultureInfo.InvariantCulture), reward);
         }
     }
+
+    /// <summary>
+    /// The background of a prize in the odds: an item's quality frame; a weapon, hero group or card keeps the cell's
+    /// own frame, as every prize list shows them, instead of the glow that celebrates one when it is won.
+    /// </summary>
+    public static Sprite? OddsBackground(RewardData reward) =>
+        reward.Type is RewardDataType.PackageItem ? reward.BgImg : null;
 }

@@ -17,6 +17,9 @@ public abstract class ShopWidgetNormalChestBase : Behaviour
 
     public abstract Button? adBtn { get; }
 
+    /// <summary>The caption over the video button ("每日限次"); it goes with the button, or it would caption nothing.</summary>
+    public virtual Text? adLabel => null;
+
     public abstract Text? adTimeTxt { get; }
 
     public abstract PicTxtPair? BuyOneNeed { get; }
@@ -82,6 +85,10 @@ public abstract class ShopWidgetNormalChestBase : Behaviour
         }
 
         currentClickCount = ChestOpening.ShowAdDraws(adBtn, adTimeTxt, ChestId);
+        if (IsAlive(adLabel))
+        {
+            adLabel.Node.SetActive(adBtn.Node.ActiveSelf);
+        }
     }
 
     /// <summary>Counts one more video draw today.</summary>

@@ -10,6 +10,8 @@ public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
 
     public override Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
 
+    public override Text? adLabel => m_Text_adLabel;
+
     public override PicTxtPair? BuyOneNeed => IsAlive(m_Image_ChestPartBetterBuyOnePicTxtPair_prefab) ? m_Image_ChestPartBetterBuyOnePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
 
     public override Text? IntroTxt => m_Text_ChestPartBetterDescription_Static;
