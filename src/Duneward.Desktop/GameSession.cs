@@ -92,6 +92,22 @@ internal sealed class GameSession
         return true;
     }
 
+    /// <summary>
+    /// Answers whether a run can start in the scene <paramref name="name"/>, before any window or host exists: one of
+    /// the game's, or one that <paramref name="registerExtraScenes"/> (tests) registers. The host made later forgets
+    /// what was registered to look, and registers again.
+    /// </summary>
+    public static bool IsKnownScene(string name, Action? registerExtraScenes)
+    {
+        if (DunewardGame.SceneNames.Contains(name))
+        {
+            return true;
+        }
+
+        registerExtraScenes?.Invoke();
+        return SceneManager.IsRegistered(name);
+    }
+
     /// <summary>Answers whether the node at a script path (docs/script-format.md) is active (scripted input waits on it).</summary>
     public static bool IsNodeActive(string path) => Duneward.Engine.Input.ScriptPath.Find(path) is { ActiveInHierarchy: true };
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duneward.Engine;
 using Duneward.Engine.Core;
+using Duneward.Engine.Storage;
 using Duneward.Engine.Time;
 
 /// <summary>The game shell: sets the game up at start-up, keeps the battle about to start and the lineup it brings.</summary>
@@ -45,13 +46,38 @@ public static partial class GameManager
         }
 
         StartupSteps.Finished("save");
-        TableLoadFailure = StartupTables.Load();
+        TableLoadFailure = StartupTables.Load() ?? StuckSave();
         StartupSteps.Finished("tables");
         if (fromFile && TableLoadFailure == null)
         {
             CheckLoadedSave();
             StartupSteps.Finished("save check");
         }
+
+        // The preferences hold the player's choices as the save does, and an unreadable file is told the same way.
+        if (Prefs.Unreadable is { } prefs)
+        {
+            SaveNotice.Tell(prefs.KeptAs is { } kept
+                ? "设置文件无法读取，原文件已另存为 " + kept + "，设置已恢复默认"
+                : "设置文件无法读取，也无法另存：" + prefs.Path);
+        }
+
+        // Trouble found before any screen could open (a log file on a full disk) is told now.
+        SaveNotice.ShowPending();
+    }
+
+    // A save that could be neither read nor kept aside stops start-up on the failure card, naming the file: a new
+    // game would have nowhere to be saved but over it.
+    private static TableLoadProblem? StuckSave()
+    {
+        if (!IsUntouchable(Const.SaveName))
+        {
+            return null;
+        }
+
+        var path = GetSavePath(Const.SaveName);
+        Log.Error("存档无法读取，也无法另存，游戏停止: " + path);
+        return new TableLoadProblem(path, "存档无法读取，也无法另存；请把它移走后再开始", 1);
     }
 
     // The values of a save can only be judged against the tables, so the check waits until they are loaded.
@@ -63,13 +89,14 @@ public static partial class GameManager
             Log.Warning("存档修复：" + line);
         }
 
+        var path = GetSavePath(Const.SaveName);
         if (result.Sound)
         {
+            TellDropped(path, result.Dropped);
             return;
         }
 
-        var path = GetSavePath(Const.SaveName);
-        if (KeepAside(path, Const.SaveName, "unsound", move: true) is { } kept)
+        if (KeepAsideOrCopy(path, Const.SaveName, "unsound") is { } kept)
         {
             Log.Error("存档无法使用，已另存为: " + kept);
             SaveNotice.Tell("存档无法使用，原文件已另存为 " + kept + "，已开始新游戏");
@@ -79,6 +106,29 @@ public static partial class GameManager
         {
             // Nothing could keep the file, and a new game saved over it would lose it: play on the repaired record.
             Log.Error("存档无法使用，也无法另存: " + path);
+        }
+    }
+
+    // A repair that deleted the player's things keeps the file as it was, once, before the next save writes the
+    // repaired record over it, and says what went.
+    private static void TellDropped(string path, IReadOnlyList<string> dropped)
+    {
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+
+        const int Shown = 5;
+        string what = string.Join("、", dropped.Take(Shown)) + (dropped.Count > Shown ? " 等 " + dropped.Count.ToString(CultureInfo.InvariantCulture) + " 项" : "");
+        if (KeepAside(path, Const.SaveName, "repaired", move: false) is { } kept)
+        {
+            Log.Warning("存档修复删除了 " + what + "；原文件已另存为: " + kept);
+            SaveNotice.Tell("存档修复删除了：" + what + "。修复前的原文件已另存为 " + kept);
+        }
+        else
+        {
+            Log.Error("存档修复删除了 " + what + "；原文件未能另存: " + path);
+            SaveNotice.Tell("存档修复删除了：" + what + "（原文件未能另存）");
         }
     }
 
@@ -126,6 +176,7 @@ public static partial class GameManager
         ChatExists = ChatFileExists;
         pData = null!;
         DataFolderPath = EngineDataFolder;
+        ResetSaveFiles();
         SaveNotice.Reset();
     }
 

@@ -414,7 +414,7 @@ public class TeamManager : Behaviour
         {
             // The fight runs already: the enemy's bar keeps its count, which a new start would put back to the round's full.
             state.RecaculateHpBarToUi(false);
-            state.MeAdditionSoldierCount += group.MaxSoldierCount;
+            state.MeAdditionSoldierCount = CountMath.Add(state.MeAdditionSoldierCount, group.MaxSoldierCount);
         }
 
         BattleDataCenter.AddTempLine(group, x, y);
