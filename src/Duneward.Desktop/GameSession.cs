@@ -44,7 +44,15 @@ internal sealed class GameSession
     public bool Start(IBackend backend, out string error)
     {
         int seed = SeedChoice.For(options.Seed);
-        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute, ResourcesRoot = resourcesRoot };
+        var engineOptions = new EngineOptions
+        {
+            DataDir = options.DataDir,
+            Seed = seed,
+            Fast = options.Fast,
+            Mute = options.Mute,
+            ResourcesRoot = resourcesRoot,
+            CrowdWorkers = options.CrowdWorkers ?? EngineOptions.DefaultCrowdWorkers
+        };
         host = new EngineHost(backend, engineOptions);
         Duneward.Engine.StartupSteps.Finished("engine host");
 

@@ -16,11 +16,38 @@ public static partial class GameManager
 
     private static EngineHost? quitHost;
 
-    /// <summary>Level id of the branch level being played; -1 means none.</summary>
-    public static int SpecialLevel = -1;
+    /// <summary>
+    /// The battle scene "Game" is to fight, or fights: set by whoever starts one, taken by the battle when its scene is
+    /// built. It stays static because scenes load by name and their objects are made by the scene's builder, so the
+    /// request waits here between the press and the battle; it keeps its value across scene loads until a battle is
+    /// asked for again.
+    /// </summary>
+    public static BattleRequest Battle { get; set; } = BattleRequest.None;
 
-    /// <summary>The kind of battle scene "Game" is to run.</summary>
-    public static BattleType GameBattleType = BattleType.None;
+    /// <summary>
+    /// Level id of the branch level being played; -1 means none. A view of <see cref="Battle"/> kept for the code and
+    /// tests that name it; setting it asks for a battle of <see cref="GameBattleType"/> on that level.
+    /// </summary>
+    public static int SpecialLevel
+    {
+        get => Battle.SpecialLevel;
+        set => Battle = RequestOf(GameBattleType, value);
+    }
+
+    /// <summary>
+    /// The kind of battle scene "Game" is to run. A view of <see cref="Battle"/> kept for the code and tests that name it;
+    /// setting it asks for a battle of that kind on <see cref="SpecialLevel"/> (a main battle: the save's current level).
+    /// </summary>
+    public static BattleType GameBattleType
+    {
+        get => Battle.Kind;
+        set => Battle = RequestOf(value, SpecialLevel);
+    }
+
+    // The battle the two statics describe, as the hub once set them: a main battle fights the save's current level,
+    // any other the level given (-1: none).
+    private static BattleRequest RequestOf(BattleType kind, int specialLevel) =>
+        kind == BattleType.Main ? BattleRequest.ForMain(pData?.CurrentLevelId ?? -1) : BattleRequest.Of(kind, specialLevel);
 
     /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
     public static TableLoadProblem? TableLoadFailure { get; internal set; }
@@ -169,8 +196,7 @@ public static partial class GameManager
     internal static void ResetStatics()
     {
         quitHost = null;
-        SpecialLevel = -1;
-        GameBattleType = BattleType.None;
+        Battle = BattleRequest.None;
         TableLoadFailure = null;
         RunningBattle = NoBattle;
         ChatExists = ChatFileExists;
