@@ -61,7 +61,7 @@ public class RealTimeBenchmark
     [Params("100v100", "250v250", "500v500", "1000v1000", "largest")]
     public string Battle { get; set; } = "100v100";
 
-    /// <summary>"1 thread" steps the crowd on the game's thread alone; "all cores" on the simulator's shared workers.</summary>
+    /// <summary>"1 thread" steps the crowd on the game's thread alone; "all cores" on a worker per core.</summary>
     [Params("1 thread", "all cores")]
     public string Crowd { get; set; } = "1 thread";
 
@@ -73,13 +73,14 @@ public class RealTimeBenchmark
     public void Prepare()
     {
         folder = Path.Combine(Path.GetTempPath(), "duneward-bench-" + Guid.NewGuid().ToString("N"));
-        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = Battle == "largest" ? 7 : 5, NoDrawing = true });
+        // A battle applies the worker setting when it starts, so the case is set there rather than on the simulator.
+        int workers = Crowd == "all cores" ? Environment.ProcessorCount : 1;
+        host = new EngineHost(new HeadlessBackend(), new EngineOptions { DataDir = folder, Fast = true, Seed = Battle == "largest" ? 7 : 5, NoDrawing = true, CrowdWorkers = workers });
         Duneward.Game.DunewardGame.RegisterScenes();
         GameManager.Init();
         GameManager.pData.PlayerSoldierList.Clear();
         BattleResults.WinMainLevel = _ => { };
         BattleResults.FailMainLevel = _ => { };
-        RVOManager.Simulator.UseMultipleThreads = Crowd == "all cores";
         if (Battle == "largest")
         {
             foreach (var (mapItem, level) in LargestLineup)
