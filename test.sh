@@ -37,12 +37,15 @@ run dotnet test tests/Duneward.Engine.Tests -c Release --no-build -nologo
 run dotnet test tests/Duneward.Game.Tests -c Release --no-build -nologo
 
 # The window tests run one window at a time in a process, so they are split over a few processes, each under an X
-# server of its own: the playthrough's stretches (each starts from a committed save) in two halves, and the rest.
+# server of its own: the playthrough's stretches (each starts from a committed save) in two halves, the screen
+# gallery, and the rest.
 playthrough="FullyQualifiedName~Duneward.Desktop.Tests.Window.PlaythroughWindowTests"
+gallery="FullyQualifiedName~Duneward.Desktop.Tests.Gallery."
 desktop_parts=(
     "$playthrough.stretch_1_|$playthrough.stretch_2_|$playthrough.stretch_3_|$playthrough.stretch_4_"
     "$playthrough.stretch_5_|$playthrough.stretch_6_|$playthrough.stretch_7_|$playthrough.stretch_8_"
-    "FullyQualifiedName!~Duneward.Desktop.Tests.Window.PlaythroughWindowTests"
+    "$gallery"
+    "FullyQualifiedName!~Duneward.Desktop.Tests.Window.PlaythroughWindowTests&FullyQualifiedName!~Duneward.Desktop.Tests.Gallery."
 )
 logs=()
 pids=()
