@@ -10,6 +10,9 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>The last count shown.</summary>
     public int currentSoldier;
 
+    // The round's count texts, made with the round (BattleBarView.CountTexts).
+    private string[]? countTexts;
+
     public Image? barImg => m_Image_BAR;
 
     public Text? cntTxt => m_Text_cntTxt;
@@ -35,6 +38,11 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
 
         ClearPool();
         MaxCnt = max;
+        if (countTexts is null || countTexts.Length != Math.Max(0, max) + 1)
+        {
+            countTexts = BattleBarView.CountTexts(max);
+        }
+
         currentSoldier = max;
         Refresh(max);
     }
@@ -51,7 +59,7 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
 
         if (IsAlive(cntTxt))
         {
-            cntTxt.Content = BattleBarView.CountText(current, MaxCnt);
+            cntTxt.Content = BattleBarView.CountText(current, MaxCnt, countTexts);
         }
     }
 }
