@@ -35,7 +35,32 @@ run() {
 }
 run dotnet test tests/Duneward.Engine.Tests -c Release --no-build -nologo
 run dotnet test tests/Duneward.Game.Tests -c Release --no-build -nologo
-run xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Duneward.Desktop.Tests -c Release --no-build -nologo
+
+# The window tests run one window at a time in a process, so they are split over a few processes, each under an X
+# server of its own: the playthrough's stretches (each starts from a committed save) in two halves, the screen
+# gallery, and the rest.
+playthrough="FullyQualifiedName~Duneward.Desktop.Tests.Window.PlaythroughWindowTests"
+gallery="FullyQualifiedName~Duneward.Desktop.Tests.Gallery."
+desktop_parts=(
+    "$playthrough.stretch_1_|$playthrough.stretch_2_|$playthrough.stretch_3_|$playthrough.stretch_4_"
+    "$playthrough.stretch_5_|$playthrough.stretch_6_|$playthrough.stretch_7_|$playthrough.stretch_8_"
+    "$gallery"
+    "FullyQualifiedName!~Duneward.Desktop.Tests.Window.PlaythroughWindowTests&FullyQualifiedName!~Duneward.Desktop.Tests.Gallery."
+)
+logs=()
+pids=()
+for filter in "${desktop_parts[@]}"; do
+    log=$(mktemp)
+    logs+=("$log")
+    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Duneward.Desktop.Tests -c Release --no-build -nologo \
+        --filter "$filter" >"$log" 2>&1 &
+    pids+=($!)
+done
+for i in "${!pids[@]}"; do
+    wait "${pids[$i]}" || status=1
+    tee -a "$summary" <"${logs[$i]}"
+    rm -f "${logs[$i]}"
+done
 
 passed=$(grep -Eo 'Passed: +[0-9]+' "$summary" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$summary" | awk '{s+=$2} END {print s+0}')

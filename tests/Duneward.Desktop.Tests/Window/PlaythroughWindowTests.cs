@@ -6,10 +6,11 @@ namespace Duneward.Desktop.Tests.Window;
 /// <summary>
 /// A new player's first five levels played in the window through the real screens only, from an empty data folder,
 /// and between them what the hub offers: heroes raised, settings, the camp's income, chests, a card upgrade, a replay
-/// from the challenge tab, goods and a weapon put on:
-/// the game is started several times on the same folder, each start with its own script and the game's clock moved
-/// on, and between starts the save file is checked against what the screens did, worked out from the tables' rewards
-/// and prices. Every screen passed is kept as a screenshot beside the test binaries (screenshots/playthrough).
+/// from the challenge tab, goods and a weapon put on. The game is started once a stretch, each start with its own
+/// script and the game's clock moved on, on the data folder the stretch before it left (committed as a fixture, so
+/// that the stretches fail apart and run in separate processes); after each start the save file is checked against
+/// what the screens did, worked out from the tables' rewards and prices. Every screen passed is kept as a screenshot
+/// beside the test binaries (screenshots/playthrough).
 /// </summary>
 public class PlaythroughWindowTests
 {
@@ -40,189 +41,250 @@ public class PlaythroughWindowTests
 
     private static readonly DateTime Start = new(2026, 12, 27, 9, 30, 0, DateTimeKind.Local);
 
+    // Stretches one after the other: each starts on the data folder the one before it left (a committed fixture, see
+    // Fixtures/Playthrough/README.md), its clock moved on, and afterwards the save agrees with what its screens did.
+    private static readonly Stretch[] Stretches =
+    [
+        // 1. Terms, the start screen, the hub's first dialogue, and level 1 with the one group a new game has.
+        new("level 1", Start, () => [
+            WaitFor("PrivacyPanel/BoxContainer/yesBtn"), Wait(10), Shot("01-privacy.png"),
+            Click("PrivacyPanel/BoxContainer/yesBtn"),
+            Wait(10), Shot("02-start.png"),
+            Click("StartPanel/Bg/startBtn"),
+            WaitFor(Answer, 900), Wait(30), Shot("03-first-dialogue.png"),
+            .. Answers(3),
+            WaitFor("GuildPanel", 120), Wait(20), Shot("04-hub.png"),
+            .. Battle("05", ["pos_1_2"], answers: 3, newMonster: true),
+            ],
+            expect => expect.Won(500100001),
+            save => Assert.True(save.GetMission(MissionKeyEnum.FirstEnterGame), "the first dialogue was answered")),
+
+        // 2. Ten minutes later: the hero tab's hint, the recruits raised as far as the coins go, back on the camp a
+        // setting switched off, and level 2 with the recruits.
+        new("a level-up and level 2", Start.AddMinutes(10), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. Press(Tabs + "tabEquipementBg", 30, 900),
+            .. Press(HeroRow + "[0]", 30),
+            WaitFor(HeroButtons + "onekyUpBtn"), Wait(30), Shot("06a-hero.png"),
+            Click(HeroButtons + "onekyUpBtn"),
+            Wait(30), Shot("06b-hero-raised.png"),
+            Click("HeroDetailPanel/panel/Widget/closeBtn"),
+            .. Press(Tabs + "tabBattleBg", 20),
+            .. Press(Hub + "BackSizer/setting", 30),
+            .. Press("SettingPanel/BoxContainer/contentContainer/bgmTgl_prefab", 20),
+            Wait(20), Shot("07-settings.png"),
+            Click("SettingPanel/BoxContainer/closeBtn"),
+            .. Battle("08", ["pos_1_2"], newMonster: true),
+            ],
+            expect =>
+            {
+                expect.LevelUpAll();
+                expect.Won(500100002);
+            },
+            save => Assert.Equal(0, save.GetStringIntPairKeyValue("bgm"))),
+
+        // 3. Three hours on: the camp's income collected with a tap on a hero, the new archers raised (the list shows
+        // the lower group last and the higher first, so the second press finds the archers again, out of coins), and
+        // level 3 with both.
+        new("the camp's income, two level-ups and level 3", Start.AddHours(3), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. TapCampHero("09a-camp-income.png"),
+            Wait(90), Shot("09b-camp-collected.png"),
+            .. Press(Tabs + "tabEquipementBg", 30),
+            .. RaiseHero(1, "10"),
+            .. RaiseHero(0, "11"),
+            .. Press(Tabs + "tabBattleBg", 20),
+            .. Battle("12", ["pos_1_2", "pos_1_3"], newMonster: true),
+            ],
+            expect =>
+            {
+                expect.CollectIncome();
+                expect.LevelUp(1);
+                expect.LevelUp(1);
+                expect.Won(500100003);
+            }),
+
+        // 4. The shop tab, open from level 4: the goods list (all of it beyond a new player's purse: diamonds there are
+        // none yet, and the cheapest goods for coins ask 3000), the normal chest bought for coins and opened (its
+        // first opening is fixed); the recruits, now the lower group and so the list's last row, raised with the
+        // chest's experience, since level 4's second round is too close to call without; then level 4 with a card
+        // picked after its first round and the arrangement closed.
+        new("the normal chest, a level-up and level 4", Start.AddHours(3).AddMinutes(5), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. Press(Tabs + "tabShopBg", 30, 900),
+            WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30), Shot("13a-shop.png"),
+            Swipe(270, 600, 270, 250), Wait(60), Shot("13b-shop-chests.png"),
+            Click(NormalChest + "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn"),
+            WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("13c-chest-opened.png"),
+            Click("RewardPanel/CloseButton"),
+            Wait(30), Shot("13d-shop-after.png"),
+            .. Press(Tabs + "tabEquipementBg", 30),
+            .. RaiseHero(1, "13e"),
+            .. Press(Tabs + "tabBattleBg", 20),
+            .. Battle("14", ["pos_1_2", "pos_1_3"], rounds: 2),
+            ],
+            expect =>
+            {
+                expect.OpenChest(ChestShop.NormalChest, 1);
+                expect.LevelUp(0);
+                expect.Won(500100004);
+            }),
+
+        // 5. The card chest, open from level 5, opened with the key level 3 gave (its first opening is fixed); the
+        // archers, the lower group again, raised; then level 5, with its new monster, over two rounds.
+        new("the card chest, a level-up and level 5", Start.AddHours(3).AddMinutes(10), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. KeyChests("15a-shop-key-chests.png"),
+            Click(KeyChest + "ShopWidget_ChestPartItem_Left_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
+            WaitFor("ChestAnimationPanel", 120), Wait(30), Shot("15b-chest-opening.png"),
+            WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("15c-card-chest-opened.png"),
+            Click("RewardPanel/CloseButton"),
+            Wait(30),
+            .. Press(Tabs + "tabEquipementBg", 30),
+            .. RaiseHero(1, "15d"),
+            .. Press(Tabs + "tabBattleBg", 20),
+            .. Battle("16", ["pos_1_2", "pos_1_3"], newMonster: true, rounds: 2),
+            ],
+            expect =>
+            {
+                expect.OpenChest(ChestShop.CardChest, 1);
+                expect.LevelUp(1);
+                expect.Won(500100005);
+            }),
+
+        // 6. The weapon chest, open from level 6, bought for coins with no weapon key held: its first opening gives a
+        // weapon, which the save keeps among the weapons rather than the items.
+        new("the weapon chest", Start.AddHours(3).AddMinutes(10), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. KeyChests("17a-shop-weapon-chest.png"),
+            Click(KeyChest + "ShopWidget_ChestPartItem_right_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
+            WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("17b-weapon-chest-opened.png"),
+            Click("RewardPanel/CloseButton"),
+            Wait(30), Shot("17c-shop-after.png"),
+            ],
+            expect => expect.OpenChest(ChestShop.WeaponChest, 1, byCoin: true)),
+
+        // 7. That evening, the camp full: the income collected, the bag's first card raised with the pages the card
+        // chest gave, and the first level replayed from the challenge tab's replay folder (the last row, the newest
+        // first), its first win there paying the branch reward. The board keeps the saved lineup.
+        new("the camp's income, a card upgrade and a replay", Start.AddHours(11.5), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. TapCampHero("18a-camp-full.png"),
+            Wait(60),
+            .. Press(Tabs + "tabTrainBg", 30),
+            .. Press(Bag + "tabBtnContainer/CardBtn", 20),
+            .. Press(Bag + "BagWidgetContainer/CardListWidget/Viewport/Content/CardUiItem_prefab[0]", 30),
+            WaitFor(CardButton), Wait(30), Shot("18b-card.png"),
+            Click(CardButton),
+            Wait(30), Shot("18c-card-raised.png"),
+            ClickAt(20, 300),
+            .. Press(Tabs + "tabBranchBg", 30),
+            .. Press(Challenge + "levelBtn_prefab/folderBtn", 20),
+            WaitFor(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"), Wait(30), Shot("18d-replays.png"),
+            Click(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"),
+            .. Fight("19"),
+            ],
+            expect =>
+            {
+                expect.CollectIncome();
+                expect.UpgradeCard(FirstCard);
+                expect.WonReplay(PlayerData.FirstLevelId);
+            }),
+
+        // 8. Next morning: the income again, the experience crate bought among the goods, the archers (the list's
+        // first row, the higher group) raised one level to the weapon level, and the weapon chest's sword put on
+        // them from the weapon slot that opens there.
+        new("the income, goods, a level-up and a weapon put on", Start.AddHours(19).AddMinutes(50), () => [
+            .. Press("StartPanel/Bg/startBtn"),
+            .. TapCampHero(),
+            Wait(60),
+            .. Press(Tabs + "tabShopBg", 30),
+            .. Press(Goods + "[1]/dailyShopItemBtn", 30),
+            WaitFor("ShopItemDetailPanel/BoxContainer/openBtn"), Wait(30), Shot("20a-goods.png"),
+            Click("ShopItemDetailPanel/BoxContainer/openBtn"),
+            WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("20b-goods-bought.png"),
+            Click("RewardPanel/CloseButton"),
+            Wait(30),
+            .. Press(Tabs + "tabEquipementBg", 30),
+            .. Press(HeroRow + "[0]", 30),
+            .. Press(HeroButtons + "upBtn", 20),
+            Wait(30), Shot("20c-weapon-level.png"),
+            .. Press(WeaponSlot, 10),
+            WaitFor(UseWeapon), Wait(30), Shot("20d-weapon-choice.png"),
+            Click(UseWeapon),
+            Wait(30), Shot("20e-weapon-worn.png"),
+            Click("HeroDetailPanel/panel/Widget/closeBtn"),
+            Wait(30), Shot("20f-heroes.png"),
+            ],
+            expect =>
+            {
+                expect.CollectIncome();
+                expect.BuyGoods(ExperienceCrate);
+                expect.LevelUpOnce(1);
+                expect.Wear(1, WeaponChestFirstPrize);
+            }),
+    ];
+
     [Fact]
-    public void a_new_player_plays_the_first_five_levels_through_the_screens_and_the_save_agrees_after_every_start()
+    public void stretch_1_terms_the_start_screen_the_first_dialogue_and_level_1() => Run(1);
+
+    [Fact]
+    public void stretch_2_a_hero_raised_a_setting_switched_off_and_level_2() => Run(2);
+
+    [Fact]
+    public void stretch_3_the_camps_income_two_level_ups_and_level_3() => Run(3);
+
+    [Fact]
+    public void stretch_4_the_normal_chest_a_level_up_and_level_4() => Run(4);
+
+    [Fact]
+    public void stretch_5_the_card_chest_a_level_up_and_level_5() => Run(5);
+
+    [Fact]
+    public void stretch_6_the_weapon_chest_bought_for_coins() => Run(6);
+
+    [Fact]
+    public void stretch_7_the_camps_income_a_card_upgrade_and_a_replay() => Run(7);
+
+    [Fact]
+    public void stretch_8_the_income_goods_a_level_up_and_a_weapon_put_on() => Run(8);
+
+    /// <summary>
+    /// Plays stretch <paramref name="number"/> (from 1) on the data folder the stretch before it left, and checks
+    /// the save against the expectation of every stretch up to it; the folder it starts from is checked the same
+    /// way first, so a fixture that no longer matches the tables fails as such.
+    /// </summary>
+    private static void Run(int number)
     {
+        var expect = new Expected();
+        foreach (var earlier in Stretches.Take(number - 1))
+        {
+            expect.Clock = earlier.Clock;
+            earlier.Expect(expect);
+        }
+
         string folder = Directory.CreateTempSubdirectory("duneward-playthrough-").FullName;
+        string data = Path.Combine(folder, "data");
         bool passed = false;
         try
         {
-            var expect = new Expected();
+            if (number > 1)
+            {
+                PlaythroughFixtures.CopyInto(number - 1, data);
+                expect.Agrees(ReadSave(data), $"the fixture left by stretch {number - 1}");
+            }
 
-            // 1. Terms, the start screen, the hub's first dialogue, and level 1 with the one group a new game has.
-            var save = Play(folder, Start, [
-                WaitFor("PrivacyPanel/BoxContainer/yesBtn"), Wait(10), Shot("01-privacy.png"),
-                Click("PrivacyPanel/BoxContainer/yesBtn"),
-                Wait(10), Shot("02-start.png"),
-                Click("StartPanel/Bg/startBtn"),
-                WaitFor(Answer, 900), Wait(30), Shot("03-first-dialogue.png"),
-                .. Answers(3),
-                WaitFor("GuildPanel", 120), Wait(20), Shot("04-hub.png"),
-                .. Battle("05", ["pos_1_2"], answers: 3, newMonster: true),
-                ]);
-            expect.Won(500100001);
-            expect.Agrees(save, "level 1");
-            Assert.True(save.GetMission(MissionKeyEnum.FirstEnterGame), "the first dialogue was answered");
+            var stretch = Stretches[number - 1];
+            expect.Clock = stretch.Clock;
+            var save = Play(folder, stretch.Clock, [.. stretch.Steps()]);
+            stretch.Expect(expect);
+            expect.Agrees(save, stretch.After);
+            stretch.Check?.Invoke(save);
+            if (number < Stretches.Length)
+            {
+                PlaythroughFixtures.KeepIfRegenerating(number, data);
+            }
 
-            // 2. Ten minutes later: the hero tab's hint, the recruits raised as far as the coins go, back on the
-            // camp a setting switched off, and level 2 with the recruits.
-            expect.Clock = Start.AddMinutes(10);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. Press(Tabs + "tabEquipementBg", 30, 900),
-                .. Press(HeroRow + "[0]", 30),
-                WaitFor(HeroButtons + "onekyUpBtn"), Wait(30), Shot("06a-hero.png"),
-                Click(HeroButtons + "onekyUpBtn"),
-                Wait(30), Shot("06b-hero-raised.png"),
-                Click("HeroDetailPanel/panel/Widget/closeBtn"),
-                .. Press(Tabs + "tabBattleBg", 20),
-                .. Press(Hub + "BackSizer/setting", 30),
-                .. Press("SettingPanel/BoxContainer/contentContainer/bgmTgl_prefab", 20),
-                Wait(20), Shot("07-settings.png"),
-                Click("SettingPanel/BoxContainer/closeBtn"),
-                .. Battle("08", ["pos_1_2"], newMonster: true),
-                ]);
-            expect.LevelUpAll();
-            expect.Won(500100002);
-            expect.Agrees(save, "a level-up and level 2");
-            Assert.Equal(0, save.GetStringIntPairKeyValue("bgm"));
-
-            // 3. Three hours on: the camp's income collected with a tap on a hero, the new archers raised (the list
-            // shows the lower group last and the higher first, so the second press finds the archers again, out of
-            // coins), and level 3 with both.
-            expect.Clock = Start.AddHours(3);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. TapCampHero("09a-camp-income.png"),
-                Wait(90), Shot("09b-camp-collected.png"),
-                .. Press(Tabs + "tabEquipementBg", 30),
-                .. RaiseHero(1, "10"),
-                .. RaiseHero(0, "11"),
-                .. Press(Tabs + "tabBattleBg", 20),
-                .. Battle("12", ["pos_1_2", "pos_1_3"], newMonster: true),
-                ]);
-            expect.CollectIncome();
-            expect.LevelUp(1);
-            expect.LevelUp(1);
-            expect.Won(500100003);
-            expect.Agrees(save, "the camp's income, two level-ups and level 3");
-
-            // 4. The shop tab, open from level 4: the goods list (all of it beyond a new player's purse: diamonds
-            // there are none yet, and the cheapest goods for coins ask 3000), the normal chest bought for coins and
-            // opened (its first opening is fixed); the recruits, now the lower group and so the list's last row,
-            // raised with the chest's experience, since level 4's second round is too close to call without; then
-            // level 4 with a card picked after its first round and the arrangement closed.
-            expect.Clock = Start.AddHours(3).AddMinutes(5);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. Press(Tabs + "tabShopBg", 30, 900),
-                WaitFor(Goods + "[1]/dailyShopItemBtn"), Wait(30), Shot("13a-shop.png"),
-                Swipe(270, 600, 270, 250), Wait(60), Shot("13b-shop-chests.png"),
-                Click(NormalChest + "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn"),
-                WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("13c-chest-opened.png"),
-                Click("RewardPanel/CloseButton"),
-                Wait(30), Shot("13d-shop-after.png"),
-                .. Press(Tabs + "tabEquipementBg", 30),
-                .. RaiseHero(1, "13e"),
-                .. Press(Tabs + "tabBattleBg", 20),
-                .. Battle("14", ["pos_1_2", "pos_1_3"], rounds: 2),
-                ]);
-            expect.OpenChest(ChestShop.NormalChest, 1);
-            expect.LevelUp(0);
-            expect.Won(500100004);
-            expect.Agrees(save, "the normal chest, a level-up and level 4");
-
-            // 5. The card chest, open from level 5, opened with the key level 3 gave (its first opening is fixed);
-            // the archers, the lower group again, raised; then level 5, with its new monster, over two rounds.
-            expect.Clock = Start.AddHours(3).AddMinutes(10);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. KeyChests("15a-shop-key-chests.png"),
-                Click(KeyChest + "ShopWidget_ChestPartItem_Left_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
-                WaitFor("ChestAnimationPanel", 120), Wait(30), Shot("15b-chest-opening.png"),
-                WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("15c-card-chest-opened.png"),
-                Click("RewardPanel/CloseButton"),
-                Wait(30),
-                .. Press(Tabs + "tabEquipementBg", 30),
-                .. RaiseHero(1, "15d"),
-                .. Press(Tabs + "tabBattleBg", 20),
-                .. Battle("16", ["pos_1_2", "pos_1_3"], newMonster: true, rounds: 2),
-                ]);
-            expect.OpenChest(ChestShop.CardChest, 1);
-            expect.LevelUp(1);
-            expect.Won(500100005);
-            expect.Agrees(save, "the card chest, a level-up and level 5");
-
-            // 6. The weapon chest, open from level 6, bought for coins with no weapon key held: its first opening
-            // gives a weapon, which the save keeps among the weapons rather than the items.
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. KeyChests("17a-shop-weapon-chest.png"),
-                Click(KeyChest + "ShopWidget_ChestPartItem_right_prefab/chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn"),
-                WaitFor("RewardPanel/CloseButton", 600), Wait(10), Shot("17b-weapon-chest-opened.png"),
-                Click("RewardPanel/CloseButton"),
-                Wait(30), Shot("17c-shop-after.png"),
-                ]);
-            expect.OpenChest(ChestShop.WeaponChest, 1, byCoin: true);
-            expect.Agrees(save, "the weapon chest");
-
-            // 7. That evening, the camp full: the income collected, the bag's first card raised with the pages the
-            // card chest gave, and the first level replayed from the challenge tab's replay folder (the last row, the
-            // newest first), its first win there paying the branch reward. The board keeps the saved lineup.
-            expect.Clock = Start.AddHours(11.5);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. TapCampHero("18a-camp-full.png"),
-                Wait(60),
-                .. Press(Tabs + "tabTrainBg", 30),
-                .. Press(Bag + "tabBtnContainer/CardBtn", 20),
-                .. Press(Bag + "BagWidgetContainer/CardListWidget/Viewport/Content/CardUiItem_prefab[0]", 30),
-                WaitFor(CardButton), Wait(30), Shot("18b-card.png"),
-                Click(CardButton),
-                Wait(30), Shot("18c-card-raised.png"),
-                ClickAt(20, 300),
-                .. Press(Tabs + "tabBranchBg", 30),
-                .. Press(Challenge + "levelBtn_prefab/folderBtn", 20),
-                WaitFor(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"), Wait(30), Shot("18d-replays.png"),
-                Click(Challenge + "ChallengePanelMainRedoPart_prefab/levelRedoItem_prefab[4]"),
-                .. Fight("19"),
-                ]);
-            expect.CollectIncome();
-            expect.UpgradeCard(FirstCard);
-            expect.WonReplay(PlayerData.FirstLevelId);
-            expect.Agrees(save, "the camp's income, a card upgrade and a replay");
-
-            // 8. Next morning: the income again, the experience crate bought among the goods, the archers (the
-            // list's first row, the higher group) raised one level to the weapon level, and the weapon chest's
-            // sword put on them from the weapon slot that opens there.
-            expect.Clock = Start.AddHours(19).AddMinutes(50);
-            save = Play(folder, expect.Clock, [
-                .. Press("StartPanel/Bg/startBtn"),
-                .. TapCampHero(),
-                Wait(60),
-                .. Press(Tabs + "tabShopBg", 30),
-                .. Press(Goods + "[1]/dailyShopItemBtn", 30),
-                WaitFor("ShopItemDetailPanel/BoxContainer/openBtn"), Wait(30), Shot("20a-goods.png"),
-                Click("ShopItemDetailPanel/BoxContainer/openBtn"),
-                WaitFor("RewardPanel/CloseButton", 300), Wait(10), Shot("20b-goods-bought.png"),
-                Click("RewardPanel/CloseButton"),
-                Wait(30),
-                .. Press(Tabs + "tabEquipementBg", 30),
-                .. Press(HeroRow + "[0]", 30),
-                .. Press(HeroButtons + "upBtn", 20),
-                Wait(30), Shot("20c-weapon-level.png"),
-                .. Press(WeaponSlot, 10),
-                WaitFor(UseWeapon), Wait(30), Shot("20d-weapon-choice.png"),
-                Click(UseWeapon),
-                Wait(30), Shot("20e-weapon-worn.png"),
-                Click("HeroDetailPanel/panel/Widget/closeBtn"),
-                Wait(30), Shot("20f-heroes.png"),
-                ]);
-            expect.CollectIncome();
-            expect.BuyGoods(ExperienceCrate);
-            expect.LevelUpOnce(1);
-            expect.Wear(1, WeaponChestFirstPrize);
-            expect.Agrees(save, "the income, goods, a level-up and a weapon put on");
             passed = true;
         }
         finally
@@ -234,6 +296,9 @@ public class PlaythroughWindowTests
             }
         }
     }
+
+    /// <summary>One start of the game: its clock, its script, what it changes in the expected save, and any check of its own.</summary>
+    private sealed record Stretch(string After, DateTime Clock, Func<IEnumerable<string>> Steps, Action<Expected> Expect, Action<PlayerData>? Check = null);
 
     // From the hub's go button to the hub again: the level's dialogue and new-monster notice when it has them, the
     // groups dragged from the bar onto the given board dots (a level opens only some), go, a card after each won round, the result.
@@ -335,8 +400,11 @@ public class PlaythroughWindowTests
             File.Copy(shot, Path.Combine(kept, Path.GetFileName(shot)), overwrite: true);
         }
 
-        return (PlayerData)SaveJson.Read(File.ReadAllText(Path.Combine(data, Const.SaveName + ".json")), typeof(PlayerData))!;
+        return ReadSave(data);
     }
+
+    private static PlayerData ReadSave(string data) =>
+        (PlayerData)SaveJson.Read(File.ReadAllText(Path.Combine(data, Const.SaveName + ".json")), typeof(PlayerData))!;
 
     /// <summary>What the save should hold, worked out from the tables as the screens spend and pay.</summary>
     private sealed class Expected
@@ -352,7 +420,11 @@ public class PlaythroughWindowTests
         private readonly Dictionary<int, int> cardLevels = [];
         private int level = PlayerData.FirstLevelId;
 
-        private static cfg.Tables Tables => ConfigManager.m_tables;
+        // The shipped tables read here, not the game's: a stretch works out what the ones before it did before any window starts.
+        private static readonly Lazy<cfg.Tables> Shipped = new(() => new cfg.Tables(name =>
+            System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ScreenHost.ShippedResources, "Config", "Jsons", name + ".json")))));
+
+        private static cfg.Tables Tables => Shipped.Value;
 
         /// <summary>A main level won for the first time: its rewards (items and heroes), the next level current.</summary>
         public void Won(int levelId)

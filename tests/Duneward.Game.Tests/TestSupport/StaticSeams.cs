@@ -18,6 +18,7 @@ internal static class StaticSeams
     /// <summary>Process-wide caches and constant tables: they hold nothing of a run, and no reset is owed for them.</summary>
     public static readonly Dictionary<string, string> NotRunState = new()
     {
+        ["GameStatics.outsideResets"] = "resets handed in once per process by test support outside the game",
         ["BuffRules.table"] = "the buff rules, a constant table",
         ["NumberText.Kept"] = "texts of shown numbers, a cache",
         ["SoldierController.BuffSprites"] = "scratch list, emptied at every use",
@@ -42,7 +43,8 @@ internal static class StaticSeams
         ["Duneward.Engine.UI.UiLayout.<Version>k__BackingField"] = "grows for the whole process, so a layout of an earlier run never matches",
     };
 
-    public static readonly Assembly[] Assemblies = { typeof(GameManager).Assembly, typeof(Duneward.Engine.Log).Assembly };
+    // Test support first: it binds to the game and the engine, so a fresh load takes the engine, then the game, then it.
+    public static readonly Assembly[] Assemblies = { typeof(BattleTestDriver).Assembly, typeof(GameManager).Assembly, typeof(Duneward.Engine.Log).Assembly };
 
     public static IEnumerable<FieldInfo> All(Assembly assembly) =>
         assembly.GetTypes()

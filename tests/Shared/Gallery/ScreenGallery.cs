@@ -16,7 +16,22 @@ internal static class ScreenGallery
         .Hero(SaveBuilder.Recruits, 12, out int recruits, top: true).Weapon(700100001, 4, wornBy: recruits).Weapon(700100002, 2)
         .Card(800100001, level: 3, power: 1).Lineup(recruits);
 
-    public static IReadOnlyList<GalleryEntry> Screens { get; } =
+    // Names not to open bare: the map and battle names the framework keeps without a class, the toast layer (its toasts
+    // are listed), the board, which opens over a battle being set up, and screens that show nothing without their
+    // data, listed only in their states (a dialogue, a chest being opened).
+    private static readonly PanelName[] NotBare =
+    [
+        PanelName.Null, PanelName.Map_MainPanel, PanelName.MapLevel_OverPanel, PanelName.Battle_MainPanel, PanelName.Battle_OverPanel,
+        PanelName.UIAnimationPanel, PanelName.PreBattlePanel, PanelName.ChatPanel, PanelName.ChestAnimationPanel,
+    ];
+
+    /// <summary>
+    /// The screens with an entry below, then every other <see cref="PanelName"/> opened bare (no data, the fixture save),
+    /// in the enum's order: a new screen that needs nothing gets its shot without a line here.
+    /// </summary>
+    public static IReadOnlyList<GalleryEntry> Screens { get; } = [.. Listed, .. Bare(Listed)];
+
+    private static IReadOnlyList<GalleryEntry> Listed =>
     [
         GalleryEntry.Panel(PanelName.GapPanel, new GapPanel.LoadParams { sceneName = GalleryStage.SceneName }, seconds: 1.0),
         GalleryEntry.Dialog(PanelName.LoadingPanel, "正在前往沙丘营地……", seconds: 2.2),
@@ -28,10 +43,7 @@ internal static class ScreenGallery
         GalleryEntry.Shown("propMsgBox_Evolve", _ => Toasts(() => UIManager.GetUIAnimationPanel()!.ShowPropShortWithBtnMsg(Language(100104006), Language(100104106), "卡牌攻击 +10%", new(270, 400, 0), null, null, containBtn: true))),
         GalleryEntry.Shown("RewardFlight", RewardFlight, seconds: 0.5),
         GalleryEntry.Panel(PanelName.StartPanel) with { Setup = _ => Duneward.Engine.Storage.Prefs.SetInt("PrivaceSet", 1) },
-        GalleryEntry.Panel(PanelName.PrivacyPanel),
-        GalleryEntry.Panel(PanelName.MainPanel),
         GalleryEntry.Panel(PanelName.MainPanel) with { Name = "MainPanel (new game)", Save = () => new SaveBuilder().Level(500100001).Coins(50) },
-        GalleryEntry.Panel(PanelName.SettingPanel),
         GalleryEntry.Shown("MainPanel (camp, chapter 1)", stage => Camp(stage), seconds: 4) with { Save = () => CampSave(500100006) },
         GalleryEntry.Shown("MainPanel (camp, chapter 2, heroes sitting)", stage => Camp(stage, sit: true), seconds: 4) with { Save = () => CampSave(500100015) },
         GalleryEntry.Shown("MainPanel (camp, chapter 3)", stage => Camp(stage, tap: true), seconds: 1) with { Save = () => CampSave(500100025) },
@@ -39,9 +51,6 @@ internal static class ScreenGallery
         GalleryEntry.Shown("ChallengeWidget (all folders, combination open)", stage => Challenge(stage, w => w.OnClickCombination())) with { Save = () => Fixture().Level(500100016).Flag("Branch500103001", 1) },
         GalleryEntry.Shown(nameof(PanelName.ChallengePanel), _ => ChallengeScreen(p => p.OnClickBoss())) with { Save = () => Fixture().Level(500100025).Flag("Branch500101001", 1) },
         GalleryEntry.Shown(nameof(PanelName.BattlePanel), _ => Hud()),
-        GalleryEntry.Panel(PanelName.BattlePausePanel),
-        GalleryEntry.Panel(PanelName.BattleRoundArrangePanel),
-        GalleryEntry.Panel(PanelName.BoardHelpPanel),
         GalleryEntry.Panel(PanelName.BattleRoundPanel, seconds: 0.8) with { Setup = _ => BattleRoundPanel.DrawCards = () => [new PlayerCardData(800100001), new PlayerCardData(800100012) { CardLv = 3 }, new PlayerCardData(800100007)] },
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, true, BattleType.Main, [new RewardData(UIManager.CoinItemId, 300), new RewardData(UIManager.ExpItemId, 120), new RewardData(600100201, 2), new RewardData(200100102, 1)]), seconds: 1.4),
         GalleryEntry.Panel(PanelName.BattleEndPanel, new BattleEndPanelData(500100006, false, BattleType.Main, [new RewardData(UIManager.CoinItemId, 48)]), seconds: 0.6) with { Name = "BattleEndPanel (lost)" },
@@ -80,6 +89,12 @@ internal static class ScreenGallery
         GalleryEntry.Shown("ChestAnimationPanel (falling)", stage => ChestOpening(stage, 0, PanelName.ChestAnimationPanel), seconds: 0.2),
         GalleryEntry.Shown("ChestAnimationPanel (then the rewards)", stage => ChestOpening(stage, 1.6, PanelName.RewardPanel), seconds: 2.4),
     ];
+
+    // A screen counts as listed when an entry carries its bare name; "MainPanel (new game)" is another state beside it.
+    private static IEnumerable<GalleryEntry> Bare(IReadOnlyList<GalleryEntry> listed) =>
+        Enum.GetValues<PanelName>()
+            .Where(name => !NotBare.Contains(name) && !listed.Any(e => e.Name == name.ToString()))
+            .Select(name => GalleryEntry.Panel(name));
 
     // Ten draws of the weapon chest, opened as the shop opens them; answers the screen named after the seconds given.
     private static Node? ChestOpening(GalleryStage stage, double seconds, PanelName shown)

@@ -11,6 +11,20 @@ using Kestrel.UiFramework;
 /// </summary>
 internal static class GameStatics
 {
+    // Test support outside this assembly (the battle's stand-in driver) hands its reset in here when its type is first
+    // touched, so this reset covers it without the game knowing the type. Kept for the whole process: a type's
+    // static constructor runs once.
+    private static readonly List<Action> outsideResets = new();
+
+    /// <summary>Has <see cref="ResetForTests"/> call <paramref name="reset"/> too, from now on (once however often it is handed in).</summary>
+    public static void AlsoReset(Action reset)
+    {
+        if (!outsideResets.Contains(reset))
+        {
+            outsideResets.Add(reset);
+        }
+    }
+
     /// <summary>Puts every static of the game and the engine back as a new process has it.</summary>
     public static void ResetForTests()
     {
@@ -27,7 +41,11 @@ internal static class GameStatics
         BattleHud.Reset();
         BattlePanel.ResetStatics();
         BattleRoundPanel.ResetStatics();
-        BattleTestDriver.ResetStatics();
+        foreach (var reset in outsideResets)
+        {
+            reset();
+        }
+
         GameStateManager.ResetStatics();
         UpgradeSystem.Initialize();
         SoldierController.ResetStatics();

@@ -16,6 +16,9 @@ public class BattleTestDriver : Behaviour
     private static Func<PanelName, object?, Action<PanelBase?>?, bool, PanelBase?>? savedOpen;
     private static Action<int, Action?>? savedChat;
 
+    // The driver lives outside the game, which still resets it with every other static: the first touch of the type hands the reset in.
+    static BattleTestDriver() => GameStatics.AlsoReset(ResetStatics);
+
     /// <summary>Frames the stand-in waits before it "presses" a button of a screen that opened.</summary>
     public static int ReactionFrames { get; set; } = 1;
 
