@@ -123,8 +123,9 @@ public static class AccessorSource
         s.Append("{\n");
         if (declaration.OwnRoot)
         {
-            s.Append("    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>\n");
-            s.Append("    protected Node? rootTransform;\n\n");
+            s.Append("    private Node? root;\n\n");
+            s.Append("    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref=\"OnCreateFindScripts\"/> named another.</summary>\n");
+            s.Append("    protected Node? rootTransform => root ?? Node;\n\n");
         }
 
         foreach (var accessor in accessors)
@@ -135,7 +136,7 @@ public static class AccessorSource
         if (declaration.OwnRoot)
         {
             s.Append("\n    /// <summary>Sets the node the element accessors resolve under.</summary>\n");
-            s.Append("    public void OnCreateFindScripts(Node root) => rootTransform = root;\n");
+            s.Append("    public void OnCreateFindScripts(Node root) => this.root = root;\n");
         }
 
         foreach (var accessor in accessors)

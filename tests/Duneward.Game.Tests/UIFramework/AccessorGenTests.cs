@@ -128,8 +128,8 @@ public sealed class AccessorGenTests : IDisposable
 
         Assert.Empty(result.Problems);
         Assert.Contains("[TemplateScreen(\"PanelPrefab/Probe\", RootPath = \"List/Row_prefab\")]", source, StringComparison.Ordinal);
-        Assert.Contains("protected Node? rootTransform;", source, StringComparison.Ordinal);
-        Assert.Contains("public void OnCreateFindScripts(Node root) => rootTransform = root;", source, StringComparison.Ordinal);
+        Assert.Contains("protected Node? rootTransform => root ?? Node;", source, StringComparison.Ordinal);
+        Assert.Contains("public void OnCreateFindScripts(Node root) => this.root = root;", source, StringComparison.Ordinal);
         Assert.Contains("ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, \"icon\");", source, StringComparison.Ordinal);
     }
 

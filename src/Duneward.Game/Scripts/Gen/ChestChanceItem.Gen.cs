@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ChestChanceItem")]
 public partial class ChestChanceItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Image? cache_m_Image_bg;
     private Image? cache_m_Image_tarImg;
@@ -17,7 +19,7 @@ public partial class ChestChanceItem
     private Text? cache_m_Text_cnt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("bg")]
     public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");

@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ShopPanelNormalItem")]
 public partial class ShopPanelNormalItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Image? cache_m_Image_targetImg;
     private Text? cache_m_Text_dailyShopItemName;
@@ -18,7 +20,7 @@ public partial class ShopPanelNormalItem
     private Button? cache_m_Button_dailyShopItemBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("dailyShopItemBtn/dailyShopItem/targetImg")]
     public Image? m_Image_targetImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_targetImg, "dailyShopItemBtn/dailyShopItem/targetImg");

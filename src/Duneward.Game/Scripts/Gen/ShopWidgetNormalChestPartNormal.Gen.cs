@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/ShopWidget", RootPath = "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_NormalChestPart_prefab/ShopWidgetNormalChestPartNormal_prefab")]
 public partial class ShopWidgetNormalChestPartNormal
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Button? cache_m_Button_NormalChestPartNormalBuyOneBtn;
     private Image? cache_m_Image_NormalChestPartNormalPicTxtPair_prefab;
@@ -20,7 +22,7 @@ public partial class ShopWidgetNormalChestPartNormal
     private Button? cache_m_Button_chestLeftInfoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn")]
     public Button? m_Button_NormalChestPartNormalBuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_NormalChestPartNormalBuyOneBtn, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn");

@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ShopWidget_ChestPartItem")]
 public partial class ShopWidget_ChestPartItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Button? cache_m_Button_chestLeftBuyBtn;
     private Button? cache_m_Button_chestLeftAdBtn;
@@ -24,7 +26,7 @@ public partial class ShopWidget_ChestPartItem
     private Button? cache_m_Button_chestLeftInfoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn")]
     public Button? m_Button_chestLeftBuyBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftBuyBtn, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn");

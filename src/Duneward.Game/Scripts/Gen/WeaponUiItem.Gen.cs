@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/WeaponUiItem")]
 public partial class WeaponUiItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Text? cache_m_Text_nameTxt;
     private Text? cache_m_Text_lv;
@@ -18,7 +20,7 @@ public partial class WeaponUiItem
     private Image? cache_m_Image_reddot;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("nameTxt")]
     public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");

@@ -118,7 +118,6 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         UIManager.RewardFlightTargets = LiveHub;
         ShowCamp(!IsAlive(CurrentWidget) || !CurrentWidget.Node.ActiveSelf);

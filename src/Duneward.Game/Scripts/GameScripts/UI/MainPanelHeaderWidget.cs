@@ -24,7 +24,6 @@ public partial class MainPanelHeaderWidget : WidgetBase
     /// <summary>Shows the counts of the save record.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         var record = GameManager.pData;
         SetText(coinTxt, HubRules.Count(record.GetPackageItemCount(CoinItemId)));

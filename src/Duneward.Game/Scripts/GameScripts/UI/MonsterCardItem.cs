@@ -15,7 +15,6 @@ public partial class MonsterCardItem : Behaviour
     public void Refresh(cfg.MapItemConfigData d)
     {
         ArgumentNullException.ThrowIfNull(d);
-        rootTransform = Node;
         if (img != null)
         {
             img.Sprite = ConfigManager.GetGoResourceById<Sprite>(d.AvatarPathId);

@@ -30,7 +30,6 @@ public partial class PicTxtPair : Behaviour
     /// <summary>Fills the cell with <paramref name="r"/>; answers whether the player holds enough (always with <paramref name="showInventoryCnt"/> false).</summary>
     public bool Refresh(RewardData r, bool showInventoryCnt)
     {
-        rootTransform = Node;
         if (IsAlive(img))
         {
             img.Sprite = r.Img;

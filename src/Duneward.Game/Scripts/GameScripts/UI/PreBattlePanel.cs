@@ -68,7 +68,6 @@ public partial class PreBattlePanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseBtn;
         item = heroIcon;
         itemContainer = hContainer;

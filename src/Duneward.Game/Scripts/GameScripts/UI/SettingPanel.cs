@@ -20,7 +20,6 @@ public partial class SettingPanel : NormalPanel
     /// <summary>Shows each stored switch, then binds its handler, so showing a value runs no handler; fills the version.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         closeButtonBg = m_Button_CloseButton;
         base.Refresh(data);

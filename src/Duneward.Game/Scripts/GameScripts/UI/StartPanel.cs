@@ -25,7 +25,6 @@ public partial class StartPanel : PanelBase
     /// <summary>Binds the buttons and shows the stored consent; without it opens the privacy screen, with it starts the outside services.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(startBtn))
         {

@@ -69,7 +69,6 @@ public partial class GapPanel : PanelBase
             return;
         }
 
-        rootTransform = Node;
         base.Refresh(data);
         Canvas.ForceUpdateCanvases();
         PlaceDoors(toOpen: true, 1);

@@ -18,8 +18,6 @@ public partial class PackageItem_UI : Behaviour
     /// <summary>Shows <paramref name="rd"/> and makes a tap open its detail screen; false, with the cell hidden, for an item the tables lack.</summary>
     public bool Refresh(PlayerPackageData rd)
     {
-        rootTransform = Node;
-
         // A stack of an item the tables lack (an edited or older save) has no picture or detail to show.
         if (ConfigManager.m_tables?.PackageItemConfig.GetOrDefault(rd.PackageConfigId) is null)
         {

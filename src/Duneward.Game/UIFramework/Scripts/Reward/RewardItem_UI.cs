@@ -15,7 +15,6 @@ public partial class RewardItem_UI : Behaviour
     /// <summary>Shows <paramref name="rd"/>'s count and picture.</summary>
     public void Refresh(RewardData rd)
     {
-        rootTransform = Node;
         if (IsAlive(txt))
         {
             txt.Content = ShownCount(rd).ToString(CultureInfo.InvariantCulture);

@@ -19,7 +19,6 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>Starts a round: the round text, an empty marker list, and a full bar of <paramref name="max"/>.</summary>
     public void Init(int roundCnt, int max, TeamSide side)
     {
-        rootTransform = Node;
         var battle = GameStateManager.Instance;
         int round = battle == null ? 0 : side == TeamSide.Left ? battle.CurrentMeRound : battle.CurrentEnemyRound;
         if (IsAlive(roundTxt))
@@ -42,7 +41,6 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>Shows <paramref name="current"/> soldiers left.</summary>
     public void Refresh(int current)
     {
-        rootTransform = Node;
         currentSoldier = current;
         if (IsAlive(barImg))
         {

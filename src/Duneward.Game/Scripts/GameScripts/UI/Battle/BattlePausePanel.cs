@@ -13,7 +13,6 @@ public partial class BattlePausePanel : NormalPanel
     /// <summary>Pauses the battle, binds resume (the close button) and quit.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         GameStateManager.Instance?.PauseGame();
         closeButton = m_Button_closeBtn;
         base.Refresh(data);

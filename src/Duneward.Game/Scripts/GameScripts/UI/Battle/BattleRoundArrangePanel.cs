@@ -35,7 +35,6 @@ public partial class BattleRoundArrangePanel : PanelBase
     /// <summary>Opens the board for the next round with the picked card (<paramref name="data"/>).</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         committed = false;
         if (IsAlive(okBtn))

@@ -32,7 +32,6 @@ public partial class BattleRoundPanel : NormalPanel
     /// <summary>Starts the first deal and binds the refresh button.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         item = m_Button_BattleRoundPanelCard_prefab?.Node;
         itemContainer = item?.Parent;

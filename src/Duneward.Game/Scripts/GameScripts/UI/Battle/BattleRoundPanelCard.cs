@@ -28,7 +28,6 @@ public partial class BattleRoundPanelCard : Behaviour
     {
         ArgumentNullException.ThrowIfNull(cardData);
         ArgumentNullException.ThrowIfNull(onClick);
-        rootTransform = Node;
         Card = cardData;
         if (IsAlive(nameTxt))
         {

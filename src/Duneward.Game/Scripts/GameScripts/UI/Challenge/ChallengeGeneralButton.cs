@@ -13,7 +13,6 @@ public partial class ChallengeGeneralButton : Behaviour
     /// <summary>Shows folder row <paramref name="brachId"/>'s title and text and binds <paramref name="onClick"/> with the click sound.</summary>
     public void Refresh(int brachId, Action onClick)
     {
-        rootTransform = Node;
         var row = ConfigManager.m_tables.BranchPartConfig.Get(brachId);
         if (IsAlive(nameTxt))
         {

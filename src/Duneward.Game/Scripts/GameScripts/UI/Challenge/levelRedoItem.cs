@@ -24,7 +24,6 @@ public partial class levelRedoItem : ItemWithPoolBase
     /// <summary>Shows level <paramref name="levelId"/> and binds the row's tap.</summary>
     public void Refresh(int levelId)
     {
-        rootTransform = Node;
         this.levelId = levelId;
         var row = ConfigManager.m_tables.LevelConfig.Get(levelId);
         bool passed = ChallengeRules.IsPassed(GameManager.pData, levelId);

@@ -59,7 +59,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         item = m_Text_IntroTxtItem?.Node;
         itemContainer = item?.Parent;
         base.Refresh(data);

@@ -71,7 +71,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>Shows card <paramref name="data"/> (a <see cref="PlayerCardData"/>) and flashes the lines changed since it was last shown.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         item = m_Text_skillTxtItem?.Node;
         itemContainer = item?.Parent;

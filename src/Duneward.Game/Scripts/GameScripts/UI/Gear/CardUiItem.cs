@@ -37,7 +37,6 @@ public partial class CardUiItem : Behaviour
     /// <summary>Shows card row <paramref name="cfg"/> as locked: its cover with the unlock level; a tap only clicks.</summary>
     public void Lock(cfg.CardConfigData cfg)
     {
-        rootTransform = Node;
         lockGo?.SetActive(true);
         GearLines.SetText(unlockTxt, CardRules.UnlockText(ConfigManager.GetLanguage(UnlockTextId), cfg.UnlockLv));
         lvImgGo?.SetActive(false);
@@ -52,7 +51,6 @@ public partial class CardUiItem : Behaviour
     /// <summary>Shows owned card <paramref name="rd"/>; a tap opens its detail.</summary>
     public void Refresh(PlayerCardData rd)
     {
-        rootTransform = Node;
         lockGo?.SetActive(false);
         lvImgGo?.SetActive(true);
         GearLines.SetText(txt, rd.CardName);

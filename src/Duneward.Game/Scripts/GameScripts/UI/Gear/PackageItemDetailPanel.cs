@@ -17,7 +17,6 @@ public partial class PackageItemDetailPanel : NormalPanel
     /// <summary>Shows the stack given as data; other data leaves the texts as they were.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         base.Refresh(data);
         if (data is not PlayerPackageData stack)

@@ -11,7 +11,6 @@ public partial class SkillSelectPanelItem : Behaviour
     /// <summary>Shows <paramref name="weaponData"/>'s picture; a tap calls <paramref name="call"/> with it.</summary>
     public void Refresh(PlayerWeaponData weaponData, Action<PlayerWeaponData> call)
     {
-        rootTransform = Node;
         if (IsAlive(img))
         {
             img.Sprite = weaponData.Pic;

@@ -69,7 +69,6 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows <paramref name="data"/>: a <see cref="PlayerWeaponData"/> or a hero skill's row.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         item = m_Text_skillTxtItem?.Node;
         itemContainer = item?.Parent;

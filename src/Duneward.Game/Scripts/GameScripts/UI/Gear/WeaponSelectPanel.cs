@@ -36,7 +36,6 @@ public partial class WeaponSelectPanel : NormalPanel
     /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_exit;
         base.Refresh(data);
         Package = data as WeaponSelectPanelPackage;

@@ -21,7 +21,6 @@ public partial class WeaponUiItem : Behaviour
     /// <summary>Shows owned weapon <paramref name="rd"/>; a tap opens its detail.</summary>
     public void Refresh(PlayerWeaponData rd)
     {
-        rootTransform = Node;
         SetText(txt, rd.WeaponName);
         SetText(lvTxt, rd.WeaponLv.ToString(CultureInfo.InvariantCulture));
         if (IsAlive(img))
@@ -39,7 +38,6 @@ public partial class WeaponUiItem : Behaviour
     /// <summary>Shows hero skill <paramref name="rd"/>: its name and icon, no level; a tap only clicks.</summary>
     public void Refresh(cfg.SoldierSkillConfigData rd)
     {
-        rootTransform = Node;
         SetText(txt, ConfigManager.GetLanguage(rd.NameId));
         SetText(lvTxt, string.Empty);
         if (IsAlive(img))

@@ -114,7 +114,6 @@ public partial class HeroDetailPanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         item = m_Image_NeedItem_prefab?.Node;
         itemContainer = item?.Parent;

@@ -24,7 +24,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// <summary>Shows skill <paramref name="d"/>, or the locked skill position <paramref name="pos"/>.</summary>
     public void RefreshSkill(cfg.SoldierSkillConfigData? d, bool isLock, int pos)
     {
-        rootTransform = Node;
         if (!isLock && d != null)
         {
             Show(SpriteLookup.Load(d.IconResId), ConfigManager.GetLanguage(d.NameId));
@@ -40,7 +39,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// <summary>Shows the weapon slot of hero <paramref name="heroObjId"/>: its worn weapon, the locked slot, or the empty slot that opens the weapon choice.</summary>
     public void RefreshWeapon(PlayerWeaponData? d, bool isLock, int heroObjId)
     {
-        rootTransform = Node;
         string level = HeroDetailPanel.WeaponLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (d != null)
         {

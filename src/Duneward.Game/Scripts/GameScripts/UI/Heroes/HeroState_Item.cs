@@ -66,7 +66,6 @@ public partial class HeroState_Item : ItemWithPoolBase
     /// <summary>Fills the option with target kind <paramref name="c"/>.</summary>
     public void Refresh(cfg.MapItemConfigData c)
     {
-        rootTransform = Node;
         cfg = c;
         SetText(nameTxt, ConfigManager.GetLanguage(c.NameId));
         if (IsAlive(btn))

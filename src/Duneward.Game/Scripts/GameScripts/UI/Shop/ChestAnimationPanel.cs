@@ -41,7 +41,6 @@ public partial class ChestAnimationPanel : PanelBase
     /// <summary>Hides the close button and shows the screen; the data is not read.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         if (IsAlive(closeBtn))
         {
             closeBtn.Node.SetActive(false);
@@ -57,7 +56,6 @@ public partial class ChestAnimationPanel : PanelBase
     /// </summary>
     public void PlayAnimation(Action? call, Sprite? chestPic)
     {
-        rootTransform = Node;
         onFinish = call;
         if (IsAlive(chestImg))
         {

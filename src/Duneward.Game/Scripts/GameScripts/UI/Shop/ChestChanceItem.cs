@@ -22,7 +22,6 @@ public partial class ChestChanceItem : Behaviour
     /// <summary>Shows one prize; without a background (<paramref name="bg"/> null) it sits on the cell's own frame.</summary>
     public void Refresh(Sprite? bg, Sprite? icon, string content, string cnt, RewardData rd)
     {
-        rootTransform = Node;
         if (IsAlive(bgImg))
         {
             frame ??= bgImg.Sprite;

@@ -34,7 +34,6 @@ public partial class ShopPanelNormalItem : Behaviour
     /// <summary>Shows <paramref name="d"/>.</summary>
     public void Refresh(ShopItemData d)
     {
-        rootTransform = Node;
         var first = d.Rewards[0];
         if (IsAlive(img))
         {

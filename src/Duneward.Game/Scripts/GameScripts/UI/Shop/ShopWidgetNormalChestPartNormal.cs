@@ -25,7 +25,6 @@ public partial class ShopWidgetNormalChestPartNormal : ShopWidgetNormalChestBase
     /// <inheritdoc/>
     public override void Refresh(int chestId)
     {
-        rootTransform = Node;
         base.Refresh(chestId);
         if (IsAlive(BuyTenBtn))
         {

@@ -17,7 +17,6 @@ public partial class ShopWidget_CapturePart : ItemWithPoolBase
     /// <summary>Rebuilds the part for the gift on offer now, or hides it.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         var pData = GameManager.pData;
         var row = ShopRules.ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, pData.CurrentLevelId, pData.LastChapterId);
         if (row == null)

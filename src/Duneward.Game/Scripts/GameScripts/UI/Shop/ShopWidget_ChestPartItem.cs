@@ -42,7 +42,6 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// <summary>Shows the chest <paramref name="chstId"/>: its lock, its price for the keys held and the video draws left today.</summary>
     public void Refresh(int chstId)
     {
-        rootTransform = Node;
         ChestId = chstId;
         if (IsAlive(buyBtn))
         {

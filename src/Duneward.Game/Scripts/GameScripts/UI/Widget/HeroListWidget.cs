@@ -21,7 +21,6 @@ public partial class HeroListWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(m_Image_HeroPanelItem_prefab))
         {

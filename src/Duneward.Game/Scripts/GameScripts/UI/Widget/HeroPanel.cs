@@ -19,7 +19,6 @@ public partial class HeroPanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         base.Refresh(data);
         if (IsAlive(m_Image_HeroPanelItem_prefab))

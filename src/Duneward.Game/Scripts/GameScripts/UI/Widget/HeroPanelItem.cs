@@ -29,7 +29,6 @@ public partial class HeroPanelItem : Behaviour
     /// <summary>Fills the row with hero group <paramref name="d"/>.</summary>
     public void Refresh(SingleLineupData d)
     {
-        rootTransform = Node;
         int max = d.MaxSoldierCount;
         int current = d.CurrentSoldierCount;
         SetText(nameTxt, d.Name);

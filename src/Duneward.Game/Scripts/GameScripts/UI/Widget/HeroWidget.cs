@@ -20,7 +20,6 @@ public partial class HeroWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(heroBtn))
         {
