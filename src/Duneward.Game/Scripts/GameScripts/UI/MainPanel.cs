@@ -4,6 +4,7 @@ using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The hub: five tabs (the main tab shows the camp map, four open their sub-views into the widget container), the go
@@ -299,14 +300,6 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
         if (IsAlive(icon))
         {
             icon.Node.SetActive(!locked);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>The hub's currency header: coins, experience and the people counter with its bar.</summary>
 public partial class MainPanelHeaderWidget : WidgetBase
@@ -34,14 +35,6 @@ public partial class MainPanelHeaderWidget : WidgetBase
         if (IsAlive(peopleBar))
         {
             peopleBar.FillAmount = HubRules.PeopleFill(now, max);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -6,6 +6,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The scene transition: two doors slide shut, a loading bar fills while the next scene loads, the doors slide open over
@@ -238,18 +239,7 @@ public partial class GapPanel : PanelBase
     {
         foreach (var element in new Graphic?[] { m_Text_progressTxt, m_Text_loadTxt, m_Image_progressBase })
         {
-            if (IsAlive(element))
-            {
-                element.Node.SetActive(active);
-            }
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
+            SetShown(element, active);
         }
     }
 

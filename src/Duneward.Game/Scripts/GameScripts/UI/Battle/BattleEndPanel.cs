@@ -3,6 +3,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The battle result: the win or loss heading and the rewards granted, one row every <see cref="RowInterval"/> seconds
@@ -122,13 +123,5 @@ public partial class BattleEndPanel : NormalPanel
 
         leaving = true;
         GapPanel.ShowLoadingPanel(HubSceneName, null);
-    }
-
-    private static void SetShown(Component? element, bool shown)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(shown);
-        }
     }
 }

@@ -4,6 +4,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The train tab's bag: three tabs, items, cards and weapons, each a sub-view opened into one container. The card and
@@ -186,14 +187,6 @@ public partial class BagWidget : WidgetBaseWithPool
         {
             detail_upgradeBtn.Node.SetActive(true);
             detail_upgradeBtn.AddEvent(() => upgradeCallback?.Invoke(d));
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Duneward.Engine;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One item stack in detail: its name, introduction, count and picture.</summary>
 public partial class PackageItemDetailPanel : NormalPanel
@@ -36,14 +37,6 @@ public partial class PackageItemDetailPanel : NormalPanel
         if (IsAlive(img))
         {
             img.Sprite = stack.Img;
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>A weapon cell: name, level badge, picture and upgrade dot; also shows a hero skill in the weapon detail.</summary>
 public partial class WeaponUiItem : Behaviour
@@ -53,13 +54,5 @@ public partial class WeaponUiItem : Behaviour
 
     private static void DoNothing()
     {
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
     }
 }

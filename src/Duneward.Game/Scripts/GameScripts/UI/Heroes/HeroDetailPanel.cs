@@ -4,6 +4,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// One hero group in full: name, description, avatar, level and stats with the worn weapon's bonus, soldiers, skill
@@ -128,7 +129,7 @@ public partial class HeroDetailPanel : NormalPanel
         }
 
         ShowProperty(d);
-        SetActive(recoverBtn, d.CurrentSoldierCount < d.MaxSoldierCount);
+        SetShown(recoverBtn, d.CurrentSoldierCount < d.MaxSoldierCount);
         if (IsAlive(avatarImg))
         {
             avatarImg.Sprite = d.Avatar;
@@ -143,10 +144,10 @@ public partial class HeroDetailPanel : NormalPanel
 
         bool needChangeState = d.NeedChangeState;
         var plan = ButtonPlan(d.Level, d.Config.MaxLv);
-        SetActive(upBtn, plan.Up);
-        SetActive(oneKeyUpBtn, plan.OneKey);
-        SetActive(upStateBtn, plan.Change);
-        SetActive(unspwanBtn, plan.Reset);
+        SetShown(upBtn, plan.Up);
+        SetShown(oneKeyUpBtn, plan.OneKey);
+        SetShown(upStateBtn, plan.Change);
+        SetShown(unspwanBtn, plan.Reset);
         ShowSkill(d);
         ShowUpNeed(needChangeState);
 
@@ -362,10 +363,10 @@ public partial class HeroDetailPanel : NormalPanel
     {
         foreach (var slot in SkillPool)
         {
-            SetActive(slot, false);
+            SetShown(slot, false);
         }
 
-        SetActive(skill_item, false);
+        SetShown(skill_item, false);
         int walked = 0;
         foreach (int id in hero.Config.SkillListId)
         {
@@ -457,30 +458,6 @@ public partial class HeroDetailPanel : NormalPanel
         if (IsAlive(button))
         {
             button.AddEvent(action);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
-    }
-
-    private static void SetActive(Component? element, bool active)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(active);
-        }
-    }
-
-    private static void SetActive(Node? node, bool active)
-    {
-        if (IsAlive(node))
-        {
-            node.SetActive(active);
         }
     }
 

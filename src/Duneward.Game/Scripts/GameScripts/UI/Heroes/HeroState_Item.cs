@@ -1,5 +1,6 @@
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One class-change option: the target kind's name, avatar, type background, description and entry cost.</summary>
 public partial class HeroState_Item : ItemWithPoolBase
@@ -126,14 +127,6 @@ public partial class HeroState_Item : ItemWithPoolBase
         if (result == HeroClassChange.Done && IsAlive(HeroUpStatePanel.Instance))
         {
             HeroUpStatePanel.Instance.Close(false);
-        }
-    }
-
-    private static void SetText(Duneward.Engine.UI.Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

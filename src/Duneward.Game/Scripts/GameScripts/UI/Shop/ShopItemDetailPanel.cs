@@ -1,5 +1,6 @@
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>The goods detail: what a goods row gives and costs, and the purchase.</summary>
 public partial class ShopItemDetailPanel : NormalPanel
@@ -67,14 +68,6 @@ public partial class ShopItemDetailPanel : NormalPanel
         if (UIManager.TryGetPanelGo(PanelName.ShopPanel, out var shopPanel) && shopPanel is ShopPanel panel)
         {
             panel.RefreshKeyChest();
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

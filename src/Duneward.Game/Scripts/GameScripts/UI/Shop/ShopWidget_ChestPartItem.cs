@@ -2,6 +2,7 @@ using System.Globalization;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// A key chest: bought with its keys (one draw, or ten once ten keys are held), with coins while no key is held, or
@@ -69,8 +70,8 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         }
 
         int keys = GameManager.pData.GetPackageItemCount(chest.PayPrice[0]);
-        Show(GemGo, keys <= 0);
-        Show(keyGo, keys > 0);
+        SetShown(GemGo, keys <= 0);
+        SetShown(keyGo, keys > 0);
         if (keys <= 0)
         {
             if (IsAlive(coinNeedTxt))
@@ -205,14 +206,6 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         if (IsAlive(this) && IsAlive(Node))
         {
             Refresh(ChestId);
-        }
-    }
-
-    private static void Show(Image? group, bool shown)
-    {
-        if (IsAlive(group))
-        {
-            group.Node.SetActive(shown);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One row of the hero list: name, level, soldiers with their bar, avatar, worn weapon and two dots; a tap opens the hero's detail.</summary>
 public partial class HeroPanelItem : Behaviour
@@ -49,8 +50,8 @@ public partial class HeroPanelItem : Behaviour
             btn.AddEvent(() => UIManager.OpenPanelGo(PanelName.HeroDetailPanel, d, null, true));
         }
 
-        SetActive(reddot, d.EnoughAssetUp);
-        SetActive(grade_reddot, d.EnoughGradeUp);
+        SetShown(reddot, d.EnoughAssetUp);
+        SetShown(grade_reddot, d.EnoughGradeUp);
 
         // A worn weapon that is no longer owned, or has no picture, shows as no weapon.
         var pic = d.TryGetWeapon(out var weapon) ? weapon!.Pic : null;
@@ -59,22 +60,6 @@ public partial class HeroPanelItem : Behaviour
             weaponIcon.Sprite = pic;
         }
 
-        SetActive(weaponIcon, pic != null);
-    }
-
-    private static void SetText(Duneward.Engine.UI.Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
-    }
-
-    private static void SetActive(Component? element, bool active)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(active);
-        }
+        SetShown(weaponIcon, pic != null);
     }
 }
