@@ -191,14 +191,7 @@ public partial class GapPanel : PanelBase
     // Real time: a transition started while the battle is paused still runs.
     private IEnumerator MoveDoors(bool closing, float duration)
     {
-        float elapsed = 0;
-        while (elapsed < duration)
-        {
-            elapsed += GameTime.UnscaledDeltaTime;
-            float e = EaseInOutCubic(duration <= 0 ? 1 : elapsed / duration);
-            PlaceDoors(toOpen: !closing, e);
-            yield return Wait.NextFrame;
-        }
+        yield return Tween.Over(duration, e => PlaceDoors(toOpen: !closing, e), EaseInOutCubic, realTime: true);
 
         PlaceDoors(toOpen: !closing, 1);
     }

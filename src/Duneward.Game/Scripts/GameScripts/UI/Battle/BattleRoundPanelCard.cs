@@ -64,14 +64,11 @@ public partial class BattleRoundPanelCard : Behaviour
     private IEnumerator Grow()
     {
         const float duration = 0.15f;
-        float elapsed = 0;
-        while (elapsed < duration)
+        yield return Tween.Over(duration, share =>
         {
-            float s = 0.6f + (0.4f * (elapsed / duration));
+            float s = 0.6f + (0.4f * share);
             Node.LocalScale = new Vector3(s, s, 1);
-            elapsed += GameTime.UnscaledDeltaTime;
-            yield return Wait.NextFrame;
-        }
+        }, realTime: true, step: TweenStep.ApplyThenAdvance);
 
         Node.LocalScale = Vector3.One;
     }

@@ -119,15 +119,12 @@ public partial class ChestAnimationPanel : PanelBase
             rect.AnchoredPosition = end;
 
             // Shake about the resting place, the vertical amplitude a third of the horizontal.
-            float shaken = 0f;
-            while (shaken < shakeDuration)
+            yield return Tween.Over(shakeDuration, _ =>
             {
-                shaken += GameTime.DeltaTime;
                 float r1 = Duneward.Engine.GameRandom.Range(-1f, 1f);
                 float r2 = Duneward.Engine.GameRandom.Range(-1f, 1f);
                 rect.AnchoredPosition = originalPos + new Vector2(r1 * shakeStrength, r2 * shakeStrength * 0.3f);
-                yield return Wait.NextFrame;
-            }
+            });
 
             rect.AnchoredPosition = originalPos;
         }
