@@ -13,9 +13,9 @@ public partial class PackageItem_UI
     /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
     protected Node? rootTransform => root ?? Node;
 
-    private Text? cache_m_Text_cnt;
-    private Image? cache_m_Image_tarImg;
-    private Image? cache_m_Image_bg;
+    private Text? cache_txt;
+    private Image? cache_img;
+    private Image? cache_bgIcon;
     private Image? cache_m_Image_midContainer;
     private Image? cache_m_Image_Mask;
 
@@ -23,13 +23,13 @@ public partial class PackageItem_UI
     public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("midContainer/cnt")]
-    public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "midContainer/cnt");
 
     [TemplateElement("midContainer/Mask/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/Mask/tarImg");
 
     [TemplateElement("bg")]
-    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+    public Image? bgIcon => ElementAccessor.Find(rootTransform, ref cache_bgIcon, "bg");
 
     [TemplateElement("midContainer")]
     public Image? m_Image_midContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_midContainer, "midContainer");

@@ -15,7 +15,7 @@ public partial class ShopWidgetNormalChestPartNormal
 
     private Button? cache_m_Button_NormalChestPartNormalBuyOneBtn;
     private Image? cache_m_Image_NormalChestPartNormalPicTxtPair_prefab;
-    private Button? cache_m_Button_NormalChestPartNormalBuyTenBtn;
+    private Button? cache_BuyTenBtn;
     private Image? cache_m_Image_BuyTenPicTxtPair_prefab;
     private Text? cache_m_Text_NormalChestPartNormalTitleTxt;
     private Text? cache_m_Text_NormalChestPartNormalDescription_Static;
@@ -31,7 +31,7 @@ public partial class ShopWidgetNormalChestPartNormal
     public Image? m_Image_NormalChestPartNormalPicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_NormalChestPartNormalPicTxtPair_prefab, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn/NormalChestPartNormalPicTxtPair_prefab");
 
     [TemplateElement("NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn")]
-    public Button? m_Button_NormalChestPartNormalBuyTenBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_NormalChestPartNormalBuyTenBtn, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn");
+    public Button? BuyTenBtn => ElementAccessor.Find(rootTransform, ref cache_BuyTenBtn, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn");
 
     [TemplateElement("NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn/BuyTenPicTxtPair_prefab")]
     public Image? m_Image_BuyTenPicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_BuyTenPicTxtPair_prefab, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn/BuyTenPicTxtPair_prefab");

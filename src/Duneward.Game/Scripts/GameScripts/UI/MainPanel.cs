@@ -52,49 +52,7 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
     /// <summary>The sub-view a tab opened last; not cleared when it is closed.</summary>
     public WidgetBase? CurrentWidget;
 
-    public Button? mainBtn => m_Button_tabBattleBg;
-
-    public Button? heroBtn => m_Button_tabEquipementBg;
-
-    public Button? bagBtn => m_Button_tabTrainBg;
-
-    public Button? branchBtn => m_Button_tabBranchBg;
-
-    public Button? shopBtn => m_Button_tabShopBg;
-
-    public Button? GoBtn => m_Button_GoBtn;
-
-    public Button? settingBtn => m_Button_setting;
-
-    public Button? quesBtn => m_Button_quesBtn;
-
-    public Image? heroLock => m_Image_tabEquipmentLockImg;
-
-    public Text? heroLockTxt => m_Text_tabEquipmentNameTxt;
-
-    public Image? heroLockGo => m_Image_tabEquipmentIcon;
-
-    public Image? bagLock => m_Image_tabChallengeLockImg;
-
-    public Text? bagLockTxt => m_Text_tabChallengeNameTxt;
-
     public Image? bagLockGo => m_Image_tabChallengeIcon;
-
-    public Image? brachLock => m_Image_tabEvolveLockImg;
-
-    public Text? brachLockTxt => m_Text_tabEvolveNameTxt;
-
-    public Image? brachLockGo => m_Image_tabEvolveIcon;
-
-    public Image? shopLock => m_Image_tabShopLockImg;
-
-    public Text? shopLockTxt => m_Text_tabShopNameTxt;
-
-    public Image? shopLockGo => m_Image_tabShopIcon;
-
-    public Text? lvTxt => m_Text_headerCurrentLvTxt;
-
-    public Text? lvLimitTxt => m_Text_lvLimitTxt;
 
     /// <summary>The parent of every tab's sub-view.</summary>
     public Node? widgetContainer => m_Image_WidgetContainer?.Node;

@@ -8,20 +8,6 @@ public partial class MainPanelHeaderWidget : WidgetBase
     public const int CoinItemId = 600100001;
     public const int ExpItemId = 600100109;
 
-    public Text? coinTxt => m_Text_coinCountTxt;
-
-    public Text? expTxt => m_Text_expCountTxt;
-
-    public Text? peopleTxt => m_Text_peopleCntTxt;
-
-    public Image? peopleBar => m_Image_peopleBar;
-
-    /// <summary>Where flying coins land.</summary>
-    public Image? coinImg => m_Image_addPowerBtn;
-
-    /// <summary>Where flying experience lands.</summary>
-    public Image? expImg => m_Image_expImg;
-
     /// <summary>Shows the counts of the save record.</summary>
     public override void Refresh(object? data)
     {

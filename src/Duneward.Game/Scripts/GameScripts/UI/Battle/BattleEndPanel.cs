@@ -30,13 +30,6 @@ public partial class BattleEndPanel : NormalPanel
 
     public Button? backBtn => m_Button_okBtn;
 
-    public Image? winGo => m_Image_winHead;
-
-    public Image? failGo => m_Image_failHead;
-
-    /// <summary>The hint under the loss heading; hidden after a win.</summary>
-    public Text? failTip => m_Text_failTip;
-
     /// <summary>The result shown, or null.</summary>
     public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
 

@@ -10,12 +10,6 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>The last count shown.</summary>
     public int currentSoldier;
 
-    public Image? barImg => m_Image_BAR;
-
-    public Text? cntTxt => m_Text_cntTxt;
-
-    public Text? roundTxt => m_Text_meIntro;
-
     /// <summary>Starts a round: the round text, an empty marker list, and a full bar of <paramref name="max"/>.</summary>
     public void Init(int roundCnt, int max, TeamSide side)
     {

@@ -8,8 +8,6 @@ public partial class BattlePausePanel : NormalPanel
     /// <summary>The line the battle record gets when the player quits.</summary>
     public const string QuitRecordLine = "玩家手动退出";
 
-    public Button? menuBtn => m_Button_menuBtn;
-
     /// <summary>Pauses the battle, binds resume (the close button) and quit.</summary>
     public override void Refresh(object? data)
     {

@@ -10,15 +10,7 @@ public partial class BattleRoundPanelCard : Behaviour
 {
     public Button? btn => Node.GetComponent<Button>();
 
-    public Text? nameTxt => m_Text_txt;
-
-    public Text? introTxt => m_Text_intro;
-
-    public Image? icon => m_Image_icon;
-
     public Image? bg => m_Image_Bg;
-
-    public Image? bgInside => m_Image_IconBg;
 
     /// <summary>The card this cell shows.</summary>
     public PlayerCardData? Card { get; private set; }

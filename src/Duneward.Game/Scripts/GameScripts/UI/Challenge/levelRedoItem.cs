@@ -15,8 +15,6 @@ public partial class levelRedoItem : ItemWithPoolBase
 
     public int levelId;
 
-    public Text? txt => m_Text_nameTxt;
-
     public Node? passMark => m_Image_passedGo?.Node;
 
     public Button? btn => Node.GetComponent<Button>();

@@ -30,12 +30,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public bool cardLock;
     public bool weaponLock;
 
-    public Button? propBtn => m_Button_HeroBtn;
-
-    public Button? cardBtn => m_Button_CardBtn;
-
-    public Button? weaponBtn => m_Button_WeaponBtn;
-
     public Node? cardBtnLockGo => m_Image_CardBtnLock?.Node;
 
     public Node? weaponBtnLockGo => m_Image_WeaponBtnLock?.Node;
@@ -43,14 +37,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public Node? widgetContainer => m_Image_BagWidgetContainer?.Node;
 
     public Node? detailContainer => m_Image_detailInfoContainer?.Node;
-
-    public Button? detail_useBtn => m_Button_UseBtn;
-
-    public Button? detail_upgradeBtn => m_Button_UpgradeBtn;
-
-    public Text? detail_nameTxt => m_Text_nameTxt;
-
-    public Text? detail_typeTxt => m_Text_typeTxt;
 
     public static Sprite? NormalTabBtnImg => SpriteLookup.Load(NormalTabSpriteId);
 

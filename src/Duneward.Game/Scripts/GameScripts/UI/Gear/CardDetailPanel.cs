@@ -38,24 +38,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>The running highlight of each text.</summary>
     public Dictionary<Text, Sequence> highlightDic => Highlight.highlightCoroutineDic;
 
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Image? insideBg => m_Image_headBg;
-
-    public Image? img => m_Image_head;
-
-    public Text? powerTxt => m_Text_powerTxt;
-
-    public Text? ChanceTxt => m_Text_chanceTxt;
-
-    public Button? upgradeBtn => m_Button_btn;
-
-    public Button? addPowerBtn => m_Button_addPowerBtn;
-
-    public Text? lastpowerTxt => m_Text_addPowerBtnTxt;
-
-    public Button? resetPowerBtn => m_Button_resetBtn;
-
     private ChangeHighlight Highlight => highlight ??= new ChangeHighlight(this);
 
     /// <summary>The level lines of <paramref name="pd"/> as the panel shows them (grey above the card's level).</summary>

@@ -8,29 +8,11 @@ public partial class CardUiItem : Behaviour
 {
     public const int UnlockTextId = 100100057;
 
-    public Text? txt => m_Text_nameTxt;
-
-    public Text? lvTxt => m_Text_lv;
-
     public Node? lvImgGo => m_Image_lvImg?.Node;
-
-    public Text? powerTxt => m_Text_powerValueTxt;
-
-    public Text? chanceTxt => m_Text_chanceTxt;
-
-    public Text? introTxt => m_Text_introTxt;
-
-    public Image? img => m_Image_tarImg;
-
-    public Image? bg => m_Image_bg;
-
-    public Image? insideBg => m_Image_topBg;
 
     public Node? canUpReddot => m_Image_reddot?.Node;
 
     public Node? lockGo => m_Image_UnlockGo?.Node;
-
-    public Text? unlockTxt => m_Text_UnclockDetailTxt;
 
     public Button? btn => Node.GetComponent<Button>();
 

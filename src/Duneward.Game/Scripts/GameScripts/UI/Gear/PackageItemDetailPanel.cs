@@ -7,14 +7,6 @@ using static Kestrel.UiFramework.UiElements;
 /// <summary>One item stack in detail: its name, introduction, count and picture.</summary>
 public partial class PackageItemDetailPanel : NormalPanel
 {
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Text? contentTxt => m_Text_contentTxt;
-
-    public Text? countTxt => m_Text_cntContentDecTxt;
-
-    public Image? img => m_Image_head;
-
     /// <summary>Shows the stack given as data; other data leaves the texts as they were.</summary>
     public override void Refresh(object? data)
     {

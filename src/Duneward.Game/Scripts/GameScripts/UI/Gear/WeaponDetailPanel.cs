@@ -45,10 +45,6 @@ public partial class WeaponDetailPanel : NormalPanel
 
     public WeaponUiItem? target => IsAlive(m_Image_WeaponUiItem_prefab) ? m_Image_WeaponUiItem_prefab.Node.GetOrAddComponent<WeaponUiItem>() : null;
 
-    public Button? upgradeBtn => m_Button_upbtn;
-
-    public Button? dropBtn => m_Button_dropBtn;
-
     /// <summary>Whether the panel shows a weapon the player cannot upgrade here (a chest prize's preview).</summary>
     public bool IsPreview => preview;
 

@@ -25,13 +25,7 @@ public partial class WeaponSelectPanel : NormalPanel
 
     public Node? nullGo => m_Image_nullGo?.Node;
 
-    public Text? detailName => m_Text_nameTxt;
-
-    public Text? detailInfoTxt => m_Text_IntroTxtItem;
-
     public SkillSelectPanelItem? detailImg => IsAlive(m_Image_detailItem_prefab) ? m_Image_detailItem_prefab.Node.GetOrAddComponent<SkillSelectPanelItem>() : null;
-
-    public Button? selectBtn => m_Button_UseBtn;
 
     /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
     public override void Refresh(object? data)

@@ -7,14 +7,6 @@ using static Kestrel.UiFramework.UiElements;
 /// <summary>A weapon cell: name, level badge, picture and upgrade dot; also shows a hero skill in the weapon detail.</summary>
 public partial class WeaponUiItem : Behaviour
 {
-    public Text? txt => m_Text_nameTxt;
-
-    public Text? lvTxt => m_Text_lv;
-
-    public Image? lvImg => m_Image_lvImg;
-
-    public Image? img => m_Image_tarImg;
-
     public Node? canUpReddot => m_Image_reddot?.Node;
 
     public Button? btn => Node.GetComponent<Button>();

@@ -45,46 +45,6 @@ public partial class HeroDetailPanel : NormalPanel
 
     public Dictionary<Text, Sequence> highlightCoroutineDic => Highlight.highlightCoroutineDic;
 
-    public Text? nameTxt => m_Text_nameText;
-
-    public Text? descTxt => m_Text_introTxt;
-
-    public Image? avatarImg => m_Image_TargetImg;
-
-    public Text? lvTxt => m_Text_lvTxt;
-
-    public Text? atkTxt => m_Text_atkTxt;
-
-    public Text? mageAtkTxt => m_Text_mageAtkTxt;
-
-    public Text? bonusChanceTxt => m_Text_bonusChanceTxt;
-
-    public Text? atkCooldonwTxt => m_Text_cooltimeTxt;
-
-    public Text? defTxt => m_Text_defTxt;
-
-    public Text? mageDefTxt => m_Text_mageDefTxt;
-
-    public Text? singleHpTxt => m_Text_singleHpTxt;
-
-    public Text? bonusValueTxt => m_Text_bonusValueTxt;
-
-    public Text? atkRangeTxt => m_Text_atkRangeTxt;
-
-    public Text? hpTxt => m_Text_hpBarTxt;
-
-    public Image? hpBar => m_Image_hpBar;
-
-    public Button? upBtn => m_Button_upBtn;
-
-    public Button? oneKeyUpBtn => m_Button_onekyUpBtn;
-
-    public Button? unspwanBtn => m_Button_resetBtn;
-
-    public Button? upStateBtn => m_Button_changeBtn;
-
-    public Button? recoverBtn => m_Button_recoverBtn;
-
     private ChangeHighlight Highlight => highlight ??= new ChangeHighlight(this);
 
     /// <summary>Which buttons a hero of <paramref name="level"/> in a kind whose last level is <paramref name="maxLv"/> gets.</summary>

@@ -26,8 +26,6 @@ public partial class ChestAnimationPanel : PanelBase
     private bool restingKnown;
     private Sequence? running;
 
-    public Image? chestImg => m_Image_box;
-
     public RectTransform? chest => IsAlive(chestImg) ? chestImg.Node.GetComponent<RectTransform>() : null;
 
     public Button? closeBtn => m_Button_CloseButton;

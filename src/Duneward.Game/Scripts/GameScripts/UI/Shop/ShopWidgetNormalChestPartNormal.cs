@@ -18,8 +18,6 @@ public partial class ShopWidgetNormalChestPartNormal : ShopWidgetNormalChestBase
 
     public override Button? infoBtn => m_Button_chestLeftInfoBtn;
 
-    public Button? BuyTenBtn => m_Button_NormalChestPartNormalBuyTenBtn;
-
     public PicTxtPair? BuyTenNeed => IsAlive(m_Image_BuyTenPicTxtPair_prefab) ? m_Image_BuyTenPicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
 
     /// <inheritdoc/>

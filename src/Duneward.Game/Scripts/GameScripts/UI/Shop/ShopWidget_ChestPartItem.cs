@@ -16,28 +16,6 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// <summary>Today's video draws as last read.</summary>
     public int currentClickCount;
 
-    public Button? buyBtn => m_Button_chestLeftBuyBtn;
-
-    public Button? adBtn => m_Button_chestLeftAdBtn;
-
-    public Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
-
-    public Image? lockGo => m_Image_LockGo;
-
-    public Text? lockGoTxt => m_Text_lockTxt;
-
-    public Image? keyGo => m_Image_chestLeftNeedKeyContainer;
-
-    public Image? keyImg => m_Image_chestLeftNeedOneImg;
-
-    public Text? keyTxt => m_Text_chestLeftNeedTxt;
-
-    public Image? GemGo => m_Image_chestLeftNeedGemContainer;
-
-    public Text? coinNeedTxt => m_Text_chestLeftNeedGemTxt;
-
-    public Button? infoBtn => m_Button_chestLeftInfoBtn;
-
     private cfg.ChestConfigData Chest => ConfigManager.m_tables.ChestConfig.Get(ChestId);
 
     /// <summary>Shows the chest <paramref name="chstId"/>: its lock, its price for the keys held and the video draws left today.</summary>
