@@ -1,4 +1,4 @@
 using BenchmarkDotNet.Running;
 
 // Run by hand: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Duneward.Benchmarks.Battle.RealTimeBenchmark).Assembly).Run(args);

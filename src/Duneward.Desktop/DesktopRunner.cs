@@ -5,6 +5,7 @@ using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
 using Duneward.Engine.Input;
 using Duneward.Engine.Storage;
+using Duneward.Game;
 using RL = Raylib_cs.Raylib;
 
 namespace Duneward.Desktop;
@@ -68,6 +69,12 @@ public static class DesktopRunner
             return ExitBadCommandLine;
         }
 
+        if (options.Scene is { } scene && !GameSession.IsKnownScene(scene, registerExtraScenes))
+        {
+            errors.WriteLine($"duneward: unknown scene: {scene} (the game's scenes are {string.Join(", ", DunewardGame.SceneNames)})");
+            return ExitBadCommandLine;
+        }
+
         if (!HasDisplay(environment))
         {
             errors.WriteLine("duneward: no display to open a window on (DISPLAY is not set).");
@@ -91,6 +98,12 @@ public static class DesktopRunner
 
         // One copy per data folder: a second one would write the same save and the first one's saves would fail.
         var folder = DataFolder.PathFor(options.DataDir);
+        if (DataFolderCheck.Problem(folder) is { } folderProblem)
+        {
+            errors.WriteLine($"duneward: {folderProblem}");
+            return ExitBadCommandLine;
+        }
+
         using var folderLock = DataFolderLock.TryAcquire(folder, out string lockError);
         if (folderLock == null)
         {
@@ -102,6 +115,7 @@ public static class DesktopRunner
         // Earlier versions kept the data in the Linux place on every system; it moves once into this system's own.
         string? moved = string.IsNullOrWhiteSpace(options.DataDir) ? DataFolderMove.Run(DataFolder.FormerDefaultRoot(), folder) : null;
         using var logFile = LogFile.Open(folder);
+        logFile.WhenStopped(reason => GameManager.TellLogStopped(logFile.FilePath, reason));
         RunLog.Begin(args, folder);
         if (moved != null)
         {
@@ -141,11 +155,16 @@ public static class DesktopRunner
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ScriptText.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"duneward: cannot read the script {path}: {e.Message}");
+            return false;
+        }
+        catch (InvalidDataException e)
+        {
+            errors.WriteLine($"duneward: bad script {path}: {e.Message}");
             return false;
         }
 

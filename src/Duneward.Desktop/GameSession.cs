@@ -44,7 +44,15 @@ internal sealed class GameSession
     public bool Start(IBackend backend, out string error)
     {
         int seed = SeedChoice.For(options.Seed);
-        var engineOptions = new EngineOptions { DataDir = options.DataDir, Seed = seed, Fast = options.Fast, Mute = options.Mute, ResourcesRoot = resourcesRoot };
+        var engineOptions = new EngineOptions
+        {
+            DataDir = options.DataDir,
+            Seed = seed,
+            Fast = options.Fast,
+            Mute = options.Mute,
+            ResourcesRoot = resourcesRoot,
+            CrowdWorkers = options.CrowdWorkers ?? EngineOptions.DefaultCrowdWorkers
+        };
         host = new EngineHost(backend, engineOptions);
         Duneward.Engine.StartupSteps.Finished("engine host");
 
@@ -90,6 +98,22 @@ internal sealed class GameSession
 
         error = "";
         return true;
+    }
+
+    /// <summary>
+    /// Answers whether a run can start in the scene <paramref name="name"/>, before any window or host exists: one of
+    /// the game's, or one that <paramref name="registerExtraScenes"/> (tests) registers. The host made later forgets
+    /// what was registered to look, and registers again.
+    /// </summary>
+    public static bool IsKnownScene(string name, Action? registerExtraScenes)
+    {
+        if (DunewardGame.SceneNames.Contains(name))
+        {
+            return true;
+        }
+
+        registerExtraScenes?.Invoke();
+        return SceneManager.IsRegistered(name);
     }
 
     /// <summary>Answers whether the node at a script path (docs/script-format.md) is active (scripted input waits on it).</summary>

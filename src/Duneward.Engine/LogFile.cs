@@ -7,7 +7,8 @@ namespace Duneward.Engine;
 /// <summary>
 /// Writes every log line to a file in the data folder, each with its time and level. The file is bounded: when it
 /// passes its size the older file is replaced by it and a new one begins, so at most two files are kept. A new run
-/// also begins a new file, keeping the last run's as the older one.
+/// also begins a new file, keeping the last run's as the older one. A file that cannot be written (a full disk, a
+/// folder that refuses it) stops the file for the rest of the run and never the game: the lines go on to the console.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -26,32 +27,72 @@ public sealed class LogFile : IDisposable
     private readonly string path;
     private readonly string olderPath;
     private readonly long limit;
-    private FileStream? stream;
+    private Stream? stream;
     private bool writing;
+    private string? stopReason;
+    private Action<string>? stopped;
 
     private LogFile(string folder, long limit)
     {
         path = Path.Combine(folder, FileName);
         olderPath = Path.Combine(folder, OlderFileName);
         this.limit = limit;
-        StartOver();
+        try
+        {
+            StartOver();
+        }
+        catch (Exception e) when (IsDiskTrouble(e))
+        {
+            Stop(e);
+        }
+
         Log.AddSink(Write);
     }
+
+    /// <summary>Opens the file a log stream is written to; tests give a stream that fails as a full disk does.</summary>
+    internal static Func<string, Stream> OpenStream { get; set; } = OpenFile;
+
+    /// <summary>Puts the file opener back (tests, between runs).</summary>
+    internal static void ResetStatics() => OpenStream = OpenFile;
 
     /// <summary>The current file's full path.</summary>
     public string FilePath => path;
 
-    /// <summary>Starts writing the log into <paramref name="folder"/>; null (and a console line) when the folder takes no file.</summary>
-    public static LogFile? Open(string folder, long limit = DefaultLimit)
+    /// <summary>Why the file stopped taking lines, or null while it takes them.</summary>
+    public string? StopReason
     {
-        try
+        get
         {
-            return new LogFile(folder, limit);
+            lock (gate)
+            {
+                return stopReason;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Starts writing the log into <paramref name="folder"/>; a folder that takes no file gives a stopped log (see <see cref="StopReason"/>).</summary>
+    public static LogFile Open(string folder, long limit = DefaultLimit) => new(folder, limit);
+
+    /// <summary>
+    /// Calls <paramref name="tell"/> once with the reason when the file stops taking lines, at once when it already has.
+    /// It may be called on any thread that logs, so it should only note the reason for later.
+    /// </summary>
+    public void WhenStopped(Action<string> tell)
+    {
+        ArgumentNullException.ThrowIfNull(tell);
+        string? already;
+        lock (gate)
         {
-            Log.Warning($"No log file in \"{folder}\": {e.Message}");
-            return null;
+            already = stopReason;
+            if (already == null)
+            {
+                stopped += tell;
+            }
+        }
+
+        if (already != null)
+        {
+            tell(already);
         }
     }
 
@@ -61,25 +102,54 @@ public sealed class LogFile : IDisposable
         Log.RemoveSink(Write);
         lock (gate)
         {
-            stream?.Dispose();
-            stream = null;
+            Close();
+            stopped = null;
         }
     }
 
+    // Unbuffered: a line is on its way to the disk when Write returns, and a failed write leaves nothing behind that
+    // closing the file would try (and fail) to write again.
+    private static Stream OpenFile(string file) => new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException;
+
     private void StartOver()
     {
-        stream?.Dispose();
-        stream = null;
+        Close();
         if (File.Exists(path))
         {
             File.Move(path, olderPath, overwrite: true);
         }
 
-        stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        stream = OpenStream(path);
+    }
+
+    // The stream is let go before it is closed, so a close that throws leaves no half-closed stream to write to again.
+    private void Close()
+    {
+        var old = stream;
+        stream = null;
+        try
+        {
+            old?.Dispose();
+        }
+        catch (Exception e) when (IsDiskTrouble(e))
+        {
+            // The file is given up anyway; its last bytes are lost with the disk that refused them.
+        }
+    }
+
+    private void Stop(Exception e)
+    {
+        Close();
+        stopReason = e.Message;
+        Console.Error.WriteLine($"[Warning] The log file \"{path}\" stopped: {e.Message}");
     }
 
     private void Write(LogLevel level, string message)
     {
+        Action<string>? tell = null;
+        string reason = "";
         lock (gate)
         {
             // A failing disk logs its own trouble, which must not come back here.
@@ -100,16 +170,19 @@ public sealed class LogFile : IDisposable
                 stream!.Write(line);
                 stream.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (IsDiskTrouble(e))
             {
-                stream?.Dispose();
-                stream = null;
-                Console.Error.WriteLine($"[Warning] The log file \"{path}\" stopped: {e.Message}");
+                Stop(e);
+                tell = stopped;
+                stopped = null;
+                reason = e.Message;
             }
             finally
             {
                 writing = false;
             }
         }
+
+        tell?.Invoke(reason);
     }
 }

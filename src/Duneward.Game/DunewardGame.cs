@@ -31,6 +31,9 @@ public static class DunewardGame
     /// Registers the game's scenes and behaviours (so templates can name them) with the engine, and saves the game
     /// when the run ends; call once the host exists.
     /// </summary>
+    /// <summary>The names of the scenes <see cref="RegisterScenes"/> registers, for a command line to be checked against before any host exists.</summary>
+    public static IReadOnlyList<string> SceneNames => new[] { StartScene, MainScene, BattleScene.Name };
+
     public static void RegisterScenes()
     {
         TemplateRegistry.RegisterAssembly(typeof(DunewardGame).Assembly);

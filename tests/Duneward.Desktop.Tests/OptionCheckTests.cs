@@ -34,6 +34,11 @@ public sealed class OptionCheckTests : IDisposable
         { "--shot-dir", "{f}/new/shots", null },
         { "--level", "500199999", "--level 500199999 is not a level id of levelconfig.json" },
         { "--level", "500100001", null },
+        { "--level", "500100030", null },
+        { "--level", "500102001", "--level 500102001 is a branch level (type 102); --level takes main levels only" },
+        { "--level", "500101004", "--level 500101004 is a branch level (type 101)" },
+        { "--level", "0", "--level 0 is not a level id of levelconfig.json" },
+        { "--shot-dir", "/proc/duneward-shots", "--shot-dir /proc/duneward-shots cannot be written" },
     };
 
     [Theory]

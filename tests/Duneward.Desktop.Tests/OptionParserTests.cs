@@ -11,7 +11,7 @@ public class OptionParserTests
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--mute", "--script", "s.json", "--screenshot", "o.png",
             "--frames", "12", "--fast", "--scene", "Main", "--level", "500100003", "--shot-dir", "/tmp/shots",
-            "--quit-after-script",
+            "--quit-after-script", "--crowd-workers", "3",
         };
 
         Assert.True(OptionParser.TryParse(args, out var o, out string error), error);
@@ -28,6 +28,7 @@ public class OptionParserTests
             Level = 500100003,
             ShotDir = "/tmp/shots",
             QuitAfterScript = true,
+            CrowdWorkers = 3,
         }, o);
     }
 
@@ -45,6 +46,8 @@ public class OptionParserTests
     [InlineData("--frames 0", "count of 1 or more")]
     [InlineData("--frames -3", "count of 1 or more")]
     [InlineData("--level 5001x", "level id")]
+    [InlineData("--crowd-workers 0", "thread count of 1 or more")]
+    [InlineData("--crowd-workers two", "thread count of 1 or more")]
     [InlineData("--scene --mute", "--scene needs a value")]
     [InlineData("Main", "unknown option: Main")]
     [InlineData("--quit-after-script --mute", "--quit-after-script needs a --script FILE")]

@@ -89,4 +89,106 @@ public sealed class LogFileTests : IDisposable
         Assert.Null(DataFolderLock.TryAcquire(Path.Combine(file, "data"), out string error));
         Assert.StartsWith("the data folder " + Path.Combine(file, "data") + " cannot be used", error);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(120)]
+    public void A_disk_that_fills_stops_the_file_tells_once_and_neither_logging_nor_closing_throws(int room)
+    {
+        var told = new List<string>();
+        LogFile.OpenStream = _ => new FullDiskStream(room);
+        try
+        {
+            var file = LogFile.Open(folder);
+            file.WhenStopped(told.Add);
+            for (int i = 0; i < 20; i++)
+            {
+                Log.Error("保存失败: line " + i);
+            }
+
+            Assert.Equal(new[] { FullDiskStream.Message }, told);
+            Assert.Equal(FullDiskStream.Message, file.StopReason);
+            file.Dispose();
+            Log.Info("after the close");
+
+            // A listener that comes after the stop still hears of it, once.
+            file.WhenStopped(told.Add);
+            Assert.Equal(new[] { FullDiskStream.Message, FullDiskStream.Message }, told);
+        }
+        finally
+        {
+            LogFile.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_made_at_start_gives_a_stopped_log_that_says_why()
+    {
+        LogFile.OpenStream = _ => throw new IOException(FullDiskStream.Message);
+        try
+        {
+            using var file = LogFile.Open(folder);
+            Log.Info("the run goes on");
+
+            Assert.Equal(FullDiskStream.Message, file.StopReason);
+            string? heard = null;
+            file.WhenStopped(reason => heard = reason);
+            Assert.Equal(FullDiskStream.Message, heard);
+        }
+        finally
+        {
+            LogFile.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void A_file_that_writes_has_no_stop_reason_and_tells_nothing()
+    {
+        using var file = LogFile.Open(folder);
+        bool told = false;
+        file.WhenStopped(_ => told = true);
+        Log.Info("fine");
+
+        Assert.Null(file.StopReason);
+        Assert.False(told);
+    }
+
+    // A stream on a disk with a few bytes left: past them every write, flush and close throws as a full disk does,
+    // the close too, since it would write what the stream still holds.
+    private sealed class FullDiskStream(int room) : MemoryStream
+    {
+        public const string Message = "No space left on device";
+        private bool full;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (full || Length + count > room)
+            {
+                full = true;
+                throw new IOException(Message);
+            }
+
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Flush()
+        {
+            if (full)
+            {
+                throw new IOException(Message);
+            }
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (full)
+            {
+                throw new IOException(Message);
+            }
+
+            base.Dispose(disposing);
+        }
+    }
 }

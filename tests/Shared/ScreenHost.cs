@@ -50,7 +50,8 @@ internal sealed class ScreenHost : IDisposable
     /// <param name="resources">Which resources the engine reads (the shipped ones, a writable copy of them, or none).</param>
     /// <param name="seed">The seed of the game's random generator.</param>
     /// <param name="fast">Frames of a fixed length whatever <see cref="Step"/> is given (the desktop's --fast).</param>
-    public ScreenHost(SaveBuilder? save = null, HostResources resources = HostResources.Shipped, int seed = 7, bool fast = false, bool draw = true)
+    /// <param name="crowdWorkers">Threads of the battle's crowd step (the desktop's --crowd-workers).</param>
+    public ScreenHost(SaveBuilder? save = null, HostResources resources = HostResources.Shipped, int seed = 7, bool fast = false, bool draw = true, int crowdWorkers = EngineOptions.DefaultCrowdWorkers)
     {
         GameStatics.ResetForTests();
         Root = Directory.CreateTempSubdirectory("duneward-screen-").FullName;
@@ -68,7 +69,7 @@ internal sealed class ScreenHost : IDisposable
 
         sink = (level, message) => Logs.Add((level, message));
         Log.AddSink(sink);
-        Host = new EngineHost(Backend, new EngineOptions { DataDir = DataDir, ResourcesRoot = ResourcesRoot, Fast = fast, Seed = seed, NoDrawing = !draw });
+        Host = new EngineHost(Backend, new EngineOptions { DataDir = DataDir, ResourcesRoot = ResourcesRoot, Fast = fast, Seed = seed, NoDrawing = !draw, CrowdWorkers = crowdWorkers });
         GameClock.Provider = () => Now;
         DunewardGame.RegisterScenes();
         if (resources != HostResources.None)

@@ -14,9 +14,12 @@ using Duneward.Engine.Core;
 namespace Duneward.Benchmarks.Battle;
 
 /// <summary>
-/// The two battles the speed goal is set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
-/// 100 against 100 soldiers from the moment both sides stand; "largest" is level 30 played whole, from loading scene
-/// "Game" to the result. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
+/// The battles the speed goals are set on, side by side in one run: "100v100" is 300 frames (5 s of game time) of
+/// 100 against 100 soldiers from the moment both sides stand, "250v250" to "1000v1000" the same battle with more a
+/// side (the cost per soldier is the column to compare); "largest" is level 30 played whole, from loading scene
+/// "Game" to the result. Each runs with the crowd stepped on the game's thread alone ("1 thread") and on the crowd
+/// simulator's shared workers ("all cores"); seeded outcomes are the same either way. Rates and per-soldier times come
+/// from the median. Beside the mean the table gives game seconds per wall second ("x real time"), the time per
 /// soldier per frame (a soldier counts in every frame it stands in a side's list), the bytes allocated per frame, and
 /// the bytes and allocating frames of steady play: frames that begin and end with the battle playing, past the first
 /// half second of each stretch of play (loading, the board, the card choice and a round's spawning are not steady).
@@ -31,7 +34,12 @@ namespace Duneward.Benchmarks.Battle;
 /// steady frame in 2 of 270 (the grid and queue growth of the first contacts), and largest 106 and 137 ms (319x and
 /// 248x), 2,337 B, 434 B a steady frame in 265 of 1,744 (first loads of projectile, buff and summon templates and the
 /// growth of their pools). At that load the mean moves by a third from run to run; timed alone 60 times, the fastest 100v100 run
-/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame).
+/// took 43 ms before and 42 ms after (119x real time, 0.7 us a soldier a frame). Then, before and after the troop-bar
+/// texts made with the round, one projectile payload per skill and side, buff effects handed back to their pool, the
+/// projectile, buff-effect and circle pools warmed before the fight and pool spares' animator frames resolved when made:
+/// steady bytes a frame 7.9 -> 0.9 at 100v100 (17 -> 1 allocating frame of 270), 13.1 -> 5.4 at 250v250, 18.6 -> 10.5
+/// at 500v500, 30.5 -> 14.6 at 1000v1000 and 436.6 -> 61.4 at largest (300 -> 92 of 1,744; what is left is pools growing
+/// past their spares at the fight's peaks), with the same frames to the result.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
@@ -50,8 +58,16 @@ public class RealTimeBenchmark
     private EngineHost host = null!;
     private string folder = "";
 
-    [Params("100v100", "largest")]
+    [Params("100v100", "250v250", "500v500", "1000v1000", "largest")]
     public string Battle { get; set; } = "100v100";
+
+    /// <summary>"1 thread" steps the crowd on the game's thread alone; "all cores" on the simulator's shared workers.</summary>
+    [Params("1 thread", "all cores")]
+    public string Crowd { get; set; } = "1 thread";
+
+    private string Case => Battle + "/" + Crowd;
+
+    private int PerSide => int.Parse(Battle.AsSpan(0, Battle.IndexOf('v', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
 
     [IterationSetup]
     public void Prepare()
@@ -63,6 +79,7 @@ public class RealTimeBenchmark
         GameManager.pData.PlayerSoldierList.Clear();
         BattleResults.WinMainLevel = _ => { };
         BattleResults.FailMainLevel = _ => { };
+        RVOManager.Simulator.UseMultipleThreads = Crowd == "all cores";
         if (Battle == "largest")
         {
             foreach (var (mapItem, level) in LargestLineup)
@@ -73,10 +90,10 @@ public class RealTimeBenchmark
             return;
         }
 
-        StandingBattle.Stand(host);
+        StandingBattle.Stand(host, PerSide);
 
         // The level's own start warmed its pools for its few soldiers; a level of this size warms them for its own.
-        ObjectPoolManager.Instance!.WarmForBattle(StandingBattle.PerSide, StandingBattle.PerSide, 2 * StandingBattle.PerSide);
+        ObjectPoolManager.Instance!.WarmForBattle(PerSide, PerSide, 2 * PerSide);
     }
 
     [Benchmark]
@@ -99,7 +116,7 @@ public class RealTimeBenchmark
             }
         }
 
-        Counted[Battle] = counts;
+        Counted[Case] = counts;
         return counts.SoldierFrames;
     }
 
@@ -107,6 +124,7 @@ public class RealTimeBenchmark
     public void Cleanup()
     {
         host.Shutdown();
+        RVOManager.Simulator.UseMultipleThreads = false;
         BattleTestDriver.Uninstall();
         BattleResults.Reset();
         BattleHud.Reset();
@@ -154,10 +172,11 @@ public class RealTimeBenchmark
     {
         public Columns()
         {
+            AddColumn(StatisticColumn.Median);
             AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring).WithWarmupCount(4).WithIterationCount(10));
             AddColumn(new Derived("Frames", (stats, counted) => counted.Frames.ToString(CultureInfo.InvariantCulture)));
-            AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Mean / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
-            AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Mean / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("x real time", (stats, counted) => (counted.Frames / 60.0 / (stats.Median / 1e9)).ToString("F1", CultureInfo.InvariantCulture)));
+            AddColumn(new Derived("us/soldier/frame", (stats, counted) => (stats.Median / 1e3 / counted.SoldierFrames).ToString("F2", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("B/frame", (stats, counted) => double.NaN.ToString(CultureInfo.InvariantCulture), perFrameBytes: true));
             AddColumn(new Derived("steady B/frame", (stats, counted) => (counted.SteadyFrames == 0 ? 0 : (double)counted.SteadyBytes / counted.SteadyFrames).ToString("F1", CultureInfo.InvariantCulture)));
             AddColumn(new Derived("allocating/steady", (stats, counted) => counted.AllocatingFrames.ToString(CultureInfo.InvariantCulture) + "/" + counted.SteadyFrames.ToString(CultureInfo.InvariantCulture)));
@@ -192,8 +211,8 @@ public class RealTimeBenchmark
 
         public string Legend => ColumnName switch
         {
-            "x real time" => "Game seconds per wall second",
-            "us/soldier/frame" => "Mean time per soldier standing in a frame",
+            "x real time" => "Game seconds per wall second, from the median",
+            "us/soldier/frame" => "Median time per soldier standing in a frame",
             "B/frame" => "Bytes allocated per frame",
             "steady B/frame" => "Bytes allocated per frame while the battle plays, from half a second after each round's start",
             "allocating/steady" => "Steady frames that allocated anything, of all steady frames",
@@ -209,8 +228,8 @@ public class RealTimeBenchmark
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             var report = summary[benchmarkCase];
-            string battle = (string)benchmarkCase.Parameters["Battle"];
-            if (report?.ResultStatistics is not { } stats || !Counted.TryGetValue(battle, out var counted) || counted.Frames == 0)
+            string key = (string)benchmarkCase.Parameters["Battle"] + "/" + (string)benchmarkCase.Parameters["Crowd"];
+            if (report?.ResultStatistics is not { } stats || !Counted.TryGetValue(key, out var counted) || counted.Frames == 0)
             {
                 return "-";
             }

@@ -20,5 +20,8 @@ public sealed record DesktopOptions
     public bool Fast { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+
+    /// <summary>Threads for the battle's crowd step; null keeps the engine's default.</summary>
+    public int? CrowdWorkers { get; init; }
     public bool ShowHelp { get; init; }
 }

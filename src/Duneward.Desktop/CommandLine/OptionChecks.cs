@@ -15,7 +15,8 @@ public static class OptionChecks
     /// <param name="error">What is wrong, naming the option.</param>
     public static bool TryCheck(DesktopOptions options, string levelTableFile, out string error)
     {
-        error = FolderProblem("--data-dir", options.DataDir) ?? ScreenshotProblem(options.ScreenshotPath) ?? FolderProblem("--shot-dir", options.ShotDir)
+        error = FolderProblem("--data-dir", options.DataDir) ?? ScreenshotProblem(options.ScreenshotPath)
+            ?? FolderProblem("--shot-dir", options.ShotDir) ?? WritableProblem("--shot-dir", options.ShotDir)
             ?? LevelProblem(options.Level, levelTableFile) ?? "";
         return error.Length == 0;
     }
@@ -39,6 +40,32 @@ public static class OptionChecks
         }
 
         return FileAbove(full) is { } file ? $"{option} {folder} lies under the file {file}" : null;
+    }
+
+    // The screenshots are written at the end of a run, or in its middle; a folder that takes no file should fail now.
+    private static string? WritableProblem(string option, string? folder)
+    {
+        if (folder == null)
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(folder);
+        var probe = Path.Combine(full, ".duneward-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(full);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write))
+            {
+            }
+
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{option} {folder} cannot be written: {e.Message}";
+        }
     }
 
     private static string? ScreenshotProblem(string? path)
@@ -105,9 +132,15 @@ public static class OptionChecks
             return null;
         }
 
-        return table.GetOrDefault(id) == null
-            ? $"--level {id.ToString(CultureInfo.InvariantCulture)} is not a level id of {Path.GetFileName(levelTableFile)}"
-            : null;
+        // A branch level saved as the current main level would be repaired at the next start to the last main level,
+        // which opens the whole campaign.
+        string number = id.ToString(CultureInfo.InvariantCulture);
+        return table.GetOrDefault(id) switch
+        {
+            null => $"--level {number} is not a level id of {Path.GetFileName(levelTableFile)}",
+            { Type: 0 } => null,
+            var row => $"--level {number} is a branch level (type {row.Type.ToString(CultureInfo.InvariantCulture)}); --level takes main levels only, such as {PlayerData.FirstLevelId.ToString(CultureInfo.InvariantCulture)}",
+        };
     }
 
     // The nearest existing path above a folder, when it is a file: nothing can be created under it.

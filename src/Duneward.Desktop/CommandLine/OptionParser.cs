@@ -20,6 +20,7 @@ public static class OptionParser
           --fast                no frame cap and a fixed logic step
           --scene NAME          start in the named scene (Start, Main, Game)
           --level ID            make ID the current level and open its pre-battle board
+          --crowd-workers N     threads for the battle's crowd step, 1 or more (default 8; 1 = the game thread only)
           --help                show this text
         """;
 
@@ -80,7 +81,7 @@ public static class OptionParser
         return true;
     }
 
-    private static bool TakesValue(string arg) => arg is "--data-dir" or "--seed" or "--script" or "--screenshot" or "--shot-dir" or "--frames" or "--scene" or "--level";
+    private static bool TakesValue(string arg) => arg is "--data-dir" or "--seed" or "--script" or "--screenshot" or "--shot-dir" or "--frames" or "--scene" or "--level" or "--crowd-workers";
 
     private static bool TryApply(ref DesktopOptions options, string arg, string value, out string error)
     {
@@ -128,6 +129,15 @@ public static class OptionParser
                 }
 
                 options = options with { Level = level };
+                return true;
+            case "--crowd-workers":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int workers) || workers < 1)
+                {
+                    error = $"--crowd-workers needs a thread count of 1 or more, not \"{value}\"";
+                    return false;
+                }
+
+                options = options with { CrowdWorkers = workers };
                 return true;
             default:
                 error = $"unknown option: {arg}";

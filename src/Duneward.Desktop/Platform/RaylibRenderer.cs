@@ -25,6 +25,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RenderTexture2D canvas;
     private int nextId = 1;
     private readonly List<string> pendingScreenshots = new();
+    private readonly DrawBatcher batcher = new();
     private Shader? silhouetteShader;
     private Shader? downscaleShader;
     private bool canvasFiltered;
@@ -40,6 +41,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Writes the window, as shown, to a PNG at the end of the next rendered frame (several asked in one frame all get it).</summary>
     public void RequestScreenshot(string path) => pendingScreenshots.Add(path);
+
+    /// <summary>Draws each frame's commands grouped by texture where that paints the same picture (<see cref="DrawBatcher"/>); off draws them in list order.</summary>
+    public bool BatchByTexture { get; set; } = true;
 
     public TextureHandle LoadTexture(string filePath)
     {
@@ -88,9 +92,20 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         RL.BeginTextureMode(canvas);
         RL.ClearBackground(canvasClearColor);
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        if (BatchByTexture)
         {
-            Draw(command);
+            foreach (int i in batcher.Order(list))
+            {
+                Draw(commands[i]);
+            }
+        }
+        else
+        {
+            foreach (ref readonly var command in commands)
+            {
+                Draw(command);
+            }
         }
 
         while (clips.Count > 0)

@@ -96,6 +96,12 @@ public sealed class Animator : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Looks the controller's frames up in the sheet now instead of when the animator first shows: a pool that makes
+    /// its spares before a fight calls it, so that showing a spare for the first time in the fight allocates nothing.
+    /// </summary>
+    public void PrepareFrames() => ResolveFrames();
+
     /// <summary>Shows the current frame as soon as the animator runs again.</summary>
     protected override void OnEnable() => PushSprite();
 

@@ -26,6 +26,11 @@ public sealed class AnimatorStateMachine
     private bool clipEndRaised;
     private int entries;
 
+    // The transition search reads the parameters, the current state and, for exit-time transitions, the clip time. A
+    // search that found nothing finds nothing again until a parameter changes or a state is entered, unless a transition
+    // it tries waits on the clip time; most animators of a crowd wait that way, and this spares them the search.
+    private bool searchDue = true;
+
     /// <summary>Starts in the controller's default state with every parameter at its default.</summary>
     public AnimatorStateMachine(AnimatorController controller)
     {
@@ -66,11 +71,13 @@ public sealed class AnimatorStateMachine
         }
 
         anyTransitions = any.ToArray();
+        bool anyWaitsOnTime = anyTransitions.Any(t => t.HasExitTime);
         for (int i = 0; i < states.Length; i++)
         {
             var s = controller.States[i];
             var clip = controller.FindClip(s.Clip)!;
-            states[i] = new StateData(s.Name, clip, s.Speed, EventsByFrame(clip), outgoing[i]?.ToArray() ?? []);
+            var own = outgoing[i]?.ToArray() ?? [];
+            states[i] = new StateData(s.Name, clip, s.Speed, EventsByFrame(clip), own, anyWaitsOnTime || own.Any(t => t.HasExitTime));
         }
 
         ResetParameters();
@@ -165,6 +172,8 @@ public sealed class AnimatorStateMachine
         {
             values[i] = parameterTypes[i] == AnimatorParameterType.Trigger ? 0 : controller.Parameters[i].DefaultValue;
         }
+
+        searchDue = true;
     }
 
     /// <summary>Enters the named state from its start (also the current one), raising its first frame's events; false when unknown.</summary>
@@ -189,6 +198,12 @@ public sealed class AnimatorStateMachine
         }
 
         RaiseDueEvents();
+        if (!searchDue && !states[current].WaitsOnTime)
+        {
+            return;
+        }
+
+        searchDue = false;
         if (FindTransition() is { } transition)
         {
             ConsumeTriggers(transition);
@@ -215,6 +230,7 @@ public sealed class AnimatorStateMachine
     {
         current = index;
         entries++;
+        searchDue = true;
         time = 0;
         lastRaisedFrame = -1;
         clipEndRaised = false;
@@ -332,7 +348,12 @@ public sealed class AnimatorStateMachine
     {
         if (Lookup(name, type) is int i)
         {
-            values[i] = type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+            float next = type == AnimatorParameterType.Int ? MathF.Round(value) : value;
+            if (!values[i].Equals(next))
+            {
+                values[i] = next;
+                searchDue = true;
+            }
         }
     }
 
@@ -349,7 +370,8 @@ public sealed class AnimatorStateMachine
         return null;
     }
 
-    private sealed record StateData(string Name, AnimationClip Clip, float Speed, string[]?[] EventsByFrame, TransitionData[] Outgoing);
+    // WaitsOnTime: an exit-time transition (its own or an any-state one) may hold later with nothing else changed.
+    private sealed record StateData(string Name, AnimationClip Clip, float Speed, string[]?[] EventsByFrame, TransitionData[] Outgoing, bool WaitsOnTime);
 
     private sealed record TransitionData(int To, ConditionData[] Conditions, bool HasExitTime, float ExitTime, bool CanTransitionToSelf);
 

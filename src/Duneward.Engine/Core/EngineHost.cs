@@ -137,6 +137,7 @@ public sealed class EngineHost
         AtomicFile.BeforeReplace = null;
         AtomicFile.SyncFolder = null;
         StartupSteps.Listener = null;
+        LogFile.ResetStatics();
     }
 
     private static void ResetStatics(EngineOptions options)

@@ -3,6 +3,14 @@ namespace Duneward.Engine.Core;
 /// <summary>How a host runs the engine; the desktop fills it from the command line, tests by hand.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>
+    /// The crowd threads a battle uses unless told otherwise: on a shared 15-core machine under load a step over 8
+    /// threads ran faster than one over all of them.
+    /// </summary>
+    public const int DefaultCrowdWorkers = 8;
+
+    private readonly int crowdWorkers = DefaultCrowdWorkers;
+
     /// <summary>Folder that holds everything loaded by path (the game's Resources folder).</summary>
     public string ResourcesRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -23,4 +31,18 @@ public sealed class EngineOptions
     /// tool, benchmarks); canvas layout still runs every frame, so what the game reads of it stays the same.
     /// </summary>
     public bool NoDrawing { get; init; }
+
+    /// <summary>
+    /// Threads the battle's crowd step spreads over, the game thread included; 1 keeps it on the game thread. At least
+    /// 1; a step uses fewer when the machine or the crowd is small. Battles come out the same whatever it is.
+    /// </summary>
+    public int CrowdWorkers
+    {
+        get => crowdWorkers;
+        init
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            crowdWorkers = value;
+        }
+    }
 }

@@ -5,9 +5,11 @@ using System.Runtime.Intrinsics;
 namespace Duneward.Engine.Crowd;
 
 /// <summary>
-/// A k-d tree over agent positions, rebuilt each step: each node splits its box at the middle of the wider side,
-/// and positions are copied in tree order so that a leaf is scanned from contiguous memory. A rebuild starts from the
-/// previous step's order, which agents barely change, so partitioning mostly finds points already in place.
+/// A k-d tree over agent positions: each node splits its box at the middle of the wider side, and positions are
+/// copied in tree order so that a leaf is scanned from contiguous memory. A rebuild starts from the previous step's
+/// order, which agents barely change, so partitioning mostly finds points already in place; between rebuilds
+/// <see cref="RefitPending"/> and <see cref="RefitTop"/> keep the splits and only refresh positions and boxes, which
+/// stay exact, so queries answer the same as after a rebuild.
 /// A node over the range [b, e) has its left child next to it and its right child 2(m - b) further on, m being the
 /// split, so subtrees can be built on different threads and still give the same layout.
 /// </summary>
@@ -16,6 +18,9 @@ internal sealed class AgentTree
     // At most 8, so that a leaf's distances fit one vector of eight floats (see LeafCandidates).
     private const int LeafSize = 8;
     private const int MaxSpatialDepth = 40;
+
+    // Agents copied per piece of a rebuild's first pass.
+    private const int CopyChunkSize = 1024;
 
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
     public const int StackDepth = MaxSpatialDepth + 34;
@@ -26,12 +31,26 @@ internal sealed class AgentTree
     private float[] leafX = [];
     private float[] leafY = [];
     private int[] slots = [];
+
+    // The agents' ids in tree order: a distance tie goes to the lower id, so the neighbours found never depend on
+    // the order the tree is walked in.
+    private int[] ids = [];
     private Node[] nodes = [];
-    private int[] pendingBegin = [];
-    private int[] pendingEnd = [];
-    private int[] pendingNode = [];
-    private int[] pendingDepth = [];
+    private Piece[] pending = [];
     private int pendingCount;
+
+    // What the top build made itself, parents before children: inner nodes as they are, subtrees it had to build
+    // whole (more pieces than planned) with ~index for the node; a refit walks it backwards.
+    private Piece[] top = new Piece[16];
+    private int topCount;
+
+    // The top level being built (its nodes and ranges), and the nodes of it being split with the splits they got.
+    private Piece[] level = new Piece[16];
+    private int levelCount;
+    private Piece[] splits = new Piece[16];
+    private int[] splitMiddle = new int[16];
+    private int splitCount;
+    private int minimumSize;
     private int count;
     private bool orderKept;
 
@@ -47,6 +66,18 @@ internal sealed class AgentTree
     /// <summary>Forgets the previous order; needed whenever slots were added or moved.</summary>
     public void ForgetOrder() => orderKept = false;
 
+    /// <summary>
+    /// Takes it that the caller moved every agent to the slot of its place in the tree order (slot i to
+    /// <see cref="SlotAt"/>(i)), so that from now on slot and tree order are one.
+    /// </summary>
+    public void AdoptOrder()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            slots[i] = i;
+        }
+    }
+
     /// <summary>Rebuilds the whole tree on the calling thread.</summary>
     public void Build(AgentState[] agents, int agentCount)
     {
@@ -59,9 +90,35 @@ internal sealed class AgentTree
 
     /// <summary>
     /// Copies the positions and builds the top of the tree until there are about <paramref name="subtrees"/> subtrees
-    /// left; those are then built by <see cref="BuildPending"/>, in any order or concurrently.
+    /// left; those are then built by <see cref="BuildPending"/>, in any order or concurrently. The same as
+    /// <see cref="BeginBuild"/>, every <see cref="CopyChunk"/> and the rounds of <see cref="PlanTopLevel"/>,
+    /// <see cref="SplitPlanned"/> and <see cref="FinishTopLevel"/> on one thread.
     /// </summary>
     public void BuildTop(AgentState[] agents, int agentCount, int subtrees)
+    {
+        BeginBuild(agents, agentCount, subtrees);
+        for (int chunk = 0; chunk < CopyChunks; chunk++)
+        {
+            CopyChunk(chunk, agents);
+        }
+
+        while (PlanTopLevel())
+        {
+            for (int i = 0; i < splitCount; i++)
+            {
+                SplitPlanned(i);
+            }
+
+            FinishTopLevel();
+        }
+    }
+
+    /// <summary>
+    /// Starts a rebuild over the first <paramref name="agentCount"/> agents whose top leaves about
+    /// <paramref name="subtrees"/> subtrees; the positions come in by <see cref="CopyChunk"/>, then the top is built a
+    /// level at a time, each level's splits in any order or concurrently.
+    /// </summary>
+    public void BeginBuild(AgentState[] agents, int agentCount, int subtrees)
     {
         if (points.Length < agentCount)
         {
@@ -70,16 +127,14 @@ internal sealed class AgentTree
             leafX = new float[capacity + LeafSize];
             leafY = new float[capacity + LeafSize];
             slots = new int[capacity];
+            ids = new int[capacity];
             nodes = new Node[2 * capacity];
             orderKept = false;
         }
 
-        if (pendingBegin.Length < (2 * subtrees) + 16)
+        if (pending.Length < (2 * subtrees) + 16)
         {
-            pendingBegin = new int[(2 * subtrees) + 16];
-            pendingEnd = new int[pendingBegin.Length];
-            pendingNode = new int[pendingBegin.Length];
-            pendingDepth = new int[pendingBegin.Length];
+            pending = new Piece[(2 * subtrees) + 16];
         }
 
         if (!orderKept || count != agentCount)
@@ -92,31 +147,144 @@ internal sealed class AgentTree
 
         count = agentCount;
         orderKept = true;
-        for (int i = 0; i < agentCount; i++)
-        {
-            points[i] = agents[slots[i]].Position;
-        }
-
         pendingCount = 0;
+        topCount = 0;
+        splitCount = 0;
+        minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
+        levelCount = 0;
         if (agentCount > 0)
         {
-            int minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
-            BuildTopNode(0, 0, agentCount, 0, minimumSize);
+            Append(ref level, ref levelCount, new Piece(0, 0, agentCount, 0));
         }
+    }
+
+    /// <summary>The number of pieces <see cref="CopyChunk"/> copies the positions in.</summary>
+    public int CopyChunks => (count + CopyChunkSize - 1) / CopyChunkSize;
+
+    /// <summary>Copies the positions and ids of one piece of the agents into tree order; pieces may go concurrently.</summary>
+    public void CopyChunk(int chunk, AgentState[] agents)
+    {
+        int end = Math.Min(count, (chunk + 1) * CopyChunkSize);
+        for (int i = chunk * CopyChunkSize; i < end; i++)
+        {
+            ref readonly AgentState agent = ref agents[slots[i]];
+            points[i] = agent.Position;
+            ids[i] = agent.Id;
+        }
+    }
+
+    /// <summary>The nodes of the present top level that <see cref="SplitPlanned"/> is to split.</summary>
+    public int SplitCount => splitCount;
+
+    /// <summary>
+    /// Sorts the present top level's nodes into those small enough to leave for <see cref="BuildPending"/> and those
+    /// to split; answers false when none is to be split, which ends the top.
+    /// </summary>
+    public bool PlanTopLevel()
+    {
+        splitCount = 0;
+        for (int k = 0; k < levelCount; k++)
+        {
+            Piece piece = level[k];
+            (int index, int begin, int end) = (piece.Node, piece.Begin, piece.End);
+            // Each planned split makes two pieces, so they count against the room left already.
+            if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + (2 * splitCount) + 2 > pending.Length)
+            {
+                if (pendingCount == pending.Length)
+                {
+                    // Lopsided splits made more pieces than planned; build this one here.
+                    Append(ref top, ref topCount, piece with { Node = ~index });
+                    BuildNode(index, begin, end, piece.Depth);
+                    continue;
+                }
+
+                pending[pendingCount++] = piece;
+                continue;
+            }
+
+            if (splitCount == splitMiddle.Length)
+            {
+                Array.Resize(ref splitMiddle, 2 * splitCount);
+            }
+
+            Append(ref splits, ref splitCount, piece);
+        }
+
+        levelCount = 0;
+        return splitCount > 0;
+    }
+
+    /// <summary>Splits node <paramref name="k"/> of those <see cref="PlanTopLevel"/> planned; splits may go concurrently.</summary>
+    public void SplitPlanned(int k) => splitMiddle[k] = SplitNode(splits[k].Node, splits[k].Begin, splits[k].End, splits[k].Depth);
+
+    /// <summary>Makes the children of this level's splits the next level.</summary>
+    public void FinishTopLevel()
+    {
+        for (int k = 0; k < splitCount; k++)
+        {
+            Piece split = splits[k];
+            int middle = splitMiddle[k];
+            Append(ref top, ref topCount, split);
+            Append(ref level, ref levelCount, new Piece(split.Node + 1, split.Begin, middle, split.Depth + 1));
+            Append(ref level, ref levelCount, new Piece(split.Node + (2 * (middle - split.Begin)), middle, split.End, split.Depth + 1));
+        }
+
+        splitCount = 0;
     }
 
     /// <summary>Builds the subtree <paramref name="index"/> of those <see cref="BuildTop"/> left.</summary>
     public void BuildPending(int index)
     {
-        BuildNode(pendingNode[index], pendingBegin[index], pendingEnd[index], pendingDepth[index]);
+        BuildNode(pending[index].Node, pending[index].Begin, pending[index].End, pending[index].Depth);
+    }
+
+    /// <summary>
+    /// Keeps the last build's splits and takes the agents' present positions: refits every subtree, then the top.
+    /// The agents must be those of the last build, in the same slots.
+    /// </summary>
+    public void Refit(AgentState[] agents)
+    {
+        for (int i = 0; i < pendingCount; i++)
+        {
+            RefitPending(i, agents);
+        }
+
+        RefitTop(agents);
+    }
+
+    /// <summary>
+    /// Takes the present positions of the agents of subtree <paramref name="index"/> of the last build and refits its
+    /// boxes; subtrees may be refitted in any order or concurrently, and <see cref="RefitTop"/> follows them all.
+    /// </summary>
+    public void RefitPending(int index, AgentState[] agents)
+    {
+        RefitSubtree(pending[index].Node, pending[index].Begin, pending[index].End, agents);
+    }
+
+    /// <summary>Refits what the last <see cref="BuildTop"/> made itself, once every subtree is refitted.</summary>
+    public void RefitTop(AgentState[] agents)
+    {
+        for (int i = topCount - 1; i >= 0; i--)
+        {
+            Piece entry = top[i];
+            if (entry.Node < 0)
+            {
+                RefitSubtree(~entry.Node, entry.Begin, entry.End, agents);
+            }
+            else
+            {
+                FitToChildren(entry.Node);
+            }
+        }
     }
 
     /// <summary>
     /// Finds up to <paramref name="neighborSlots"/>.Length agents nearest to <paramref name="point"/>, closer than
-    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first.
-    /// The caller lends the traversal stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
+    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first,
+    /// equal distances by id, so the answer is the same whatever the tree's shape. The caller lends the traversal
+    /// stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
     /// </summary>
-    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> stack, Span<float> stackDistance)
+    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> neighborIds, Span<int> stack, Span<float> stackDistance)
     {
         int capacity = neighborSlots.Length;
         if (count == 0 || capacity == 0)
@@ -124,6 +292,8 @@ internal sealed class AgentTree
             return 0;
         }
 
+        // Inclusive from here on: once the list is full, a point as far as its last one may still win on its id.
+        float bound = MathF.BitDecrement(rangeSquared);
         int top = 0;
         int found = 0;
         int current = 0;
@@ -134,7 +304,7 @@ internal sealed class AgentTree
             {
                 // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
                 // time; one vector step finds the few in range. The distances are the same x*x + y*y, bit for bit.
-                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, rangeSquared);
+                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, bound);
                 while (inRange != 0)
                 {
                     int i = node.Begin + BitOperations.TrailingZeroCount(inRange);
@@ -142,31 +312,36 @@ internal sealed class AgentTree
                     float dx = points[i].X - point.X;
                     float dy = points[i].Y - point.Y;
                     float distance = (dx * dx) + (dy * dy);
-                    if (distance < rangeSquared && slots[i] != excludedSlot)
+                    int id = ids[i];
+                    if (distance > bound || slots[i] == excludedSlot || (found == capacity && distance == bound && id > neighborIds[capacity - 1]))
                     {
-                        int k = found < capacity ? found++ : capacity - 1;
-                        while (k > 0 && neighborDistances[k - 1] > distance)
-                        {
-                            neighborSlots[k] = neighborSlots[k - 1];
-                            neighborDistances[k] = neighborDistances[k - 1];
-                            k--;
-                        }
+                        continue;
+                    }
 
-                        neighborSlots[k] = slots[i];
-                        neighborDistances[k] = distance;
-                        if (found == capacity)
-                        {
-                            rangeSquared = neighborDistances[capacity - 1];
-                        }
+                    int k = found < capacity ? found++ : capacity - 1;
+                    while (k > 0 && (neighborDistances[k - 1] > distance || (neighborDistances[k - 1] == distance && neighborIds[k - 1] > id)))
+                    {
+                        neighborSlots[k] = neighborSlots[k - 1];
+                        neighborDistances[k] = neighborDistances[k - 1];
+                        neighborIds[k] = neighborIds[k - 1];
+                        k--;
+                    }
+
+                    neighborSlots[k] = slots[i];
+                    neighborDistances[k] = distance;
+                    neighborIds[k] = id;
+                    if (found == capacity)
+                    {
+                        bound = neighborDistances[capacity - 1];
                     }
                 }
             }
-            else if (Descend(in node, point, rangeSquared, ref current, stack, stackDistance, ref top))
+            else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
             {
                 continue;
             }
 
-            if (!Pop(rangeSquared, ref current, stack, stackDistance, ref top))
+            if (!Pop(bound, ref current, stack, stackDistance, ref top))
             {
                 return found;
             }
@@ -215,8 +390,8 @@ internal sealed class AgentTree
         }
     }
 
-    /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) closer than the range.</summary>
-    private uint LeafCandidates(int begin, int length, Vector2 point, float rangeSquared)
+    /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) no farther than the bound.</summary>
+    private uint LeafCandidates(int begin, int length, Vector2 point, float bound)
     {
         if (Vector256.IsHardwareAccelerated)
         {
@@ -224,7 +399,7 @@ internal sealed class AgentTree
             Vector256<float> dx = Vector256.LoadUnsafe(ref leafX[begin]) - Vector256.Create(point.X);
             Vector256<float> dy = Vector256.LoadUnsafe(ref leafY[begin]) - Vector256.Create(point.Y);
             Vector256<float> distance = (dx * dx) + (dy * dy);
-            uint mask = Vector256.LessThan(distance, Vector256.Create(rangeSquared)).ExtractMostSignificantBits();
+            uint mask = Vector256.LessThanOrEqual(distance, Vector256.Create(bound)).ExtractMostSignificantBits();
             return mask & ((1u << length) - 1u);
         }
 
@@ -233,7 +408,7 @@ internal sealed class AgentTree
         {
             float x = leafX[begin + i] - point.X;
             float y = leafY[begin + i] - point.Y;
-            if ((x * x) + (y * y) < rangeSquared)
+            if ((x * x) + (y * y) <= bound)
             {
                 bits |= 1u << i;
             }
@@ -242,8 +417,8 @@ internal sealed class AgentTree
         return bits;
     }
 
-    /// <summary>Moves to the nearer child within range, keeping the farther one for later; false when neither is in range.</summary>
-    private bool Descend(in Node node, Vector2 point, float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    /// <summary>Moves to the nearer child within the bound, keeping the farther one for later; false when neither is within it.</summary>
+    private bool Descend(in Node node, Vector2 point, float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
     {
         int near = current + 1;
         int far = node.Right;
@@ -255,12 +430,12 @@ internal sealed class AgentTree
             (nearDistance, farDistance) = (farDistance, nearDistance);
         }
 
-        if (nearDistance >= rangeSquared)
+        if (nearDistance > bound)
         {
             return false;
         }
 
-        if (farDistance < rangeSquared)
+        if (farDistance <= bound)
         {
             stack[top] = far;
             stackDistance[top] = farDistance;
@@ -271,13 +446,13 @@ internal sealed class AgentTree
         return true;
     }
 
-    /// <summary>Takes the next kept subtree still within range; false when none is left.</summary>
-    private static bool Pop(float rangeSquared, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    /// <summary>Takes the next kept subtree still within the bound; false when none is left.</summary>
+    private static bool Pop(float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
     {
         while (top > 0)
         {
             top--;
-            if (stackDistance[top] < rangeSquared)
+            if (stackDistance[top] <= bound)
             {
                 current = stack[top];
                 return true;
@@ -287,27 +462,50 @@ internal sealed class AgentTree
         return false;
     }
 
-    private void BuildTopNode(int index, int begin, int end, int depth, int minimumSize)
+    private static void Append(ref Piece[] list, ref int listCount, Piece piece)
     {
-        if (end - begin < 2 * minimumSize || end - begin <= LeafSize || pendingCount + 2 > pendingBegin.Length)
+        if (listCount == list.Length)
         {
-            if (pendingCount == pendingBegin.Length)
-            {
-                // Lopsided splits made more pieces than planned; build this one here.
-                BuildNode(index, begin, end, depth);
-                return;
-            }
-
-            pendingDepth[pendingCount] = depth;
-            pendingBegin[pendingCount] = begin;
-            pendingEnd[pendingCount] = end;
-            pendingNode[pendingCount++] = index;
-            return;
+            Array.Resize(ref list, 2 * listCount);
         }
 
-        int middle = SplitNode(index, begin, end, depth);
-        BuildTopNode(index + 1, begin, middle, depth + 1, minimumSize);
-        BuildTopNode(index + (2 * (middle - begin)), middle, end, depth + 1, minimumSize);
+        list[listCount++] = piece;
+    }
+
+    /// <summary>Copies the present positions of [begin, end) and refits the boxes of the subtree at <paramref name="root"/> over it.</summary>
+    private void RefitSubtree(int root, int begin, int end, AgentState[] agents)
+    {
+        for (int i = begin; i < end; i++)
+        {
+            Vector2 position = agents[slots[i]].Position;
+            points[i] = position;
+            leafX[i] = position.X;
+            leafY[i] = position.Y;
+        }
+
+        // Children sit after their parent, so going backwards over the subtree's nodes refits them first.
+        for (int index = root + (2 * (end - begin)) - 2; index >= root; index--)
+        {
+            if (nodes[index].IsLeaf)
+            {
+                Node leaf = MakeNode(nodes[index].Begin, nodes[index].End);
+                nodes[index].Min = leaf.Min;
+                nodes[index].Max = leaf.Max;
+            }
+            else
+            {
+                FitToChildren(index);
+            }
+        }
+    }
+
+    private void FitToChildren(int index)
+    {
+        ref Node node = ref nodes[index];
+        ref readonly Node left = ref nodes[index + 1];
+        ref readonly Node right = ref nodes[node.Right];
+        node.Min = Vector2.Min(left.Min, right.Min);
+        node.Max = Vector2.Max(left.Max, right.Max);
     }
 
     private void BuildNode(int index, int begin, int end, int depth)
@@ -382,12 +580,16 @@ internal sealed class AgentTree
             {
                 (points[left], points[right]) = (points[right], points[left]);
                 (slots[left], slots[right]) = (slots[right], slots[left]);
+                (ids[left], ids[right]) = (ids[right], ids[left]);
                 right--;
             }
         }
 
         return left;
     }
+
+    /// <summary>A node of the tree with the range of points under it and its depth.</summary>
+    private readonly record struct Piece(int Node, int Begin, int End, int Depth);
 
     private struct Node
     {

@@ -7,6 +7,7 @@ internal sealed class AgentWorkspace
     {
         NeighborSlots = new int[maxNeighbors];
         NeighborDistances = new float[maxNeighbors];
+        NeighborIds = new int[maxNeighbors];
         Edges = new int[edgeCount];
         Lines = new OrcaLine[maxNeighbors + edgeCount];
         Projected = new OrcaLine[maxNeighbors + edgeCount];
@@ -21,6 +22,8 @@ internal sealed class AgentWorkspace
     public int[] NeighborSlots { get; }
 
     public float[] NeighborDistances { get; }
+
+    public int[] NeighborIds { get; }
 
     public int[] Edges { get; }
 

@@ -28,20 +28,33 @@ public sealed class CrowdSimulator
     // On a shared machine a step over every core runs slower and far less steadily than over a few.
     private const int MaxDefaultWorkers = 8;
 
+    // Agents move little in a step, so the tree keeps its splits and only refits its boxes for this many steps
+    // between rebuilds; the boxes stay exact, so the neighbours found are the same as after a rebuild.
+    private const int RefitsPerBuild = 7;
+
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
     private readonly Action<int, int> buildBody;
+    private readonly Action<int, int> refitBody;
+    private readonly Action<int, int> copyBody;
+    private readonly Action<int, int> splitBody;
     private AgentState[] agents = new AgentState[16];
+
+    // Where a rebuild puts the agents in tree order, then the two swap: neighbours in space sit close in memory.
+    private AgentState[] reordered = [];
     private Vector2[] newVelocities = new Vector2[16];
-    private float[] neighborReach = new float[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
     private int nextId;
     private int obstacleCount;
     private bool obstaclesPending;
     private bool treeStale = true;
+
+    // True when agents came or went since the last build, so its splits no longer cover the slots.
+    private bool treeOutdated = true;
+    private int refitsSinceBuild;
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
     private float timeStep = 0.25f;
@@ -52,6 +65,9 @@ public sealed class CrowdSimulator
     {
         chunkBody = RunChunk;
         buildBody = BuildSubtree;
+        refitBody = RefitSubtree;
+        copyBody = (worker, chunk) => agentTree.CopyChunk(chunk, agents);
+        splitBody = (worker, split) => agentTree.SplitPlanned(split);
         Array.Fill(slotOfId, -1);
     }
 
@@ -118,6 +134,7 @@ public sealed class CrowdSimulator
         agentCount = 0;
         nextId = 0;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         Array.Fill(slotOfId, -1);
         pendingEdges.Clear();
         obstacleTree.Build(pendingEdges);
@@ -165,7 +182,6 @@ public sealed class CrowdSimulator
         {
             Array.Resize(ref agents, 2 * agents.Length);
             Array.Resize(ref newVelocities, agents.Length);
-            Array.Resize(ref neighborReach, agents.Length);
         }
 
         if (nextId == slotOfId.Length)
@@ -177,10 +193,10 @@ public sealed class CrowdSimulator
 
         int id = nextId++;
         agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
-        neighborReach[agentCount] = float.PositiveInfinity;
         slotOfId[id] = agentCount++;
         treeStale = true;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         return id;
     }
 
@@ -197,13 +213,13 @@ public sealed class CrowdSimulator
         if (slot != last)
         {
             agents[slot] = agents[last];
-            neighborReach[slot] = neighborReach[last];
             slotOfId[agents[slot].Id] = slot;
         }
 
         slotOfId[id] = -1;
         treeStale = true;
         agentTree.ForgetOrder();
+        treeOutdated = true;
         return true;
     }
 
@@ -283,7 +299,7 @@ public sealed class CrowdSimulator
         int workers = pool == null ? 1 : Math.Min(Math.Min(workerCount, pool.HelperCount + 1), agentCount / MinAgentsPerWorker);
         if (pool == null || workers < 2)
         {
-            RebuildAgentTree();
+            UpdateAgentTree(null, 1);
             EnsureWorkspaces(1);
             AgentWorkspace workspace = workspaces[0];
             for (int index = 0; index < agentCount; index++)
@@ -294,19 +310,10 @@ public sealed class CrowdSimulator
         }
         else
         {
+            // Helpers that slept since the last step wake while the tree is brought up to date.
+            pool.Prewake(workers);
             EnsureWorkspaces(workers);
-            if (treeStale && agentCount >= MinParallelBuild)
-            {
-                // Same splits as a build on one thread, hence the same tree.
-                agentTree.BuildTop(agents, agentCount, 2 * workers);
-                pool.Run(agentTree.PendingCount, workers, buildBody);
-                treeStale = false;
-            }
-            else
-            {
-                RebuildAgentTree();
-            }
-
+            UpdateAgentTree(pool, workers);
             int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
             chunkSize = (agentCount + chunks - 1) / chunks;
             pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
@@ -347,7 +354,6 @@ public sealed class CrowdSimulator
         }
 
         agents[slot].Position = position;
-        neighborReach[slot] = float.PositiveInfinity;
         treeStale = true;
         return true;
     }
@@ -394,7 +400,7 @@ public sealed class CrowdSimulator
             return -1;
         }
 
-        RebuildAgentTree();
+        UpdateAgentTree(null, 1);
         int slot = agentTree.QueryNearest(point, maxRange * maxRange);
         return slot < 0 ? -1 : agents[slot].Id;
     }
@@ -412,6 +418,8 @@ public sealed class CrowdSimulator
     }
 
     private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
+
+    private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
 
     private Vector2 ComputeVelocity(int slot, AgentWorkspace workspace)
     {
@@ -451,35 +459,95 @@ public sealed class CrowdSimulator
     }
 
     /// <summary>
-    /// Finds the agent's nearest neighbours, first within a little more than last step's reach: when that already
-    /// yields the full number they are the nearest within the neighbour distance too, and far fewer nodes are visited.
+    /// Finds the agent's nearest neighbours in one walk of the tree: nearer subtrees first, so the list fills early
+    /// and from then on only subtrees nearer than its farthest entry are entered.
     /// </summary>
-    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace)
+    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace) =>
+        agentTree.QueryNeighbors(position, slot, NeighborDistance * NeighborDistance, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
+
+    /// <summary>
+    /// Brings the tree up to the present positions, by a rebuild every few steps or when agents came or went, else
+    /// by a refit; on <paramref name="pool"/> when given. Results are the same either way.
+    /// </summary>
+    private void UpdateAgentTree(CrowdWorkerPool? pool, int workers)
     {
-        float fullRange = NeighborDistance * NeighborDistance;
-        float guess = neighborReach[slot] + (2f * MaxSpeed * timeStep) + Radius;
-        int found = 0;
-        if (guess * guess < fullRange)
+        if (!treeStale)
         {
-            found = agentTree.QueryNeighbors(position, slot, guess * guess, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+            return;
         }
 
-        if (found < MaxNeighbors)
+        if (treeOutdated || refitsSinceBuild >= RefitsPerBuild)
         {
-            found = agentTree.QueryNeighbors(position, slot, fullRange, workspace.NeighborSlots, workspace.NeighborDistances, workspace.SearchStack, workspace.SearchStackDistances);
+            if (pool != null && agentCount >= MinParallelBuild)
+            {
+                // Same splits as a build on one thread, hence the same tree; each level of the top splits on the
+                // pool, then the subtrees below it build there.
+                agentTree.BeginBuild(agents, agentCount, 2 * workers);
+                RunOrCall(pool, agentTree.CopyChunks, workers, copyBody);
+                while (agentTree.PlanTopLevel())
+                {
+                    RunOrCall(pool, agentTree.SplitCount, workers, splitBody);
+                    agentTree.FinishTopLevel();
+                }
+
+                pool.Run(agentTree.PendingCount, workers, buildBody);
+            }
+            else
+            {
+                agentTree.Build(agents, agentCount);
+            }
+
+            AdoptTreeOrder();
+            refitsSinceBuild = 0;
+            treeOutdated = false;
+        }
+        else
+        {
+            if (pool != null && agentTree.PendingCount > 1)
+            {
+                pool.Run(agentTree.PendingCount, workers, refitBody);
+                agentTree.RefitTop(agents);
+            }
+            else
+            {
+                agentTree.Refit(agents);
+            }
+
+            refitsSinceBuild++;
         }
 
-        neighborReach[slot] = found == MaxNeighbors && found > 0 ? MathF.Sqrt(workspace.NeighborDistances[found - 1]) : float.PositiveInfinity;
-        return found;
+        treeStale = false;
     }
 
-    private void RebuildAgentTree()
+    /// <summary>One piece of work is done here, more are shared out on the pool.</summary>
+    private static void RunOrCall(CrowdWorkerPool pool, int chunks, int workers, Action<int, int> body)
     {
-        if (treeStale)
+        if (chunks == 1)
         {
-            agentTree.Build(agents, agentCount);
-            treeStale = false;
+            body(0, 0);
         }
+        else
+        {
+            pool.Run(chunks, workers, body);
+        }
+    }
+
+    /// <summary>Moves every agent to the slot of its place in the tree just built; ids keep their agents.</summary>
+    private void AdoptTreeOrder()
+    {
+        if (reordered.Length != agents.Length)
+        {
+            reordered = new AgentState[agents.Length];
+        }
+
+        for (int index = 0; index < agentCount; index++)
+        {
+            reordered[index] = agents[agentTree.SlotAt(index)];
+            slotOfId[reordered[index].Id] = index;
+        }
+
+        (agents, reordered) = (reordered, agents);
+        agentTree.AdoptOrder();
     }
 
     private void EnsureWorkspaces(int count)

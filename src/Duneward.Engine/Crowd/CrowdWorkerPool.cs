@@ -8,6 +8,8 @@ namespace Duneward.Engine.Crowd;
 /// The caller never waits for a helper to wake up: it takes chunks itself and waits only for chunks already taken,
 /// so a helper the system is slow to schedule costs nothing but its share. After a run a helper spins briefly before
 /// it sleeps, since a simulation steps again soon and waking a sleeping thread costs more than a whole small step.
+/// Sleepers are woken as a fan-out: the caller wakes helpers 1 and 2, helper w wakes 2w + 1 and 2w + 2, so the caller
+/// makes two system calls however many helpers there are, and <see cref="Prewake"/> starts that before the work is ready.
 /// </summary>
 internal sealed class CrowdWorkerPool
 {
@@ -36,6 +38,9 @@ internal sealed class CrowdWorkerPool
 
     // How many workers (the caller included) the current run may use; helpers numbered from it on sit the run out.
     private int participants;
+
+    // How many workers the latest run or pre-wake wants awake; a woken helper passes the wake on below it.
+    private int wakeCount;
 
     // The run's generation, its chunk count and the next chunk to hand out, in one word so that a claim made for an
     // earlier run can be told apart and refused.
@@ -85,15 +90,8 @@ internal sealed class CrowdWorkerPool
             // starts once every chunk of this one was claimed, so the helper's claim on this one fails.
             Volatile.Write(ref participants, workers);
             Interlocked.Exchange(ref claimState, ((long)(uint)generation << (ChunkBits + CountBits)) | ((long)chunks << ChunkBits));
-            for (int i = 0; i < workers - 1; i++)
-            {
-                // A spinning helper sees the new generation by itself; only sleepers need the system call.
-                if (Interlocked.Exchange(ref sleeping[i], 0) == 1)
-                {
-                    wakeSignals[i].Release();
-                }
-            }
-
+            Volatile.Write(ref wakeCount, workers);
+            WakeBelow(0, workers);
             Work(0, generation);
             SpinWait spinner = default;
             while (Volatile.Read(ref completedChunks) < chunks)
@@ -105,6 +103,30 @@ internal sealed class CrowdWorkerPool
             if (failure != null)
             {
                 ExceptionDispatchInfo.Throw(failure);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Wakes the sleeping helpers among workers 1 to <paramref name="workers"/> - 1 without giving them work, so that
+    /// they are up by the time the next <see cref="Run"/> comes; they spin as after a run, then sleep again.
+    /// </summary>
+    public void Prewake(int workers)
+    {
+        Volatile.Write(ref wakeCount, workers);
+        WakeBelow(0, workers);
+    }
+
+    /// <summary>Wakes the two helpers below <paramref name="worker"/> in the fan-out, when they sleep and are wanted.</summary>
+    private void WakeBelow(int worker, int workers)
+    {
+        int last = Math.Min(workers - 1, HelperCount);
+        for (int child = (2 * worker) + 1; child <= Math.Min((2 * worker) + 2, last); child++)
+        {
+            // A spinning helper sees the new generation by itself; only sleepers need the system call.
+            if (Interlocked.Exchange(ref sleeping[child - 1], 0) == 1)
+            {
+                wakeSignals[child - 1].Release();
             }
         }
     }
@@ -151,6 +173,9 @@ internal sealed class CrowdWorkerPool
         while (true)
         {
             int current = AwaitNextGeneration(worker, seen, signal);
+
+            // Whether it slept or spun, the helpers below it may be asleep.
+            WakeBelow(worker, Volatile.Read(ref wakeCount));
             if (worker < Volatile.Read(ref participants))
             {
                 Work(worker, current);
@@ -163,23 +188,23 @@ internal sealed class CrowdWorkerPool
     /// <summary>Spins a little, then sleeps, until a run newer than <paramref name="seen"/> is published; answers its generation.</summary>
     private int AwaitNextGeneration(int worker, int seen, SemaphoreSlim signal)
     {
-        for (int i = 0; i < SpinIterations; i++)
-        {
-            int current = PublishedGeneration();
-            if (current != seen)
-            {
-                return current;
-            }
-
-            Thread.SpinWait(8);
-        }
-
         while (true)
         {
+            for (int i = 0; i < SpinIterations; i++)
+            {
+                int current = PublishedGeneration();
+                if (current != seen)
+                {
+                    return current;
+                }
+
+                Thread.SpinWait(8);
+            }
+
             // Announce the sleep before the last look: a run published after that look finds the flag and signals.
             Interlocked.Exchange(ref sleeping[worker - 1], 1);
-            int current = PublishedGeneration();
-            if (current != seen)
+            int latest = PublishedGeneration();
+            if (latest != seen)
             {
                 if (Interlocked.Exchange(ref sleeping[worker - 1], 0) == 0)
                 {
@@ -187,15 +212,18 @@ internal sealed class CrowdWorkerPool
                     signal.Wait();
                 }
 
-                return current;
+                return latest;
             }
 
             signal.Wait();
-            current = PublishedGeneration();
-            if (current != seen)
+            latest = PublishedGeneration();
+            if (latest != seen)
             {
-                return current;
+                return latest;
             }
+
+            // Woken ahead of a run: pass the wake on, then wait for the run awake.
+            WakeBelow(worker, Volatile.Read(ref wakeCount));
         }
     }
 

@@ -48,11 +48,15 @@ public sealed class PointerScript
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // Plain JSON only: a comment or a trailing comma is a mistake the reader would read past, and the error names its line.
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow });
         }
         catch (JsonException e)
         {
-            error = $"the script is not valid JSON: {e.Message}";
+            // The reader counts lines and bytes from 0; an editor counts from 1.
+            error = e.LineNumber is long line
+                ? $"the script is not valid JSON at line {line + 1}, byte {(e.BytePositionInLine ?? 0) + 1}: {e.Message}"
+                : $"the script is not valid JSON: {e.Message}";
             return false;
         }
 
@@ -255,8 +259,16 @@ public sealed class PointerScript
             // Every other step is a single member named after its kind: "wait", "click", ...
             _ => new[] { JsonNamingPolicy.CamelCase.ConvertName(kind.ToString()) },
         };
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in element.EnumerateObject())
         {
+            // The parser keeps both copies of a member and a look-up finds one of them: which one was meant is unknown.
+            if (!seen.Add(member.Name))
+            {
+                error = $"the member \"{member.Name}\" appears twice in one step";
+                return false;
+            }
+
             if (Array.IndexOf(known, member.Name) >= 0)
             {
                 continue;

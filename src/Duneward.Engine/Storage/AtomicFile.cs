@@ -41,10 +41,18 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = TemporaryPath(full);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        MoveAsideFolderAt(temp);
+        try
         {
+            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
             stream.Write(utf8.GetBytes(text));
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A full disk: the cut temporary file would only hold space the next write needs.
+            TryDelete(temp);
+            throw;
         }
 
         BeforeReplace?.Invoke(temp);
@@ -52,6 +60,40 @@ public static class AtomicFile
         // A rename within one folder is atomic: readers see the old file or the new one, never a mix.
         File.Move(temp, full, overwrite: true);
         SyncFolder?.Invoke(Path.GetDirectoryName(full)!);
+    }
+
+    // A folder where the temporary file goes would fail every write; it is nothing this code made, so it is moved
+    // aside (once: the name is free afterwards) rather than deleted.
+    private static void MoveAsideFolderAt(string temp)
+    {
+        if (!Directory.Exists(temp))
+        {
+            return;
+        }
+
+        var aside = temp + "-folder";
+        for (int n = 2; Path.Exists(aside); n++)
+        {
+            aside = temp + "-folder-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Directory.Move(temp, aside);
+        Log.Warning($"A folder stood where \"{temp}\" is written; moved it to \"{aside}\"");
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It is removed at the next start instead.
+        }
     }
 
     /// <summary>The text of the file at <paramref name="path"/>, or null when it does not exist.</summary>

@@ -16,6 +16,20 @@ public static class Prefs
     private static readonly JsonSerializerOptions jsonOptions = new() { WriteIndented = true };
     private static Dictionary<string, int>? ints;
     private static Dictionary<string, string>? strings;
+    private static UnreadablePrefs? unreadable;
+
+    /// <summary>
+    /// The file that could not be read this run, and where it was kept (null when it could not be moved); null when
+    /// the file read well or was missing. Reading it loads the prefs.
+    /// </summary>
+    public static UnreadablePrefs? Unreadable
+    {
+        get
+        {
+            EnsureLoaded();
+            return unreadable;
+        }
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
     public static int GetInt(string key, int fallback = 0) => Ints.TryGetValue(key, out var value) ? value : fallback;
@@ -72,6 +86,7 @@ public static class Prefs
     {
         ints = null;
         strings = null;
+        unreadable = null;
     }
 
     private static Dictionary<string, int> Ints
@@ -111,11 +126,20 @@ public static class Prefs
                 Log.Warning($"Removed the unfinished temporary file of \"{path}\"");
             }
 
+            var kind = FileKind.Of(path);
+            if (kind is not (FileKindValue.Plain or FileKindValue.Missing) || (kind == FileKindValue.Plain && new FileInfo(path).Length > FileKind.SaneFileBytes))
+            {
+                // A pipe would block the read and a device never end it; neither is read at all.
+                KeepAside(path, kind == FileKindValue.Plain ? "larger than any prefs file" : FileKind.Describe(kind));
+                return;
+            }
+
             text = AtomicFile.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Prefs file \"{path}\" could not be opened: {ex.Message}");
+            unreadable = new UnreadablePrefs(path, null);
             return;
         }
 
@@ -149,7 +173,7 @@ public static class Prefs
     {
         var stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
+        for (int n = 2; Path.Exists(aside); n++)
         {
             aside = $"{path}.unreadable-{stamp}-{n}";
         }
@@ -157,10 +181,12 @@ public static class Prefs
         try
         {
             File.Move(path, aside);
+            unreadable = new UnreadablePrefs(path, aside);
             Log.Warning($"Prefs file \"{path}\" was unreadable ({reason}); kept as \"{aside}\", starting with empty prefs");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            unreadable = new UnreadablePrefs(path, null);
             Log.Error($"Prefs file \"{path}\" was unreadable ({reason}) and could not be kept aside: {ex.Message}");
         }
     }
@@ -172,3 +198,6 @@ public static class Prefs
         public Dictionary<string, string>? Strings { get; set; }
     }
 }
+
+/// <summary>A prefs file that could not be read: where it is, and where it was kept (null when it could not be moved).</summary>
+public sealed record UnreadablePrefs(string Path, string? KeptAs);

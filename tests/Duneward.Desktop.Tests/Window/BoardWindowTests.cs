@@ -8,21 +8,32 @@ namespace Duneward.Desktop.Tests.Window;
 public class BoardWindowTests
 {
     /// <summary>On each battle map, the level (without a new-monster notice) whose first enemy round is the largest.</summary>
-    public static TheoryData<string, int> Maps => new()
+    /// <summary>The arena holds branch levels only.</summary>
+    public static TheoryData<string, int, bool> Maps => new()
     {
-        { "dunes", 500100009 },
-        { "canyon", 500100019 },
-        { "ruins", 500100028 },
-        { "arena", 500103003 },
+        { "dunes", 500100009, false },
+        { "canyon", 500100019, false },
+        { "ruins", 500100028, false },
+        { "arena", 500103003, true },
     };
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void The_board_of_each_map_shows_the_whole_enemy(string map, int level)
+    public void The_board_of_each_map_shows_the_whole_enemy(string map, int level, bool branch)
     {
         try
         {
-            using var run = new WindowRun(() => SceneManager.SceneLoaded += EnemyCensus.JoinBattle, "--level", level.ToString(CultureInfo.InvariantCulture), "--frames", "200");
+            // --level opens main levels only; the arena holds branch levels, whose board opens as a replay's does.
+            string[] start = branch
+                ? ["--scene", BranchBoard.SceneName]
+                : ["--level", level.ToString(CultureInfo.InvariantCulture)];
+            using var run = new WindowRun(
+                () =>
+                {
+                    SceneManager.SceneLoaded += EnemyCensus.JoinBattle;
+                    BranchBoard.Register(level);
+                },
+                [.. start, "--frames", "200"]);
 
             Assert.True(run.ExitCode == DesktopRunner.ExitOk, run.Errors);
 
@@ -37,6 +48,29 @@ public class BoardWindowTests
         {
             SceneManager.SceneLoaded -= EnemyCensus.JoinBattle;
             EnemyCensus.Bodies = EnemyCensus.Outside = 0;
+        }
+    }
+
+    /// <summary>A first scene that sets a branch battle of one level up, as the challenge tab does, and loads the battle scene on its first frame.</summary>
+    private sealed class BranchBoard : Behaviour
+    {
+        public const string SceneName = "BranchBoard";
+
+        private static int levelId;
+
+        public static void Register(int level)
+        {
+            levelId = level;
+            SceneManager.Register(SceneName, scene => scene.CreateNode(SceneName).AddComponent<BranchBoard>());
+        }
+
+        protected override void Update()
+        {
+            GameManager.Init();
+            GameManager.GameBattleType = BattleType.Branch;
+            GameManager.SpecialLevel = levelId;
+            SceneManager.LoadScene(BattleScene.Name);
+            Enabled = false;
         }
     }
 

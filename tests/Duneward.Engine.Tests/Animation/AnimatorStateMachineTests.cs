@@ -138,6 +138,59 @@ public class AnimatorStateMachineTests
         Assert.False(machine.IsTriggerSet("stop"));
     }
 
+    [Fact]
+    public void Conditions_met_over_several_quiet_frames_still_move_on_the_frame_they_all_hold()
+    {
+        // Frames in which nothing changes search no transition; each change must wake the search again.
+        var machine = AnimatorFixture.Soldier(out var recorder);
+        machine.SetBool("moving", true);
+        recorder.Step(1f / 60, 20);
+        machine.SetBool("moving", true);
+        machine.SetFloat("speed", 0.05f);
+        recorder.Step(1f / 60, 20);
+        Assert.Equal("Idle", machine.CurrentStateName);
+
+        machine.SetFloat("speed", 0.5f);
+        recorder.Step(1f / 60, 1);
+        Assert.Equal("Run", machine.CurrentStateName);
+
+        machine.SetInteger("hp", 0);
+        recorder.Step(1f / 60, 1);
+        Assert.Equal("Death", machine.CurrentStateName);
+
+        // Parameters put back to their defaults wake the search too: hp 10 again, and the trigger from Death to Attack.
+        machine.ResetParameters();
+        machine.Play("Idle");
+        recorder.Step(1f / 60, 10);
+        Assert.Equal("Idle", machine.CurrentStateName);
+        machine.SetTrigger("attack");
+        recorder.Step(1f / 60, 1);
+        Assert.Equal("Attack", machine.CurrentStateName);
+    }
+
+    [Fact]
+    public void An_any_state_exit_time_transition_fires_from_a_state_without_one_of_its_own()
+    {
+        var controller = AnimatorControllerReader.Parse("""
+            { "clips": [ { "name": "walk", "frames": ["0","1","2","3"], "fps": 8, "loop": true },
+                         { "name": "rest", "frames": ["0"], "fps": 8, "loop": true } ],
+              "states": [ { "name": "Walk", "clip": "walk" }, { "name": "Rest", "clip": "rest" } ],
+              "defaultState": "Walk",
+              "transitions": [ { "from": "any", "to": "Rest", "hasExitTime": true, "exitTime": 1.5 } ] }
+            """, "walker")!;
+        var machine = new AnimatorStateMachine(controller);
+
+        // One and a half passes of a half-second clip: update 45 at 60 per second, with nothing set in between.
+        for (int i = 0; i < 44; i++)
+        {
+            machine.Update(1f / 60);
+        }
+
+        Assert.Equal("Walk", machine.CurrentStateName);
+        machine.Update(1f / 60);
+        Assert.Equal("Rest", machine.CurrentStateName);
+    }
+
     [Theory]
     [InlineData(false, 0f, "Idle")]
     [InlineData(true, 0.05f, "Idle")]

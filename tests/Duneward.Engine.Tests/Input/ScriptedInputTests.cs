@@ -169,6 +169,12 @@ public class ScriptedInputTests
     [InlineData("""[{ "screenshot": "C:hud.png" }]""", "\"screenshot\" needs")]
     [InlineData("""[{ "screenshot": 3 }]""", "\"screenshot\" needs")]
     [InlineData("""[{ "wait": 1 }, { "screenshot": "a.png", "frames": 2 }]""", "step 1: unknown member \"frames\" in a screenshot step")]
+    [InlineData("""[{ "wait": 1 }, { "drag": [0, 0, 9, 9], "frames": 2, "frames": 30 }]""", "step 1: the member \"frames\" appears twice in one step")]
+    [InlineData("""[{ "click": [1, 1], "click": [2, 2] }]""", "step 0: the member \"click\" appears twice")]
+    [InlineData("[{ \"wait\": 1 },\n  // the hub\n  { \"click\": [1, 1] }]", "not valid JSON at line 2, byte 3")]
+    [InlineData("[{ \"wait\": 1 }, /* two */ { \"wait\": 2 }]", "not valid JSON")]
+    [InlineData("[{ \"wait\": 1 },\n { \"wait\": 2 },\n]", "not valid JSON at line 3, byte 1")]
+    [InlineData("[{ \"drag\": [0, 0, 9, 9], \"frames\": 2, }]", "not valid JSON")]
     public void Bad_scripts_are_refused_with_a_message_naming_the_problem(string json, string expected)
     {
         Assert.False(PointerScript.TryParse(json, out _, out string error));

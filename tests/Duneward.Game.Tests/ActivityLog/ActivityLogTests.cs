@@ -99,12 +99,12 @@ public sealed class ActivityLogTests : IDisposable
         scope.Data.Gather_AddStringString("卡牌升级", "first", true);
         var before = File.ReadAllText(LogPath(1));
 
-        // Nothing can be written where the temporary file should go.
-        Directory.CreateDirectory(LogPath(1) + ".tmp");
+        // Nothing can be written where the temporary file should go: its name links into a folder that is not there.
+        File.CreateSymbolicLink(LogPath(1) + ".tmp", Path.Combine(Path.GetDirectoryName(LogPath(1))!, "gone", "log.tmp"));
         scope.Data.Gather_AddStringString("卡牌升级", "second", true);
         Assert.Equal(before, File.ReadAllText(LogPath(1)));
 
-        Directory.Delete(LogPath(1) + ".tmp");
+        File.Delete(LogPath(1) + ".tmp");
         scope.Data.Gather_AddStringString("卡牌升级", "third", true);
 
         Assert.Equal(new[] { "first", "second", "third" }, PairsIn(1).Where((_, i) => i % 2 == 0).Select(p => (string)p!["Value"]!));

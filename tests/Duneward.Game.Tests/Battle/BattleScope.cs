@@ -32,12 +32,13 @@ internal sealed class BattleScope : IDisposable
 
     /// <param name="seed">The shared generator's seed.</param>
     /// <param name="standIn">Whether the test driver answers the battle's screens; without it the real screens open.</param>
-    public BattleScope(int seed = 7, bool standIn = true)
+    /// <param name="crowdWorkers">Threads of the battle's crowd step.</param>
+    public BattleScope(int seed = 7, bool standIn = true, int crowdWorkers = EngineOptions.DefaultCrowdWorkers)
     {
-        screen = new ScreenHost(new SaveBuilder(), seed: seed, fast: true, draw: false);
-        BattleResults.WinMainLevel = id => Results.Add("WinMainLevel " + id);
-        BattleResults.FailMainLevel = id => Results.Add("FailMainLevel " + id);
-        BattleResults.WinBranchLevel = id => Results.Add("WinBranchLevel " + id);
+        screen = new ScreenHost(new SaveBuilder(), seed: seed, fast: true, draw: false, crowdWorkers: crowdWorkers);
+        BattleResults.WinMainLevel = battle => Results.Add("WinMainLevel " + battle.LevelId);
+        BattleResults.FailMainLevel = battle => Results.Add("FailMainLevel " + battle.LevelId);
+        BattleResults.WinBranchLevel = battle => Results.Add("WinBranchLevel " + battle.LevelId);
         BattleResults.BackToHub = scene => Results.Add("BackToHub " + scene);
         GameStateManager.OnGameStateChanged += Record;
         this.standIn = standIn;

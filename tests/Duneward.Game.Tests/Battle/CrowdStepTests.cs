@@ -6,6 +6,27 @@ namespace Duneward.Game.Tests.Battle;
 public class CrowdStepTests
 {
     [Fact]
+    public void The_steering_nudge_points_bit_for_bit_where_separate_sine_and_cosine_would()
+    {
+        // Every one of the 2^24 angles the nudge can draw: a platform whose one-call sine and cosine differed would
+        // change seeded battles, and this is where it would show first.
+        int differing = 0;
+        for (uint bits = 0; bits < 1u << 24; bits++)
+        {
+            float angle = GameAgent.NudgeAngle(bits);
+            var (sin, cos) = GameAgent.NudgeDirection(angle);
+            if (BitConverter.SingleToInt32Bits(sin) != BitConverter.SingleToInt32Bits(MathF.Sin(angle))
+                || BitConverter.SingleToInt32Bits(cos) != BitConverter.SingleToInt32Bits(MathF.Cos(angle)))
+            {
+                differing++;
+            }
+        }
+
+        Assert.Equal(0, differing);
+        Assert.Equal(2f * MathF.PI * 0.5f, GameAgent.NudgeAngle(1u << 23));
+    }
+
+    [Fact]
     public void Fixed_steps_of_two_hundredths_step_the_crowd_at_steps_two_three_five_and_six()
     {
         using var battle = new BattleScope();

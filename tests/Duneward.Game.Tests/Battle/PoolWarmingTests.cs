@@ -32,6 +32,18 @@ public class PoolWarmingTests
     }
 
     [Fact]
+    public void Projectiles_buff_effects_and_circles_are_made_before_the_fight_for_the_field_at_once()
+    {
+        var spares = BattlePoolSpares.For(10, 10, 40).ToDictionary(s => s.Tag, s => s.Count);
+
+        Assert.Equal(10, spares[ArcherSoldier.DefaultArrowResId]);
+        Assert.Equal(5, spares[MageSoldier.DefaultFireballResId]);
+        Assert.Equal(5, spares[NurseSoldier.DefaultHealBallResId]);
+        Assert.All(BuffRules.Table.Values.Where(r => r.FbxResId != 0), r => Assert.Equal(10, spares[r.FbxResId]));
+        Assert.All(new[] { Const.CircleResId_Fire, Const.CircleResId_Poison, Const.CircleResId_Ice }, c => Assert.Equal(10, spares[c]));
+    }
+
+    [Fact]
     public void A_battle_start_fills_the_pools_for_the_levels_soldiers()
     {
         using var battle = BattleScope.HeldBetweenRounds();

@@ -32,6 +32,7 @@ public class ProjectileTests
     public void An_arrow_lands_on_the_frame_its_flight_ends_hits_once_and_goes_back_to_its_pool_once()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         float health = enemy.GetCurrentHealth();
         var arrow = Launch(enemy.Node.Position - new Vector3(6, 3, 0), enemy, damage: 3, bonus: 2);
@@ -54,6 +55,7 @@ public class ProjectileTests
     public void An_arrow_whose_target_dies_in_flight_hits_nobody_even_when_the_body_is_given_back_to_life()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         var arrow = Launch(enemy.Node.Position - new Vector3(6, 0, 0), enemy, damage: 3, bonus: 0);
 
@@ -72,6 +74,7 @@ public class ProjectileTests
     public void A_reused_arrow_forgets_its_last_flight_and_hits_its_new_target()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         var first = Launch(enemies[0].Node.Position - new Vector3(2, 0, 0), enemies[0], damage: 3, bonus: 0);
         battle.Step(2);
@@ -93,6 +96,7 @@ public class ProjectileTests
     public void A_paused_battle_holds_arrows_in_the_air()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemy = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
         float health = enemy.GetCurrentHealth();
         var arrow = Launch(enemy.Node.Position - new Vector3(2, 0, 0), enemy, damage: 3, bonus: 0);
@@ -110,6 +114,7 @@ public class ProjectileTests
     public void A_fireball_hits_its_target_in_full_and_splashes_only_the_enemies_within_its_radius()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         Assert.True(enemies.Count >= 3, "three enemies");
         var (main, near, far) = (enemies[0], enemies[1], enemies[2]);
@@ -141,6 +146,7 @@ public class ProjectileTests
     public void A_heal_ball_heals_a_hurt_ally_once_and_goes_back_to_the_pool_its_nurse_takes_from()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var ally = battle.Teams.GetTeamSoldiers(TeamSide.Left).First();
         ally.TakeDamage(new DamageStruct { NormalDamageValue = 50 }, null);
         float hurt = ally.GetCurrentHealth();
@@ -179,6 +185,7 @@ public class ProjectileTests
     public void A_volley_sends_one_plain_arrow_to_each_of_the_first_enemies_in_reach(int time, int arrows)
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var shooter = battle.Teams.GetTeamSoldiers(TeamSide.Left).First();
         var all = battle.Teams.GetTeamSoldiers(TeamSide.Right).ToList();
         for (int i = 0; i < all.Count; i++)
@@ -211,6 +218,7 @@ public class ProjectileTests
     public void A_projectile_whose_target_died_and_went_back_to_its_pool_never_reaches_the_bodys_next_owner(string kind)
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var side = kind == "heal ball" ? TeamSide.Left : TeamSide.Right;
         var target = battle.Teams.GetTeamSoldiers(side).First();
         var launchedAt = target.Node.Position;
@@ -289,5 +297,15 @@ public class ProjectileTests
         body.Position = from;
         arrow.Initialize(target.Node, damage, TeamSide.Left, bonus);
         return arrow;
+    }
+
+    // A battle warms the pools of its projectiles before it starts; these tests count what one object does to its pool, so
+    // they start from pools with no spares.
+    private static void NoSpares()
+    {
+        foreach (int tag in new[] { ArcherSoldier.DefaultArrowResId, MageSoldier.DefaultFireballResId, NurseSoldier.DefaultHealBallResId })
+        {
+            ObjectPoolManager.Instance!.ClearPool(tag);
+        }
     }
 }

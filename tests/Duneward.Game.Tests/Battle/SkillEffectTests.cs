@@ -12,6 +12,7 @@ public class SkillEffectTests
     public void A_death_circle_is_left_where_the_soldier_fell_and_an_attack_circle_under_the_target()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var onDead = Skill(("ActiveTimeType", (int)SkillType.OnDead), ("SpwanCircleType", 102), ("SpwanCircleRange", 2), ("SpwanCircleTime", 4));
         var onAttack = Skill(("ActiveTimeType", (int)SkillType.Attack), ("SpwanCircleType", 101), ("SpwanCircleRange", 3), ("SpwanCircleTime", 2));
         var me = Probe<RecordingSoldier>(TeamSide.Left, Here, onDead, onAttack);
@@ -36,6 +37,7 @@ public class SkillEffectTests
     public void A_skill_with_a_ground_circle_and_no_target_leaves_no_circle_and_still_gives_its_buff(SkillType kind)
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var skill = Skill(("ActiveTimeType", (int)kind), ("CoolTime", 1f), ("SpwanCircleType", 103), ("SpwanCircleRange", 3),
             ("SpwanCircleTime", 4), ("BuffType", (int)BuffType.ShieldCare), ("BuffRange", 601), ("BuffChance", 100), ("BuffTime", 3f));
         var me = Probe<RecordingSoldier>(TeamSide.Left, Here, skill);
@@ -53,6 +55,7 @@ public class SkillEffectTests
     public void A_volley_whose_maximum_is_below_its_minimum_shoots_the_minimum()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var me = Probe<RecordingSoldier>(TeamSide.Left, Here, Skill(("ActiveTimeType", 1), ("MultAttackFarMinCnt", 3), ("MultAttackFarMaxCnt", 2)));
         me.TryActivateAttackSkill();
         me.TryActivateAttackSkill();
@@ -63,6 +66,7 @@ public class SkillEffectTests
     public void Attacks_in_a_row_land_a_tenth_apart_and_stop_with_their_soldiers_death()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var chain = Skill(("ActiveTimeType", 1), ("ContinueKillMinTime", 2), ("ContinueKillMaxTime", 3));
         var longChain = Skill(("ActiveTimeType", 1), ("ContinueKillMinTime", 5), ("ContinueKillMaxTime", 5));
@@ -95,6 +99,7 @@ public class SkillEffectTests
     public void Two_soldiers_whose_hit_answers_answer_each_other_cannot_hit_back_and_forth_without_end()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         SkillBase Answer() => Skill(("ActiveTimeType", (int)SkillType.Defence), ("ContinueKillMinTime", 3), ("ContinueKillMaxTime", 3));
         var a = Probe<RecordingSoldier>(TeamSide.Left, Here, Answer());
@@ -120,6 +125,7 @@ public class SkillEffectTests
     public void Debuffs_reach_the_target_or_its_neighbours_and_buffs_the_caster_its_neighbours_or_its_side()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var me = Probe<RecordingSoldier>(TeamSide.Left, Here);
         var friendNear = Probe<RecordingSoldier>(TeamSide.Left, Here + new Vector3(2, 0, 0));
@@ -150,6 +156,7 @@ public class SkillEffectTests
     public void A_healers_skills_aim_at_its_nearest_enemy_not_at_the_friend_it_heals()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var hex = Skill(("ActiveTimeType", 1), ("DebuffType", (int)BuffType.Curse), ("DebuffRange", 101), ("DebuffChance", 100), ("debuffTime", 3f));
         var nurse = Probe<NurseSoldier>(TeamSide.Left, Here, hex);
@@ -167,6 +174,7 @@ public class SkillEffectTests
     public void An_arrow_lands_its_payload_on_an_enemy_but_one_whose_target_died_lands_nothing()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var foe = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(4, 0, 0));
         var gone = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(4, 4, 0));
@@ -192,6 +200,7 @@ public class SkillEffectTests
     public void A_circle_from_the_team_manager_lasts_its_own_time_and_goes_back_to_its_pool()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         battle.Teams.SpwanElementCircle(Here, TeamSide.Left, ElementCircleType.Fire, 2, 3);
         var circle = Assert.Single(Circles());
@@ -209,6 +218,7 @@ public class SkillEffectTests
     public void The_hurt_colour_goes_back_to_the_bodys_own_tint()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var tint = new Duneward.Engine.Rendering.Color(120, 200, 255);
         var body = new Node("tinted") { Position = Here };
         body.AddComponent<Duneward.Engine.Rendering.Sprites.SpriteRenderer>().Color = tint;
@@ -225,6 +235,7 @@ public class SkillEffectTests
     public void A_kind_without_attack_sounds_hits_in_silence()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var sound = new Node("sound").AddComponent<SoundManager>();
         var me = Probe<RecordingSoldier>(TeamSide.Left, Here);
         var foe = Probe<RecordingSoldier>(TeamSide.Right, Here + new Vector3(1, 0, 0));
@@ -243,6 +254,7 @@ public class SkillEffectTests
     public void An_archers_attack_skill_gives_its_buff_at_once_and_sends_its_circle_and_debuff_on_the_next_arrow()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var frostArrow = Skill(("ActiveTimeType", 1), ("SpwanCircleType", 103), ("SpwanCircleRange", 2), ("SpwanCircleTime", 3),
             ("SpwanCircleChance", 100), ("DebuffType", (int)BuffType.Curse), ("DebuffRange", 101), ("DebuffChance", 100),
@@ -267,6 +279,7 @@ public class SkillEffectTests
     public void A_mages_attack_skill_acts_only_through_the_fireballs_it_throws()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         var flame = Skill(("ActiveTimeType", 1), ("SpwanCircleType", 101), ("SpwanCircleRange", 2), ("SpwanCircleTime", 3),
             ("SpwanCircleChance", 100), ("BuffType", (int)BuffType.Crazy), ("BuffRange", 601), ("BuffChance", 100), ("BuffTime", 3f));
@@ -288,6 +301,7 @@ public class SkillEffectTests
     public void Card_circles_go_under_an_enemy_other_than_the_last_of_the_list()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
         Assert.True(enemies.Count >= 2, "several enemies");
         for (int i = 0; i < 20; i++)
@@ -306,6 +320,7 @@ public class SkillEffectTests
     public void A_circle_of_an_element_no_circle_has_goes_back_to_the_pool_it_was_taken_from()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         ClearTheField(battle);
         int before = ObjectPoolManager.Instance!.GetPoolSize(Const.CircleResId_Fire);
 
@@ -319,6 +334,7 @@ public class SkillEffectTests
     public void An_archer_whose_death_skill_looses_a_volley_shoots_it_and_stays_dead_in_its_animation_state()
     {
         using var battle = BattleScope.HeldBetweenRounds();
+        NoSpares();
         var volley = Skill(("ActiveTimeType", (int)SkillType.OnDead), ("MultAttackFarMinCnt", 2), ("MultAttackFarMaxCnt", 2));
         var archer = Probe<ArcherSoldier>(TeamSide.Left, Here, volley);
         var foe = battle.Teams.GetTeamSoldiers(TeamSide.Right).First();
@@ -339,5 +355,15 @@ public class SkillEffectTests
         var body = ObjectPoolManager.Instance!.GetPooledObject(ArcherSoldier.DefaultArrowResId)!;
         body.Position = from;
         body.GetComponent<ArrowProjectile>()!.Initialize(target.Node, 1, TeamSide.Left, 0, payload);
+    }
+
+    // A battle warms the pools of its element circles before it starts; these tests count what one object does to its pool, so
+    // they start from pools with no spares.
+    private static void NoSpares()
+    {
+        foreach (int tag in new[] { Const.CircleResId_Fire, Const.CircleResId_Poison, Const.CircleResId_Ice })
+        {
+            ObjectPoolManager.Instance!.ClearPool(tag);
+        }
     }
 }

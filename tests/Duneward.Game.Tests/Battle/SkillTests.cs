@@ -60,6 +60,22 @@ public class SkillRowTests
             payload.ToString());
         Assert.False(Skill(("ActiveTimeType", 1)).GenerateBulletSkillData(TeamSide.Left).HaveElementCircle);
     }
+
+    [Fact]
+    public void Every_shot_of_a_side_carries_the_one_payload_made_from_the_skill_as_it_stands()
+    {
+        var skill = Skill(("ActiveTimeType", 1), ("DebuffType", 103), ("DebuffChance", 20));
+        var right = skill.GenerateBulletSkillData(TeamSide.Right);
+
+        Assert.Same(right, skill.GenerateBulletSkillData(TeamSide.Right));
+        Assert.Equal(TeamSide.Left, skill.GenerateBulletSkillData(TeamSide.Left).ownerSide);
+
+        // Fields changed and checked again give the next shots a payload of the new values.
+        skill.DebuffChance = 150;
+        skill.ValidateValues();
+        Assert.Equal(100, skill.GenerateBulletSkillData(TeamSide.Right).DebuffChance);
+        Assert.Equal(20, right.DebuffChance);
+    }
 }
 
 public class SkillTriggerTests

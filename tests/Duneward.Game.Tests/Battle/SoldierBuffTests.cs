@@ -132,7 +132,14 @@ public class SoldierBuffTests
 
         battle.Step(80);
         Assert.Empty(soldier.Buffs);
-        Assert.True(mark.IsDestroyed, "mark gone with its buff");
+        var pools = ObjectPoolManager.Instance!;
+        int tag = BuffRules.RuleOf(BuffType.ShieldCare).FbxResId;
+        Assert.False(mark.ActiveInHierarchy, "mark gone with its buff");
+
+        // It waits in its pool for the next buff of the kind, last in the queue.
+        Assert.False(mark.IsDestroyed);
+        Assert.Same(pools.poolParentTrans[tag], mark.Parent);
+        Assert.Same(mark, pools.poolDictionary[tag].Last());
     }
 
     private static BattleScope Paused(out SoldierController soldier)

@@ -21,6 +21,19 @@ public class BattleHudTests
     {
         Assert.Equal(fill, BattleBarView.Fill(current, max), 5);
         Assert.Equal(text, BattleBarView.CountText(current, max));
+
+        // The texts a round makes up front read the same, for counts past the total too, and a stale set is not used.
+        Assert.Equal(text, BattleBarView.CountText(current, max, BattleBarView.CountTexts(max)));
+        Assert.Equal(text, BattleBarView.CountText(current, max, BattleBarView.CountTexts(max + 3)));
+    }
+
+    [Fact]
+    public void A_count_within_the_round_reuses_the_text_made_with_the_round()
+    {
+        var made = BattleBarView.CountTexts(200);
+
+        Assert.Same(made[137], BattleBarView.CountText(137, 200, made));
+        Assert.Same(made[0], BattleBarView.CountText(-4, 200, made));
     }
 
     [Fact]

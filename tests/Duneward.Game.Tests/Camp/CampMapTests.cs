@@ -226,6 +226,24 @@ public class CampMapTests
     }
 
     [Fact]
+    public void the_old_figure_forgets_its_group_at_the_reset_so_its_last_minute_tick_and_a_tap_look_nothing_up()
+    {
+        using var host = EnterCamp(new SaveBuilder().Hero(Archers, 5, out int g).Hero(Mages, 8), TimeSpan.FromMinutes(30));
+
+        // The minute tick falls on the frame of the reset: the old figure is destroyed only when that frame ends.
+        host.Wait(MainMapSoldierController.RewardRefreshSeconds - 0.01);
+        var old = Figures()[0];
+        host.Save.ResetHero(host.Save.GetLineData(g)!, out _);
+
+        Assert.Null(old.sdata);
+        Assert.Equal(0, old.TryGatherRwd());
+        old.RefreshRwd();
+        host.Step(3);
+        host.Wait(MainMapSoldierController.RewardRefreshSeconds + 1);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void a_class_change_record_of_the_same_id_takes_over_the_figure_with_its_new_body()
     {
         using var host = EnterCamp(new SaveBuilder().Hero(SaveBuilder.Recruits, 20, out int g), TimeSpan.FromMinutes(10));

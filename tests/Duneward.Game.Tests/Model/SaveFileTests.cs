@@ -171,8 +171,9 @@ public class SaveFileTests
         GameManager.Save("DunewardSave", new PlayerData { CurrentLevelId = 500100001 });
         var before = File.ReadAllText(SavePath(scope));
 
-        // The temporary file cannot be made, so the write fails where a direct write would already have truncated the file.
-        Directory.CreateDirectory(SavePath(scope) + ".tmp");
+        // The temporary file cannot be made (its name links into a folder that is not there), so the write fails
+        // where a direct write would already have truncated the file.
+        File.CreateSymbolicLink(SavePath(scope) + ".tmp", Path.Combine(scope.Folder, "gone", "save.tmp"));
         Assert.False(GameManager.Save("DunewardSave", new PlayerData { CurrentLevelId = 500100009 }));
 
         Assert.Equal(before, File.ReadAllText(SavePath(scope)));

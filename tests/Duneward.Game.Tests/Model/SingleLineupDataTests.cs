@@ -230,19 +230,19 @@ public class SingleLineupDataTests
     }
 
     [Theory]
-    [InlineData("not owned", 10060, "装备武器失败，没有这个武器：10060")]
-    [InlineData("worn by another group", 10003, "装备武器失败，武器10003已被2装备")]
-    public void equipping_a_weapon_not_owned_or_worn_by_another_group_is_refused_and_the_group_keeps_its_own(string why, int weaponObjId, string logged)
+    [InlineData("not owned", 10060, WeaponEquipResult.NotOwned, "装备武器失败，没有这个武器：10060")]
+    [InlineData("worn by another group", 10003, WeaponEquipResult.WornByAnother, "装备武器失败，武器10003已被2装备")]
+    public void equipping_a_weapon_not_owned_or_worn_by_another_group_is_refused_and_the_group_keeps_its_own(string why, int weaponObjId, WeaponEquipResult expected, string logged)
     {
         using var scope = WithTables();
         scope.Data.AddWeapon(StagedWeapon);
         scope.Data.AddWeapon(StatWeapon);
         var group = scope.Data.AddSoldier(Infantry, 1);
         var other = scope.Data.AddSoldier(Infantry, 1);
-        Assert.True(group.EquipWeapon(10002));
-        Assert.True(other.EquipWeapon(10003));
+        Assert.Equal(WeaponEquipResult.Done, group.EquipWeapon(10002));
+        Assert.Equal(WeaponEquipResult.Done, other.EquipWeapon(10003));
 
-        Assert.False(group.EquipWeapon(weaponObjId), why);
+        Assert.True(expected == group.EquipWeapon(weaponObjId), why);
 
         Assert.Equal((10002, 10003), (group.WeaponObjId, other.WeaponObjId));
         Assert.Equal(2, scope.Gathered.Count());

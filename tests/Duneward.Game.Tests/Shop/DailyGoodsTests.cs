@@ -9,7 +9,9 @@ public class DailyGoodsTests
     private static ModelScope Goods(params string[] rows)
     {
         var scope = new ModelScope();
-        var tables = Standard().Texts((100100094, "货币不足，无法购买"));
+        // The card material is named in the log of a purchase that grants it.
+        var tables = Standard().Texts((100100094, "货币不足，无法购买"))
+            .Row("packageitemconfig", """{"id": 600100203, "NameId": 100400110, "IntroId": 100400110, "Quality": 0, "IconResId": 0}""");
         foreach (string row in rows)
         {
             tables.Row("shopitemconfig", row);

@@ -26,6 +26,7 @@ public sealed class BrokenSaveTests : IDisposable
     private readonly Action<int, Action?> savedChat = UIManager.PlayChat;
     private readonly Action savedMap = GameStart.BuildCampMap;
     private readonly Action savedBgm = GameStart.PlayMainBgm;
+    private readonly Action<string, string, bool> savedPutAside = GameManager.PutAside;
     private readonly List<(LogLevel Level, string Text)> logged = new();
     private readonly List<string> toasts = new();
     private bool hubReached;
@@ -63,6 +64,7 @@ public sealed class BrokenSaveTests : IDisposable
         UIManager.PlayChat = savedChat;
         GameStart.BuildCampMap = savedMap;
         GameStart.PlayMainBgm = savedBgm;
+        GameManager.PutAside = savedPutAside;
         BattleResults.Reset();
         BattleHud.Reset();
         GameTime.TimeScale = 1;
@@ -122,8 +124,190 @@ public sealed class BrokenSaveTests : IDisposable
         }
 
         Assert.True(File.Exists(SavePath), label);
-        Assert.Empty(Directory.GetFiles(folder, "DunewardSave-*"));
+        if (DropsThings.Contains(label))
+        {
+            // What a repair deletes is kept in the file as it was, and the player hears of it.
+            var kept = Path.Combine(folder, "DunewardSave-repaired-20261227-093005.json");
+            Assert.Equal(save.ToJsonString(), File.ReadAllText(kept));
+            Assert.Equal(new[] { kept }, Directory.GetFiles(folder, "DunewardSave-*"));
+            Assert.StartsWith("存档修复删除了：", Assert.Single(toasts));
+        }
+        else
+        {
+            Assert.Empty(Directory.GetFiles(folder, "DunewardSave-*"));
+            Assert.Empty(toasts);
+        }
+    }
+
+    private static readonly HashSet<string> DropsThings = new() { "an unknown hero kind", "a monster as a hero", "unknown item, card and weapon ids", "duplicate cards out of range" };
+
+    [Fact]
+    public void a_repair_that_drops_things_keeps_the_file_once_names_what_went_and_the_next_start_repairs_nothing()
+    {
+        var save = JsonNode.Parse(FixtureText("save-at-30fps.json"))!.AsObject();
+        save["PlayerPackageData"] = JsonNode.Parse("""[{"PackageConfigId": 600199999, "Count": 5}, {"PackageConfigId": 600100001, "Count": 40}]""");
+        save["PlayerCards"] = JsonNode.Parse("""[{"CardConfigId": 800199999, "CardLv": 1, "CustomPower": 0}]""");
+        File.WriteAllText(SavePath, save.ToJsonString());
+
+        PlayThrough();
+
+        var kept = Path.Combine(folder, "DunewardSave-repaired-20261227-093005.json");
+        Assert.Equal(save.ToJsonString(), File.ReadAllText(kept));
+        Assert.Equal(new[] { "存档修复删除了：物品 600199999 ×5、卡牌 800199999。修复前的原文件已另存为 " + kept }, toasts);
+
+        GameManager.SaveDataJustNow();
+        toasts.Clear();
+        logged.Clear();
+        GameManager.Init();
+        Assert.Empty(Repairs);
         Assert.Empty(toasts);
+        Assert.Single(Directory.GetFiles(folder, "DunewardSave-*"));
+    }
+
+    [Fact]
+    public void an_unreadable_save_whose_move_is_refused_is_copied_under_a_free_name_and_its_bytes_survive_the_new_game()
+    {
+        File.WriteAllText(SavePath, "{ broken");
+
+        // The dated name is taken by a folder, and the folder refuses every rename.
+        var taken = Path.Combine(folder, "DunewardSave-unreadable-20261227-093005.json");
+        Directory.CreateDirectory(taken);
+        GameManager.PutAside = (from, to, move) =>
+        {
+            if (move)
+            {
+                throw new IOException("Operation not permitted");
+            }
+
+            File.Copy(from, to);
+        };
+
+        PlayThrough();
+
+        var copy = Path.Combine(folder, "DunewardSave-unreadable-20261227-093005-2.json");
+        Assert.Equal("{ broken", File.ReadAllText(copy));
+        Assert.True(Directory.Exists(taken));
+        Assert.Equal(new[] { "存档无法读取，原文件已另存为 " + copy + "，已开始新游戏" }, toasts);
+        Assert.Equal(PlayerData.FirstLevelId, GameManager.pData.CurrentLevelId);
+    }
+
+    [Fact]
+    public void an_unreadable_save_that_can_be_neither_moved_nor_copied_stops_on_the_card_naming_it_and_is_never_written()
+    {
+        File.WriteAllText(SavePath, "{ broken");
+        GameManager.PutAside = (_, _, _) => throw new UnauthorizedAccessException("Read-only folder");
+
+        GameManager.Init();
+
+        Assert.Equal(SavePath, GameManager.TableLoadFailure?.File);
+        Assert.Contains(SavePath, string.Join("\n", Duneward.Game.Boot.StartupFailureCard.Lines));
+        Assert.False(GameManager.SaveDataJustNow());
+        Assert.Equal("{ broken", File.ReadAllText(SavePath));
+        Assert.Empty(Directory.GetFiles(folder, "DunewardSave-*"));
+    }
+
+    public static TheoryData<string> OddSaves => new() { "fifo", "link to a device", "link to a fifo", "over 64 MB", "folder" };
+
+    [Theory]
+    [MemberData(nameof(OddSaves))]
+    public void a_save_that_is_no_plain_file_or_is_too_large_is_kept_aside_unread_and_a_new_game_starts(string odd)
+    {
+        var fifo = Path.Combine(folder, "pipe");
+        switch (odd)
+        {
+            case "fifo":
+                MakeFifo(SavePath);
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            case "link to a fifo":
+                MakeFifo(fifo);
+                File.CreateSymbolicLink(SavePath, fifo);
+                break;
+            case "over 64 MB":
+                using (var big = new FileStream(SavePath, FileMode.CreateNew))
+                {
+                    big.SetLength(GameManager.MaxSaveBytes + 1);
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(SavePath);
+                break;
+        }
+
+        PlayThrough();
+
+        var kept = Path.Combine(folder, "DunewardSave-unreadable-20261227-093005.json");
+        Assert.True(Path.Exists(kept) || new FileInfo(kept).LinkTarget != null, odd);
+        Assert.Equal(new[] { "存档无法读取，原文件已另存为 " + kept + "，已开始新游戏" }, toasts);
+        Assert.Equal(PlayerData.FirstLevelId, (int)JsonNode.Parse(File.ReadAllText(SavePath))!["CurrentLevelId"]!);
+        Assert.Contains(logged, l => l.Text.StartsWith("读取存档失败: 存档", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void a_folder_where_the_temporary_file_goes_is_moved_aside_once_and_saves_go_through()
+    {
+        GameManager.Init();
+        Directory.CreateDirectory(SavePath + ".tmp");
+        File.WriteAllText(Path.Combine(SavePath + ".tmp", "inside.txt"), "kept");
+
+        Assert.True(GameManager.SaveDataJustNow());
+        Assert.True(GameManager.SaveDataJustNow());
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(SavePath + ".tmp-folder", "inside.txt")));
+        Assert.Single(Directory.GetDirectories(folder));
+        Assert.Single(logged, l => l.Text.StartsWith("A folder stood where", StringComparison.Ordinal));
+        Assert.Empty(toasts);
+    }
+
+    [Fact]
+    public void a_log_file_that_stopped_before_any_screen_is_told_once_at_start_up_and_a_later_stop_at_the_next_save()
+    {
+        GameManager.TellLogStopped("/data/duneward.log", "No space left on device");
+        Assert.Empty(toasts);
+
+        GameManager.Init();
+        GameManager.TellLogStopped("/data/duneward.log", "No space left on device");
+        Assert.True(GameManager.SaveDataJustNow());
+
+        Assert.Equal(new[] { "日志文件无法写入，本次运行不再记录日志（No space left on device）：/data/duneward.log" }, toasts);
+
+        // A stop reported from another thread in the middle of a frame waits for the next save point.
+        GameManager.TellLogStopped("/data/duneward.log", "Input/output error");
+        Assert.Single(toasts);
+        Assert.True(GameManager.SaveDataJustNow());
+        Assert.Equal(2, toasts.Count);
+    }
+
+    [Fact]
+    public void an_unreadable_prefs_file_is_told_as_an_unreadable_save_is()
+    {
+        File.WriteAllText(Path.Combine(folder, Prefs.FileName), "{ not json");
+
+        GameManager.Init();
+
+        var kept = Assert.Single(Directory.GetFiles(folder, Prefs.FileName + ".unreadable-*"));
+        Assert.Equal(new[] { "设置文件无法读取，原文件已另存为 " + kept + "，设置已恢复默认" }, toasts);
+    }
+
+    [Fact]
+    public void a_prefs_file_that_is_a_fifo_is_kept_aside_unread()
+    {
+        MakeFifo(Path.Combine(folder, Prefs.FileName));
+
+        GameManager.Init();
+
+        Assert.Single(Directory.GetFiles(folder, Prefs.FileName + ".unreadable-*"));
+        Assert.Single(toasts);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var made = System.Diagnostics.Process.Start("mkfifo", path)!;
+        made.WaitForExit();
+        Assert.Equal(0, made.ExitCode);
     }
 
     [Fact]

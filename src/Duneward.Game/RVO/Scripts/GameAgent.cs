@@ -191,9 +191,10 @@ public class GameAgent : Behaviour
             }
 
             var preferred = d * moveSpeed;
-            float angle = NextUnit() * 2f * MathF.PI;
+            float angle = NudgeAngle(NextBits());
             float length = NextUnit() * 0.0001f;
-            simulator.SetAgentPreferredVelocity(sid, preferred + length * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            var (sin, cos) = NudgeDirection(angle);
+            simulator.SetAgentPreferredVelocity(sid, preferred + length * new Vector2(cos, sin));
         }
         else
         {
@@ -201,14 +202,26 @@ public class GameAgent : Behaviour
         }
     }
 
+    /// <summary>
+    /// The sine and cosine of the nudge's angle in one call, half the work of two: for every angle the nudge can draw they
+    /// are bit for bit those of separate calls (a test checks them all), so seeded battles keep their outcomes.
+    /// </summary>
+    internal static (float Sin, float Cos) NudgeDirection(float angle) => MathF.SinCos(angle);
+
+    /// <summary>The angle of the nudge for a draw of <paramref name="bits"/>, the generator's upper 24 bits.</summary>
+    internal static float NudgeAngle(uint bits) => bits / 16777216f * 2f * MathF.PI;
+
     private bool HasTarget() => tar != null && IsAlive(tar) && tar.ActiveInHierarchy;
 
     // xorshift32: a uniform draw in [0, 1).
-    private float NextUnit()
+    private float NextUnit() => NextBits() / 16777216f;
+
+    // xorshift32's next upper 24 bits.
+    private uint NextBits()
     {
         m_random ^= m_random << 13;
         m_random ^= m_random >> 17;
         m_random ^= m_random << 5;
-        return (m_random >> 8) / 16777216f;
+        return m_random >> 8;
     }
 }

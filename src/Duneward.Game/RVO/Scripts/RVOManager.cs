@@ -62,6 +62,9 @@ public class RVOManager : Behaviour
         Simulator.TimeStep = SimulatorTimeStep;
         Simulator.SetAgentDefaults(neberDis, maxNerber, timeHorizon, timeHorizonObs, AgentRadius, maxSpeed);
         Simulator.ProcessObstacles();
+        int workers = EngineHost.Current?.Options.CrowdWorkers ?? EngineOptions.DefaultCrowdWorkers;
+        Simulator.WorkerCount = workers;
+        Simulator.UseMultipleThreads = workers > 1;
         defaultsSet = true;
     }
 

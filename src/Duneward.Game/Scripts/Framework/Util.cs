@@ -232,7 +232,7 @@ public static class Util
         int m = Math.Clamp(minutes, 0, MaxOfflineMinutes);
         float coins = coinValue * m;
         float exp = expValue * m;
-        return (Math.Max((int)coins, 0), Math.Max((int)exp, 0));
+        return (Math.Max(CountMath.FromReal(coins), 0), Math.Max(CountMath.FromReal(exp), 0));
     }
 
     /// <summary>The two lists merged into a new one with one entry per item, in the order the items were first met; the inputs stay as they were.</summary>
@@ -245,7 +245,7 @@ public static class Util
             var key = (entry.TargetItemId, entry.Type);
             if (byKey.TryGetValue(key, out var copy))
             {
-                copy.Count += entry.Count;
+                copy.Count = CountMath.Add(copy.Count, entry.Count);
             }
             else
             {

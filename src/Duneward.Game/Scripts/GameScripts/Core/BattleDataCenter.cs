@@ -38,18 +38,25 @@ public static partial class BattleDataCenter
     public static Func<DeviceInfo> DeviceInfoProvider { get; set; } = DeviceInfo.OfThisMachine;
 
     /// <summary>Starts a new battle's record with its header and device block, an empty lineup and an empty health cache.</summary>
-    public static void Init()
+    public static void Init() => Init(GameManager.Battle);
+
+    /// <summary>Starts the record of <paramref name="battle"/> with its header and device block, an empty lineup and an empty health cache.</summary>
+    public static void Init(BattleRequest battle)
     {
+        ArgumentNullException.ThrowIfNull(battle);
         battleRecord.Clear();
 
         // Battle ids restart with every new game, so health kept from an earlier battle would land on a stranger.
         RoundHpCache = new Dictionary<int, float>();
+
+        // The header names the campaign's level from the save whatever the battle: a replay's record shows where the
+        // player stands beside the level fought.
         AddBattleMsg(string.Format(
             CultureInfo.InvariantCulture,
             "开始记录：type={0},mainId={1},branchId={2}",
-            GameManager.GameBattleType,
+            battle.Kind,
             GameManager.pData?.CurrentLevelId ?? 0,
-            GameManager.SpecialLevel));
+            battle.SpecialLevel));
         AddBattleMsg(GetAndroidDeviceInfo());
         CurrentLineup = new List<BattleSingleLineData>();
     }

@@ -2,7 +2,10 @@
 /// The spare objects a battle's pools get before it starts. Health bars and coins are never handed back, so a battle
 /// takes one bar for every soldier that is hit and one coin for every enemy that dies: as many as the sides have.
 /// Floating numbers come back after half a second, so their pools need only as many as are shown at once: about one
-/// for every four soldiers on the field for plain and bonus hits, half that for heals, burns and poison.
+/// for every four soldiers on the field for plain and bonus hits, half that for heals, burns and poison. Projectiles,
+/// buff effects and element circles come back too; their templates are loaded and a few of each made before the
+/// fight, so that the first shot, buff or circle of a kind loads no file in a busy frame: arrows as many as the hit
+/// numbers, fireballs and heals as many as the rare numbers, each buff effect and circle as many as the hit numbers.
 /// </summary>
 public static class BattlePoolSpares
 {
@@ -28,5 +31,32 @@ public static class BattlePoolSpares
         yield return (Const.HealFbx, rareNumbers);
         yield return (Const.GetDamageFbx(DamageType.Burn), rareNumbers);
         yield return (Const.GetDamageFbx(DamageType.Poision), rareNumbers);
+        yield return (ArcherSoldier.DefaultArrowResId, hitNumbers);
+        yield return (MageSoldier.DefaultFireballResId, rareNumbers);
+        yield return (NurseSoldier.DefaultHealBallResId, rareNumbers);
+        foreach (int tag in EffectTags())
+        {
+            yield return (tag, hitNumbers);
+        }
+    }
+
+    // Every buff effect and element circle the battle may put on the field, each once.
+    private static SortedSet<int> EffectTags()
+    {
+        var tags = new SortedSet<int>();
+        foreach (var rule in BuffRules.Table.Values)
+        {
+            if (rule.FbxResId != 0)
+            {
+                tags.Add(rule.FbxResId);
+            }
+        }
+
+        foreach (var circle in new[] { ElementCircleType.Fire, ElementCircleType.Poison, ElementCircleType.Ice })
+        {
+            tags.Add(GeneralSkill.GetCircleResId(circle));
+        }
+
+        return tags;
     }
 }

@@ -50,9 +50,12 @@ public class BattlePreloadManager : Behaviour
     }
 
     /// <summary>Shows every enemy group of round <paramref name="round"/> of level <paramref name="levelCfgId"/> at its battle position.</summary>
-    public void LoadEnemyPreview(int levelCfgId, int round)
+    public void LoadEnemyPreview(int levelCfgId, int round) => LoadEnemyPreview(ConfigManager.m_tables?.LevelConfig.GetOrDefault(levelCfgId), round);
+
+    /// <summary>Shows every enemy group of round <paramref name="round"/> of the level of row <paramref name="level"/> at its battle position; nothing without a row.</summary>
+    public void LoadEnemyPreview(cfg.LevelConfigData? level, int round)
     {
-        if (ConfigManager.m_tables?.LevelConfig.GetOrDefault(levelCfgId) is not { } level)
+        if (level == null)
         {
             return;
         }

@@ -10,9 +10,8 @@ public static class BattleScene
     /// <summary>Sets a main battle of level <paramref name="levelId"/> up as the player's current level and loads scene "Game": its board opens with the saved lineup.</summary>
     public static void StartMainLevel(int levelId)
     {
-        GameManager.GameBattleType = BattleType.Main;
-        GameManager.SpecialLevel = -1;
         GameManager.pData.CurrentLevelId = levelId;
+        GameManager.Battle = BattleRequest.ForMain(levelId);
         SceneManager.LoadScene(Name);
     }
 

@@ -1,14 +1,14 @@
 /// <summary>The game shell's level results as the battle calls them; tests point them elsewhere to count the calls.</summary>
 public static class BattleResults
 {
-    /// <summary>A main level was won: (level id).</summary>
-    public static Action<int> WinMainLevel { get; set; } = GameManager.WinMainLevel;
+    /// <summary>A main level was won: (the battle that won it).</summary>
+    public static Action<BattleRequest> WinMainLevel { get; set; } = GameManager.WinMainLevel;
 
-    /// <summary>A main level was lost: (level id).</summary>
-    public static Action<int> FailMainLevel { get; set; } = GameManager.FailMainLevel;
+    /// <summary>A main level was lost: (the battle that lost it).</summary>
+    public static Action<BattleRequest> FailMainLevel { get; set; } = GameManager.FailMainLevel;
 
-    /// <summary>A branch level was won: (level id).</summary>
-    public static Action<int> WinBranchLevel { get; set; } = GameManager.WinBranchLevel;
+    /// <summary>A branch level was won: (the battle that won it).</summary>
+    public static Action<BattleRequest> WinBranchLevel { get; set; } = GameManager.WinBranchLevel;
 
     /// <summary>A lost branch level goes back to the hub: (scene name).</summary>
     public static Action<string> BackToHub { get; set; } = LoadHubScene;

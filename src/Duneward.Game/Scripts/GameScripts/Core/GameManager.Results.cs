@@ -19,19 +19,26 @@ public static partial class GameManager
     internal static Func<int, bool> ChatExists = ChatFileExists;
 
     /// <summary>Grants the win rewards of the current main level, moves on to the next level and opens the result screen (after the end dialogue, when there is one).</summary>
-    public static void WinMainLevel(int levelId)
+    public static void WinMainLevel(int levelId) => WinMainLevel(RequestFor(levelId));
+
+    /// <summary>
+    /// Grants the win rewards of the battle's level, moves the campaign on to the next level and opens the result
+    /// screen with the battle (after the end dialogue, when there is one). Only the save's current level moves the
+    /// campaign: a result for any other is logged and changes nothing.
+    /// </summary>
+    public static void WinMainLevel(BattleRequest battle)
     {
-        if (!IsCurrentLevel(levelId))
+        ArgumentNullException.ThrowIfNull(battle);
+        if (!IsCurrentLevel(battle.LevelId))
         {
             return;
         }
 
-        var wonLevel = pData.CurrentLevelId;
-        var row = LevelRow(wonLevel);
+        var row = RowOf(battle);
         if (row == null)
         {
             // The player still needs the way back to the hub; without a row there is nothing to grant and nowhere to go on to.
-            OpenResult(new BattleEndPanelData(wonLevel, true, GameBattleType, new List<RewardData>()));
+            OpenResult(new BattleEndPanelData(battle, true, new List<RewardData>()));
             return;
         }
 
@@ -42,7 +49,7 @@ public static partial class GameManager
         }
 
         SaveGranted();
-        var data = new BattleEndPanelData(wonLevel, true, GameBattleType, granted);
+        var data = new BattleEndPanelData(battle, true, granted);
         if (row.EndDialogId != -1 && ChatExists(row.EndDialogId))
         {
             UIManager.ShowChat(row.EndDialogId, () => OpenResult(data));
@@ -53,10 +60,14 @@ public static partial class GameManager
     }
 
     /// <summary>Grants the branch rewards on the level's first win only, counts the win and opens the result screen.</summary>
-    public static void WinBranchLevel(int levelId)
+    public static void WinBranchLevel(int levelId) => WinBranchLevel(RequestFor(levelId));
+
+    /// <summary>Grants the branch rewards of the battle's level on its first win only, counts the win and opens the result screen with the battle; the campaign stays.</summary>
+    public static void WinBranchLevel(BattleRequest battle)
     {
-        var row = LevelRow(levelId);
-        var key = Const.BranchSaveStringHead + Decimal(levelId);
+        ArgumentNullException.ThrowIfNull(battle);
+        var row = RowOf(battle);
+        var key = Const.BranchSaveStringHead + Decimal(battle.LevelId);
         var granted = new List<RewardData>();
         if (row != null && pData.GetStringIntPairKeyValue(key) == 0)
         {
@@ -65,40 +76,56 @@ public static partial class GameManager
 
         pData.SetStringIntDicPlusOne(key);
         SaveGranted();
-        OpenResult(new BattleEndPanelData(levelId, true, GameBattleType, granted));
+        OpenResult(new BattleEndPanelData(battle, true, granted));
     }
 
     /// <summary>Grants the share of the win rewards that the enemy round reached earns and opens the result screen; the level stays.</summary>
-    public static void FailMainLevel(int levelId)
+    public static void FailMainLevel(int levelId) => FailMainLevel(RequestFor(levelId));
+
+    /// <summary>
+    /// Grants the share of the battle level's win rewards that the enemy round reached earns and opens the result screen
+    /// with the battle; the level stays. A result for a level other than the save's current one is logged and changes nothing.
+    /// </summary>
+    public static void FailMainLevel(BattleRequest battle)
     {
-        if (!IsCurrentLevel(levelId))
+        ArgumentNullException.ThrowIfNull(battle);
+        if (!IsCurrentLevel(battle.LevelId))
         {
             return;
         }
 
-        var granted = Grant(GetCurentBattleFailRwd());
+        var granted = Grant(LossShare(battle));
         SaveGranted();
-        OpenResult(new BattleEndPanelData(pData.CurrentLevelId, false, GameBattleType, granted));
+        OpenResult(new BattleEndPanelData(battle, false, granted));
     }
 
     /// <summary>What a lost main level pays: each win reward of the current level times the share, truncated, entries below 1 left out; a new list, the record untouched.</summary>
-    public static List<RewardData> GetCurentBattleFailRwd()
+    /// <remarks>
+    /// Read by the result screen without a battle at hand, so it asks the shell: the kind of the battle asked for and
+    /// the save's current level, which a main battle fights. The battle's own loss pays through <see cref="FailMainLevel(BattleRequest)"/>.
+    /// </remarks>
+    public static List<RewardData> GetCurentBattleFailRwd() =>
+        GameBattleType != BattleType.Main ? new List<RewardData>() : LossShare(RequestFor(pData.CurrentLevelId));
+
+    // The share of the battle level's win rewards that the running battle's enemy round earns; nothing for a battle that
+    // is not a main level's.
+    private static List<RewardData> LossShare(BattleRequest battle)
     {
         var paid = new List<RewardData>();
-        if (GameBattleType != BattleType.Main)
+        if (battle.Kind != BattleType.Main)
         {
             return paid;
         }
 
-        var battle = RunningBattle();
-        var row = LevelRow(pData.CurrentLevelId);
-        if (battle == null || row == null)
+        var progress = RunningBattle();
+        var row = RowOf(battle);
+        if (progress == null || row == null)
         {
             Log.Error("没有正在进行的战斗，失败奖励为空");
             return paid;
         }
 
-        float factor = CalculateReward(battle.CurrentEnemyRound, TotalEnemyRounds(battle.levelCfg));
+        float factor = CalculateReward(progress.CurrentEnemyRound, TotalEnemyRounds(progress.levelCfg));
         foreach (var pair in row.WinReward)
         {
             var reward = RewardData.ToRewardByParam(pair);
@@ -130,6 +157,8 @@ public static partial class GameManager
         return ratio * 4f / 5f;
     }
 
+    // The save's current level is the campaign's position: only a result for that level may pay a main level's rewards
+    // and move the campaign on, so a main result for any other level moves it neither back nor forward.
     private static bool IsCurrentLevel(int levelId)
     {
         if (levelId == pData.CurrentLevelId)
@@ -155,16 +184,18 @@ public static partial class GameManager
         return total;
     }
 
+    // The level operations called with a bare id act on the battle of the current kind on that level.
+    private static BattleRequest RequestFor(int levelId) => BattleRequest.Of(GameBattleType, levelId);
+
     // A level id the tables lack would otherwise end the battle with an exception and no way back to the hub.
-    private static cfg.LevelConfigData? LevelRow(int levelId)
+    private static cfg.LevelConfigData? RowOf(BattleRequest battle)
     {
-        var row = ConfigManager.m_tables?.LevelConfig.GetOrDefault(levelId);
-        if (row == null)
+        if (battle.Level == null)
         {
-            Log.Error("关卡表没有这个id：" + Decimal(levelId));
+            Log.Error("关卡表没有这个id：" + Decimal(battle.LevelId));
         }
 
-        return row;
+        return battle.Level;
     }
 
     // The result screen lists exactly these entries; one that gives nothing (no item, no count) is neither granted nor

@@ -18,10 +18,38 @@ public static partial class GameManager
     /// <summary>The full path of the file that <paramref name="fileName"/> names in the data folder.</summary>
     public static string GetSavePath(string fileName) => DataFolderPath() + "/" + fileName + ".json";
 
+    /// <summary>A save file larger than this is no save the game wrote; it is kept aside without being read.</summary>
+    public const long MaxSaveBytes = FileKind.SaneFileBytes;
+
+    /// <summary>Files that could be neither read nor kept aside this run: nothing may be written over them.</summary>
+    private static readonly HashSet<string> Untouchable = new(StringComparer.Ordinal);
+
+    /// <summary>Keeps a file aside (move true: renames it; false: copies it); tests make it fail as a refusing folder does.</summary>
+    internal static Action<string, string, bool> PutAside = PutAsideOnDisk;
+
+    private static void PutAsideOnDisk(string from, string to, bool move)
+    {
+        if (move && Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else if (move)
+        {
+            File.Move(from, to);
+        }
+        else
+        {
+            File.Copy(from, to);
+        }
+    }
+
     /// <summary>
     /// Reads a record from its file. A missing file gives no record and false; so does a file that cannot be read,
-    /// which is first moved aside under a dated name so that the record written next cannot take its place. Null
-    /// list elements are dropped, each with a log line; a file whose bytes are not UTF-8 is copied aside first.
+    /// which is first moved aside under a dated name so that the record written next cannot take its place (copied
+    /// when it cannot be moved; when neither works, the file is left as it is and nothing is ever written over it,
+    /// see <see cref="IsUntouchable"/>). A pipe, a device or a file past <see cref="MaxSaveBytes"/> is kept aside
+    /// without being read. Null list elements are dropped, each with a log line; a file whose bytes are not UTF-8 is
+    /// copied aside first.
     /// </summary>
     public static bool Load<T>(string fileName, out T? record)
         where T : class
@@ -29,7 +57,18 @@ public static partial class GameManager
         record = null;
         var path = GetSavePath(fileName);
         RemoveLeftoverTemporary(path);
-        if (File.Exists(path))
+        var kind = FileKind.Of(path);
+        if (kind == FileKindValue.Missing)
+        {
+            Log.Info("存档不存在: " + path);
+            return false;
+        }
+
+        if (Unreadable(path, kind) is { } refused)
+        {
+            Log.Error("读取存档失败: " + refused + " " + path);
+        }
+        else
         {
             try
             {
@@ -52,16 +91,44 @@ public static partial class GameManager
             {
                 Log.Error("读取存档失败: " + e);
             }
+        }
 
-            if (KeepAside(path, fileName, "unreadable", move: true) is { } kept)
-            {
-                Log.Error("存档无法读取，已另存为: " + kept);
-                SaveNotice.Tell("存档无法读取，原文件已另存为 " + kept + "，已开始新游戏");
-            }
+        if (KeepAsideOrCopy(path, fileName, "unreadable") is { } kept)
+        {
+            Log.Error("存档无法读取，已另存为: " + kept);
+            SaveNotice.Tell("存档无法读取，原文件已另存为 " + kept + "，已开始新游戏");
+        }
+        else
+        {
+            // Its bytes exist nowhere else: a new record written over it would lose them for good.
+            Untouchable.Add(Path.GetFullPath(path));
+            Log.Error("存档无法读取，也无法另存，不会覆盖它: " + path);
         }
 
         Log.Info("存档不存在: " + path);
         return false;
+    }
+
+    /// <summary>True when the file <paramref name="fileName"/> could be neither read nor kept aside this run, so the game must not write it.</summary>
+    public static bool IsUntouchable(string fileName) => Untouchable.Contains(Path.GetFullPath(GetSavePath(fileName)));
+
+    // Why a file must not be read at all, or null when it may be: a pipe or a device would block or never end.
+    private static string? Unreadable(string path, FileKindValue kind)
+    {
+        if (kind != FileKindValue.Plain)
+        {
+            return "存档不是普通文件（" + FileKind.Describe(kind) + "）";
+        }
+
+        try
+        {
+            long size = new FileInfo(path).Length;
+            return size > MaxSaveBytes ? "存档太大（" + size.ToString(CultureInfo.InvariantCulture) + " 字节）" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Writes a record to its file through a temporary file, so a failed write leaves the previous file whole; false after a logged failure, which the player is told of once.</summary>
@@ -69,6 +136,13 @@ public static partial class GameManager
         where T : class
     {
         var path = GetSavePath(fileName);
+        if (Untouchable.Contains(Path.GetFullPath(path)))
+        {
+            // Start-up already stopped on the failure card for it; a second message would only say it again.
+            Log.Error("保存失败: 原存档无法读取也无法另存，不覆盖它: " + path);
+            return false;
+        }
+
         try
         {
             AtomicFile.WriteAllText(path, SaveJson.Write(record, typeof(T)));
@@ -84,10 +158,23 @@ public static partial class GameManager
         }
     }
 
+    /// <summary>
+    /// The log file at <paramref name="path"/> stopped taking lines (<paramref name="reason"/>): the player learns it once,
+    /// at the next moment a message can be shown, and the game goes on. Any thread may call it.
+    /// </summary>
+    public static void TellLogStopped(string path, string reason) =>
+        SaveNotice.TellSoon("日志文件无法写入，本次运行不再记录日志（" + reason + "）：" + path);
+
     /// <summary>Writes the save record now; a failed write tells the player once, until a save succeeds again.</summary>
     public static bool SaveDataJustNow() => Save(Const.SaveName, pData);
 
     private static string EngineDataFolder() => DataFolder.Root;
+
+    private static void ResetSaveFiles()
+    {
+        Untouchable.Clear();
+        PutAside = PutAsideOnDisk;
+    }
 
     // The bytes as text as before (a byte-order mark chooses the encoding); bytes that are not UTF-8 read as
     // replacement characters, and the next save would write those over the original, so the original is copied aside.
@@ -145,32 +232,33 @@ public static partial class GameManager
         }
     }
 
+    /// <summary>Moves the file aside as <see cref="KeepAside"/> does; when the move is refused, copies it under another free name, the original untouched.</summary>
+    private static string? KeepAsideOrCopy(string path, string fileName, string tag) =>
+        KeepAside(path, fileName, tag, move: true) ?? (FileKind.Of(path) == FileKindValue.Plain ? KeepAside(path, fileName, tag, move: false) : null);
+
+    // A dangling link is no file to Path.Exists, yet a rename onto its name would replace it.
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget != null;
+
     /// <summary>Moves (or copies) the file beside itself under a dated name with <paramref name="tag"/>; the new path, or null (logged) when that failed.</summary>
     private static string? KeepAside(string path, string fileName, string tag, bool move)
     {
         var stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var kept = GetSavePath(fileName + "-" + tag + "-" + stamp);
-        for (int n = 2; File.Exists(kept); n++)
+
+        // A folder or a link of that name takes the name as surely as a file does.
+        for (int n = 2; IsTaken(kept); n++)
         {
             kept = GetSavePath(fileName + "-" + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture));
         }
 
         try
         {
-            if (move)
-            {
-                File.Move(path, kept);
-            }
-            else
-            {
-                File.Copy(path, kept);
-            }
-
+            PutAside(path, kept, move);
             return kept;
         }
         catch (Exception e)
         {
-            Log.Error("存档未能另存: " + e);
+            Log.Error("存档未能另存为 " + kept + ": " + e.Message);
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Duneward.Engine;
 using Duneward.Engine.Core;
+using Duneward.Engine.Storage;
 using Duneward.Engine.Time;
 
 /// <summary>The game shell: sets the game up at start-up, keeps the battle about to start and the lineup it brings.</summary>
@@ -15,11 +16,38 @@ public static partial class GameManager
 
     private static EngineHost? quitHost;
 
-    /// <summary>Level id of the branch level being played; -1 means none.</summary>
-    public static int SpecialLevel = -1;
+    /// <summary>
+    /// The battle scene "Game" is to fight, or fights: set by whoever starts one, taken by the battle when its scene is
+    /// built. It stays static because scenes load by name and their objects are made by the scene's builder, so the
+    /// request waits here between the press and the battle; it keeps its value across scene loads until a battle is
+    /// asked for again.
+    /// </summary>
+    public static BattleRequest Battle { get; set; } = BattleRequest.None;
 
-    /// <summary>The kind of battle scene "Game" is to run.</summary>
-    public static BattleType GameBattleType = BattleType.None;
+    /// <summary>
+    /// Level id of the branch level being played; -1 means none. A view of <see cref="Battle"/> kept for the code and
+    /// tests that name it; setting it asks for a battle of <see cref="GameBattleType"/> on that level.
+    /// </summary>
+    public static int SpecialLevel
+    {
+        get => Battle.SpecialLevel;
+        set => Battle = RequestOf(GameBattleType, value);
+    }
+
+    /// <summary>
+    /// The kind of battle scene "Game" is to run. A view of <see cref="Battle"/> kept for the code and tests that name it;
+    /// setting it asks for a battle of that kind on <see cref="SpecialLevel"/> (a main battle: the save's current level).
+    /// </summary>
+    public static BattleType GameBattleType
+    {
+        get => Battle.Kind;
+        set => Battle = RequestOf(value, SpecialLevel);
+    }
+
+    // The battle the two statics describe, as the hub once set them: a main battle fights the save's current level,
+    // any other the level given (-1: none).
+    private static BattleRequest RequestOf(BattleType kind, int specialLevel) =>
+        kind == BattleType.Main ? BattleRequest.ForMain(pData?.CurrentLevelId ?? -1) : BattleRequest.Of(kind, specialLevel);
 
     /// <summary>What stopped the last start-up (the table file, the row and field), or null when every table loaded sound (or none was tried).</summary>
     public static TableLoadProblem? TableLoadFailure { get; internal set; }
@@ -45,13 +73,38 @@ public static partial class GameManager
         }
 
         StartupSteps.Finished("save");
-        TableLoadFailure = StartupTables.Load();
+        TableLoadFailure = StartupTables.Load() ?? StuckSave();
         StartupSteps.Finished("tables");
         if (fromFile && TableLoadFailure == null)
         {
             CheckLoadedSave();
             StartupSteps.Finished("save check");
         }
+
+        // The preferences hold the player's choices as the save does, and an unreadable file is told the same way.
+        if (Prefs.Unreadable is { } prefs)
+        {
+            SaveNotice.Tell(prefs.KeptAs is { } kept
+                ? "设置文件无法读取，原文件已另存为 " + kept + "，设置已恢复默认"
+                : "设置文件无法读取，也无法另存：" + prefs.Path);
+        }
+
+        // Trouble found before any screen could open (a log file on a full disk) is told now.
+        SaveNotice.ShowPending();
+    }
+
+    // A save that could be neither read nor kept aside stops start-up on the failure card, naming the file: a new
+    // game would have nowhere to be saved but over it.
+    private static TableLoadProblem? StuckSave()
+    {
+        if (!IsUntouchable(Const.SaveName))
+        {
+            return null;
+        }
+
+        var path = GetSavePath(Const.SaveName);
+        Log.Error("存档无法读取，也无法另存，游戏停止: " + path);
+        return new TableLoadProblem(path, "存档无法读取，也无法另存；请把它移走后再开始", 1);
     }
 
     // The values of a save can only be judged against the tables, so the check waits until they are loaded.
@@ -63,13 +116,14 @@ public static partial class GameManager
             Log.Warning("存档修复：" + line);
         }
 
+        var path = GetSavePath(Const.SaveName);
         if (result.Sound)
         {
+            TellDropped(path, result.Dropped);
             return;
         }
 
-        var path = GetSavePath(Const.SaveName);
-        if (KeepAside(path, Const.SaveName, "unsound", move: true) is { } kept)
+        if (KeepAsideOrCopy(path, Const.SaveName, "unsound") is { } kept)
         {
             Log.Error("存档无法使用，已另存为: " + kept);
             SaveNotice.Tell("存档无法使用，原文件已另存为 " + kept + "，已开始新游戏");
@@ -79,6 +133,29 @@ public static partial class GameManager
         {
             // Nothing could keep the file, and a new game saved over it would lose it: play on the repaired record.
             Log.Error("存档无法使用，也无法另存: " + path);
+        }
+    }
+
+    // A repair that deleted the player's things keeps the file as it was, once, before the next save writes the
+    // repaired record over it, and says what went.
+    private static void TellDropped(string path, IReadOnlyList<string> dropped)
+    {
+        if (dropped.Count == 0)
+        {
+            return;
+        }
+
+        const int Shown = 5;
+        string what = string.Join("、", dropped.Take(Shown)) + (dropped.Count > Shown ? " 等 " + dropped.Count.ToString(CultureInfo.InvariantCulture) + " 项" : "");
+        if (KeepAside(path, Const.SaveName, "repaired", move: false) is { } kept)
+        {
+            Log.Warning("存档修复删除了 " + what + "；原文件已另存为: " + kept);
+            SaveNotice.Tell("存档修复删除了：" + what + "。修复前的原文件已另存为 " + kept);
+        }
+        else
+        {
+            Log.Error("存档修复删除了 " + what + "；原文件未能另存: " + path);
+            SaveNotice.Tell("存档修复删除了：" + what + "（原文件未能另存）");
         }
     }
 
@@ -119,13 +196,13 @@ public static partial class GameManager
     internal static void ResetStatics()
     {
         quitHost = null;
-        SpecialLevel = -1;
-        GameBattleType = BattleType.None;
+        Battle = BattleRequest.None;
         TableLoadFailure = null;
         RunningBattle = NoBattle;
         ChatExists = ChatFileExists;
         pData = null!;
         DataFolderPath = EngineDataFolder;
+        ResetSaveFiles();
         SaveNotice.Reset();
     }
 

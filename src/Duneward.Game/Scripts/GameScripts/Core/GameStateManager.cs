@@ -66,6 +66,9 @@ public partial class GameStateManager : Behaviour
     /// <summary>Level id of this battle.</summary>
     public int CurrentLv { get; set; }
 
+    /// <summary>The battle this scene was asked to fight (kind, level, row), taken from the game shell when the scene is built; its result carries it on.</summary>
+    public BattleRequest Request { get; private set; } = BattleRequest.None;
+
     /// <summary>The camera's offset from board dot (3, 3) whenever the board is framed.</summary>
     public Vector3 camMeOffset => new(3, 0, 0);
 
@@ -111,7 +114,7 @@ public partial class GameStateManager : Behaviour
     /// <summary>Whether a lineup column (player) or an enemy row's round (enemy) belongs to <paramref name="round"/>.</summary>
     public bool IsThisRoundLine(int posX, int round, TeamSide side, bool filterCardSoldier)
     {
-        var type = GameManager.GameBattleType;
+        var type = Request.Kind;
         if (type == BattleType.None && !BattleRoundRules.IsCardLine(posX, side, filterCardSoldier))
         {
             Log.Error("怎么回事啊");
@@ -308,20 +311,18 @@ public partial class GameStateManager : Behaviour
         StopAllSequences();
         CameraMove.Instance?.CancelCompletion();
 
-        var pData = GameManager.pData;
+        var battle = Request;
         if (winner == TeamSide.Left)
         {
-            switch (GameManager.GameBattleType)
+            switch (battle.Kind)
             {
                 case BattleType.Branch:
-                    BattleResults.WinBranchLevel(GameManager.SpecialLevel);
-                    BattleDataCenter.AddBattleMsg(Format("【赢得了此副本关卡】==={0}", GameManager.SpecialLevel));
+                    BattleResults.WinBranchLevel(battle);
+                    BattleDataCenter.AddBattleMsg(Format("【赢得了此副本关卡】==={0}", battle.LevelId));
                     break;
                 case BattleType.Main:
-                    // Winning advances the current level, so the record takes the id first.
-                    int won = pData.CurrentLevelId;
-                    BattleResults.WinMainLevel(won);
-                    BattleDataCenter.AddBattleMsg(Format("【赢得了此主线关卡】==={0}", won));
+                    BattleResults.WinMainLevel(battle);
+                    BattleDataCenter.AddBattleMsg(Format("【赢得了此主线关卡】==={0}", battle.LevelId));
                     BattleDataCenter.GatherAllPlayerRes();
                     break;
             }
@@ -336,16 +337,15 @@ public partial class GameStateManager : Behaviour
         }
         else
         {
-            switch (GameManager.GameBattleType)
+            switch (battle.Kind)
             {
                 case BattleType.Main:
-                    int lost = pData.CurrentLevelId;
-                    BattleResults.FailMainLevel(lost);
-                    BattleDataCenter.AddBattleMsg(Format("【失败了此主线关卡】==={0}", lost));
+                    BattleResults.FailMainLevel(battle);
+                    BattleDataCenter.AddBattleMsg(Format("【失败了此主线关卡】==={0}", battle.LevelId));
                     break;
                 case BattleType.Branch:
                     BattleResults.BackToHub(MainSceneName);
-                    BattleDataCenter.AddBattleMsg(Format("【失败了此副本关卡】==={0}", GameManager.SpecialLevel));
+                    BattleDataCenter.AddBattleMsg(Format("【失败了此副本关卡】==={0}", battle.LevelId));
                     break;
             }
         }
@@ -361,6 +361,9 @@ public partial class GameStateManager : Behaviour
     protected override void Awake()
     {
         Instance = this;
+
+        // Taken once, before anything of the battle runs: whatever is asked for later is the next battle's.
+        Request = GameManager.Battle;
 
         // The shell's loss share reads how far the running battle got.
         GameManager.RunningBattle = static () => Instance is { } battle && IsAlive(battle)
@@ -400,15 +403,10 @@ public partial class GameStateManager : Behaviour
     private void SetUp()
     {
         InitBattleData();
-        BattleDataCenter.Init();
+        BattleDataCenter.Init(Request);
         ChangeState(GameState.PreparingBattle);
-        CurrentLv = GameManager.pData.CurrentLevelId;
-        if (GameManager.SpecialLevel > 0)
-        {
-            CurrentLv = GameManager.SpecialLevel;
-        }
-
-        levelCfg = ConfigManager.m_tables?.LevelConfig.GetOrDefault(CurrentLv);
+        CurrentLv = Request.LevelId;
+        levelCfg = Request.Level;
         Log.Info(Format("关卡{0},cfg={1}", CurrentLv, levelCfg != null ? levelCfg.Id.ToString(CultureInfo.InvariantCulture) : "no"));
         if (levelCfg == null)
         {
@@ -426,7 +424,7 @@ public partial class GameStateManager : Behaviour
         PlaceMap();
         UpgradeSystem.Initialize();
         BattlePreloadManager.Instance?.Init();
-        BattlePreloadManager.Instance?.LoadEnemyPreview(CurrentLv, CurrentEnemyRound);
+        BattlePreloadManager.Instance?.LoadEnemyPreview(Request.Level, CurrentEnemyRound);
         FrameBoard(StartPreBattle);
         AddHeroLibraryRecord();
     }
@@ -477,7 +475,7 @@ public partial class GameStateManager : Behaviour
             return;
         }
 
-        if (GameManager.GameBattleType == BattleType.Main && levelCfg.StartDialogId != -1 && HasChat(levelCfg.StartDialogId))
+        if (Request.Kind == BattleType.Main && levelCfg.StartDialogId != -1 && HasChat(levelCfg.StartDialogId))
         {
             UIManager.ShowChat(levelCfg.StartDialogId, ShowPreBattlePanel);
             return;
@@ -496,7 +494,7 @@ public partial class GameStateManager : Behaviour
         }
 
         var newMonsters = new HashSet<int>();
-        if (GameManager.GameBattleType == BattleType.Main && levelCfg != null)
+        if (Request.Kind == BattleType.Main && levelCfg != null)
         {
             foreach (var entry in levelCfg.EnemyInfo)
             {
@@ -634,7 +632,7 @@ public partial class GameStateManager : Behaviour
         else
         {
             CurrentEnemyRound++;
-            BattlePreloadManager.Instance?.LoadEnemyPreview(CurrentLv, CurrentEnemyRound);
+            BattlePreloadManager.Instance?.LoadEnemyPreview(Request.Level, CurrentEnemyRound);
             FrameBoard(OpenCardChoice);
         }
     }
@@ -642,7 +640,7 @@ public partial class GameStateManager : Behaviour
     /// <summary>Whether the side that lost the round has no further round, so <paramref name="winner"/> wins the battle.</summary>
     public bool IsLastRound(TeamSide winner)
     {
-        var type = GameManager.GameBattleType;
+        var type = Request.Kind;
         if (type == BattleType.None)
         {
             Log.Error("怎么回事啊");

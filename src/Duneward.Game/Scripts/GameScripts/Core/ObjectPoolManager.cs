@@ -132,6 +132,11 @@ public class ObjectPoolManager : Behaviour
         while (queue.Count < count)
         {
             var spare = template.Instantiate(holder);
+            foreach (var animator in spare.GetComponentsInChildren<Duneward.Engine.Animation.Animator>(true))
+            {
+                animator.PrepareFrames();
+            }
+
             spare.SetActive(false);
             spare.SetParent(parent);
             CountMade(tag, queue);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Kestrel.UiFramework;
 
 /// <summary>
@@ -12,6 +13,7 @@ internal static class SaveNotice
     public const string Dismiss = "关闭";
 
     private static readonly HashSet<string> told = new();
+    private static readonly ConcurrentQueue<string> pending = new();
 
     /// <summary>Shows one message; tests replace it to record the messages.</summary>
     internal static Action<string> Show = ShowWarning;
@@ -19,15 +21,29 @@ internal static class SaveNotice
     /// <summary>Shows a message about the save file, unless the same message was shown this run.</summary>
     public static void Tell(string message)
     {
-        if (told.Add(message))
+        ShowPending();
+        TellNow(message);
+    }
+
+    /// <summary>
+    /// Keeps a message for the next moment the game shows one (start-up, a save point, another message); for trouble
+    /// found on any thread or in the middle of a frame, where no screen may open.
+    /// </summary>
+    public static void TellSoon(string message) => pending.Enqueue(message);
+
+    /// <summary>Shows what <see cref="TellSoon"/> kept; on the game's own thread.</summary>
+    public static void ShowPending()
+    {
+        while (pending.TryDequeue(out var message))
         {
-            Show(message);
+            TellNow(message);
         }
     }
 
     /// <summary>Tells that saving <paramref name="fileName"/> to <paramref name="path"/> failed; shown once until a save of it succeeds again.</summary>
     public static void SaveFailed(string fileName, string path)
     {
+        ShowPending();
         if (told.Add("save-failed " + fileName))
         {
             Show("存档保存失败，当前进度没有保存：" + path);
@@ -35,13 +51,26 @@ internal static class SaveNotice
     }
 
     /// <summary>A save of <paramref name="fileName"/> went through: a later failure is news again.</summary>
-    public static void SaveSucceeded(string fileName) => told.Remove("save-failed " + fileName);
+    public static void SaveSucceeded(string fileName)
+    {
+        told.Remove("save-failed " + fileName);
+        ShowPending();
+    }
 
-    /// <summary>Forgets what was told and puts the seam back (a new run or test).</summary>
+    /// <summary>Forgets what was told and kept, and puts the seam back (a new run or test).</summary>
     public static void Reset()
     {
         told.Clear();
+        pending.Clear();
         Show = ShowWarning;
+    }
+
+    private static void TellNow(string message)
+    {
+        if (told.Add(message))
+        {
+            Show(message);
+        }
     }
 
     private static void ShowWarning(string message)

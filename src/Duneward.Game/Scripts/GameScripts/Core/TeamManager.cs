@@ -413,7 +413,7 @@ public class TeamManager : Behaviour
         if (GameStateManager.Instance is { } state)
         {
             state.RecaculateHpBarToUi(true);
-            state.MeAdditionSoldierCount += group.MaxSoldierCount;
+            state.MeAdditionSoldierCount = CountMath.Add(state.MeAdditionSoldierCount, group.MaxSoldierCount);
         }
 
         BattleDataCenter.AddTempLine(group, x, y);

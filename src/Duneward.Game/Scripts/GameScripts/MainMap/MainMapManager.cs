@@ -71,7 +71,7 @@ public class MainMapManager : Behaviour
         {
             if (EngineObject.IsAlive(figure) && figure.GetComponent<MainMapSoldierController>() is { } controller)
             {
-                sum += controller.TryGatherRwd();
+                sum = CountMath.Add(sum, controller.TryGatherRwd());
             }
         }
 
@@ -124,6 +124,10 @@ public class MainMapManager : Behaviour
 
         var old = soldierPool[index];
         var figure = Spawn(fresh, old.Position);
+
+        // The old figure lives on until the frame ends, and its minute tick in this frame would look up a group that
+        // the record no longer has; it forgets the group now.
+        old.GetComponent<MainMapSoldierController>()?.Forget();
         Destroy(old);
         if (figure == null)
         {

@@ -79,6 +79,14 @@ public class MainMapSoldierController : Behaviour, IPointerClickHandler
         SetSortingOrder(Node.Position.Y);
     }
 
+    /// <summary>Lets go of the shown group (it left the record): no more ticks, bubbles or collections for it.</summary>
+    public void Forget()
+    {
+        sdata = null;
+        StopSequence(rewardTicker);
+        rewardTicker = null;
+    }
+
     /// <summary>Collects this hero's income without refreshing the hub; removes the coin bubble when coins came. Answers the coins.</summary>
     public int TryGatherRwd()
     {

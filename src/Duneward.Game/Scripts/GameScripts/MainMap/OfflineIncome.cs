@@ -16,7 +16,7 @@ public static class OfflineIncome
     }
 
     /// <summary>The whole units a rate per minute pays for <paramref name="minutes"/>, computed in single precision and cut toward zero.</summary>
-    public static int Pay(float ratePerMinute, int minutes) => (int)(ratePerMinute * minutes);
+    public static int Pay(float ratePerMinute, int minutes) => CountMath.FromReal(ratePerMinute * minutes);
 
     /// <summary>
     /// Where the count starts again once <paramref name="minutes"/> have been paid: just past them, so the seconds of

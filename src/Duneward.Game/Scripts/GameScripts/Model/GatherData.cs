@@ -43,7 +43,7 @@ public class GatherData
         var entry = StringKeyPair.Find(p => p.Key == key);
         if (entry != null)
         {
-            entry.Value++;
+            entry.Value = CountMath.Add(entry.Value, 1);
         }
         else
         {

@@ -1,8 +1,36 @@
 using System.Globalization;
 using Duneward.Engine;
 
+/// <summary>How a hero reset ended.</summary>
+public enum HeroResetResult
+{
+    /// <summary>Refunded and replaced by a starting group, logged.</summary>
+    Done,
+
+    /// <summary>The group's chain of kinds could not be walked in full; nothing changed.</summary>
+    Unchanged,
+}
+
 public partial class PlayerData
 {
+    /// <summary>
+    /// Resets a hero group as <see cref="ResetHero"/> does and logs the group that was reset; a reset that changed
+    /// nothing is not logged. <paramref name="refund"/> is what was granted back, <paramref name="fresh"/> the group
+    /// in its place (the group itself when nothing changed).
+    /// </summary>
+    public HeroResetResult TryResetHero(SingleLineupData data, out SingleLineupData fresh, out List<RewardData> refund)
+    {
+        string logText = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", data.Name, data.ObjId);
+        refund = ResetHero(data, out fresh);
+        if (fresh == data)
+        {
+            return HeroResetResult.Unchanged;
+        }
+
+        Gather_AddStringString(HeroResetLogKey, logText, true);
+        return HeroResetResult.Done;
+    }
+
     /// <summary>
     /// Refunds every level paid for along the group's chain of kinds, grants the refund, adds a starting group in its
     /// place and removes the old one; its weapon becomes free. A chain that cannot be walked in full (a missing

@@ -98,7 +98,7 @@ public partial class PlayerData : IJsonOnDeserialized
             return 1;
         }
 
-        entry.Value++;
+        entry.Value = CountMath.Add(entry.Value, 1);
         return entry.Value;
     }
 
@@ -210,7 +210,7 @@ public partial class PlayerData : IJsonOnDeserialized
         return card;
     }
 
-    /// <summary>Adds to the stack of that item, or starts one; a negative count is refused.</summary>
+    /// <summary>Adds to the stack of that item, or starts one; a negative count is refused, and a stack stops (logged) at the largest count it holds.</summary>
     public void AddPackageItem(int packageId, int count)
     {
         if (count < 0)
@@ -222,7 +222,12 @@ public partial class PlayerData : IJsonOnDeserialized
         var stack = PlayerPackageData.Find(p => p.PackageConfigId == packageId);
         if (stack != null)
         {
-            stack.Count += count;
+            if (CountMath.Overflows(stack.Count, count))
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "物品数量已达上限：{0}，{1} + {2}，保持 {3}", packageId, stack.Count, count, int.MaxValue));
+            }
+
+            stack.Count = CountMath.Add(stack.Count, count);
         }
         else
         {
@@ -329,7 +334,7 @@ public partial class PlayerData : IJsonOnDeserialized
         int count = 0;
         foreach (var group in PlayerSoldierList)
         {
-            count += group.CurrentSoldierCount;
+            count = CountMath.Add(count, group.CurrentSoldierCount);
         }
 
         return count;
@@ -340,7 +345,7 @@ public partial class PlayerData : IJsonOnDeserialized
         int count = 0;
         foreach (var group in PlayerSoldierList)
         {
-            count += group.MaxSoldierCount;
+            count = CountMath.Add(count, group.MaxSoldierCount);
         }
 
         return count;

@@ -3,6 +3,25 @@ using System.Text;
 using Duneward.Engine;
 using Duneward.Engine.Rendering.Sprites;
 
+/// <summary>How a weapon upgrade ended.</summary>
+public enum WeaponUpgradeResult
+{
+    /// <summary>Paid and one level higher, logged.</summary>
+    Done,
+
+    /// <summary>The weapon is not one of the player's (a preview of a prize); nothing happened.</summary>
+    NotOwned,
+
+    /// <summary>The weapon is at its top level or its next level has no row; nothing happened.</summary>
+    NoNextLevel,
+
+    /// <summary>The next level's cost is not held; nothing happened.</summary>
+    NotEnough,
+
+    /// <summary>The cost was held but could not be taken; nothing was spent.</summary>
+    SpendFailed,
+}
+
 /// <summary>An owned weapon: its weapon-table id, its own object id among the owned weapons, and its level.</summary>
 public class PlayerWeaponData
 {
@@ -117,6 +136,30 @@ public class PlayerWeaponData
         WeaponLv++;
         LogUpgrade();
         return true;
+    }
+
+    /// <summary>
+    /// Upgrades an owned weapon as <see cref="TryUpgrade"/> does, telling why not: a weapon that is not the player's,
+    /// one without a next level, a cost not held; nothing is spent or logged then.
+    /// </summary>
+    public WeaponUpgradeResult TryUpgradeOwned()
+    {
+        if (!GameManager.pData.PlayerWeapons.Contains(this))
+        {
+            return WeaponUpgradeResult.NotOwned;
+        }
+
+        if (IsMaxLv || upgradeConfig is not { } next)
+        {
+            return WeaponUpgradeResult.NoNextLevel;
+        }
+
+        if (!GameManager.pData.IsEnoughPackageItem(RewardData.FromPairs(next.ConsumeNum)))
+        {
+            return WeaponUpgradeResult.NotEnough;
+        }
+
+        return TryUpgrade() ? WeaponUpgradeResult.Done : WeaponUpgradeResult.SpendFailed;
     }
 
     /// <summary>Raises the level by one once the cost has been paid, when the table has a row at a higher level, and logs the upgrade.</summary>

@@ -4,7 +4,8 @@ using Duneward.Game.TableCheck;
 /// <summary>What checking a loaded save found: one line per repair made, and whether the record can be played at all.</summary>
 /// <param name="Repairs">Each value that was changed or dropped, as one log line, in the order they were made.</param>
 /// <param name="Sound">False when the record cannot be made sound: it named hero groups and none of them exists in the tables (the record is still playable, with a starting group).</param>
-public sealed record SaveRepairResult(IReadOnlyList<string> Repairs, bool Sound);
+/// <param name="Dropped">The player's things the repair deleted (hero groups, weapons, cards, item stacks), one short text each; a subset of <paramref name="Repairs"/>.</param>
+public sealed record SaveRepairResult(IReadOnlyList<string> Repairs, bool Sound, IReadOnlyList<string> Dropped);
 
 /// <summary>
 /// Checks a save record against the loaded tables and repairs what the game cannot use: an unknown id drops its
@@ -16,10 +17,11 @@ public static class SaveRepair
     public static SaveRepairResult Repair(PlayerData data, cfg.Tables tables)
     {
         var log = new List<string>();
+        var dropped = new List<string>();
         CurrentLevel(data, tables, log);
-        Weapons(data, tables, log);
+        Weapons(data, tables, log, dropped);
         bool hadGroups = data.PlayerSoldierList.Count > 0;
-        Groups(data, tables, log);
+        Groups(data, tables, log, dropped);
 
         // Every group unknown: the file belongs to other tables, and the repaired record would keep nothing of it.
         bool sound = !hadGroups || data.PlayerSoldierList.Count > 0;
@@ -30,11 +32,11 @@ public static class SaveRepair
             log.Add("没有英雄队伍，补上初始队伍 " + Num(group.ObjId));
         }
 
-        Items(data, tables, log);
-        Cards(data, tables, log);
+        Items(data, tables, log, dropped);
+        Cards(data, tables, log, dropped);
         Lineups(data, log);
         Counters(data, log);
-        return new SaveRepairResult(log, sound);
+        return new SaveRepairResult(log, sound, dropped);
     }
 
     // The level to play next must be a main level; else the nearest main level below it along the chain, or the first.
@@ -58,7 +60,7 @@ public static class SaveRepair
         data.CurrentLevelId = nearest;
     }
 
-    private static void Weapons(PlayerData data, cfg.Tables tables, List<string> log)
+    private static void Weapons(PlayerData data, cfg.Tables tables, List<string> log, List<string> dropped)
     {
         data.PlayerWeapons.RemoveAll(w =>
         {
@@ -66,6 +68,7 @@ public static class SaveRepair
             if (unknown)
             {
                 log.Add("武器 " + Num(w.objId) + " 的 WeaponConfigId " + Num(w.WeaponConfigId) + " 不存在，已删除");
+                dropped.Add("武器 " + Num(w.WeaponConfigId));
             }
 
             return unknown;
@@ -87,7 +90,7 @@ public static class SaveRepair
         }
     }
 
-    private static void Groups(PlayerData data, cfg.Tables tables, List<string> log)
+    private static void Groups(PlayerData data, cfg.Tables tables, List<string> log, List<string> dropped)
     {
         data.PlayerSoldierList.RemoveAll(g =>
         {
@@ -96,6 +99,7 @@ public static class SaveRepair
             if (unknown)
             {
                 log.Add("英雄队伍 " + Num(g.ObjId) + " 的 MapItemId " + Num(g.MapItemId) + " 不是英雄，已删除");
+                dropped.Add("英雄队伍 " + Num(g.MapItemId));
             }
 
             return unknown;
@@ -124,7 +128,7 @@ public static class SaveRepair
         }
     }
 
-    private static void Items(PlayerData data, cfg.Tables tables, List<string> log)
+    private static void Items(PlayerData data, cfg.Tables tables, List<string> log, List<string> dropped)
     {
         data.PlayerPackageData.RemoveAll(p =>
         {
@@ -132,6 +136,7 @@ public static class SaveRepair
             if (unknown)
             {
                 log.Add("物品 " + Num(p.PackageConfigId) + " 不存在，已删除（数量 " + Num(p.Count) + "）");
+                dropped.Add("物品 " + Num(p.PackageConfigId) + " ×" + Num(p.Count));
             }
 
             return unknown;
@@ -144,7 +149,7 @@ public static class SaveRepair
         }
     }
 
-    private static void Cards(PlayerData data, cfg.Tables tables, List<string> log)
+    private static void Cards(PlayerData data, cfg.Tables tables, List<string> log, List<string> dropped)
     {
         var owned = new HashSet<int>();
         data.PlayerCards.RemoveAll(c =>
@@ -152,12 +157,14 @@ public static class SaveRepair
             if (tables.CardConfig.GetOrDefault(c.CardConfigId) == null)
             {
                 log.Add("卡牌 " + Num(c.CardConfigId) + " 不存在，已删除");
+                dropped.Add("卡牌 " + Num(c.CardConfigId));
                 return true;
             }
 
             if (!owned.Add(c.CardConfigId))
             {
                 log.Add("卡牌 " + Num(c.CardConfigId) + " 重复，已删除后一张");
+                dropped.Add("重复的卡牌 " + Num(c.CardConfigId));
                 return true;
             }
 

@@ -4,6 +4,19 @@ using Duneward.Engine;
 using Duneward.Engine.Time;
 using Duneward.Engine.Rendering.Sprites;
 
+/// <summary>How putting a weapon on a hero group ended.</summary>
+public enum WeaponEquipResult
+{
+    /// <summary>Worn by the group, logged.</summary>
+    Done,
+
+    /// <summary>The player owns no weapon of that id; the group keeps what it wore.</summary>
+    NotOwned,
+
+    /// <summary>Another group wears the weapon; the group keeps what it wore.</summary>
+    WornByAnother,
+}
+
 /// <summary>
 /// One hero group: a group of soldiers of one kind. Only its identity, kind, level and worn weapon are saved; its stats
 /// come on every read from its kind's map-item row, the upgrade row of its level and the worn weapon's level row.
@@ -249,28 +262,28 @@ public class SingleLineupData
 
     /// <summary>
     /// Puts on an owned weapon and logs it; a weapon the player does not own, or one another group wears, is refused
-    /// (logged, false) and the group keeps what it wore, so no two groups ever share a weapon in the save.
+    /// (logged) and the group keeps what it wore, so no two groups ever share a weapon in the save.
     /// </summary>
-    public bool EquipWeapon(int weaponObjId)
+    public WeaponEquipResult EquipWeapon(int weaponObjId)
     {
         var pData = GameManager.pData;
         var weapon = pData.GetWeapon(weaponObjId);
         if (weapon == null)
         {
             Log.Error("装备武器失败，没有这个武器：" + weaponObjId.ToString(CultureInfo.InvariantCulture));
-            return false;
+            return WeaponEquipResult.NotOwned;
         }
 
         var wearer = pData.PlayerSoldierList.Find(g => g != this && g.WeaponObjId == weaponObjId);
         if (wearer != null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "装备武器失败，武器{0}已被{1}装备", weaponObjId, wearer.ObjId));
-            return false;
+            return WeaponEquipResult.WornByAnother;
         }
 
         WeaponObjId = weaponObjId;
         pData.Gather_AddStringString("装备武器", WeaponLogText(weaponObjId), true);
-        return true;
+        return WeaponEquipResult.Done;
     }
 
     public void DropWeapon()

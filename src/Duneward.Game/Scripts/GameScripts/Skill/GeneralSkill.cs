@@ -44,6 +44,10 @@ public class GeneralSkill : SkillBase
     // Skill rows whose circle had nowhere to go, each told once rather than every cool-down.
     private static readonly HashSet<int> toldNoPlace = new();
 
+    // The projectile payload for each side, made with the skill: an archer shoots many times a second in a big fight,
+    // and a payload is only ever read by the projectiles that carry it.
+    private readonly BulletEffectData[] payloads = new BulletEffectData[2];
+
     /// <summary>Copies the fields of <paramref name="row"/> and brings its values into range.</summary>
     public GeneralSkill(cfg.SoldierSkillConfigData row)
     {
@@ -91,7 +95,7 @@ public class GeneralSkill : SkillBase
     /// <summary>The other side.</summary>
     public static TeamSide InverseTeamSide(TeamSide side) => side.Other();
 
-    /// <summary>Chances into 0..100 and every maximum at least its minimum.</summary>
+    /// <summary>Chances into 0..100 and every maximum at least its minimum; the projectile payloads are made anew from the fields.</summary>
     public void ValidateValues()
     {
         DebuffChance = Math.Clamp(DebuffChance, 0, 100);
@@ -111,6 +115,9 @@ public class GeneralSkill : SkillBase
             Log.Warning("技能" + SkillConfigId.ToString(CultureInfo.InvariantCulture) + "的冷却时间过短");
             cooldown = cooldownConfig = MinNormalCooldown;
         }
+
+        payloads[(int)TeamSide.Left] = MakeBulletSkillData(TeamSide.Left);
+        payloads[(int)TeamSide.Right] = MakeBulletSkillData(TeamSide.Right);
     }
 
     public override bool CanActivate(SoldierController caster, SoldierController? target) =>
@@ -154,7 +161,9 @@ public class GeneralSkill : SkillBase
     }
 
     /// <summary>The payload this skill gives the projectiles of a shooter of <paramref name="sd"/>: its circle and its debuff.</summary>
-    public BulletEffectData GenerateBulletSkillData(TeamSide sd)
+    public BulletEffectData GenerateBulletSkillData(TeamSide sd) => payloads[(int)sd];
+
+    private BulletEffectData MakeBulletSkillData(TeamSide sd)
     {
         var effect = new BulletEffectData(sd);
         if (SpwanCircleType > 0)

@@ -54,7 +54,13 @@ public abstract partial class SoldierController
                 return;
         }
 
-        Buffs.Add(new BUFF { fbxGo = TakeBuffFbx(tp), type = tp, leftTime = lastTime, BuffValue = BuffValue });
+        var buff = SpareBuffs.Count > 0 ? SpareBuffs.Pop() : new BUFF();
+        buff.fbxGo = TakeBuffFbx(tp);
+        buff.type = tp;
+        buff.leftTime = lastTime;
+        buff.BuffValue = BuffValue;
+        buff.gapTimer = buff.gapTimeConfig = BuffRules.TickPeriod;
+        Buffs.Add(buff);
     }
 
     /// <summary>One frame of every buff, last first: expired ones go, running ones pass time and tick.</summary>
@@ -89,12 +95,32 @@ public abstract partial class SoldierController
             return;
         }
 
-        if (buff.fbxGo != null && !buff.fbxGo.IsDestroyed)
+        Buffs.Remove(buff);
+        ReleaseBuff(buff);
+    }
+
+    // A buff that ended hands its effect back to the effect's pool and itself to the spares: a fight sets buffs all the
+    // time, and making either anew would allocate in its busiest frames.
+    private static void ReleaseBuff(BUFF buff)
+    {
+        var fbx = buff.fbxGo;
+        buff.fbxGo = null;
+        SpareBuffs.Push(buff);
+        if (fbx == null || fbx.IsDestroyed)
         {
-            Destroy(buff.fbxGo);
+            return;
         }
 
-        Buffs.Remove(buff);
+        int tag = BuffRules.RuleOf(buff.type).FbxResId;
+        if (ObjectPoolManager.Instance is { } pools && IsAlive(pools) && pools.poolParentTrans.TryGetValue(tag, out var holder) && IsAlive(holder))
+        {
+            fbx.SetParent(holder);
+            pools.ReturnObjectToPool(fbx, tag);
+        }
+        else
+        {
+            Destroy(fbx);
+        }
     }
 
     /// <summary>Removes every bad buff.</summary>

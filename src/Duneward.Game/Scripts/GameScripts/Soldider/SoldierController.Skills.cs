@@ -182,5 +182,9 @@ public abstract partial class SoldierController
     }
 
     /// <summary>Clears the guard against answering an answer (tests, between runs: a failed call may leave it raised).</summary>
-    internal static void ResetStatics() => answeringDepth = 0;
+    internal static void ResetStatics()
+    {
+        answeringDepth = 0;
+        SpareBuffs.Clear();
+    }
 }

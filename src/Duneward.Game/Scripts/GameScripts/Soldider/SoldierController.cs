@@ -33,6 +33,9 @@ public abstract partial class SoldierController : Behaviour
     public Sequence? hurtSequence;
     public MapSoldierHpBar? hpBar;
     public List<BUFF> Buffs = new();
+
+    // Buffs that ended, kept for the next buff set on any soldier (the battle runs on one thread).
+    private static readonly Stack<BUFF> SpareBuffs = new();
     public Vector3 lastPos;
     public Animator? animator;
     public SpriteRenderer? spriteRenderer;
@@ -680,6 +683,11 @@ public abstract partial class SoldierController : Behaviour
         }
 
         // Summons and revivals take bodies in the fight: the kept list and the emptied buff list allocate nothing there.
+        foreach (var buff in Buffs)
+        {
+            ReleaseBuff(buff);
+        }
+
         Node.GetComponentsInChildren(BuffSprites, true);
         foreach (var buffSprite in BuffSprites)
         {

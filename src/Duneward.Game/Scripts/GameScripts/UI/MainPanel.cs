@@ -150,7 +150,7 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
 
     public void ClickShop() => ClickTab(shopLockBool, WidgetName.ShopWidget);
 
-    /// <summary>Saves and starts the transition to the battle of the current main level.</summary>
+    /// <summary>Saves and starts the transition to the battle of the current main level, whatever battle was asked for before.</summary>
     public void ClickGo()
     {
         if (GapPanel.InProgress)
@@ -160,8 +160,7 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
         }
 
         GameManager.SaveDataJustNow();
-        GameManager.SpecialLevel = -1;
-        GameManager.GameBattleType = BattleType.Main;
+        GameManager.Battle = BattleRequest.ForMain(GameManager.pData.CurrentLevelId);
         GapPanel.ShowLoadingPanel(BattleScene.Name, null);
     }
 

@@ -252,6 +252,8 @@ public partial class PreBattlePanel : NormalPanel
     {
         var preload = BattlePreloadManager.Instance;
         meDots = preload?.mapDotPositions ?? new List<PreBattle_dot_Map>();
+
+        // The save's level, not the battle's: the columns follow the player's campaign, also in a replay.
         int current = GameManager.pData.CurrentLevelId;
         int level = ConfigManager.m_tables?.LevelConfig.GetOrDefault(current)?.Id ?? current;
         var lineup = BattleDataCenter.CurrentLineup;

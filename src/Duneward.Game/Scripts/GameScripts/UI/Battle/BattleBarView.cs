@@ -13,6 +13,28 @@ public static class BattleBarView
     public static string CountText(int current, int max) =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Shown(current), max);
 
+    /// <summary>
+    /// Every count text of a bar of <paramref name="max"/>, from "0/max" to "max/max", made when a round starts: a
+    /// death in the fight then builds no text.
+    /// </summary>
+    public static string[] CountTexts(int max)
+    {
+        var texts = new string[Math.Max(0, max) + 1];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = CountText(i, max);
+        }
+
+        return texts;
+    }
+
+    /// <summary>The count text, taken from <paramref name="made"/> (<see cref="CountTexts"/> of <paramref name="max"/>) when it holds it.</summary>
+    public static string CountText(int current, int max, string[]? made)
+    {
+        int shown = Shown(current);
+        return made is not null && made.Length == max + 1 && shown < made.Length ? made[shown] : CountText(current, max);
+    }
+
     /// <summary>"回合 round/rounds " with its trailing blank.</summary>
     public static string RoundText(int round, int roundCnt) =>
         string.Format(CultureInfo.InvariantCulture, "回合 {0}/{1} ", round, roundCnt);

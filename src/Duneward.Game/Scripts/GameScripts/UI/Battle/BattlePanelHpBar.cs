@@ -10,6 +10,9 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>The last count shown.</summary>
     public int currentSoldier;
 
+    // The round's count texts, made with the round (BattleBarView.CountTexts).
+    private string[]? countTexts;
+
     /// <summary>Starts a round: the round text, an empty marker list, and a full bar of <paramref name="max"/>.</summary>
     public void Init(int roundCnt, int max, TeamSide side)
     {
@@ -28,6 +31,11 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
 
         ClearPool();
         MaxCnt = max;
+        if (countTexts is null || countTexts.Length != Math.Max(0, max) + 1)
+        {
+            countTexts = BattleBarView.CountTexts(max);
+        }
+
         currentSoldier = max;
         Refresh(max);
     }
@@ -43,7 +51,7 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
 
         if (IsAlive(cntTxt))
         {
-            cntTxt.Content = BattleBarView.CountText(current, MaxCnt);
+            cntTxt.Content = BattleBarView.CountText(current, MaxCnt, countTexts);
         }
     }
 }

@@ -64,6 +64,8 @@ public partial class BattleRoundArrangePanel : PanelBase
     {
         var preload = BattlePreloadManager.Instance;
         meDots = preload?.mapDotPositions ?? new List<PreBattle_dot_Map>();
+
+        // The save's level, not the battle's: the columns follow the player's campaign, also in a replay.
         int current = GameManager.pData.CurrentLevelId;
         int level = ConfigManager.m_tables?.LevelConfig.GetOrDefault(current)?.Id ?? current;
         int meRound = GameStateManager.Instance?.CurrentMeRound ?? 1;

@@ -11,8 +11,7 @@ public static class ChallengeBattle
             return;
         }
 
-        GameManager.GameBattleType = BattleType.Branch;
-        GameManager.SpecialLevel = levelId;
+        GameManager.Battle = BattleRequest.ForBranch(levelId);
         GapPanel.ShowLoadingPanel(BattleScene.Name, null);
     }
 }

@@ -18,9 +18,6 @@ public partial class CardDetailPanel : NormalPanel
     public const int ResetContentTextId = 100100103;
     public const int ChanceTextId = 100100106;
     public const string SpendFailedText = "出现了问题，报告给开发者cardDtlPnl";
-    public const string UpgradeLogKey = "卡牌升级";
-    public const string AddPowerLogKey = "卡牌加点";
-    public const string ResetLogKey = "卡牌重置";
 
     /// <summary>The snapshot the next refresh compares with: the lines shown last, or the lines before the last action.</summary>
     public List<CardSkillCache>? oldCache;
@@ -85,7 +82,7 @@ public partial class CardDetailPanel : NormalPanel
             img.Sprite = pd.Img;
         }
 
-        bool canUp = CanUpgrade(pd);
+        bool canUp = CardRules.HasNextLevel(pd);
         ShowUpNeed(!canUp, pd);
         GearLines.SetActive(upgradeBtn, canUp);
         addPowerBtn?.AddEvent(() => OnClickAddPower(pd));
@@ -111,8 +108,8 @@ public partial class CardDetailPanel : NormalPanel
     }
 
     /// <summary>
-    /// Pays the next level's cost and raises the card one level; refused with nothing spent, logged or played when the
-    /// card is at its top level, has no next level or its cost is not held.
+    /// Upgrades the card through <see cref="CardRules.TryUpgrade"/> and shows it; a refused upgrade plays nothing and
+    /// toasts a cost not held.
     /// </summary>
     public void OnClickUpgrade(PlayerCardData? pd)
     {
@@ -124,28 +121,21 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         oldCache = GetCardSkillCache(pd);
-        if (!CanUpgrade(pd) || pd.upgradeConfig is not { } next)
+        switch (CardRules.TryUpgrade(pd))
         {
-            Log.Warning("这张卡牌不能升级：" + pd.CardConfigId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return;
-        }
-
-        if (!GameManager.pData.IsEnoughPackageItem(RewardData.FromPairs(next.CardToLvNeed)))
-        {
-            UIManager.ShowSystemPop(GetLanguage(ShortTextId));
-            return;
-        }
-
-        if (!pd.TryUpgrade())
-        {
-            UIManager.ShowSystemPop(SpendFailedText);
-            return;
+            case CardUpgradeResult.NoNextLevel:
+                return;
+            case CardUpgradeResult.NotEnough:
+                UIManager.ShowSystemPop(GetLanguage(ShortTextId));
+                return;
+            case CardUpgradeResult.SpendFailed:
+                UIManager.ShowSystemPop(SpendFailedText);
+                return;
         }
 
         Refresh(pd);
         RefreshList();
         Assets.Scripts.RedDotManager.CheckAllTerminalTrigger();
-        GameManager.pData.Gather_AddStringString(UpgradeLogKey, CardRules.LogText(pd.CardName, pd.CardLv), true);
         GearScreens.RefreshHeader();
         HeroScreenEffects.PlayUpgradeSound();
     }
@@ -161,16 +151,14 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         oldCache = GetCardSkillCache(pd);
-        if (GameManager.pData.AvaluablePower < 1)
+        if (CardRules.TryAddPower(pd) == CardPowerResult.NoPointLeft)
         {
             UIManager.ShowSystemPop(GetLanguage(NoPointsTextId));
             return;
         }
 
-        pd.AddPower();
         Refresh(pd);
         RefreshList();
-        GameManager.pData.Gather_AddStringString(AddPowerLogKey, CardRules.LogText(pd.CardName, pd.CustomPower), false);
     }
 
     /// <summary>Asks, then takes every weight point back from the card; declining changes and logs nothing.</summary>
@@ -231,8 +219,6 @@ public partial class CardDetailPanel : NormalPanel
 
     public IEnumerator HighlightAnim(Text? txt) => Highlight.Anim(txt);
 
-    private static bool CanUpgrade(PlayerCardData pd) => !pd.IsMaxLv && pd.upgradeConfig != null;
-
     private static void RefreshList()
     {
         if (IsAlive(CardListWidget.Instance))
@@ -243,15 +229,13 @@ public partial class CardDetailPanel : NormalPanel
 
     private void ResetPower(PlayerCardData pd)
     {
-        int before = pd.CustomPower;
-        pd.ResetPower();
+        CardRules.ResetPower(pd);
         if (IsAlive(this))
         {
             Refresh(pd);
         }
 
         RefreshList();
-        GameManager.pData.Gather_AddStringString(ResetLogKey, CardRules.LogText(pd.CardName, before), true);
     }
 
     /// <summary>One level line as shown.</summary>

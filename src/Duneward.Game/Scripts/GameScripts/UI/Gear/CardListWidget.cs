@@ -16,8 +16,8 @@ public partial class CardListWidget : WidgetBaseWithPool
     }
 
     /// <summary>
-    /// Rebuilds the rows. A card whose level is reached is the player's: one the record lacks is added to it (level 1,
-    /// no points), as the battle's draw would grant it, and shown as owned.
+    /// Rebuilds the rows. A card whose level is reached is the player's (<see cref="CardRules.ClaimReached"/>, which
+    /// grants one the record lacks) and shown as owned.
     /// </summary>
     public void LoadList()
     {
@@ -31,13 +31,13 @@ public partial class CardListWidget : WidgetBaseWithPool
                 continue;
             }
 
-            if (LevelGate.IsCardShownLocked(row.UnlockLv, pData.CurrentLevelId))
+            // Each card is claimed just before its row shows it, since a row's chance grants the other reached cards.
+            if (CardRules.ClaimReached(pData, row) is not { } card)
             {
                 cell.Lock(row);
                 continue;
             }
 
-            var card = pData.PlayerCards.Find(c => c.CardConfigId == row.Id) ?? pData.AddCard(row.Id);
             cell.Refresh(card);
         }
     }

@@ -138,9 +138,8 @@ public partial class WeaponDetailPanel : NormalPanel
     }
 
     /// <summary>
-    /// Pays the next level's cost and raises the weapon one level, then shows it again with the changed lines flashing;
-    /// refused with nothing spent or logged when the weapon is not the player's, is at its top level, has no next level
-    /// or its cost is not held.
+    /// Upgrades the weapon through <see cref="PlayerWeaponData.TryUpgradeOwned"/>, then shows it again with the changed
+    /// lines flashing; a preview upgrades nothing, and a cost not held is toasted.
     /// </summary>
     public void OnClickUpgrade(PlayerWeaponData? pd, bool ifInEuquip, int heroObjId)
     {
@@ -151,22 +150,17 @@ public partial class WeaponDetailPanel : NormalPanel
         }
 
         oldCache = GetWeaponSkillCache(pd);
-        if (!CanUpgradeHere(pd) || pd.upgradeConfig is not { } next)
+        switch (preview ? WeaponUpgradeResult.NotOwned : pd.TryUpgradeOwned())
         {
-            Log.Warning("这个武器不能在这里升级：" + pd.WeaponConfigId.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-
-        if (!GameManager.pData.IsEnoughPackageItem(RewardData.FromPairs(next.ConsumeNum)))
-        {
-            UIManager.ShowSystemPop(GetLanguage(ShortTextId));
-            return;
-        }
-
-        if (!pd.TryUpgrade())
-        {
-            Log.Error("武器升级没有完成，什么也没有花费：" + pd.WeaponConfigId.ToString(CultureInfo.InvariantCulture));
-            return;
+            case WeaponUpgradeResult.NotOwned or WeaponUpgradeResult.NoNextLevel:
+                Log.Warning("这个武器不能在这里升级：" + pd.WeaponConfigId.ToString(CultureInfo.InvariantCulture));
+                return;
+            case WeaponUpgradeResult.NotEnough:
+                UIManager.ShowSystemPop(GetLanguage(ShortTextId));
+                return;
+            case WeaponUpgradeResult.SpendFailed:
+                Log.Error("武器升级没有完成，什么也没有花费：" + pd.WeaponConfigId.ToString(CultureInfo.InvariantCulture));
+                return;
         }
 
         Refresh(pd);

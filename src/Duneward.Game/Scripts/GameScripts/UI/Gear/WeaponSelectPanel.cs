@@ -80,7 +80,7 @@ public partial class WeaponSelectPanel : NormalPanel
             return;
         }
 
-        if (!hero.EquipWeapon(h.objId))
+        if (hero.EquipWeapon(h.objId) != WeaponEquipResult.Done)
         {
             UIManager.ShowSystemPop(EquipFailedText);
             Refresh(Package);

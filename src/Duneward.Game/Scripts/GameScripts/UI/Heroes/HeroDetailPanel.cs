@@ -187,17 +187,13 @@ public partial class HeroDetailPanel : NormalPanel
             return;
         }
 
-        var old = d;
-        string logText = string.Format(CultureInfo.InvariantCulture, "{0}:{1}", old.Name, old.ObjId);
-        var refund = GameManager.pData.ResetHero(old, out var fresh);
-        if (fresh == old)
+        if (GameManager.pData.TryResetHero(d, out var fresh, out var refund) != HeroResetResult.Done)
         {
             UIManager.ShowSystemPop("重置失败，英雄保持原样");
             return;
         }
 
         resetDone = true;
-        GameManager.pData.Gather_AddStringString(PlayerData.HeroResetLogKey, logText, true);
         d = fresh;
         Close(false);
         UIManager.OpenPanelGo(PanelName.RewardPanel, refund, null, true);

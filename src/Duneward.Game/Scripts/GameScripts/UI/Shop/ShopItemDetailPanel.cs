@@ -34,7 +34,7 @@ public partial class ShopItemDetailPanel : NormalPanel
         }
     }
 
-    /// <summary>Buys <paramref name="item"/> once: the price is taken, the goods granted and the record saved, or nothing happens but a toast.</summary>
+    /// <summary>Buys <paramref name="item"/> once through <see cref="ShopRules.TryBuy"/> and shows what it gave, or a toast.</summary>
     public void OnClick(ShopItemData item)
     {
         var result = ShopRules.TryBuy(item, out var granted);
@@ -46,7 +46,6 @@ public partial class ShopItemDetailPanel : NormalPanel
 
         Close(false);
         UIManager.OpenPanelGo(PanelName.RewardPanel, new List<RewardData>(granted), null, true);
-        GameManager.pData.Gather_AddStringString("直接购买", GetLanguage(item.Config.NameId) + "==>[" + ShopRules.RewardListText(granted) + "]", true);
         if (IsAlive(ShopWidget.instance))
         {
             ShopWidget.instance.RefreshKeyChest();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 
@@ -63,14 +62,13 @@ public abstract class ShopWidgetNormalChestBase : Behaviour
     /// <summary>Buys one draw for the offer's price; a price not held is toasted and nothing happens.</summary>
     public virtual void OnClickBuyOneBtn()
     {
-        var result = ChestShop.TryBuy(ChestId, ChestShop.Price(Chest.PayPrice), 1, convertWeapons: false, out var granted);
+        var result = ChestShop.TryBuyOfferOnce(ChestId, out var granted);
         if (!ChestOpening.Report(result, ChestId))
         {
             return;
         }
 
         OnSuccessBuyOne(granted);
-        GameManager.pData.Gather_AddStringString("宝箱购买-金币", "==" + ChestId.ToString(CultureInfo.InvariantCulture), true);
     }
 
     /// <summary>What the offer does with one draw that was bought and granted.</summary>
@@ -93,7 +91,4 @@ public abstract class ShopWidgetNormalChestBase : Behaviour
 
     /// <summary>Counts one more video draw today.</summary>
     public void AddOneAdTime() => ChestShop.AddAdDraw(GameManager.pData, ChestId);
-
-    /// <summary>The activity-log text of a draw: "==chest=rewards".</summary>
-    protected string DrawLogText(List<RewardData> list) => "==" + ChestId.ToString(CultureInfo.InvariantCulture) + "=" + ShopRules.RewardListText(list);
 }

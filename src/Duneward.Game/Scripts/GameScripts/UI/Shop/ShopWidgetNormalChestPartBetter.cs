@@ -33,7 +33,6 @@ public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
     /// <inheritdoc/>
     public override void OnSuccessBuyOne(List<RewardData> list)
     {
-        GameManager.pData.Gather_AddStringString("宝箱购买【右】", DrawLogText(list), true);
         if (IsAlive(ShopWidget.instance))
         {
             ShopWidget.instance.Refresh(null);
@@ -58,7 +57,7 @@ public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
     /// <summary>The reward of a watched video: one draw, unless today's video draws were used up by then.</summary>
     public void OnAdWatched(int chestId)
     {
-        var result = ChestShop.TryAdDraw(chestId, convertWeapons: false, out var granted);
+        var result = ChestShop.TryOfferAdDraw(chestId, out var granted);
         if (!ChestOpening.Report(result, chestId))
         {
             if (IsAlive(this) && IsAlive(Node))
@@ -69,7 +68,6 @@ public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
             return;
         }
 
-        GameManager.pData.Gather_AddStringString("宝箱购买【右】广告", "==" + chestId.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
         ChestId = chestId;
         OnSuccessBuyOne(granted);
     }

@@ -36,14 +36,13 @@ public partial class ShopWidgetNormalChestPartNormal : ShopWidgetNormalChestBase
     public override void OnSuccessBuyOne(List<RewardData> list)
     {
         UIManager.OpenPanelGo(PanelName.RewardPanel, list, null, true);
-        GameManager.pData.Gather_AddStringString("宝箱购买【左】", DrawLogText(list), true);
         ChestOpening.CheckRedDots();
     }
 
     /// <summary>Buys ten draws for the ten-draw price; a price not held is toasted and nothing happens.</summary>
     public void OnClickBuyTenBtn()
     {
-        var result = ChestShop.TryBuy(ChestId, ChestShop.Price(Chest.PayPriceOtherWay), 10, convertWeapons: false, out var granted);
+        var result = ChestShop.TryBuyOfferTen(ChestId, out var granted);
         if (!ChestOpening.Report(result, ChestId))
         {
             return;

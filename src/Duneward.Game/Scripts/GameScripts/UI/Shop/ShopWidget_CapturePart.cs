@@ -1,4 +1,3 @@
-using System.Globalization;
 using Duneward.Engine;
 using Kestrel.UiFramework;
 
@@ -71,25 +70,14 @@ public partial class ShopWidget_CapturePart : ItemWithPoolBase
         ads.TryPlayAd(() => Grant(row, rewards));
     }
 
-    /// <summary>
-    /// Grants the gift <paramref name="row"/> once: a report that comes when the gift is no longer the one on offer (a
-    /// second report of the same video, a gift claimed meanwhile) grants nothing. The record is saved at once.
-    /// </summary>
+    /// <summary>Claims the gift <paramref name="row"/> through <see cref="ShopRules.TryClaimChapterGift"/> and shows what it gave; a refused claim shows nothing.</summary>
     public void Grant(cfg.ShopItemConfigData row, List<RewardData> rewards)
     {
-        var pData = GameManager.pData;
-        if (ShopRules.ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, pData.CurrentLevelId, pData.LastChapterId) != row)
+        if (ShopRules.TryClaimChapterGift(row, rewards) != GiftClaimResult.Done)
         {
-            Log.Warning("章节礼包已领取过，不再发放：" + row.Id.ToString(CultureInfo.InvariantCulture));
             return;
         }
 
-        pData.Gather_AddStringString("广告购买", "==" + pData.LastChapterId.ToString(CultureInfo.InvariantCulture) + "==>[" + ShopRules.RewardListText(rewards) + "]", true);
-        pData.AddReward(rewards);
-        pData.LastChapterId = ShopRules.ChapterGiftLevelId(row);
-
-        // The video was watched: a window closed now must not lose what it paid for.
-        GameManager.SaveDataJustNow();
         UIManager.OpenPanelGo(PanelName.RewardPanel, rewards, null, true);
         if (IsAlive(this) && IsAlive(Node))
         {

@@ -80,21 +80,14 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// <summary>Buys with the keys held (ten draws from ten keys on), or with coins while no key is held.</summary>
     public void OnClickBuy()
     {
-        var pData = GameManager.pData;
-        if (RefusedWhileLocked())
+        // The overlay only shows the lock; a press that reaches the buttons anyway is refused by the purchase.
+        var result = ChestShop.TryBuyKeyChest(ChestId, out var granted);
+        if (!ChestOpening.Report(result, ChestId))
         {
             return;
         }
 
-        var chest = Chest;
-        int keys = pData.GetPackageItemCount(chest.PayPrice[0]);
-        var payment = ChestShop.KeyChestPrice(chest, keys);
-        if (!ExecuteBuyChest(payment.Draws, payment.Price))
-        {
-            return;
-        }
-
-        pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, payment.LogKeyFormat, ChestId), "myKeyCount==" + keys.ToString(CultureInfo.InvariantCulture), true);
+        Opened(granted);
     }
 
     /// <summary>Draws once for a rewarded video, while today's video draws last.</summary>
@@ -112,17 +105,13 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// <summary>The reward of a watched video: one draw, unless the chest is locked or today's video draws were used up by then.</summary>
     public void OnAdWatched(int chestId)
     {
-        var granted = new List<RewardData>();
-        var result = ChestShop.IsLocked(chestId, GameManager.pData.CurrentLevelId)
-            ? ChestBuyResult.Locked
-            : ChestShop.TryAdDraw(chestId, convertWeapons: true, out granted);
+        var result = ChestShop.TryKeyChestAdDraw(chestId, out var granted);
         if (!ChestOpening.Report(result, chestId))
         {
             RefreshIfAlive();
             return;
         }
 
-        GameManager.pData.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, "[{0}]1连抽-广告", chestId), "。。", true);
         Opened(granted);
     }
 
@@ -133,7 +122,7 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// </summary>
     public bool ExecuteBuyChest(int count, List<RewardData> price)
     {
-        var result = ChestShop.TryBuy(ChestId, price, count, convertWeapons: true, out var granted);
+        var result = ChestShop.TryBuyKeyChestDraws(ChestId, price, count, out var granted);
         if (!ChestOpening.Report(result, ChestId))
         {
             return false;
@@ -176,7 +165,6 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     {
         RefreshIfAlive();
         ShowAnim(granted);
-        GameManager.pData.Gather_AddStringString("获得宝箱物资", ShopRules.RewardListText(granted), true);
     }
 
     private void RefreshIfAlive()

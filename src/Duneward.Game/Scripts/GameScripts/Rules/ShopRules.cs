@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Duneward.Engine;
 
 /// <summary>What the shop offers and how its purchases read in the activity log: plain rules over the tables and the record.</summary>
 public static class ShopRules
@@ -9,6 +10,10 @@ public static class ShopRules
 
     /// <summary>The shop-table kind of the chapter gifts.</summary>
     public const int ChapterGiftKind = 3;
+
+    /// <summary>The activity-log keys of a goods purchase and of a chapter gift's claim.</summary>
+    public const string GoodsLogKey = "直接购买";
+    public const string ChapterGiftLogKey = "广告购买";
 
     /// <summary>The toast of a price not held.</summary>
     public const int NotEnoughTextId = 100100094;
@@ -66,7 +71,8 @@ public static class ShopRules
     /// <summary>
     /// Buys goods once: refused, with nothing taken, when the price is not held or the goods give nothing. Otherwise
     /// the price is taken, the goods granted (a card already held as card material, as a chest gives it, since a
-    /// second copy would add nothing) and the record saved at once, so a window closed right after keeps both sides.
+    /// second copy would add nothing) and the record saved at once, so a window closed right after keeps both sides;
+    /// then the purchase is logged.
     /// </summary>
     public static GoodsBuyResult TryBuy(ShopItemData item, out List<RewardData> granted)
     {
@@ -88,7 +94,30 @@ public static class ShopRules
         data.TryUsePackageItem([price]);
         data.AddReward(granted);
         GameManager.SaveDataJustNow();
+        data.Gather_AddStringString(GoodsLogKey, ConfigManager.GetLanguage(item.Config.NameId) + "==>[" + RewardListText(granted) + "]", true);
         return GoodsBuyResult.Done;
+    }
+
+    /// <summary>
+    /// Claims the chapter gift <paramref name="row"/> with <paramref name="rewards"/>, its rewards as shown, once: refused,
+    /// with nothing granted, when the gift is no longer the one on offer (a second report of the same video, a gift
+    /// claimed meanwhile). Otherwise logged, granted, recorded as the last gift claimed and saved at once, since the
+    /// video was watched and a window closed now must not lose what it paid for.
+    /// </summary>
+    public static GiftClaimResult TryClaimChapterGift(cfg.ShopItemConfigData row, List<RewardData> rewards)
+    {
+        var data = GameManager.pData;
+        if (ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, data.CurrentLevelId, data.LastChapterId) != row)
+        {
+            Log.Warning("章节礼包已领取过，不再发放：" + row.Id.ToString(CultureInfo.InvariantCulture));
+            return GiftClaimResult.NotOnOffer;
+        }
+
+        data.Gather_AddStringString(ChapterGiftLogKey, "==" + data.LastChapterId.ToString(CultureInfo.InvariantCulture) + "==>[" + RewardListText(rewards) + "]", true);
+        data.AddReward(rewards);
+        data.LastChapterId = ChapterGiftLevelId(row);
+        GameManager.SaveDataJustNow();
+        return GiftClaimResult.Done;
     }
 
     /// <summary>
@@ -143,6 +172,16 @@ public static class ShopRules
 
     /// <summary>The rewards of a table's [item id, count] pairs, in order; each pair with no item or no count is logged.</summary>
     public static List<RewardData> RewardsOf(List<List<int>> pairs) => pairs.ConvertAll(RewardData.ToRewardByParam);
+}
+
+/// <summary>How a chapter gift's claim ended.</summary>
+public enum GiftClaimResult
+{
+    /// <summary>Granted, recorded as claimed and saved.</summary>
+    Done,
+
+    /// <summary>The gift is not the one on offer (claimed already, or not reached); nothing was granted.</summary>
+    NotOnOffer,
 }
 
 /// <summary>How a goods purchase ended.</summary>

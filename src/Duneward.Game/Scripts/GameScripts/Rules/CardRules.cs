@@ -1,7 +1,7 @@
 using System.Globalization;
 
 /// <summary>What the card screens show, as plain rules: the list's order, weights, chances and the weight budget's caption.</summary>
-public static class CardRules
+public static partial class CardRules
 {
     public const string AddPowerCaptionFormat = "加权\n剩余{0}点";
 

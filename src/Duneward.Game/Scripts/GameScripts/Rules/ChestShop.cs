@@ -175,6 +175,112 @@ public static class ChestShop
         return TryBuy(chestId, new List<RewardData>(), 1, convertWeapons, out granted);
     }
 
+    /// <summary>The activity-log key of what a key chest granted.</summary>
+    public const string GrantedLogKey = "获得宝箱物资";
+
+    /// <summary>The activity-log key of a one-draw purchase of a chest offer for its price.</summary>
+    public const string OfferPriceLogKey = "宝箱购买-金币";
+
+    /// <summary>
+    /// Buys a key chest's draw with what the keys held pay (<see cref="KeyChestPrice"/>): refused while the chest is
+    /// locked, else as <see cref="TryBuy"/>; a purchase that went through logs what it granted, then its price.
+    /// </summary>
+    public static ChestBuyResult TryBuyKeyChest(int chestId, out List<RewardData> granted)
+    {
+        granted = new List<RewardData>();
+        var data = GameManager.pData;
+        if (IsLocked(chestId, data.CurrentLevelId))
+        {
+            return ChestBuyResult.Locked;
+        }
+
+        var chest = ConfigManager.m_tables.ChestConfig.Get(chestId);
+        int keys = data.GetPackageItemCount(chest.PayPrice[0]);
+        var payment = KeyChestPrice(chest, keys);
+        var result = TryBuyKeyChestDraws(chestId, payment.Price, payment.Draws, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            data.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, payment.LogKeyFormat, chestId), "myKeyCount==" + keys.ToString(CultureInfo.InvariantCulture), true);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// <paramref name="draws"/> draws of a key chest for <paramref name="price"/>, as <see cref="TryBuy"/> with owned or
+    /// repeated weapons turned into material; a purchase that went through logs what it granted.
+    /// </summary>
+    public static ChestBuyResult TryBuyKeyChestDraws(int chestId, List<RewardData> price, int draws, out List<RewardData> granted)
+    {
+        var result = TryBuy(chestId, price, draws, convertWeapons: true, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            GameManager.pData.Gather_AddStringString(GrantedLogKey, ShopRules.RewardListText(granted), true);
+        }
+
+        return result;
+    }
+
+    /// <summary>A key chest's video draw as the video's reward arrives: refused while the chest is locked, else as <see cref="TryAdDraw"/>, and logged.</summary>
+    public static ChestBuyResult TryKeyChestAdDraw(int chestId, out List<RewardData> granted)
+    {
+        granted = new List<RewardData>();
+        var data = GameManager.pData;
+        if (IsLocked(chestId, data.CurrentLevelId))
+        {
+            return ChestBuyResult.Locked;
+        }
+
+        var result = TryAdDraw(chestId, convertWeapons: true, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            data.Gather_AddStringString(string.Format(CultureInfo.InvariantCulture, "[{0}]1连抽-广告", chestId), "。。", true);
+            data.Gather_AddStringString(GrantedLogKey, ShopRules.RewardListText(granted), true);
+        }
+
+        return result;
+    }
+
+    /// <summary>The activity-log key of a chest offer's draws: the better chest is the right-hand offer, every other chest the left.</summary>
+    public static string OfferLogKey(int chestId) => chestId == BetterChest ? "宝箱购买【右】" : "宝箱购买【左】";
+
+    /// <summary>The activity-log text of a chest offer's draw: "==chest=rewards".</summary>
+    public static string OfferDrawLogText(int chestId, List<RewardData> granted) =>
+        "==" + chestId.ToString(CultureInfo.InvariantCulture) + "=" + ShopRules.RewardListText(granted);
+
+    /// <summary>One draw of a chest offer for its one-draw price, as <see cref="TryBuy"/>, prizes kept as drawn; logged with its prizes and price.</summary>
+    public static ChestBuyResult TryBuyOfferOnce(int chestId, out List<RewardData> granted)
+    {
+        var chest = ConfigManager.m_tables.ChestConfig.Get(chestId);
+        var result = TryBuy(chestId, Price(chest.PayPrice), 1, convertWeapons: false, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            var data = GameManager.pData;
+            data.Gather_AddStringString(OfferLogKey(chestId), OfferDrawLogText(chestId, granted), true);
+            data.Gather_AddStringString(OfferPriceLogKey, "==" + chestId.ToString(CultureInfo.InvariantCulture), true);
+        }
+
+        return result;
+    }
+
+    /// <summary>Ten draws of a chest offer for its ten-draw price, as <see cref="TryBuy"/>, prizes kept as drawn; the log has no entry for them.</summary>
+    public static ChestBuyResult TryBuyOfferTen(int chestId, out List<RewardData> granted) =>
+        TryBuy(chestId, Price(ConfigManager.m_tables.ChestConfig.Get(chestId).PayPriceOtherWay), 10, convertWeapons: false, out granted);
+
+    /// <summary>A chest offer's video draw as the video's reward arrives, as <see cref="TryAdDraw"/>, prizes kept as drawn; logged with its prizes.</summary>
+    public static ChestBuyResult TryOfferAdDraw(int chestId, out List<RewardData> granted)
+    {
+        var result = TryAdDraw(chestId, convertWeapons: false, out granted);
+        if (result == ChestBuyResult.Done)
+        {
+            var data = GameManager.pData;
+            data.Gather_AddStringString(OfferLogKey(chestId) + "广告", "==" + chestId.ToString(CultureInfo.InvariantCulture), true);
+            data.Gather_AddStringString(OfferLogKey(chestId), OfferDrawLogText(chestId, granted), true);
+        }
+
+        return result;
+    }
+
     /// <summary>The toast of a refused purchase, or null for one that went through.</summary>
     public static string? RefusalText(ChestBuyResult result, int chestId) => result switch
     {

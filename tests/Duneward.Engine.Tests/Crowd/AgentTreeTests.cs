@@ -1,0 +1,93 @@
+using System.Numerics;
+using Duneward.Engine.Crowd;
+
+namespace Duneward.Engine.Tests.Crowd;
+
+public class AgentTreeTests
+{
+    [Theory]
+    [InlineData(10, 2.5f)] // a lattice: every distance is shared by four or eight agents
+    [InlineData(4, 100f)]
+    [InlineData(1, 1.1f)]
+    public void NeighboursAreTheNearestWithTiesToTheLowerIdWhateverTheTreeOrder(int capacity, float range)
+    {
+        Random random = new(3);
+        AgentState[] agents = new AgentState[400];
+        int[] shuffledIds = Enumerable.Range(0, agents.Length).OrderBy(_ => random.Next()).ToArray();
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = new AgentState { Position = new Vector2(i % 20, i / 20), Id = shuffledIds[i] };
+        }
+
+        AgentTree fresh = new();
+        fresh.Build(agents, agents.Length);
+
+        // A tree that starts from another step's order partitions differently; its answers must not change.
+        AgentTree moved = new();
+        AgentState[] scrambled = agents.Select(a => a with { Position = new Vector2(a.Position.Y, 19f - a.Position.X) }).ToArray();
+        moved.Build(scrambled, scrambled.Length);
+        moved.Build(agents, agents.Length);
+
+        for (int q = 0; q < 60; q++)
+        {
+            int self = random.Next(agents.Length);
+            Vector2 point = q % 2 == 0 ? agents[self].Position : new Vector2(random.Next(-2, 22) + 0.5f, random.Next(-2, 22));
+            int[] expected = Enumerable.Range(0, agents.Length)
+                .Where(slot => slot != self && Vector2.DistanceSquared(agents[slot].Position, point) < range * range)
+                .OrderBy(slot => Vector2.DistanceSquared(agents[slot].Position, point)).ThenBy(slot => agents[slot].Id)
+                .Take(capacity).ToArray();
+
+            Assert.Equal(expected, Query(fresh, point, self, range, capacity));
+            Assert.Equal(expected, Query(moved, point, self, range, capacity));
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1)] // a step's worth of movement
+    [InlineData(4f, 8)] // the movement of the steps between rebuilds
+    [InlineData(60f, 2)] // teleports far past any box
+    public void ARefittedTreeAnswersAsARebuiltOne(float spread, int refits)
+    {
+        Random random = new(5);
+        AgentState[] agents = new AgentState[300];
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = new AgentState { Position = new Vector2(random.NextSingle() * 80f, random.NextSingle() * 80f), Id = i };
+        }
+
+        AgentTree refitted = new();
+        refitted.BuildTop(agents, agents.Length, 8); // leaves subtrees to refit, as the threaded step does
+        for (int i = 0; i < refitted.PendingCount; i++)
+        {
+            refitted.BuildPending(i);
+        }
+
+        for (int r = 0; r < refits; r++)
+        {
+            for (int i = 0; i < agents.Length; i++)
+            {
+                agents[i].Position += spread * new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            }
+
+            refitted.Refit(agents);
+        }
+
+        AgentTree rebuilt = new();
+        rebuilt.Build(agents, agents.Length);
+        for (int q = 0; q < 80; q++)
+        {
+            int self = refitted.SlotAt(random.Next(agents.Length));
+            Vector2 point = agents[self].Position;
+            Assert.Equal(Query(rebuilt, point, self, 15f, 10), Query(refitted, point, self, 15f, 10));
+            Vector2 anywhere = new(random.NextSingle() * 100f, random.NextSingle() * 100f);
+            Assert.Equal(rebuilt.QueryNearest(anywhere, float.PositiveInfinity), refitted.QueryNearest(anywhere, float.PositiveInfinity));
+        }
+    }
+
+    private static int[] Query(AgentTree tree, Vector2 point, int excluded, float range, int capacity)
+    {
+        int[] slots = new int[capacity];
+        int found = tree.QueryNeighbors(point, excluded, range * range, slots, new float[capacity], new int[capacity], new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
+        return slots[..found];
+    }
+}
