@@ -13,15 +13,15 @@ public partial class PicTxtPair
     /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
     protected Node? rootTransform => root ?? Node;
 
-    private Image? cache_m_Image_needImg;
-    private Text? cache_m_Text_txt;
+    private Image? cache_img;
+    private Text? cache_txt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("needImg")]
-    public Image? m_Image_needImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_needImg, "needImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "needImg");
 
     [TemplateElement("txt")]
-    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "txt");
 }

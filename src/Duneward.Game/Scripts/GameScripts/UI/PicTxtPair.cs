@@ -10,10 +10,6 @@ public partial class PicTxtPair : Behaviour
     /// <summary>The toast of an upgrade whose cost cells are not all enough; every upgrade screen shows the same one.</summary>
     public const int ShortTextId = 100100089;
 
-    public Duneward.Engine.UI.Image? img => m_Image_needImg;
-
-    public Duneward.Engine.UI.Text? txt => m_Text_txt;
-
     /// <summary>The text and whether enough is held, for <paramref name="count"/> needed and <paramref name="held"/> held.</summary>
     public static (string Text, bool Enough) CostText(int count, int held, bool showInventoryCnt)
     {

@@ -61,10 +61,10 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         var pData = GameManager.pData;
-        GearLines.SetText(powerTxt, CardRules.WeightText(pd.TotalWeightValue, pd.CustomPower));
-        GearLines.SetText(lastpowerTxt, CardRules.AddPowerCaption(pData.AvaluablePower));
+        UiElements.SetText(powerTxt, CardRules.WeightText(pd.TotalWeightValue, pd.CustomPower));
+        UiElements.SetText(lastpowerTxt, CardRules.AddPowerCaption(pData.AvaluablePower));
         ClearPool();
-        GearLines.SetText(nameTxt, pd.CardName);
+        UiElements.SetText(nameTxt, pd.CardName);
         var now = GetCardSkillCache(pd);
         foreach (var line in now)
         {
@@ -84,7 +84,7 @@ public partial class CardDetailPanel : NormalPanel
 
         bool canUp = CardRules.HasNextLevel(pd);
         ShowUpNeed(!canUp, pd);
-        GearLines.SetActive(upgradeBtn, canUp);
+        UiElements.SetShown(upgradeBtn, canUp);
         addPowerBtn?.AddEvent(() => OnClickAddPower(pd));
         resetPowerBtn?.AddEvent(() => OnClickResetPowerBtn(pd));
         if (IsAlive(powerTxt))
@@ -104,7 +104,7 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         oldCache = now;
-        GearLines.SetText(ChanceTxt, GetLanguage(ChanceTextId).Replace("[a]", CardRules.DetailChance(Util.GetCardChance(pd.CardConfigId)), StringComparison.Ordinal));
+        UiElements.SetText(ChanceTxt, GetLanguage(ChanceTextId).Replace("[a]", CardRules.DetailChance(Util.GetCardChance(pd.CardConfigId)), StringComparison.Ordinal));
     }
 
     /// <summary>

@@ -20,12 +20,12 @@ public partial class CardUiItem : Behaviour
     public void Lock(cfg.CardConfigData cfg)
     {
         lockGo?.SetActive(true);
-        GearLines.SetText(unlockTxt, CardRules.UnlockText(ConfigManager.GetLanguage(UnlockTextId), cfg.UnlockLv));
+        UiElements.SetText(unlockTxt, CardRules.UnlockText(ConfigManager.GetLanguage(UnlockTextId), cfg.UnlockLv));
         lvImgGo?.SetActive(false);
 
         // Under the cover the row is this card's, whatever the row showed before: never another card's upgrade dot.
         canUpReddot?.SetActive(false);
-        GearLines.SetText(txt, ConfigManager.GetLanguage(cfg.NameId));
+        UiElements.SetText(txt, ConfigManager.GetLanguage(cfg.NameId));
         SetSprites(SpriteLookup.Load(cfg.ImageId), (CardType)cfg.CardType);
         btn?.AddEvent(DoNothing);
     }
@@ -35,14 +35,14 @@ public partial class CardUiItem : Behaviour
     {
         lockGo?.SetActive(false);
         lvImgGo?.SetActive(true);
-        GearLines.SetText(txt, rd.CardName);
-        GearLines.SetText(lvTxt, rd.CardLv.ToString(CultureInfo.InvariantCulture));
-        GearLines.SetText(powerTxt, CardRules.WeightText(rd.TotalWeightValue, rd.CustomPower));
-        GearLines.SetText(introTxt, rd.CardIntro);
+        UiElements.SetText(txt, rd.CardName);
+        UiElements.SetText(lvTxt, rd.CardLv.ToString(CultureInfo.InvariantCulture));
+        UiElements.SetText(powerTxt, CardRules.WeightText(rd.TotalWeightValue, rd.CustomPower));
+        UiElements.SetText(introTxt, rd.CardIntro);
         SetSprites(rd.Img, rd.GetCardType);
         btn?.AddEvent(() => UIManager.OpenPanelGo(PanelName.CardDetailPanel, rd, null, true));
         canUpReddot?.SetActive(rd.EnoughUp);
-        GearLines.SetText(chanceTxt, CardRules.Percent(Util.GetCardChance(rd.CardConfigId).Item1));
+        UiElements.SetText(chanceTxt, CardRules.Percent(Util.GetCardChance(rd.CardConfigId).Item1));
     }
 
     private static void DoNothing()

@@ -71,8 +71,8 @@ public partial class WeaponDetailPanel : NormalPanel
         need_item = m_Image_PicTxtPair_prefab?.Node;
         need_itemContainer = need_item?.Parent;
         base.Refresh(data);
-        GearLines.SetActive(upgradeBtn, false);
-        GearLines.SetActive(dropBtn, false);
+        UiElements.SetShown(upgradeBtn, false);
+        UiElements.SetShown(dropBtn, false);
         ClearNeedPool();
 
         List<WeaponSkillCache>? now = null;
@@ -118,12 +118,12 @@ public partial class WeaponDetailPanel : NormalPanel
             // Taking off what the panel does not show would strip the hero of another weapon.
             Log.Error("这个英雄没有穿着所示的武器，不能卸下：" + heroObjId.ToString(CultureInfo.InvariantCulture));
             dropHeroObjId = 0;
-            GearLines.SetActive(dropBtn, false);
+            UiElements.SetShown(dropBtn, false);
             return;
         }
 
         dropHeroObjId = heroObjId;
-        GearLines.SetActive(dropBtn, true);
+        UiElements.SetShown(dropBtn, true);
         dropBtn?.AddEvent(() => OnClickDrop(hero));
     }
 
@@ -131,8 +131,8 @@ public partial class WeaponDetailPanel : NormalPanel
     public void HideBtns()
     {
         preview = true;
-        GearLines.SetActive(upgradeBtn, false);
-        GearLines.SetActive(dropBtn, false);
+        UiElements.SetShown(upgradeBtn, false);
+        UiElements.SetShown(dropBtn, false);
         ClearNeedPool();
         ShowAsPreview(target);
     }
@@ -214,7 +214,7 @@ public partial class WeaponDetailPanel : NormalPanel
     public void ShowDetailIfPlayerWeaponData(PlayerWeaponData pd)
     {
         ClearPool();
-        GearLines.SetText(introTxt, pd.WeaponIntro);
+        UiElements.SetText(introTxt, pd.WeaponIntro);
         var cell = target;
         cell?.Refresh(pd);
         foreach (var line in GetWeaponSkillCache(pd))
@@ -225,7 +225,7 @@ public partial class WeaponDetailPanel : NormalPanel
         upgradeBtn?.AddEvent(() => OnClickUpgrade(pd, dropHeroObjId != 0, dropHeroObjId));
         bool canUp = CanUpgradeHere(pd) && pd.upgradeConfig != null;
         ShowUpNeed(!canUp, pd);
-        GearLines.SetActive(upgradeBtn, canUp);
+        UiElements.SetShown(upgradeBtn, canUp);
         if (preview || !IsOwned(pd))
         {
             ShowAsPreview(cell);
@@ -235,8 +235,8 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows hero skill <paramref name="sd"/>: its description and one line, without level, cost or buttons.</summary>
     public void ShowHeroSkillData(cfg.SoldierSkillConfigData sd)
     {
-        GearLines.SetText(introTxt, string.Empty);
-        GearLines.SetText(introTxt, GetLanguage(sd.IntroId));
+        UiElements.SetText(introTxt, string.Empty);
+        UiElements.SetText(introTxt, GetLanguage(sd.IntroId));
         var cell = target;
         cell?.Refresh(sd);
         ClearPool();

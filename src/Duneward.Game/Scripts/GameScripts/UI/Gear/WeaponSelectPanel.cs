@@ -54,8 +54,8 @@ public partial class WeaponSelectPanel : NormalPanel
     /// <summary>Shows weapon <paramref name="h"/> in the detail area; the equip button then equips it.</summary>
     public void ShowDetail(PlayerWeaponData h)
     {
-        GearLines.SetText(detailName, h.WeaponName);
-        GearLines.SetText(detailInfoTxt, h.WeaponIntro);
+        UiElements.SetText(detailName, h.WeaponName);
+        UiElements.SetText(detailInfoTxt, h.WeaponIntro);
         detailImg?.Refresh(h, DoNothing);
         selectBtn?.AddEvent(() => Select(h));
         skill_item = m_Text_skillTxtItem?.Node;

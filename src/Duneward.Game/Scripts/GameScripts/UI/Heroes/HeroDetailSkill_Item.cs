@@ -11,10 +11,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     public const int WeaponLockedTextId = 100100060;
     public const int WeaponAddTextId = 100100061;
 
-    public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
-
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
-
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
     public static Duneward.Engine.Rendering.Sprites.Sprite? lockSprite => SpriteLookup.Load(LockSpriteId);

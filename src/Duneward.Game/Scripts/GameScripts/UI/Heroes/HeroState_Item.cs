@@ -16,16 +16,6 @@ public partial class HeroState_Item : ItemWithPoolBase
     /// <summary>The hero the option is for.</summary>
     public int heroObjId;
 
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
-
-    public Duneward.Engine.UI.Image? img => m_Image_icon;
-
-    public Duneward.Engine.UI.Image? bgImg => m_Image_bg;
-
-    public Duneward.Engine.UI.Image? outline => m_Image_outline;
-
-    public Duneward.Engine.UI.Text? introTxt => m_Text_intro;
-
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
     /// <summary>

@@ -7,12 +7,6 @@ using Kestrel.UiFramework;
 /// </summary>
 public partial class ShopWidget_CapturePart : ItemWithPoolBase
 {
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_chptNameTxt;
-
-    public Duneward.Engine.UI.Button? btn => m_Button_chptBuyBtn;
-
-    public Duneward.Engine.UI.Image? img => m_Image_chptIcon;
-
     /// <summary>Rebuilds the part for the gift on offer now, or hides it.</summary>
     public void SelfRefresh()
     {

@@ -13,8 +13,6 @@ public partial class HeroListWidget : WidgetBaseWithPool
     /// <summary>The list refreshed last; never cleared, so its users test it for life.</summary>
     public static HeroListWidget? Instance;
 
-    public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
-
     public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Rebuilds the list; the data is ignored.</summary>

@@ -6,22 +6,6 @@ using static Kestrel.UiFramework.UiElements;
 /// <summary>One row of the hero list: name, level, soldiers with their bar, avatar, worn weapon and two dots; a tap opens the hero's detail.</summary>
 public partial class HeroPanelItem : Behaviour
 {
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_nameTxt;
-
-    public Duneward.Engine.UI.Text? lvTxt => m_Text_lv;
-
-    public Duneward.Engine.UI.Text? hpTxt => m_Text_hpTxt;
-
-    public Duneward.Engine.UI.Image? hpBar => m_Image_barProgress;
-
-    public Duneward.Engine.UI.Image? img => m_Image_tarImg;
-
-    public Duneward.Engine.UI.Image? reddot => m_Image_Reddot;
-
-    public Duneward.Engine.UI.Image? grade_reddot => m_Image_gradeReddot;
-
-    public Duneward.Engine.UI.Image? weaponIcon => m_Image_weaponIcon;
-
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
     /// <summary>The soldier bar's fill: current over maximum within 0..1, and empty when the maximum is 0 or less.</summary>
