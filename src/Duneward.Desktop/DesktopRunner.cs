@@ -124,6 +124,13 @@ public static class DesktopRunner
 
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
+        if (!TablesCanStart(errors))
+        {
+            RunLog.End($"game data failed to load, before the window opened (exit code {ExitFailed})");
+            return ExitFailed;
+        }
+
+        timeline.Finished("table check");
         try
         {
             int code = RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline, out string ending);
@@ -135,6 +142,41 @@ public static class DesktopRunner
             RunLog.Crashed(e);
             throw;
         }
+    }
+
+    /// <summary>Reads a table's text by its path without extension ("Config/Jsons/levelconfig"), or null; tests put in their own tables.</summary>
+    internal static Func<string, string?> ReadTableText { get; set; } = ReadTableFile;
+
+    // Tables are read first: broken ones stop the run here, with the file, row and field, before a window opens on a
+    // game that could only show the failure.
+    private static bool TablesCanStart(TextWriter errors)
+    {
+        if (StartupTables.CheckBeforeStart(ReadTableText) is not { } failure)
+        {
+            return true;
+        }
+
+        errors.WriteLine(GameDataFailure(failure));
+        return false;
+    }
+
+    private static string GameDataFailure(TableLoadProblem failure) =>
+        $"duneward: game data failed to load: {failure.File} {failure.Place} {(failure.Problem == null ? "" : "(" + failure.Problem + ")")}".TrimEnd();
+
+    // The file the game's own load reads: the first of the text extensions that exists, as the resources loader tries them.
+    private static string? ReadTableFile(string path)
+    {
+        string root = new EngineOptions().ResourcesRoot;
+        foreach (string extension in Duneward.Engine.Content.Resources.TextExtensions)
+        {
+            var file = Path.Combine(root, path + extension);
+            if (File.Exists(file))
+            {
+                return File.ReadAllText(file, System.Text.Encoding.UTF8);
+            }
+        }
+
+        return null;
     }
 
     // Where a script's screenshot steps write: the folder asked for, else the one the final screenshot goes to.
@@ -200,6 +242,7 @@ public static class DesktopRunner
         int frame = 0;
         int lastFrameRate = -1;
         bool scriptEnded = false;
+        var logicStep = new FixedLogicStep();
         while (!backend.Window.CloseRequested)
         {
             int frameRate = options.Fast ? 0 : GameSession.TargetFrameRate;
@@ -216,8 +259,16 @@ public static class DesktopRunner
                 backend.RaylibRenderer.RequestScreenshot(shot);
             }
 
-            // The first frame's time includes opening the window; it is not game time.
-            session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
+            if (options.Fast)
+            {
+                // The first frame's time includes opening the window; it is not game time.
+                session.RunFrame(frame == 1 ? 0 : RL.GetFrameTime());
+            }
+            else
+            {
+                session.RunLogicSteps(frame == 1 ? 1 : logicStep.StepsFor(RL.GetFrameTime()));
+            }
+
             milestones.AfterFrame(frame);
             if (lastFrame)
             {
@@ -237,7 +288,7 @@ public static class DesktopRunner
         if (GameManager.TableLoadFailure is { } failure)
         {
             // The card said it on screen; a script or a shell that started the game learns it from the exit code.
-            errors.WriteLine($"duneward: game data failed to load: {failure.File} {failure.Place}".TrimEnd());
+            errors.WriteLine(GameDataFailure(failure));
             return ExitFailed;
         }
 

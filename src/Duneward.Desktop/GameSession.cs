@@ -121,5 +121,28 @@ internal sealed class GameSession
 
     public void RunFrame(double realDeltaSeconds) => host?.RunFrame(realDeltaSeconds);
 
+    /// <summary>
+    /// Runs <paramref name="steps"/> logic steps of <see cref="FixedLogicStep.StepSeconds"/> and draws the last; with no
+    /// step due the window shows the last drawn state again.
+    /// </summary>
+    public void RunLogicSteps(int steps)
+    {
+        if (host == null)
+        {
+            return;
+        }
+
+        if (steps == 0)
+        {
+            host.Redraw();
+            return;
+        }
+
+        for (int i = 0; i < steps; i++)
+        {
+            host.RunFrame(FixedLogicStep.StepSeconds, draw: i == steps - 1);
+        }
+    }
+
     public void Stop() => host?.Shutdown();
 }

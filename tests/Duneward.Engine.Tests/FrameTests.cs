@@ -160,6 +160,34 @@ public class FrameTests : SceneTest
         host.Shutdown();
     }
 
+    [Fact]
+    public void Logic_steps_between_two_drawn_frames_run_every_phase_but_draw_once_and_a_redraw_runs_no_logic()
+    {
+        var backend = Backend;
+        var probe = new Node("probe").AddComponent<PhaseProbe>();
+        AddSquare(new Node("squares"), "square", 0, 0);
+        Step();
+        int rendered = backend.Renderer.FramesRendered;
+        int frame = GameTime.FrameCount;
+        probe.Journal.Clear();
+
+        Host.RunFrame(FrameDelta, draw: false);
+        Host.RunFrame(FrameDelta, draw: true);
+
+        Assert.Equal(2, probe.Journal.Count(e => e == "update"));
+        Assert.Equal(1, probe.Journal.Count(e => e == "render"));
+        Assert.Equal(rendered + 1, backend.Renderer.FramesRendered);
+        Assert.Equal(frame + 2, GameTime.FrameCount);
+
+        probe.Journal.Clear();
+        Host.Redraw();
+
+        Assert.Equal(["render"], probe.Journal);
+        Assert.Equal(rendered + 2, backend.Renderer.FramesRendered);
+        Assert.Equal(frame + 2, GameTime.FrameCount);
+        Assert.NotEmpty(backend.Renderer.LastFrame);
+    }
+
     private static Square AddSquare(Node parent, string name, int layer, int order)
     {
         var square = new Node(name, parent).AddComponent<Square>();

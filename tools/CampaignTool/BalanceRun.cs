@@ -20,7 +20,8 @@ internal sealed record LevelOutcome(
     int Deployed,
     int Survivors,
     string Cards,
-    string Standing);
+    string Standing,
+    IReadOnlyList<string> Errors);
 
 /// <summary>
 /// Plays every main level headless with a fixed seed: the lineup a player owns by then (<see cref="Progression"/>)
@@ -119,9 +120,9 @@ internal sealed class BalanceRun
         text.AppendLine(FormattableString.Invariant($"Balance run, seeds {string.Join(",", seeds)}: each main level with the groups its earlier rewards give, all in own round 1; the first offered card is taken."));
         text.AppendLine("Rounds: enemy rounds cleared/total, own rounds used. Time: game seconds from the first spawn to the end. Alive: player soldiers left of all deployed.");
         text.AppendLine("Result, rounds, time and alive are the first seed's; Wins counts the seeds won. Lineup: kind-stage@level, w = wears a weapon.");
-        text.AppendLine("Stalls counts the seeds whose battle reached the frame cap with neither side beaten.");
+        text.AppendLine("Stalls counts the seeds whose battle reached the frame cap with neither side beaten; Errors the error lines the game logged over every seed.");
         text.AppendLine();
-        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-7}{"Stalls",-7}{"Lineup",-50}Cards");
+        text.AppendLine($"{"No",-4}{"Result",-8}{"Rounds",-10}{"Time",-8}{"Alive",-10}{"Wins",-8}{"Stalls",-7}{"Errors",-7}{"Lineup",-50}Cards");
         for (int i = 0; i < bySeed[0].Count; i++)
         {
             var o = bySeed[0][i];
@@ -130,7 +131,8 @@ internal sealed class BalanceRun
             string alive = FormattableString.Invariant($"{o.Survivors}/{o.Deployed}");
             string wins = FormattableString.Invariant($"{bySeed.Count(run => run[i].Won)}/{bySeed.Count}");
             string stalls = FormattableString.Invariant($"{bySeed.Count(run => run[i].TimedOut)}");
-            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-7}{stalls,-7}{o.Lineup,-50}{o.Cards}{o.Standing}"));
+            string errors = FormattableString.Invariant($"{bySeed.Sum(run => run[i].Errors.Count)}");
+            text.AppendLine(FormattableString.Invariant($"{o.Number,-4}{result,-8}{rounds,-10}{o.Seconds,-8:F1}{alive,-10}{wins,-8}{stalls,-7}{errors,-7}{o.Lineup,-50}{o.Cards}{o.Standing}"));
         }
 
         // Every stall, not only the first seed's: a battle that never ends is a fault of the tables, not a loss.
@@ -140,6 +142,14 @@ internal sealed class BalanceRun
         foreach (var (seed, o) in stalled)
         {
             text.AppendLine(FormattableString.Invariant($"  level {o.Number} seed {seed}: enemy round {o.EnemyRoundsCleared + 1}/{o.EnemyRounds}, standing{o.Standing}"));
+        }
+
+        // Every error line the game logged, with where it came from: a battle that ends but logs an error is a fault too.
+        var errorLines = bySeed.SelectMany((run, s) => run.SelectMany(o => o.Errors.Select(line => (Seed: seeds[s], o.Number, Line: line)))).ToList();
+        text.AppendLine(FormattableString.Invariant($"Error lines: {errorLines.Count}."));
+        foreach (var (seed, number, line) in errorLines.OrderBy(x => x.Number).ThenBy(x => x.Seed))
+        {
+            text.AppendLine(FormattableString.Invariant($"  level {number} seed {seed}: {line}"));
         }
 
         return text.ToString();
@@ -152,6 +162,17 @@ internal sealed class BalanceRun
         var host = new EngineHost(new HeadlessBackend(), new EngineOptions { ResourcesRoot = resources, DataDir = folder, Fast = true, Seed = seed, NoDrawing = true });
         var results = new List<string>();
         var cards = new List<string>();
+        var errors = new List<string>();
+        void Collect(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        }
+
+        // The console is silenced during the run; the game's own log still reaches the table through this sink.
+        Log.AddSink(Collect);
         try
         {
             Duneward.Game.DunewardGame.RegisterScenes();
@@ -220,10 +241,12 @@ internal sealed class BalanceRun
                 Math.Max(deployed, seen.Count),
                 survivors,
                 string.Join(",", cards),
-                standing);
+                standing,
+                errors);
         }
         finally
         {
+            Log.RemoveSink(Collect);
             host.Shutdown();
             BattleTestDriver.Uninstall();
             BattleResults.Reset();

@@ -148,7 +148,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         pendingScreenshots.Clear();
 
         RL.EndDrawing();
+        PresentedFrames++;
     }
+
+    /// <summary>Frames shown so far; raylib reads new input when it shows one, so input that comes per frame is told by it.</summary>
+    public static long PresentedFrames { get; private set; }
 
     private void Draw(in DrawCommand command)
     {

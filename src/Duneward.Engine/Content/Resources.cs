@@ -20,6 +20,9 @@ public static class Resources
         RegisterLoader(Array.Empty<string>(), static file => File.ReadAllBytes(file));
     }
 
+    /// <summary>The extensions a text resource is looked for with, in the order they are tried.</summary>
+    public static IReadOnlyList<string> TextExtensions => textExtensions;
+
     /// <summary>The folder every path is relative to.</summary>
     public static string Root => root;
 

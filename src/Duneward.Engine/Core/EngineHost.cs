@@ -51,7 +51,13 @@ public sealed class EngineHost
     public double FrameInterval => Options.Fast ? 0 : 1.0 / GameTime.TargetFrameRate;
 
     /// <summary>Runs one whole frame; in fast mode <paramref name="realDeltaSeconds"/> is ignored and one target frame passes.</summary>
-    public void RunFrame(double realDeltaSeconds)
+    public void RunFrame(double realDeltaSeconds) => RunFrame(realDeltaSeconds, draw: true);
+
+    /// <summary>
+    /// Runs one frame of logic and draws it only when <paramref name="draw"/> is set: a host that steps the logic on a
+    /// fixed step runs several steps between two drawn frames and draws the last.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds, bool draw)
     {
         if (shutDown)
         {
@@ -76,7 +82,7 @@ public sealed class EngineHost
             RunPhase(World.UpdateList);
             Sequences.ResumeWaiting();
             RunPhase(World.LateUpdateList);
-            if (Options.NoDrawing)
+            if (Options.NoDrawing || !draw)
             {
                 Canvas.ForceUpdateCanvases();
             }
@@ -97,6 +103,18 @@ public sealed class EngineHost
         {
             World.InFrame = false;
         }
+    }
+
+    /// <summary>Draws the world as the last frame left it, without running any logic (a display frame between two logic steps).</summary>
+    public void Redraw()
+    {
+        if (shutDown || Options.NoDrawing)
+        {
+            return;
+        }
+
+        RenderPass.Render(DrawList);
+        Backend.Renderer.Render(DrawList);
     }
 
     /// <summary>Ends the run: raised before the window closes so the game can save.</summary>

@@ -17,17 +17,18 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
     private static readonly Color FileColour = new(240, 228, 210);
 
     /// <summary>Where the message panel is drawn, in canvas pixels; clear of the title above it.</summary>
-    public static RectF Panel => new(40, 480, 460, 160);
+    public static RectF Panel => new(40, 480, 460, 190);
 
-    // Above every screen, so the message stays readable whatever opened before start-up stopped.
-    public int RenderLayer => 1000;
+    // Above every screen (the canvases draw on their own layer, the privacy screen of a first start among them), so
+    // the message stays readable whatever opened before start-up stopped.
+    public int RenderLayer => Duneward.Engine.UI.Canvas.UiRenderLayer + 500;
 
     public int SortingOrder => 0;
 
     /// <summary>The lines drawn now: none while start-up has not failed.</summary>
     public static IReadOnlyList<string> Lines => LinesOf(GameManager.TableLoadFailure);
 
-    /// <summary>The headline, the file, the row and field when known, and how many problems the log lists when more than one.</summary>
+    /// <summary>The headline, the file, the row, field and value when known, what is wrong with it, and how many problems the log lists when more than one.</summary>
     public static IReadOnlyList<string> LinesOf(TableLoadProblem? failure)
     {
         if (failure == null)
@@ -39,6 +40,11 @@ public sealed class StartupFailureCard : Behaviour, IDrawable
         if (failure.Place != null)
         {
             lines.Add(failure.Place);
+        }
+
+        if (failure.Problem != null)
+        {
+            lines.Add(failure.Problem);
         }
 
         if (failure.Count > 1)

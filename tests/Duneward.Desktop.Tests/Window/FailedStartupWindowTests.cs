@@ -5,6 +5,31 @@ namespace Duneward.Desktop.Tests.Window;
 public class FailedStartupWindowTests
 {
     [Fact]
+    public void Tables_that_fail_to_read_stop_the_run_before_its_window_opens_naming_row_and_field()
+    {
+        var reader = DesktopRunner.ReadTableText;
+        bool windowOpened = false;
+        try
+        {
+            DesktopRunner.ReadTableText = path => path.EndsWith("/levelconfig", StringComparison.Ordinal) ? "[{\"id\": 500100001}]" : reader(path);
+
+            // The extra scenes are registered once the window is open, so being called means a window was made.
+            using var run = new WindowRun(() => windowOpened = true, "--frames", "3");
+
+            const string told = "levelconfig.json id=500100001 字段 备注 = （无）";
+            Assert.Equal(DesktopRunner.ExitFailed, run.ExitCode);
+            Assert.False(windowOpened);
+            Assert.Contains("duneward: game data failed to load: " + told + " (缺少这个字段)", run.Errors);
+            Assert.Contains("游戏数据加载失败：" + told + "：缺少这个字段", File.ReadAllText(Path.Combine(run.DataDir, Duneward.Engine.LogFile.FileName)));
+            Assert.False(File.Exists(Path.Combine(run.DataDir, "DunewardSave.json")));
+        }
+        finally
+        {
+            DesktopRunner.ReadTableText = reader;
+        }
+    }
+
+    [Fact]
     public void A_level_run_on_tables_that_fail_their_check_starts_no_battle_shows_the_card_and_fails()
     {
         var reader = ConfigManager.LoadTextResource;

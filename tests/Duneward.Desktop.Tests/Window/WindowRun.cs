@@ -30,12 +30,22 @@ internal sealed class WindowRun : IDisposable
     /// it in place, so a later run restarts the game on what this one saved; null runs in a fresh folder deleted on disposal.
     /// </summary>
     public WindowRun(string? folder, Action<string>? prepareDataDir, Action? registerExtraScenes, params string[] extraArgs)
+        : this(folder, prepareDataDir, registerExtraScenes, fast: true, extraArgs)
+    {
+    }
+
+    private WindowRun(string? folder, Action<string>? prepareDataDir, Action? registerExtraScenes, bool fast, string[] extraArgs)
     {
         ownsFolder = folder is null;
         this.folder = folder ?? Directory.CreateTempSubdirectory("duneward-window-").FullName;
         prepareDataDir?.Invoke(DataDir);
         ScreenshotPath = Path.Combine(this.folder, "shots", "frame.png");
-        var args = new List<string> { "--mute", "--fast", "--data-dir", DataDir, "--screenshot", ScreenshotPath };
+        var args = new List<string> { "--mute", "--data-dir", DataDir, "--screenshot", ScreenshotPath };
+        if (fast)
+        {
+            args.Insert(1, "--fast");
+        }
+
         args.AddRange(extraArgs);
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -47,6 +57,10 @@ internal sealed class WindowRun : IDisposable
         Output = output.ToString();
         Errors = errors.ToString();
     }
+
+    /// <summary>Runs as a player's window does, without --fast: capped at the game's frame rate, in real time.</summary>
+    public static WindowRun Paced(Action? registerExtraScenes, params string[] extraArgs) =>
+        new(folder: null, prepareDataDir: null, registerExtraScenes, fast: false, extraArgs);
 
     public int ExitCode { get; }
 

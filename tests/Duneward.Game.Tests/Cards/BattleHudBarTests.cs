@@ -38,6 +38,44 @@ public class BattleHudBarTests
         Assert.All(bars, b => Assert.Equal(b.OnField, b.Shown));
     }
 
+    // level number, seed: the player's soldiers start fighting while their bar waits to be fed (27/97 went below zero)
+    [Theory]
+    [InlineData(27, 97)]
+    [InlineData(27, 35)]
+    [InlineData(26, 49)]
+    [InlineData(21, 60)]
+    public void Both_bars_count_the_soldiers_on_the_field_at_every_fall_on_every_seed(int level, int seed)
+    {
+        int me = 0, enemy = 0;
+        var wrong = new List<string>();
+        BattleHud.InitBar = (meTotal, _, enemyTotal, _, isEnemyRound) =>
+        {
+            me = meTotal;
+            enemy = isEnemyRound ? enemyTotal : enemy;
+        };
+        BattleHud.CallEnemyDead = side =>
+        {
+            int shown = side == TeamSide.Left ? --me : --enemy;
+            int onField = TeamManager.Instance!.GetTeamSoldiers(side).Count;
+            if (shown != onField)
+            {
+                wrong.Add($"{side} bar {shown}, on the field {onField} at {Duneward.Engine.Time.GameTime.Time:F2} s");
+            }
+        };
+
+        try
+        {
+            var outcome = new Duneward.Tools.CampaignTool.BalanceRun(ShippedContent.ResourcesRoot, ShippedContent.Tables, seed).Play(level);
+            Assert.False(outcome.TimedOut);
+        }
+        finally
+        {
+            BattleHud.Reset();
+        }
+
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void The_enemy_bar_starts_from_the_soldiers_the_round_puts_on_the_field()
     {

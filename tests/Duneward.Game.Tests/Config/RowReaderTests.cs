@@ -91,7 +91,8 @@ public class RowReaderTests
             ]
             """;
 
-        Assert.Throws<ArgumentException>(() => TableRows.BuildWith("languageconfig", json));
+        var error = Assert.IsType<cfg.DuplicateRowIdException>(Assert.ThrowsAny<ArgumentException>(() => TableRows.BuildWith("languageconfig", json)));
+        Assert.Equal(new cfg.RowFailure(1, 2, "id", "1", "与第 1 行的 id 重复"), error.Failure);
     }
 
     private static string Changed(string file, string key, string change, string value)

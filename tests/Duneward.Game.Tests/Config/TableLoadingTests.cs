@@ -106,7 +106,7 @@ public class TableLoadingTests
 
         Assert.Equal((1.5f, -2f), (v2.X, v2.Y));
         Assert.Equal("{ x:1.5,y:-2,z:0.25,w:4,}", v4.ToString());
-        Assert.Throws<System.Runtime.Serialization.SerializationException>(() => cfg.vector3.Deserializevector3(flat.RootElement));
+        Assert.ThrowsAny<System.Runtime.Serialization.SerializationException>(() => cfg.vector3.Deserializevector3(flat.RootElement));
     }
 
     private static int NameHash(string name)

@@ -126,6 +126,8 @@ public class GameManagerInitTests : StartupSceneTest
         { "cardpoolconfig", "CardContent", "[[800100001, 800199999]]", "id=1 字段 CardContent = 800199999" },
         { "levelconfig", "MapResId", "300105001", "id=500100001 字段 MapResId = 300105001" },
         { "levelconfig", "NextLevelId", "500199999", "id=500100001 字段 NextLevelId = 500199999" },
+        { "levelconfig", "EnemyInfo", "[]", "id=500100001 字段 EnemyInfo = []" },
+        { "soldierupgradeconfig", "AttackCooldown", "0", "id=100001 字段 AttackCooldown = 0" },
     };
 
     [Theory]
@@ -139,7 +141,9 @@ public class GameManagerInitTests : StartupSceneTest
 
         GameManager.Init();
 
-        Assert.Equal(new TableLoadProblem(table + ".json", place, 1), GameManager.TableLoadFailure);
+        // A card info row moved to another card also leaves its own card without a level-1 row: both are told.
+        Assert.Equal((table + ".json", place), (GameManager.TableLoadFailure?.File, GameManager.TableLoadFailure?.Place));
+        Assert.Equal(Logged.Count(l => l.StartsWith("游戏数据加载失败：", StringComparison.Ordinal)), GameManager.TableLoadFailure?.Count);
         Assert.Single(Logged, l => l.StartsWith($"游戏数据加载失败：{table}.json {table} id=", StringComparison.Ordinal) && l.Contains(" " + field + "=", StringComparison.Ordinal));
         Assert.DoesNotContain("配置表已全部加载", Logged);
     }

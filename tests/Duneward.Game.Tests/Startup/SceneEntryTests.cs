@@ -120,16 +120,17 @@ public class SceneEntryTests : StartupSceneTest
 
         Enter(DunewardGame.StartScene);
 
+        var card = new[] { StartupFailureCard.Headline, "mapitemconfig.json", "id=200100101 字段 notes = 5", "应为文字" };
         Assert.Equal("mapitemconfig.json", GameManager.TableLoadFailure?.File);
-        Assert.Equal(new[] { StartupFailureCard.Headline, "mapitemconfig.json" }, DrawnTexts().TakeLast(2));
-        Assert.Contains(Logged, l => l.StartsWith("游戏数据加载失败：mapitemconfig.json\n", StringComparison.Ordinal));
+        Assert.Equal(card, DrawnTexts().TakeLast(4));
+        Assert.Contains("游戏数据加载失败：mapitemconfig.json id=200100101 字段 notes = 5：应为文字", Logged);
 
         Journal.Clear();
         Enter(DunewardGame.MainScene);
 
         Assert.Equal(new[] { "reddot" }, Calls);
         Assert.Contains("游戏数据加载失败，不进入主界面：mapitemconfig.json", Logged);
-        Assert.Equal(new[] { StartupFailureCard.Headline, "mapitemconfig.json" }, DrawnTexts().TakeLast(2));
+        Assert.Equal(card, DrawnTexts().TakeLast(4));
     }
 
     [Fact]

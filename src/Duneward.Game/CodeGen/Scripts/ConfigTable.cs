@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using System.Text.Json;
 
 namespace cfg;
@@ -17,21 +16,39 @@ public abstract class ConfigTable<TRow>
     {
         if (_buf.ValueKind != JsonValueKind.Array)
         {
-            throw new SerializationException("配置表的顶层不是数组");
+            throw new RowReadException(new RowFailure(null, 0, "（顶层）", RowFailure.Shown(_buf), "配置表的顶层应为数组"));
         }
 
+        int number = 0;
         foreach (var child in _buf.EnumerateArray())
         {
+            number++;
             if (child.ValueKind != JsonValueKind.Object)
             {
-                throw new SerializationException();
+                throw new RowReadException(new RowFailure(null, number, "（整行）", RowFailure.Shown(child), "一行应为对象"));
             }
 
-            var row = readRow(child);
+            TRow row;
+            try
+            {
+                row = readRow(child);
+            }
+            catch (RowReadException e)
+            {
+                // The reader knows the field; the table knows which row it was reading.
+                throw new RowReadException(e.Failure.At(RowFailure.IdOf(child), number));
+            }
+
             _dataList.Add(row);
 
-            // Dictionary.Add rejects a repeated id; the row is already listed by then, as the family has always done.
-            _dataMap.Add(idOf(row), row);
+            // A repeated id is refused, as the family has always refused it, with the row listed by then; the map's
+            // own error would name neither row.
+            int id = idOf(row);
+            if (!_dataMap.TryAdd(id, row))
+            {
+                throw new DuplicateRowIdException(new RowFailure(id, number, "id", id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "与第 " + (_dataList.IndexOf(_dataMap[id]) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " 行的 id 重复"));
+            }
         }
     }
 

@@ -18,7 +18,7 @@ internal static class RowReader
         var value = Member(row, key);
         if (value.ValueKind != JsonValueKind.String)
         {
-            throw Fail(key);
+            throw Fail(key, value, "应为文字");
         }
 
         return value.GetString()!;
@@ -31,7 +31,7 @@ internal static class RowReader
         var value = Member(row, key);
         if (value.ValueKind != JsonValueKind.Array)
         {
-            throw Fail(key);
+            throw Fail(key, value, "应为列表");
         }
 
         var lists = new List<List<int>>(value.GetArrayLength());
@@ -47,7 +47,7 @@ internal static class RowReader
     {
         if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty(key, out var value))
         {
-            throw Fail(key);
+            throw new RowReadException(new RowFailure(null, 0, key, "（无）", "缺少这个字段"));
         }
 
         return value;
@@ -57,7 +57,7 @@ internal static class RowReader
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
-            throw Fail(key);
+            throw Fail(key, value, "应为数字列表");
         }
 
         var list = new List<int>(value.GetArrayLength());
@@ -73,7 +73,7 @@ internal static class RowReader
     {
         if (value.ValueKind != JsonValueKind.Number)
         {
-            throw Fail(key);
+            throw Fail(key, value, "应为数字");
         }
 
         if (value.TryGetInt32(out var exact))
@@ -85,13 +85,13 @@ internal static class RowReader
         // corrupt data and is refused rather than wrapped into a different value.
         if (!value.TryGetDouble(out var number))
         {
-            throw Fail(key);
+            throw Fail(key, value, "超出 32 位整数的范围");
         }
 
         var truncated = Math.Truncate(number);
         if (truncated < int.MinValue || truncated > int.MaxValue)
         {
-            throw Fail(key);
+            throw Fail(key, value, "超出 32 位整数的范围");
         }
 
         return (int)truncated;
@@ -99,19 +99,20 @@ internal static class RowReader
 
     private static float ToFloat(JsonElement value, string key)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
+        if (value.ValueKind != JsonValueKind.Number)
         {
-            throw Fail(key);
+            throw Fail(key, value, "应为数字");
         }
 
-        var single = (float)number;
+        var single = value.TryGetDouble(out var number) ? (float)number : float.PositiveInfinity;
         if (!float.IsFinite(single))
         {
-            throw Fail(key);
+            throw Fail(key, value, "超出浮点数的范围");
         }
 
         return single;
     }
 
-    private static SerializationException Fail(string key) => new("字段缺失或类型不符：" + key);
+    // The row is placed by the table that reads it, which knows the row's id and number.
+    private static RowReadException Fail(string key, JsonElement found, string problem) => new(new RowFailure(null, 0, key, RowFailure.Shown(found), problem));
 }

@@ -134,7 +134,9 @@ public static class ConfigManager
         }
         catch (JsonException e)
         {
-            throw new JsonException(path + "：" + e.Message, path, e.LineNumber, e.BytePositionInLine, e);
+            // The reader's own sentence names a line and byte; the player needs the row and field it broke in.
+            var place = cfg.RowFailure.OfBrokenText(text);
+            throw new cfg.TableTextException(path + "：" + place.Row + " 字段 " + place.Field + " = " + place.Value + "：" + place.Problem, path, e, place);
         }
     }
 

@@ -17,6 +17,7 @@ internal static class GameStatics
         // Game first: some resets talk to the engine (the ads' settings read nothing, but listeners unhook from it).
         GameManager.ResetStatics();
         ConfigManager.ResetStatics();
+        StartupTables.ResetStatics();
         ResourcesLoader.ResetStatics();
         BattleDataCenter.ResetStatics();
         BattleArrangeDataCenter.ResetStatics();

@@ -45,6 +45,7 @@ public partial class GameStateManager : Behaviour
     public int MeAdditionSoldierCount;
 
     private readonly List<SoldierController> walkBuffer = new();
+    private readonly StalledRoundWatch stallWatch = new();
 
     // The battle ids of each line's survivors of the round just won, by hero-group object id: the line's next
     // deployment gives them to its first soldiers, so each survivor comes back with the health it kept.
@@ -396,6 +397,36 @@ public partial class GameStateManager : Behaviour
             ChangeState(GameState.UpgradePhase);
             CheckNextRound(winner);
         }
+        else if (TeamManager.Instance is { } fighting)
+        {
+            EndRoundIfStalled(fighting);
+        }
+    }
+
+    // A round that no longer changes would hold the battle for ever: the side that holds the field keeps it, the
+    // other leaves it as a re-arrangement takes soldiers off (no death skills, no coins), and the round ends as any other.
+    private void EndRoundIfStalled(TeamManager teams)
+    {
+        var left = teams.GetTeamSoldiers(TeamSide.Left);
+        var right = teams.GetTeamSoldiers(TeamSide.Right);
+        if (!stallWatch.Step((CurrentEnemyRound * 100) + CurrentMeRound, GameTime.DeltaTime, left, right))
+        {
+            return;
+        }
+
+        var holder = StalledRoundWatch.Holder(left, right);
+        var leaving = holder == TeamSide.Left ? right : left;
+        Log.Info(Format("回合僵持不下，{0}方守住战场", holder == TeamSide.Left ? "我" : "敌"));
+        BattleDataCenter.AddBattleMsg(Format("【回合僵持】{0}方守住战场\n", holder == TeamSide.Left ? "我" : "敌"));
+        walkBuffer.Clear();
+        walkBuffer.AddRange(leaving);
+        foreach (var soldier in walkBuffer)
+        {
+            soldier.ManualDestroy();
+        }
+
+        walkBuffer.Clear();
+        stallWatch.Reset();
     }
 
     private static string Format(string format, params object[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
@@ -549,6 +580,13 @@ public partial class GameStateManager : Behaviour
 
             // New soldiers stand on bodies without bonuses; the cards chosen so far hold for the whole battle.
             UpgradeSystem.ApplyBonusesToPlayerSide();
+
+            // After an enemy round's spawn the fight already runs while these soldiers wait to start: one that falls
+            // before the bar is fed below would take the bar's count under zero.
+            if (currentState == GameState.Playing)
+            {
+                RecaculateHpBarToUi(false);
+            }
         }
         else if (levelCfg == null)
         {
@@ -577,7 +615,10 @@ public partial class GameStateManager : Behaviour
         }
 
         ChangeState(GameState.Playing);
-        RecaculateHpBarToUi(recaculateHp);
+
+        // The enemy's bar is fed by the enemy's own spawn: fed again after the player's, it would count again the
+        // enemies that fell since.
+        RecaculateHpBarToUi(recaculateHp && side == TeamSide.Right);
         if (TeamManager.Instance != null)
         {
             // A round-start skill may add or remove soldiers of the list being walked.

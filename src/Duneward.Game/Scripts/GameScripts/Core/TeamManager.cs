@@ -412,7 +412,8 @@ public class TeamManager : Behaviour
 
         if (GameStateManager.Instance is { } state)
         {
-            state.RecaculateHpBarToUi(true);
+            // The fight runs already: the enemy's bar keeps its count, which a new start would put back to the round's full.
+            state.RecaculateHpBarToUi(false);
             state.MeAdditionSoldierCount = CountMath.Add(state.MeAdditionSoldierCount, group.MaxSoldierCount);
         }
 
