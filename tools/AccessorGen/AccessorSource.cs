@@ -5,11 +5,11 @@ using Duneward.Engine.UI;
 
 namespace Duneward.Tools.AccessorGen;
 
-/// <summary>One accessor to write: the name part, the kind's type and the path below the class's root.</summary>
-public sealed record Accessor(string Name, Type Kind, string Path)
+/// <summary>One accessor to write: the name part, the kind's type, the path below the class's root and the property name the class reads it by, if not the usual one.</summary>
+public sealed record Accessor(string Name, Type Kind, string Path, string? As = null)
 {
-    /// <summary>The property's name, <c>m_&lt;Kind&gt;_&lt;node&gt;</c>.</summary>
-    public string Property => $"m_{Kind.Name}_{Name}";
+    /// <summary>The property's name: the declared one, else <c>m_&lt;Kind&gt;_&lt;node&gt;</c>.</summary>
+    public string Property => As ?? $"m_{Kind.Name}_{Name}";
 
     /// <summary>The cache field's name.</summary>
     public string Cache => "cache_" + Property;
@@ -54,7 +54,20 @@ public static class AccessorSource
                 continue;
             }
 
-            foreach (var kind in KindsOf(element, components, problems))
+            var kinds = KindsOf(element, components, problems).ToList();
+            if (element.As is not null && kinds.Count > 1)
+            {
+                problems.Add($"\"{element.Path}\": \"as\" names one accessor; give the element one of its kinds ({string.Join(", ", kinds.Select(k => k.Name))})");
+                continue;
+            }
+
+            if (element.As is { } given && !IsIdentifier(given))
+            {
+                problems.Add($"\"{element.Path}\": \"{given}\" cannot name an accessor");
+                continue;
+            }
+
+            foreach (var kind in kinds)
             {
                 if (!template.HasElement(full, kind))
                 {
@@ -62,10 +75,10 @@ public static class AccessorSource
                     continue;
                 }
 
-                var accessor = new Accessor(name, kind, element.Path);
+                var accessor = new Accessor(name, kind, element.Path, element.As);
                 if (accessors.FirstOrDefault(a => a.Property == accessor.Property) is { } twin)
                 {
-                    problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\"");
+                    problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\" or an \"as\"");
                     continue;
                 }
 
@@ -123,8 +136,9 @@ public static class AccessorSource
         s.Append("{\n");
         if (declaration.OwnRoot)
         {
-            s.Append("    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>\n");
-            s.Append("    protected Node? rootTransform;\n\n");
+            s.Append("    private Node? root;\n\n");
+            s.Append("    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref=\"OnCreateFindScripts\"/> named another.</summary>\n");
+            s.Append("    protected Node? rootTransform => root ?? Node;\n\n");
         }
 
         foreach (var accessor in accessors)
@@ -135,7 +149,7 @@ public static class AccessorSource
         if (declaration.OwnRoot)
         {
             s.Append("\n    /// <summary>Sets the node the element accessors resolve under.</summary>\n");
-            s.Append("    public void OnCreateFindScripts(Node root) => rootTransform = root;\n");
+            s.Append("    public void OnCreateFindScripts(Node root) => this.root = root;\n");
         }
 
         foreach (var accessor in accessors)

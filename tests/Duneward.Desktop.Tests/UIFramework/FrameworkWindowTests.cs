@@ -17,7 +17,6 @@ public sealed class WindowListPanel : NormalPanel
 {
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         item = Node.Find("Bg/List/Row_prefab");
         itemContainer = item?.Parent;
         closeButton = Node.FindElement<Button>("Bg/CloseButton");

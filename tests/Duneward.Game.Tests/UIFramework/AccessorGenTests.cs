@@ -78,6 +78,17 @@ public sealed class AccessorGenTests : IDisposable
         Assert.Equal(new[] { "m_Button_okBtn", "m_Image_otherBtn", "m_Text_twoWords" }, accessors.Select(a => a.Property));
     }
 
+    [Fact]
+    public void An_element_declared_as_a_name_is_written_under_that_name_with_its_own_cache()
+    {
+        var accessors = Resolve("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "kinds": ["Button"], "as": "okBtn" }, { "path": "Bg/okBtn", "kinds": ["Button"], "as": "confirmBtn" }, "Bg/title " ] }""", out var problems);
+        string source = AccessorSource.Write(AccessorDeclaration.Parse("ProbePanel", "{ \"template\": \"PanelPrefab/Probe\", \"elements\": [] }"), accessors, "ProbePanel.accessors.json");
+
+        Assert.Empty(problems);
+        Assert.Equal(new[] { "okBtn", "confirmBtn", "m_Text_title" }, accessors.Select(a => a.Property));
+        Assert.Contains("public Button? okBtn => ElementAccessor.Find(rootTransform, ref cache_okBtn, \"Bg/okBtn\");", source, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg/okButton" ] }""", "\"Bg/okButton\" is not a node of PanelPrefab/Probe")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "root": "List/Row_prefab", "elements": [ "Bg" ] }""", "\"Bg\" is not a node of PanelPrefab/Probe below \"List/Row_prefab\"")]
@@ -86,6 +97,9 @@ public sealed class AccessorGenTests : IDisposable
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "kinds": ["Buton"] } ] }""", "unknown kind \"Buton\"")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg/okBtn", "Other/okBtn" ] }""", "\"Other/okBtn\" and \"Bg/okBtn\" both make m_Image_okBtn")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg/two words" ] }""", "\"two words\" cannot name an accessor")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "as": "okBtn" } ] }""", "\"as\" names one accessor; give the element one of its kinds (Image, Button)")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "the title" } ] }""", "\"the title\" cannot name an accessor")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "title" }, { "path": "Other/okBtn", "as": "title" } ] }""", "both make title")]
     [InlineData("""{ "template": "PanelPrefab/Gone", "elements": [ "Bg" ] }""", "template \"PanelPrefab/Gone\" is missing or does not load")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "element": [ "Bg" ] }""", "unknown key \"element\"")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg", ] """, "not valid JSON")]
@@ -128,8 +142,8 @@ public sealed class AccessorGenTests : IDisposable
 
         Assert.Empty(result.Problems);
         Assert.Contains("[TemplateScreen(\"PanelPrefab/Probe\", RootPath = \"List/Row_prefab\")]", source, StringComparison.Ordinal);
-        Assert.Contains("protected Node? rootTransform;", source, StringComparison.Ordinal);
-        Assert.Contains("public void OnCreateFindScripts(Node root) => rootTransform = root;", source, StringComparison.Ordinal);
+        Assert.Contains("protected Node? rootTransform => root ?? Node;", source, StringComparison.Ordinal);
+        Assert.Contains("public void OnCreateFindScripts(Node root) => this.root = root;", source, StringComparison.Ordinal);
         Assert.Contains("ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, \"icon\");", source, StringComparison.Ordinal);
     }
 

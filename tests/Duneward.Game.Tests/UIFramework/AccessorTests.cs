@@ -28,12 +28,6 @@ public sealed class AccessorProbe : PanelBase
 
     [TemplateElement("Bg")]
     public Node? m_Node_Bg => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_Bg, "Bg");
-
-    public override void Refresh(object? data)
-    {
-        rootTransform = Node;
-        base.Refresh(data);
-    }
 }
 
 public sealed class AccessorTests : IDisposable
@@ -111,7 +105,27 @@ public sealed class AccessorTests : IDisposable
     }
 
     [Fact]
-    public void Reading_before_the_root_is_set_answers_none_with_one_error()
+    public void A_component_made_outside_the_screen_manager_reads_below_its_own_node_before_any_refresh()
+    {
+        var row = Duneward.Engine.Content.Resources.Load<Template>("PanelPrefab/AccessorProbe")!.Instantiate().GetComponent<AccessorProbe>()!;
+
+        Assert.Same(row.Node.Find("Bg/okBtn")!.GetComponent<Button>(), row.m_Button_okBtn);
+        Assert.Empty(ui.Errors);
+    }
+
+    [Fact]
+    public void A_root_named_by_the_creator_replaces_the_own_node()
+    {
+        var other = Duneward.Engine.Content.Resources.Load<Template>("PanelPrefab/AccessorProbe")!.Instantiate();
+        var bare = new Node("Bare").AddComponent<AccessorProbe>();
+
+        bare.OnCreateFindScripts(other);
+
+        Assert.Same(other.Find("Bg")!, bare.m_Node_Bg);
+    }
+
+    [Fact]
+    public void A_path_missing_below_the_root_answers_none_with_one_error()
     {
         var bare = new Node("Bare").AddComponent<AccessorProbe>();
 

@@ -8,38 +8,38 @@ using Kestrel.UiFramework;
 public partial class BagWidget
 {
     private Image? cache_m_Image_HeroBtn;
-    private Button? cache_m_Button_HeroBtn;
+    private Button? cache_propBtn;
     private Image? cache_m_Image_CardBtn;
-    private Button? cache_m_Button_CardBtn;
+    private Button? cache_cardBtn;
     private Image? cache_m_Image_WeaponBtn;
-    private Button? cache_m_Button_WeaponBtn;
+    private Button? cache_weaponBtn;
     private Image? cache_m_Image_CardBtnLock;
     private Image? cache_m_Image_WeaponBtnLock;
     private Image? cache_m_Image_BagWidgetContainer;
     private Image? cache_m_Image_detailInfoContainer;
-    private Button? cache_m_Button_UseBtn;
-    private Button? cache_m_Button_UpgradeBtn;
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_typeTxt;
+    private Button? cache_detail_useBtn;
+    private Button? cache_detail_upgradeBtn;
+    private Text? cache_detail_nameTxt;
+    private Text? cache_detail_typeTxt;
     private Text? cache_m_Text_IntroTxtItem;
 
     [TemplateElement("tab/tabBtnContainer/HeroBtn")]
     public Image? m_Image_HeroBtn => ElementAccessor.Find(rootTransform, ref cache_m_Image_HeroBtn, "tab/tabBtnContainer/HeroBtn");
 
     [TemplateElement("tab/tabBtnContainer/HeroBtn")]
-    public Button? m_Button_HeroBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_HeroBtn, "tab/tabBtnContainer/HeroBtn");
+    public Button? propBtn => ElementAccessor.Find(rootTransform, ref cache_propBtn, "tab/tabBtnContainer/HeroBtn");
 
     [TemplateElement("tab/tabBtnContainer/CardBtn")]
     public Image? m_Image_CardBtn => ElementAccessor.Find(rootTransform, ref cache_m_Image_CardBtn, "tab/tabBtnContainer/CardBtn");
 
     [TemplateElement("tab/tabBtnContainer/CardBtn")]
-    public Button? m_Button_CardBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_CardBtn, "tab/tabBtnContainer/CardBtn");
+    public Button? cardBtn => ElementAccessor.Find(rootTransform, ref cache_cardBtn, "tab/tabBtnContainer/CardBtn");
 
     [TemplateElement("tab/tabBtnContainer/WeaponBtn")]
     public Image? m_Image_WeaponBtn => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponBtn, "tab/tabBtnContainer/WeaponBtn");
 
     [TemplateElement("tab/tabBtnContainer/WeaponBtn")]
-    public Button? m_Button_WeaponBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_WeaponBtn, "tab/tabBtnContainer/WeaponBtn");
+    public Button? weaponBtn => ElementAccessor.Find(rootTransform, ref cache_weaponBtn, "tab/tabBtnContainer/WeaponBtn");
 
     [TemplateElement("tab/tabBtnContainer/CardBtn/CardBtnLock")]
     public Image? m_Image_CardBtnLock => ElementAccessor.Find(rootTransform, ref cache_m_Image_CardBtnLock, "tab/tabBtnContainer/CardBtn/CardBtnLock");
@@ -54,16 +54,16 @@ public partial class BagWidget
     public Image? m_Image_detailInfoContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_detailInfoContainer, "tab/DetailArea/detailInfoContainer");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn")]
-    public Button? m_Button_UseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_UseBtn, "tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
+    public Button? detail_useBtn => ElementAccessor.Find(rootTransform, ref cache_detail_useBtn, "tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn")]
-    public Button? m_Button_UpgradeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_UpgradeBtn, "tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn");
+    public Button? detail_upgradeBtn => ElementAccessor.Find(rootTransform, ref cache_detail_upgradeBtn, "tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "tab/DetailArea/detailInfoContainer/nameTxt");
+    public Text? detail_nameTxt => ElementAccessor.Find(rootTransform, ref cache_detail_nameTxt, "tab/DetailArea/detailInfoContainer/nameTxt");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/typeTxt")]
-    public Text? m_Text_typeTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_typeTxt, "tab/DetailArea/detailInfoContainer/typeTxt");
+    public Text? detail_typeTxt => ElementAccessor.Find(rootTransform, ref cache_detail_typeTxt, "tab/DetailArea/detailInfoContainer/typeTxt");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem")]
     public Text? m_Text_IntroTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_IntroTxtItem, "tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem");

@@ -9,9 +9,9 @@ public partial class BattleEndPanel
 {
     private Button? cache_m_Button_okBtn;
     private Button? cache_m_Button_reliveBtn;
-    private Image? cache_m_Image_winHead;
-    private Image? cache_m_Image_failHead;
-    private Text? cache_m_Text_failTip;
+    private Image? cache_winGo;
+    private Image? cache_failGo;
+    private Text? cache_failTip;
     private Button? cache_m_Button_reward_Item_prefab;
 
     [TemplateElement("Bg/okBtn")]
@@ -21,13 +21,13 @@ public partial class BattleEndPanel
     public Button? m_Button_reliveBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_reliveBtn, "Bg/reliveBtn");
 
     [TemplateElement("Bg/winHead")]
-    public Image? m_Image_winHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_winHead, "Bg/winHead");
+    public Image? winGo => ElementAccessor.Find(rootTransform, ref cache_winGo, "Bg/winHead");
 
     [TemplateElement("Bg/failHead")]
-    public Image? m_Image_failHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_failHead, "Bg/failHead");
+    public Image? failGo => ElementAccessor.Find(rootTransform, ref cache_failGo, "Bg/failHead");
 
     [TemplateElement("Bg/failTip")]
-    public Text? m_Text_failTip => ElementAccessor.Find(rootTransform, ref cache_m_Text_failTip, "Bg/failTip");
+    public Text? failTip => ElementAccessor.Find(rootTransform, ref cache_failTip, "Bg/failTip");
 
     [TemplateElement("Bg/rewardList/reward_Item_prefab")]
     public Button? m_Button_reward_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_reward_Item_prefab, "Bg/rewardList/reward_Item_prefab");

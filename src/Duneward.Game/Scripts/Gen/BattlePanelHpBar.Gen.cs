@@ -7,19 +7,19 @@ using Kestrel.UiFramework;
 [TemplateScreen("Templates/Battle/BattlePanelHpBar")]
 public partial class BattlePanelHpBar
 {
-    private Image? cache_m_Image_BAR;
-    private Text? cache_m_Text_cntTxt;
-    private Text? cache_m_Text_meIntro;
+    private Image? cache_barImg;
+    private Text? cache_cntTxt;
+    private Text? cache_roundTxt;
     private Image? cache_m_Image_roungItem;
 
     [TemplateElement("frame/BAR")]
-    public Image? m_Image_BAR => ElementAccessor.Find(rootTransform, ref cache_m_Image_BAR, "frame/BAR");
+    public Image? barImg => ElementAccessor.Find(rootTransform, ref cache_barImg, "frame/BAR");
 
     [TemplateElement("frame/cntTxt")]
-    public Text? m_Text_cntTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cntTxt, "frame/cntTxt");
+    public Text? cntTxt => ElementAccessor.Find(rootTransform, ref cache_cntTxt, "frame/cntTxt");
 
     [TemplateElement("meIntro")]
-    public Text? m_Text_meIntro => ElementAccessor.Find(rootTransform, ref cache_m_Text_meIntro, "meIntro");
+    public Text? roundTxt => ElementAccessor.Find(rootTransform, ref cache_roundTxt, "meIntro");
 
     [TemplateElement("roungItem")]
     public Image? m_Image_roungItem => ElementAccessor.Find(rootTransform, ref cache_m_Image_roungItem, "roungItem");

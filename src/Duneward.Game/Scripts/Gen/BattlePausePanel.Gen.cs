@@ -8,7 +8,7 @@ using Kestrel.UiFramework;
 public partial class BattlePausePanel
 {
     private Button? cache_m_Button_closeBtn;
-    private Button? cache_m_Button_menuBtn;
+    private Button? cache_menuBtn;
     private Toggle? cache_m_Toggle_bgmTgl;
     private Toggle? cache_m_Toggle_efmTgl;
     private Button? cache_m_Button_CloseButton;
@@ -17,7 +17,7 @@ public partial class BattlePausePanel
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "Bg/closeBtn");
 
     [TemplateElement("Bg/menuBtn")]
-    public Button? m_Button_menuBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_menuBtn, "Bg/menuBtn");
+    public Button? menuBtn => ElementAccessor.Find(rootTransform, ref cache_menuBtn, "Bg/menuBtn");
 
     [TemplateElement("Bg/bgmTgl")]
     public Toggle? m_Toggle_bgmTgl => ElementAccessor.Find(rootTransform, ref cache_m_Toggle_bgmTgl, "Bg/bgmTgl");

@@ -7,11 +7,11 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/BattleRoundArrangePanel")]
 public partial class BattleRoundArrangePanel
 {
-    private Button? cache_m_Button_CloseBtn;
+    private Button? cache_okBtn;
     private Text? cache_m_Text_title;
 
     [TemplateElement("CloseBtn")]
-    public Button? m_Button_CloseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseBtn, "CloseBtn");
+    public Button? okBtn => ElementAccessor.Find(rootTransform, ref cache_okBtn, "CloseBtn");
 
     [TemplateElement("title/txt")]
     public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "title/txt");

@@ -8,11 +8,11 @@ using Kestrel.UiFramework;
 public partial class BattleRoundPanel
 {
     private Button? cache_m_Button_BattleRoundPanelCard_prefab;
-    private Button? cache_m_Button_refreshBtn;
+    private Button? cache_refreshBtn;
 
     [TemplateElement("cardList/BattleRoundPanelCard_prefab")]
     public Button? m_Button_BattleRoundPanelCard_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_BattleRoundPanelCard_prefab, "cardList/BattleRoundPanelCard_prefab");
 
     [TemplateElement("refreshBtn")]
-    public Button? m_Button_refreshBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_refreshBtn, "refreshBtn");
+    public Button? refreshBtn => ElementAccessor.Find(rootTransform, ref cache_refreshBtn, "refreshBtn");
 }

@@ -8,30 +8,32 @@ using Kestrel.UiFramework;
 [TemplateScreen("Templates/Battle/BattleRoundPanelCard")]
 public partial class BattleRoundPanelCard
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_txt;
-    private Text? cache_m_Text_intro;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_nameTxt;
+    private Text? cache_introTxt;
     private Image? cache_m_Image_Bg;
-    private Image? cache_m_Image_IconBg;
-    private Image? cache_m_Image_icon;
+    private Image? cache_bgInside;
+    private Image? cache_icon;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("txt")]
-    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "txt");
 
     [TemplateElement("intro")]
-    public Text? m_Text_intro => ElementAccessor.Find(rootTransform, ref cache_m_Text_intro, "intro");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "intro");
 
     [TemplateElement("Bg")]
     public Image? m_Image_Bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_Bg, "Bg");
 
     [TemplateElement("IconBg")]
-    public Image? m_Image_IconBg => ElementAccessor.Find(rootTransform, ref cache_m_Image_IconBg, "IconBg");
+    public Image? bgInside => ElementAccessor.Find(rootTransform, ref cache_bgInside, "IconBg");
 
     [TemplateElement("IconBg/icon")]
-    public Image? m_Image_icon => ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, "IconBg/icon");
+    public Image? icon => ElementAccessor.Find(rootTransform, ref cache_icon, "IconBg/icon");
 }

@@ -8,35 +8,35 @@ using Kestrel.UiFramework;
 public partial class CardDetailPanel
 {
     private Button? cache_m_Button_CloseButton;
-    private Text? cache_m_Text_nameTxt;
-    private Image? cache_m_Image_headBg;
-    private Image? cache_m_Image_head;
-    private Text? cache_m_Text_powerTxt;
-    private Text? cache_m_Text_chanceTxt;
+    private Text? cache_nameTxt;
+    private Image? cache_insideBg;
+    private Image? cache_img;
+    private Text? cache_powerTxt;
+    private Text? cache_ChanceTxt;
     private Text? cache_m_Text_skillTxtItem;
     private Image? cache_m_Image_PicTxtPair_prefab;
-    private Button? cache_m_Button_btn;
-    private Button? cache_m_Button_addPowerBtn;
-    private Text? cache_m_Text_addPowerBtnTxt;
-    private Button? cache_m_Button_resetBtn;
+    private Button? cache_upgradeBtn;
+    private Button? cache_addPowerBtn;
+    private Text? cache_lastpowerTxt;
+    private Button? cache_resetPowerBtn;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
 
     [TemplateElement("BoxContainr/nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "BoxContainr/nameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "BoxContainr/nameTxt");
 
     [TemplateElement("BoxContainr/headBg")]
-    public Image? m_Image_headBg => ElementAccessor.Find(rootTransform, ref cache_m_Image_headBg, "BoxContainr/headBg");
+    public Image? insideBg => ElementAccessor.Find(rootTransform, ref cache_insideBg, "BoxContainr/headBg");
 
     [TemplateElement("BoxContainr/headBg/head")]
-    public Image? m_Image_head => ElementAccessor.Find(rootTransform, ref cache_m_Image_head, "BoxContainr/headBg/head");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "BoxContainr/headBg/head");
 
     [TemplateElement("BoxContainr/headBg/powerTxt")]
-    public Text? m_Text_powerTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_powerTxt, "BoxContainr/headBg/powerTxt");
+    public Text? powerTxt => ElementAccessor.Find(rootTransform, ref cache_powerTxt, "BoxContainr/headBg/powerTxt");
 
     [TemplateElement("BoxContainr/headBg/chanceTxt")]
-    public Text? m_Text_chanceTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chanceTxt, "BoxContainr/headBg/chanceTxt");
+    public Text? ChanceTxt => ElementAccessor.Find(rootTransform, ref cache_ChanceTxt, "BoxContainr/headBg/chanceTxt");
 
     [TemplateElement("BoxContainr/SkillScroll/Viewport/box/skillTxtItem")]
     public Text? m_Text_skillTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_skillTxtItem, "BoxContainr/SkillScroll/Viewport/box/skillTxtItem");
@@ -45,14 +45,14 @@ public partial class CardDetailPanel
     public Image? m_Image_PicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair_prefab, "BoxContainr/NeedsContainer/PicTxtPair_prefab");
 
     [TemplateElement("BoxContainr/btn")]
-    public Button? m_Button_btn => ElementAccessor.Find(rootTransform, ref cache_m_Button_btn, "BoxContainr/btn");
+    public Button? upgradeBtn => ElementAccessor.Find(rootTransform, ref cache_upgradeBtn, "BoxContainr/btn");
 
     [TemplateElement("BoxContainr/addPowerBtn")]
-    public Button? m_Button_addPowerBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_addPowerBtn, "BoxContainr/addPowerBtn");
+    public Button? addPowerBtn => ElementAccessor.Find(rootTransform, ref cache_addPowerBtn, "BoxContainr/addPowerBtn");
 
     [TemplateElement("BoxContainr/addPowerBtn/addPowerBtnTxt")]
-    public Text? m_Text_addPowerBtnTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_addPowerBtnTxt, "BoxContainr/addPowerBtn/addPowerBtnTxt");
+    public Text? lastpowerTxt => ElementAccessor.Find(rootTransform, ref cache_lastpowerTxt, "BoxContainr/addPowerBtn/addPowerBtnTxt");
 
     [TemplateElement("BoxContainr/resetBtn")]
-    public Button? m_Button_resetBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_resetBtn, "BoxContainr/resetBtn");
+    public Button? resetPowerBtn => ElementAccessor.Find(rootTransform, ref cache_resetPowerBtn, "BoxContainr/resetBtn");
 }

@@ -8,51 +8,53 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/CardUiItem")]
 public partial class CardUiItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_lv;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_txt;
+    private Text? cache_lvTxt;
     private Image? cache_m_Image_lvImg;
-    private Text? cache_m_Text_powerValueTxt;
-    private Text? cache_m_Text_chanceTxt;
-    private Text? cache_m_Text_introTxt;
-    private Image? cache_m_Image_tarImg;
-    private Image? cache_m_Image_bg;
-    private Image? cache_m_Image_topBg;
+    private Text? cache_powerTxt;
+    private Text? cache_chanceTxt;
+    private Text? cache_introTxt;
+    private Image? cache_img;
+    private Image? cache_bg;
+    private Image? cache_insideBg;
     private Image? cache_m_Image_reddot;
     private Image? cache_m_Image_UnlockGo;
-    private Text? cache_m_Text_UnclockDetailTxt;
+    private Text? cache_unlockTxt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "nameTxt");
 
     [TemplateElement("lvImg/lv")]
-    public Text? m_Text_lv => ElementAccessor.Find(rootTransform, ref cache_m_Text_lv, "lvImg/lv");
+    public Text? lvTxt => ElementAccessor.Find(rootTransform, ref cache_lvTxt, "lvImg/lv");
 
     [TemplateElement("lvImg")]
     public Image? m_Image_lvImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_lvImg, "lvImg");
 
     [TemplateElement("powerValueTxt")]
-    public Text? m_Text_powerValueTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_powerValueTxt, "powerValueTxt");
+    public Text? powerTxt => ElementAccessor.Find(rootTransform, ref cache_powerTxt, "powerValueTxt");
 
     [TemplateElement("chanceTxt")]
-    public Text? m_Text_chanceTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chanceTxt, "chanceTxt");
+    public Text? chanceTxt => ElementAccessor.Find(rootTransform, ref cache_chanceTxt, "chanceTxt");
 
     [TemplateElement("introBg/introTxt")]
-    public Text? m_Text_introTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_introTxt, "introBg/introTxt");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "introBg/introTxt");
 
     [TemplateElement("topBg/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "topBg/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "topBg/tarImg");
 
     [TemplateElement("bg")]
-    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+    public Image? bg => ElementAccessor.Find(rootTransform, ref cache_bg, "bg");
 
     [TemplateElement("topBg")]
-    public Image? m_Image_topBg => ElementAccessor.Find(rootTransform, ref cache_m_Image_topBg, "topBg");
+    public Image? insideBg => ElementAccessor.Find(rootTransform, ref cache_insideBg, "topBg");
 
     [TemplateElement("topBg/reddot")]
     public Image? m_Image_reddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_reddot, "topBg/reddot");
@@ -61,5 +63,5 @@ public partial class CardUiItem
     public Image? m_Image_UnlockGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_UnlockGo, "UnlockGo");
 
     [TemplateElement("UnlockGo/UnclockDetailTxt")]
-    public Text? m_Text_UnclockDetailTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_UnclockDetailTxt, "UnlockGo/UnclockDetailTxt");
+    public Text? unlockTxt => ElementAccessor.Find(rootTransform, ref cache_unlockTxt, "UnlockGo/UnclockDetailTxt");
 }

@@ -8,22 +8,24 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ChallengeGeneralButton")]
 public partial class ChallengeGeneralButton
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_introTxt;
-    private Button? cache_m_Button_folderBtn;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_nameTxt;
+    private Text? cache_introTxt;
+    private Button? cache_btn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "nameTxt");
 
     [TemplateElement("introTxt")]
-    public Text? m_Text_introTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_introTxt, "introTxt");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "introTxt");
 
     [TemplateElement("folderBtn")]
-    public Button? m_Button_folderBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_folderBtn, "folderBtn");
+    public Button? btn => ElementAccessor.Find(rootTransform, ref cache_btn, "folderBtn");
 }

@@ -9,9 +9,9 @@ namespace Kestrel.UiFramework;
 public partial class ChatPanel
 {
     private Image? cache_m_Image_rootPanel;
-    private Image? cache_m_Image_head;
-    private Image? cache_m_Image_rightHead;
-    private Text? cache_m_Text_contentText;
+    private Image? cache_img;
+    private Image? cache_rightImg;
+    private Text? cache_content;
     private Image? cache_m_Image_AnswertItem;
     private Button? cache_m_Button_AnswertItem;
     private Text? cache_m_Text_AnswertItemText;
@@ -20,13 +20,13 @@ public partial class ChatPanel
     public Image? m_Image_rootPanel => ElementAccessor.Find(rootTransform, ref cache_m_Image_rootPanel, "rootPanel");
 
     [TemplateElement("rootPanel/content_static/headbg_static/head")]
-    public Image? m_Image_head => ElementAccessor.Find(rootTransform, ref cache_m_Image_head, "rootPanel/content_static/headbg_static/head");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "rootPanel/content_static/headbg_static/head");
 
     [TemplateElement("rootPanel/content_static/rightheadbg_static/rightHead")]
-    public Image? m_Image_rightHead => ElementAccessor.Find(rootTransform, ref cache_m_Image_rightHead, "rootPanel/content_static/rightheadbg_static/rightHead");
+    public Image? rightImg => ElementAccessor.Find(rootTransform, ref cache_rightImg, "rootPanel/content_static/rightheadbg_static/rightHead");
 
     [TemplateElement("rootPanel/content_static/contentBg_static/contentText")]
-    public Text? m_Text_contentText => ElementAccessor.Find(rootTransform, ref cache_m_Text_contentText, "rootPanel/content_static/contentBg_static/contentText");
+    public Text? content => ElementAccessor.Find(rootTransform, ref cache_content, "rootPanel/content_static/contentBg_static/contentText");
 
     [TemplateElement("rootPanel/content_static/answerContainer/AnswertItem")]
     public Image? m_Image_AnswertItem => ElementAccessor.Find(rootTransform, ref cache_m_Image_AnswertItem, "rootPanel/content_static/answerContainer/AnswertItem");

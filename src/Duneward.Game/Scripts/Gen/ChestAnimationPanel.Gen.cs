@@ -7,11 +7,11 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/ChestAnimationPanel")]
 public partial class ChestAnimationPanel
 {
-    private Image? cache_m_Image_box;
+    private Image? cache_chestImg;
     private Button? cache_m_Button_CloseButton;
 
     [TemplateElement("box")]
-    public Image? m_Image_box => ElementAccessor.Find(rootTransform, ref cache_m_Image_box, "box");
+    public Image? chestImg => ElementAccessor.Find(rootTransform, ref cache_chestImg, "box");
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");

@@ -8,26 +8,28 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ChestChanceItem")]
 public partial class ChestChanceItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_bg;
-    private Image? cache_m_Image_tarImg;
-    private Text? cache_m_Text_Chance;
-    private Text? cache_m_Text_cnt;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_bgImg;
+    private Image? cache_iconImg;
+    private Text? cache_chanceTxt;
+    private Text? cache_cntTxt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("bg")]
-    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+    public Image? bgImg => ElementAccessor.Find(rootTransform, ref cache_bgImg, "bg");
 
     [TemplateElement("midContainer/Mask/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+    public Image? iconImg => ElementAccessor.Find(rootTransform, ref cache_iconImg, "midContainer/Mask/tarImg");
 
     [TemplateElement("midContainer/Chance")]
-    public Text? m_Text_Chance => ElementAccessor.Find(rootTransform, ref cache_m_Text_Chance, "midContainer/Chance");
+    public Text? chanceTxt => ElementAccessor.Find(rootTransform, ref cache_chanceTxt, "midContainer/Chance");
 
     [TemplateElement("midContainer/cnt")]
-    public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");
+    public Text? cntTxt => ElementAccessor.Find(rootTransform, ref cache_cntTxt, "midContainer/cnt");
 }

@@ -8,18 +8,20 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/HeroDetailSkill_Item")]
 public partial class HeroDetailSkill_Item
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_icon;
-    private Text? cache_m_Text_txt;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_targetImg;
+    private Text? cache_nameTxt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("icon")]
-    public Image? m_Image_icon => ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, "icon");
+    public Image? targetImg => ElementAccessor.Find(rootTransform, ref cache_targetImg, "icon");
 
     [TemplateElement("txt")]
-    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "txt");
 }

@@ -7,12 +7,12 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/HeroListWidget")]
 public partial class HeroListWidget
 {
-    private Button? cache_m_Button_OneKeyCureBtn;
+    private Button? cache_oneKeyCure;
     private Image? cache_m_Image_OneKeyCurePicTxtPair_prefab;
     private Image? cache_m_Image_HeroPanelItem_prefab;
 
     [TemplateElement("OneKeyCureBtn")]
-    public Button? m_Button_OneKeyCureBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_OneKeyCureBtn, "OneKeyCureBtn");
+    public Button? oneKeyCure => ElementAccessor.Find(rootTransform, ref cache_oneKeyCure, "OneKeyCureBtn");
 
     [TemplateElement("OneKeyCureBtn/OneKeyCurePicTxtPair_prefab")]
     public Image? m_Image_OneKeyCurePicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_OneKeyCurePicTxtPair_prefab, "OneKeyCureBtn/OneKeyCurePicTxtPair_prefab");

@@ -9,7 +9,7 @@ public partial class HeroPanel
 {
     private Button? cache_m_Button_closeBtn;
     private Image? cache_m_Image_HeroPanelItem_prefab;
-    private Button? cache_m_Button_OneKeyCureBtn;
+    private Button? cache_oneKeyCure;
     private Image? cache_m_Image_OneKeyCurePicTxtPair_prefab;
 
     [TemplateElement("ButtomArea/closeBtn")]
@@ -19,7 +19,7 @@ public partial class HeroPanel
     public Image? m_Image_HeroPanelItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_HeroPanelItem_prefab, "Bg/Viewport/Content/HeroPanelItem_prefab");
 
     [TemplateElement("Bg/OneKeyCureBtn")]
-    public Button? m_Button_OneKeyCureBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_OneKeyCureBtn, "Bg/OneKeyCureBtn");
+    public Button? oneKeyCure => ElementAccessor.Find(rootTransform, ref cache_oneKeyCure, "Bg/OneKeyCureBtn");
 
     [TemplateElement("Bg/OneKeyCureBtn/OneKeyCurePicTxtPair_prefab")]
     public Image? m_Image_OneKeyCurePicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_OneKeyCurePicTxtPair_prefab, "Bg/OneKeyCureBtn/OneKeyCurePicTxtPair_prefab");

@@ -8,42 +8,44 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/HeroPanelItem")]
 public partial class HeroPanelItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_lv;
-    private Text? cache_m_Text_hpTxt;
-    private Image? cache_m_Image_barProgress;
-    private Image? cache_m_Image_tarImg;
-    private Image? cache_m_Image_Reddot;
-    private Image? cache_m_Image_gradeReddot;
-    private Image? cache_m_Image_weaponIcon;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_nameTxt;
+    private Text? cache_lvTxt;
+    private Text? cache_hpTxt;
+    private Image? cache_hpBar;
+    private Image? cache_img;
+    private Image? cache_reddot;
+    private Image? cache_grade_reddot;
+    private Image? cache_weaponIcon;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "nameTxt");
 
     [TemplateElement("midContainer/lvImg/lv")]
-    public Text? m_Text_lv => ElementAccessor.Find(rootTransform, ref cache_m_Text_lv, "midContainer/lvImg/lv");
+    public Text? lvTxt => ElementAccessor.Find(rootTransform, ref cache_lvTxt, "midContainer/lvImg/lv");
 
     [TemplateElement("HpContaienr/hpTxt")]
-    public Text? m_Text_hpTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_hpTxt, "HpContaienr/hpTxt");
+    public Text? hpTxt => ElementAccessor.Find(rootTransform, ref cache_hpTxt, "HpContaienr/hpTxt");
 
     [TemplateElement("HpContaienr/barProgress")]
-    public Image? m_Image_barProgress => ElementAccessor.Find(rootTransform, ref cache_m_Image_barProgress, "HpContaienr/barProgress");
+    public Image? hpBar => ElementAccessor.Find(rootTransform, ref cache_hpBar, "HpContaienr/barProgress");
 
     [TemplateElement("midContainer/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/tarImg");
 
     [TemplateElement("midContainer/tarImg/Reddot")]
-    public Image? m_Image_Reddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_Reddot, "midContainer/tarImg/Reddot");
+    public Image? reddot => ElementAccessor.Find(rootTransform, ref cache_reddot, "midContainer/tarImg/Reddot");
 
     [TemplateElement("midContainer/tarImg/gradeReddot")]
-    public Image? m_Image_gradeReddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_gradeReddot, "midContainer/tarImg/gradeReddot");
+    public Image? grade_reddot => ElementAccessor.Find(rootTransform, ref cache_grade_reddot, "midContainer/tarImg/gradeReddot");
 
     [TemplateElement("midContainer/tarImg/weaponIcon")]
-    public Image? m_Image_weaponIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_weaponIcon, "midContainer/tarImg/weaponIcon");
+    public Image? weaponIcon => ElementAccessor.Find(rootTransform, ref cache_weaponIcon, "midContainer/tarImg/weaponIcon");
 }

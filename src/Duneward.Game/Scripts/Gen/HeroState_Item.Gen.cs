@@ -7,27 +7,27 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/HeroState_Item")]
 public partial class HeroState_Item
 {
-    private Text? cache_m_Text_txt;
-    private Image? cache_m_Image_icon;
-    private Image? cache_m_Image_bg;
-    private Image? cache_m_Image_outline;
-    private Text? cache_m_Text_intro;
+    private Text? cache_nameTxt;
+    private Image? cache_img;
+    private Image? cache_bgImg;
+    private Image? cache_outline;
+    private Text? cache_introTxt;
     private Image? cache_m_Image_PicTxtPair_prefab;
 
     [TemplateElement("titleContainer/txt")]
-    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "titleContainer/txt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "titleContainer/txt");
 
     [TemplateElement("icon")]
-    public Image? m_Image_icon => ElementAccessor.Find(rootTransform, ref cache_m_Image_icon, "icon");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "icon");
 
     [TemplateElement("bg")]
-    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+    public Image? bgImg => ElementAccessor.Find(rootTransform, ref cache_bgImg, "bg");
 
     [TemplateElement("outline")]
-    public Image? m_Image_outline => ElementAccessor.Find(rootTransform, ref cache_m_Image_outline, "outline");
+    public Image? outline => ElementAccessor.Find(rootTransform, ref cache_outline, "outline");
 
     [TemplateElement("introContainer/intro")]
-    public Text? m_Text_intro => ElementAccessor.Find(rootTransform, ref cache_m_Text_intro, "introContainer/intro");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "introContainer/intro");
 
     [TemplateElement("needs/PicTxtPair_prefab")]
     public Image? m_Image_PicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair_prefab, "needs/PicTxtPair_prefab");

@@ -7,11 +7,11 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/HeroWidget")]
 public partial class HeroWidget
 {
-    private Button? cache_m_Button_HeroBtn;
+    private Button? cache_heroBtn;
     private Image? cache_m_Image_WidgetContainer;
 
     [TemplateElement("tab/tabBtnContainer/HeroBtn")]
-    public Button? m_Button_HeroBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_HeroBtn, "tab/tabBtnContainer/HeroBtn");
+    public Button? heroBtn => ElementAccessor.Find(rootTransform, ref cache_heroBtn, "tab/tabBtnContainer/HeroBtn");
 
     [TemplateElement("WidgetContainer")]
     public Image? m_Image_WidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_WidgetContainer, "WidgetContainer");

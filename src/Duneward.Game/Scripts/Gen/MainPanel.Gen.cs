@@ -8,23 +8,23 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/MainPanel")]
 public partial class MainPanel
 {
-    private Button? cache_m_Button_tabBattleBg;
-    private Button? cache_m_Button_tabEquipementBg;
-    private Button? cache_m_Button_tabTrainBg;
-    private Button? cache_m_Button_tabBranchBg;
-    private Button? cache_m_Button_tabShopBg;
-    private Image? cache_m_Image_tabEquipmentLockImg;
-    private Text? cache_m_Text_tabEquipmentNameTxt;
-    private Image? cache_m_Image_tabEquipmentIcon;
-    private Image? cache_m_Image_tabChallengeLockImg;
-    private Text? cache_m_Text_tabChallengeNameTxt;
+    private Button? cache_mainBtn;
+    private Button? cache_heroBtn;
+    private Button? cache_bagBtn;
+    private Button? cache_branchBtn;
+    private Button? cache_shopBtn;
+    private Image? cache_heroLock;
+    private Text? cache_heroLockTxt;
+    private Image? cache_heroLockGo;
+    private Image? cache_bagLock;
+    private Text? cache_bagLockTxt;
     private Image? cache_m_Image_tabChallengeIcon;
-    private Image? cache_m_Image_tabEvolveLockImg;
-    private Text? cache_m_Text_tabEvolveNameTxt;
-    private Image? cache_m_Image_tabEvolveIcon;
-    private Image? cache_m_Image_tabShopLockImg;
-    private Text? cache_m_Text_tabShopNameTxt;
-    private Image? cache_m_Image_tabShopIcon;
+    private Image? cache_brachLock;
+    private Text? cache_brachLockTxt;
+    private Image? cache_brachLockGo;
+    private Image? cache_shopLock;
+    private Text? cache_shopLockTxt;
+    private Image? cache_shopLockGo;
     private Image? cache_m_Image_tabBattleIcon;
     private Text? cache_m_Text_tabBattleNameTxt;
     private Image? cache_m_Image_tabBattleReddot;
@@ -34,11 +34,11 @@ public partial class MainPanel
     private Image? cache_m_Image_tabChallengeReddot;
     private Image? cache_m_Image_tabEvolveReddot;
     private Image? cache_m_Image_tabShopIconReddot;
-    private Button? cache_m_Button_GoBtn;
-    private Button? cache_m_Button_setting;
-    private Button? cache_m_Button_quesBtn;
-    private Text? cache_m_Text_headerCurrentLvTxt;
-    private Text? cache_m_Text_lvLimitTxt;
+    private Button? cache_GoBtn;
+    private Button? cache_settingBtn;
+    private Button? cache_quesBtn;
+    private Text? cache_lvTxt;
+    private Text? cache_lvLimitTxt;
     private Image? cache_m_Image_WidgetContainer;
     private Image? cache_m_Image_emptyTip;
     private Image? cache_m_Image_AIR_WALL;
@@ -46,55 +46,55 @@ public partial class MainPanel
     private Node? cache_m_Node_BackSizer;
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBattleBg")]
-    public Button? m_Button_tabBattleBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabBattleBg, "Bg/Container/TabContainer/tabDownPart/tabBattleBg");
+    public Button? mainBtn => ElementAccessor.Find(rootTransform, ref cache_mainBtn, "Bg/Container/TabContainer/tabDownPart/tabBattleBg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabEquipementBg")]
-    public Button? m_Button_tabEquipementBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabEquipementBg, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg");
+    public Button? heroBtn => ElementAccessor.Find(rootTransform, ref cache_heroBtn, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg")]
-    public Button? m_Button_tabTrainBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabTrainBg, "Bg/Container/TabContainer/tabDownPart/tabTrainBg");
+    public Button? bagBtn => ElementAccessor.Find(rootTransform, ref cache_bagBtn, "Bg/Container/TabContainer/tabDownPart/tabTrainBg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBranchBg")]
-    public Button? m_Button_tabBranchBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabBranchBg, "Bg/Container/TabContainer/tabDownPart/tabBranchBg");
+    public Button? branchBtn => ElementAccessor.Find(rootTransform, ref cache_branchBtn, "Bg/Container/TabContainer/tabDownPart/tabBranchBg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabShopBg")]
-    public Button? m_Button_tabShopBg => ElementAccessor.Find(rootTransform, ref cache_m_Button_tabShopBg, "Bg/Container/TabContainer/tabDownPart/tabShopBg");
+    public Button? shopBtn => ElementAccessor.Find(rootTransform, ref cache_shopBtn, "Bg/Container/TabContainer/tabDownPart/tabShopBg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentLockImg")]
-    public Image? m_Image_tabEquipmentLockImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabEquipmentLockImg, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentLockImg");
+    public Image? heroLock => ElementAccessor.Find(rootTransform, ref cache_heroLock, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentLockImg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentNameTxt")]
-    public Text? m_Text_tabEquipmentNameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_tabEquipmentNameTxt, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentNameTxt");
+    public Text? heroLockTxt => ElementAccessor.Find(rootTransform, ref cache_heroLockTxt, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentNameTxt");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentIcon")]
-    public Image? m_Image_tabEquipmentIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabEquipmentIcon, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentIcon");
+    public Image? heroLockGo => ElementAccessor.Find(rootTransform, ref cache_heroLockGo, "Bg/Container/TabContainer/tabDownPart/tabEquipementBg/tabEquipmentIcon");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeLockImg")]
-    public Image? m_Image_tabChallengeLockImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabChallengeLockImg, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeLockImg");
+    public Image? bagLock => ElementAccessor.Find(rootTransform, ref cache_bagLock, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeLockImg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeNameTxt")]
-    public Text? m_Text_tabChallengeNameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_tabChallengeNameTxt, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeNameTxt");
+    public Text? bagLockTxt => ElementAccessor.Find(rootTransform, ref cache_bagLockTxt, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeNameTxt");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon")]
     public Image? m_Image_tabChallengeIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabChallengeIcon, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveLockImg")]
-    public Image? m_Image_tabEvolveLockImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabEvolveLockImg, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveLockImg");
+    public Image? brachLock => ElementAccessor.Find(rootTransform, ref cache_brachLock, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveLockImg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveNameTxt")]
-    public Text? m_Text_tabEvolveNameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_tabEvolveNameTxt, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveNameTxt");
+    public Text? brachLockTxt => ElementAccessor.Find(rootTransform, ref cache_brachLockTxt, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveNameTxt");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveIcon")]
-    public Image? m_Image_tabEvolveIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabEvolveIcon, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveIcon");
+    public Image? brachLockGo => ElementAccessor.Find(rootTransform, ref cache_brachLockGo, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveIcon");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopLockImg")]
-    public Image? m_Image_tabShopLockImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabShopLockImg, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopLockImg");
+    public Image? shopLock => ElementAccessor.Find(rootTransform, ref cache_shopLock, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopLockImg");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopNameTxt")]
-    public Text? m_Text_tabShopNameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_tabShopNameTxt, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopNameTxt");
+    public Text? shopLockTxt => ElementAccessor.Find(rootTransform, ref cache_shopLockTxt, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopNameTxt");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopIcon")]
-    public Image? m_Image_tabShopIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabShopIcon, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopIcon");
+    public Image? shopLockGo => ElementAccessor.Find(rootTransform, ref cache_shopLockGo, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopIcon");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBattleBg/tabBattleIcon")]
     public Image? m_Image_tabBattleIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabBattleIcon, "Bg/Container/TabContainer/tabDownPart/tabBattleBg/tabBattleIcon");
@@ -124,19 +124,19 @@ public partial class MainPanel
     public Image? m_Image_tabShopIconReddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabShopIconReddot, "Bg/Container/TabContainer/tabDownPart/tabShopBg/tabShopIcon/tabShopIconReddot");
 
     [TemplateElement("Bg/Container/BackSizer/GoBtn")]
-    public Button? m_Button_GoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_GoBtn, "Bg/Container/BackSizer/GoBtn");
+    public Button? GoBtn => ElementAccessor.Find(rootTransform, ref cache_GoBtn, "Bg/Container/BackSizer/GoBtn");
 
     [TemplateElement("Bg/Container/BackSizer/setting")]
-    public Button? m_Button_setting => ElementAccessor.Find(rootTransform, ref cache_m_Button_setting, "Bg/Container/BackSizer/setting");
+    public Button? settingBtn => ElementAccessor.Find(rootTransform, ref cache_settingBtn, "Bg/Container/BackSizer/setting");
 
     [TemplateElement("Bg/Container/BackSizer/quesBtn")]
-    public Button? m_Button_quesBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_quesBtn, "Bg/Container/BackSizer/quesBtn");
+    public Button? quesBtn => ElementAccessor.Find(rootTransform, ref cache_quesBtn, "Bg/Container/BackSizer/quesBtn");
 
     [TemplateElement("Bg/Container/BackSizer/headerCurrentLvPartBg_Static/headerCurrentLvTxt")]
-    public Text? m_Text_headerCurrentLvTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_headerCurrentLvTxt, "Bg/Container/BackSizer/headerCurrentLvPartBg_Static/headerCurrentLvTxt");
+    public Text? lvTxt => ElementAccessor.Find(rootTransform, ref cache_lvTxt, "Bg/Container/BackSizer/headerCurrentLvPartBg_Static/headerCurrentLvTxt");
 
     [TemplateElement("Bg/Container/BackSizer/headerCurrentLvPartBg_Static/lvLimitGo/lvLimitTxt")]
-    public Text? m_Text_lvLimitTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_lvLimitTxt, "Bg/Container/BackSizer/headerCurrentLvPartBg_Static/lvLimitGo/lvLimitTxt");
+    public Text? lvLimitTxt => ElementAccessor.Find(rootTransform, ref cache_lvLimitTxt, "Bg/Container/BackSizer/headerCurrentLvPartBg_Static/lvLimitGo/lvLimitTxt");
 
     [TemplateElement("Bg/Container/WidgetContainer")]
     public Image? m_Image_WidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_WidgetContainer, "Bg/Container/WidgetContainer");

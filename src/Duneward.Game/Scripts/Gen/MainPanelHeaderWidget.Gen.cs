@@ -7,32 +7,32 @@ using Kestrel.UiFramework;
 [TemplateScreen("Templates/Hub/MainPanelHeaderWidget")]
 public partial class MainPanelHeaderWidget
 {
-    private Text? cache_m_Text_coinCountTxt;
-    private Text? cache_m_Text_expCountTxt;
-    private Text? cache_m_Text_peopleCntTxt;
-    private Image? cache_m_Image_peopleBar;
-    private Image? cache_m_Image_addPowerBtn;
-    private Image? cache_m_Image_expImg;
+    private Text? cache_coinTxt;
+    private Text? cache_expTxt;
+    private Text? cache_peopleTxt;
+    private Image? cache_peopleBar;
+    private Image? cache_coinImg;
+    private Image? cache_expImg;
     private Button? cache_m_Button_coinPart;
     private Button? cache_m_Button_ExpPart;
 
     [TemplateElement("headerContainer/coinPart/coinCountTxt")]
-    public Text? m_Text_coinCountTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_coinCountTxt, "headerContainer/coinPart/coinCountTxt");
+    public Text? coinTxt => ElementAccessor.Find(rootTransform, ref cache_coinTxt, "headerContainer/coinPart/coinCountTxt");
 
     [TemplateElement("headerContainer/ExpPart/expCountTxt")]
-    public Text? m_Text_expCountTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_expCountTxt, "headerContainer/ExpPart/expCountTxt");
+    public Text? expTxt => ElementAccessor.Find(rootTransform, ref cache_expTxt, "headerContainer/ExpPart/expCountTxt");
 
     [TemplateElement("headerContainer/peopleImg/peopleCntTxt")]
-    public Text? m_Text_peopleCntTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_peopleCntTxt, "headerContainer/peopleImg/peopleCntTxt");
+    public Text? peopleTxt => ElementAccessor.Find(rootTransform, ref cache_peopleTxt, "headerContainer/peopleImg/peopleCntTxt");
 
     [TemplateElement("headerContainer/peopleImg/peopleBar")]
-    public Image? m_Image_peopleBar => ElementAccessor.Find(rootTransform, ref cache_m_Image_peopleBar, "headerContainer/peopleImg/peopleBar");
+    public Image? peopleBar => ElementAccessor.Find(rootTransform, ref cache_peopleBar, "headerContainer/peopleImg/peopleBar");
 
     [TemplateElement("headerContainer/coinPart/addPowerBtn")]
-    public Image? m_Image_addPowerBtn => ElementAccessor.Find(rootTransform, ref cache_m_Image_addPowerBtn, "headerContainer/coinPart/addPowerBtn");
+    public Image? coinImg => ElementAccessor.Find(rootTransform, ref cache_coinImg, "headerContainer/coinPart/addPowerBtn");
 
     [TemplateElement("headerContainer/ExpPart/expImg")]
-    public Image? m_Image_expImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_expImg, "headerContainer/ExpPart/expImg");
+    public Image? expImg => ElementAccessor.Find(rootTransform, ref cache_expImg, "headerContainer/ExpPart/expImg");
 
     [TemplateElement("headerContainer/coinPart")]
     public Button? m_Button_coinPart => ElementAccessor.Find(rootTransform, ref cache_m_Button_coinPart, "headerContainer/coinPart");

@@ -8,25 +8,27 @@ using Kestrel.UiFramework;
 [TemplateScreen("Templates/Codex/MonsterCardItem")]
 public partial class MonsterCardItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_tarImg;
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_intro;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_img;
+    private Text? cache_nameTxt;
+    private Text? cache_introTxt;
     private Image? cache_m_Image_bg;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("midContainer/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/tarImg");
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "nameTxt");
 
     [TemplateElement("intro")]
-    public Text? m_Text_intro => ElementAccessor.Find(rootTransform, ref cache_m_Text_intro, "intro");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "intro");
 
     [TemplateElement("bg")]
     public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");

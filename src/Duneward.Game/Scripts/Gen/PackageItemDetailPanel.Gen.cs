@@ -8,23 +8,23 @@ using Kestrel.UiFramework;
 public partial class PackageItemDetailPanel
 {
     private Button? cache_m_Button_CloseButton;
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_contentTxt;
-    private Text? cache_m_Text_cntContentDecTxt;
-    private Image? cache_m_Image_head;
+    private Text? cache_nameTxt;
+    private Text? cache_contentTxt;
+    private Text? cache_countTxt;
+    private Image? cache_img;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
 
     [TemplateElement("BoxContainr/nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "BoxContainr/nameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "BoxContainr/nameTxt");
 
     [TemplateElement("BoxContainr/box/contentTxt")]
-    public Text? m_Text_contentTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_contentTxt, "BoxContainr/box/contentTxt");
+    public Text? contentTxt => ElementAccessor.Find(rootTransform, ref cache_contentTxt, "BoxContainr/box/contentTxt");
 
     [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
-    public Text? m_Text_cntContentDecTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cntContentDecTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+    public Text? countTxt => ElementAccessor.Find(rootTransform, ref cache_countTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
 
     [TemplateElement("BoxContainr/head")]
-    public Image? m_Image_head => ElementAccessor.Find(rootTransform, ref cache_m_Image_head, "BoxContainr/head");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "BoxContainr/head");
 }

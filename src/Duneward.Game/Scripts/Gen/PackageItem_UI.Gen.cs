@@ -8,26 +8,28 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/PackageItem_UI")]
 public partial class PackageItem_UI
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_cnt;
-    private Image? cache_m_Image_tarImg;
-    private Image? cache_m_Image_bg;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_txt;
+    private Image? cache_img;
+    private Image? cache_bgIcon;
     private Image? cache_m_Image_midContainer;
     private Image? cache_m_Image_Mask;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("midContainer/cnt")]
-    public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "midContainer/cnt");
 
     [TemplateElement("midContainer/Mask/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/Mask/tarImg");
 
     [TemplateElement("bg")]
-    public Image? m_Image_bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_bg, "bg");
+    public Image? bgIcon => ElementAccessor.Find(rootTransform, ref cache_bgIcon, "bg");
 
     [TemplateElement("midContainer")]
     public Image? m_Image_midContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_midContainer, "midContainer");

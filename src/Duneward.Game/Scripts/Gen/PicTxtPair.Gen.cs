@@ -8,18 +8,20 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/PicTxtPair")]
 public partial class PicTxtPair
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_needImg;
-    private Text? cache_m_Text_txt;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_img;
+    private Text? cache_txt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("needImg")]
-    public Image? m_Image_needImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_needImg, "needImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "needImg");
 
     [TemplateElement("txt")]
-    public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "txt");
 }

@@ -8,43 +8,43 @@ using Kestrel.UiFramework;
 public partial class PreBattlePanel
 {
     private Button? cache_m_Button_CloseBtn;
-    private Button? cache_m_Button_GoBtn;
-    private Button? cache_m_Button_help;
-    private Button? cache_m_Button_LineupBtnA;
-    private Button? cache_m_Button_LineupBtnB;
-    private Button? cache_m_Button_LineupBtnC;
+    private Button? cache_goBtn;
+    private Button? cache_helpBtn;
+    private Button? cache_argBtn1;
+    private Button? cache_argBtn2;
+    private Button? cache_argBtn3;
     private Image? cache_m_Image_heroItem_prafab;
-    private Text? cache_m_Text_meTotlTxt;
+    private Text? cache_meTotol;
     private Text? cache_m_Text_title;
-    private Image? cache_m_Image_introGo;
+    private Image? cache_introGo;
 
     [TemplateElement("CloseBtn")]
     public Button? m_Button_CloseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseBtn, "CloseBtn");
 
     [TemplateElement("bottom/GoBtn")]
-    public Button? m_Button_GoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_GoBtn, "bottom/GoBtn");
+    public Button? goBtn => ElementAccessor.Find(rootTransform, ref cache_goBtn, "bottom/GoBtn");
 
     [TemplateElement("help")]
-    public Button? m_Button_help => ElementAccessor.Find(rootTransform, ref cache_m_Button_help, "help");
+    public Button? helpBtn => ElementAccessor.Find(rootTransform, ref cache_helpBtn, "help");
 
     [TemplateElement("bottom/LineupBtnA")]
-    public Button? m_Button_LineupBtnA => ElementAccessor.Find(rootTransform, ref cache_m_Button_LineupBtnA, "bottom/LineupBtnA");
+    public Button? argBtn1 => ElementAccessor.Find(rootTransform, ref cache_argBtn1, "bottom/LineupBtnA");
 
     [TemplateElement("bottom/LineupBtnB")]
-    public Button? m_Button_LineupBtnB => ElementAccessor.Find(rootTransform, ref cache_m_Button_LineupBtnB, "bottom/LineupBtnB");
+    public Button? argBtn2 => ElementAccessor.Find(rootTransform, ref cache_argBtn2, "bottom/LineupBtnB");
 
     [TemplateElement("bottom/LineupBtnC")]
-    public Button? m_Button_LineupBtnC => ElementAccessor.Find(rootTransform, ref cache_m_Button_LineupBtnC, "bottom/LineupBtnC");
+    public Button? argBtn3 => ElementAccessor.Find(rootTransform, ref cache_argBtn3, "bottom/LineupBtnC");
 
     [TemplateElement("bottom/heroBar/Viewport/Content/heroItem_prafab")]
     public Image? m_Image_heroItem_prafab => ElementAccessor.Find(rootTransform, ref cache_m_Image_heroItem_prafab, "bottom/heroBar/Viewport/Content/heroItem_prafab");
 
     [TemplateElement("bottom/meTotlTxt")]
-    public Text? m_Text_meTotlTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_meTotlTxt, "bottom/meTotlTxt");
+    public Text? meTotol => ElementAccessor.Find(rootTransform, ref cache_meTotol, "bottom/meTotlTxt");
 
     [TemplateElement("title")]
     public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "title");
 
     [TemplateElement("title/introGo")]
-    public Image? m_Image_introGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_introGo, "title/introGo");
+    public Image? introGo => ElementAccessor.Find(rootTransform, ref cache_introGo, "title/introGo");
 }

@@ -8,21 +8,23 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/RewardItem_UI")]
 public partial class RewardItem_UI
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_nameTxt;
-    private Image? cache_m_Image_img;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_txt;
+    private Image? cache_img;
     private Image? cache_m_Image_Panel;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("Panel/nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "Panel/nameTxt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "Panel/nameTxt");
 
     [TemplateElement("Panel/img")]
-    public Image? m_Image_img => ElementAccessor.Find(rootTransform, ref cache_m_Image_img, "Panel/img");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "Panel/img");
 
     [TemplateElement("Panel")]
     public Image? m_Image_Panel => ElementAccessor.Find(rootTransform, ref cache_m_Image_Panel, "Panel");

@@ -8,13 +8,15 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/RewardPanelItem")]
 public partial class RewardPanelItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Text? cache_m_Text_txt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("txt")]
     public Text? m_Text_txt => ElementAccessor.Find(rootTransform, ref cache_m_Text_txt, "txt");

@@ -7,32 +7,32 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/SettingPanel")]
 public partial class SettingPanel
 {
-    private Toggle? cache_m_Toggle_fps60_prefab;
+    private Toggle? cache_tgl60;
     private Toggle? cache_m_Toggle_fps30_prefab;
-    private Toggle? cache_m_Toggle_bgmTgl_prefab;
-    private Toggle? cache_m_Toggle_efmTgl_prefab;
-    private Button? cache_m_Button_DataBtn;
-    private Text? cache_m_Text_versionTxt;
+    private Toggle? cache_bgmSwitch;
+    private Toggle? cache_efmSwitch;
+    private Button? cache_dataBtn;
+    private Text? cache_versionTxt;
     private Button? cache_m_Button_closeBtn;
     private Button? cache_m_Button_CloseButton;
 
     [TemplateElement("BoxContainer/contentContainer/fps60_prefab")]
-    public Toggle? m_Toggle_fps60_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Toggle_fps60_prefab, "BoxContainer/contentContainer/fps60_prefab");
+    public Toggle? tgl60 => ElementAccessor.Find(rootTransform, ref cache_tgl60, "BoxContainer/contentContainer/fps60_prefab");
 
     [TemplateElement("BoxContainer/contentContainer/fps30_prefab")]
     public Toggle? m_Toggle_fps30_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Toggle_fps30_prefab, "BoxContainer/contentContainer/fps30_prefab");
 
     [TemplateElement("BoxContainer/contentContainer/bgmTgl_prefab")]
-    public Toggle? m_Toggle_bgmTgl_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Toggle_bgmTgl_prefab, "BoxContainer/contentContainer/bgmTgl_prefab");
+    public Toggle? bgmSwitch => ElementAccessor.Find(rootTransform, ref cache_bgmSwitch, "BoxContainer/contentContainer/bgmTgl_prefab");
 
     [TemplateElement("BoxContainer/contentContainer/efmTgl_prefab")]
-    public Toggle? m_Toggle_efmTgl_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Toggle_efmTgl_prefab, "BoxContainer/contentContainer/efmTgl_prefab");
+    public Toggle? efmSwitch => ElementAccessor.Find(rootTransform, ref cache_efmSwitch, "BoxContainer/contentContainer/efmTgl_prefab");
 
     [TemplateElement("BoxContainer/contentContainer/DataBtn")]
-    public Button? m_Button_DataBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_DataBtn, "BoxContainer/contentContainer/DataBtn");
+    public Button? dataBtn => ElementAccessor.Find(rootTransform, ref cache_dataBtn, "BoxContainer/contentContainer/DataBtn");
 
     [TemplateElement("BoxContainer/versionTxt")]
-    public Text? m_Text_versionTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_versionTxt, "BoxContainer/versionTxt");
+    public Text? versionTxt => ElementAccessor.Find(rootTransform, ref cache_versionTxt, "BoxContainer/versionTxt");
 
     [TemplateElement("BoxContainer/closeBtn")]
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "BoxContainer/closeBtn");

@@ -8,30 +8,32 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ShopPanelNormalItem")]
 public partial class ShopPanelNormalItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_targetImg;
-    private Text? cache_m_Text_dailyShopItemName;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_img;
+    private Text? cache_nameTxt;
     private Image? cache_m_Image_PicTxtPair;
-    private Text? cache_m_Text_dailyLeftTimeTxt;
-    private Button? cache_m_Button_dailyShopItemBtn;
+    private Text? cache_countTxt;
+    private Button? cache_btn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("dailyShopItemBtn/dailyShopItem/targetImg")]
-    public Image? m_Image_targetImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_targetImg, "dailyShopItemBtn/dailyShopItem/targetImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "dailyShopItemBtn/dailyShopItem/targetImg");
 
     [TemplateElement("dailyShopItemBtn/dailyShopItemName")]
-    public Text? m_Text_dailyShopItemName => ElementAccessor.Find(rootTransform, ref cache_m_Text_dailyShopItemName, "dailyShopItemBtn/dailyShopItemName");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "dailyShopItemBtn/dailyShopItemName");
 
     [TemplateElement("dailyShopItemBtn/dailyNeedContainer/PicTxtPair")]
     public Image? m_Image_PicTxtPair => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair, "dailyShopItemBtn/dailyNeedContainer/PicTxtPair");
 
     [TemplateElement("dailyShopItemBtn/dailyLeftTimeTxt")]
-    public Text? m_Text_dailyLeftTimeTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_dailyLeftTimeTxt, "dailyShopItemBtn/dailyLeftTimeTxt");
+    public Text? countTxt => ElementAccessor.Find(rootTransform, ref cache_countTxt, "dailyShopItemBtn/dailyLeftTimeTxt");
 
     [TemplateElement("dailyShopItemBtn")]
-    public Button? m_Button_dailyShopItemBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_dailyShopItemBtn, "dailyShopItemBtn");
+    public Button? btn => ElementAccessor.Find(rootTransform, ref cache_btn, "dailyShopItemBtn");
 }

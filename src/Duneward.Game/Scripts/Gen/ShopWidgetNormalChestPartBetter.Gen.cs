@@ -8,8 +8,10 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/ShopWidget", RootPath = "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_NormalChestPart_prefab/ShopWidgetNormalChestPartBetter_prefab")]
 public partial class ShopWidgetNormalChestPartBetter
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Button? cache_m_Button_ChestPartBetterBuyOneBtn;
     private Image? cache_m_Image_ChestPartBetterBuyOnePicTxtPair_prefab;
@@ -21,7 +23,7 @@ public partial class ShopWidgetNormalChestPartBetter
     private Button? cache_m_Button_chestLeftInfoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn")]
     public Button? m_Button_ChestPartBetterBuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_ChestPartBetterBuyOneBtn, "ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn");

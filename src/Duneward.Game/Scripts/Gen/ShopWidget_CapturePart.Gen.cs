@@ -7,19 +7,19 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/ShopWidget", RootPath = "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_CapturePart_prefab")]
 public partial class ShopWidget_CapturePart
 {
-    private Text? cache_m_Text_chptNameTxt;
-    private Button? cache_m_Button_chptBuyBtn;
-    private Image? cache_m_Image_chptIcon;
+    private Text? cache_nameTxt;
+    private Button? cache_btn;
+    private Image? cache_img;
     private Image? cache_m_Image_chptItem_prefab;
 
     [TemplateElement("chptContent/chptNameTxt")]
-    public Text? m_Text_chptNameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chptNameTxt, "chptContent/chptNameTxt");
+    public Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "chptContent/chptNameTxt");
 
     [TemplateElement("chptContent/chptBuyBtn")]
-    public Button? m_Button_chptBuyBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chptBuyBtn, "chptContent/chptBuyBtn");
+    public Button? btn => ElementAccessor.Find(rootTransform, ref cache_btn, "chptContent/chptBuyBtn");
 
     [TemplateElement("chptContent/chptIcoMask/chptIcon")]
-    public Image? m_Image_chptIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_chptIcon, "chptContent/chptIcoMask/chptIcon");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "chptContent/chptIcoMask/chptIcon");
 
     [TemplateElement("chptContent/chptScrollView_Static/chptViewport/chptItemContianer/chptItem_prefab")]
     public Image? m_Image_chptItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_chptItem_prefab, "chptContent/chptScrollView_Static/chptViewport/chptItemContianer/chptItem_prefab");

@@ -8,14 +8,16 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Widget/ShopWidget", RootPath = "shopContainer/shopItems/shopViewport/shopContent/ShopWidget_ChestPart_prefab")]
 public partial class ShopWidget_ChestPart
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     private Image? cache_m_Image_ShopWidget_ChestPartItem_Left_prefab;
     private Image? cache_m_Image_ShopWidget_ChestPartItem_right_prefab;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("ShopWidget_ChestPartItem_Left_prefab")]
     public Image? m_Image_ShopWidget_ChestPartItem_Left_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ShopWidget_ChestPartItem_Left_prefab, "ShopWidget_ChestPartItem_Left_prefab");

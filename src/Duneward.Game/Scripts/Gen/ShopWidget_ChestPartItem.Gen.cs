@@ -8,54 +8,56 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/ShopWidget_ChestPartItem")]
 public partial class ShopWidget_ChestPartItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Button? cache_m_Button_chestLeftBuyBtn;
-    private Button? cache_m_Button_chestLeftAdBtn;
-    private Text? cache_m_Text_chestLeftAdNumTxt;
-    private Image? cache_m_Image_LockGo;
-    private Text? cache_m_Text_lockTxt;
-    private Image? cache_m_Image_chestLeftNeedKeyContainer;
-    private Image? cache_m_Image_chestLeftNeedOneImg;
-    private Text? cache_m_Text_chestLeftNeedTxt;
-    private Image? cache_m_Image_chestLeftNeedGemContainer;
-    private Text? cache_m_Text_chestLeftNeedGemTxt;
-    private Button? cache_m_Button_chestLeftInfoBtn;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Button? cache_buyBtn;
+    private Button? cache_adBtn;
+    private Text? cache_adTimeTxt;
+    private Image? cache_lockGo;
+    private Text? cache_lockGoTxt;
+    private Image? cache_keyGo;
+    private Image? cache_keyImg;
+    private Text? cache_keyTxt;
+    private Image? cache_GemGo;
+    private Text? cache_coinNeedTxt;
+    private Button? cache_infoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn")]
-    public Button? m_Button_chestLeftBuyBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftBuyBtn, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn");
+    public Button? buyBtn => ElementAccessor.Find(rootTransform, ref cache_buyBtn, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftAdBtn")]
-    public Button? m_Button_chestLeftAdBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftAdBtn, "chestLeftBtnContainer/chestLeftAdBtn");
+    public Button? adBtn => ElementAccessor.Find(rootTransform, ref cache_adBtn, "chestLeftBtnContainer/chestLeftAdBtn");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftAdBtn/chestLeftAdReddot/chestLeftAdNumTxt")]
-    public Text? m_Text_chestLeftAdNumTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chestLeftAdNumTxt, "chestLeftBtnContainer/chestLeftAdBtn/chestLeftAdReddot/chestLeftAdNumTxt");
+    public Text? adTimeTxt => ElementAccessor.Find(rootTransform, ref cache_adTimeTxt, "chestLeftBtnContainer/chestLeftAdBtn/chestLeftAdReddot/chestLeftAdNumTxt");
 
     [TemplateElement("LockGo")]
-    public Image? m_Image_LockGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_LockGo, "LockGo");
+    public Image? lockGo => ElementAccessor.Find(rootTransform, ref cache_lockGo, "LockGo");
 
     [TemplateElement("LockGo/lockTxt")]
-    public Text? m_Text_lockTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_lockTxt, "LockGo/lockTxt");
+    public Text? lockGoTxt => ElementAccessor.Find(rootTransform, ref cache_lockGoTxt, "LockGo/lockTxt");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer")]
-    public Image? m_Image_chestLeftNeedKeyContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_chestLeftNeedKeyContainer, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer");
+    public Image? keyGo => ElementAccessor.Find(rootTransform, ref cache_keyGo, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedOneImg")]
-    public Image? m_Image_chestLeftNeedOneImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_chestLeftNeedOneImg, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedOneImg");
+    public Image? keyImg => ElementAccessor.Find(rootTransform, ref cache_keyImg, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedOneImg");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedTxt")]
-    public Text? m_Text_chestLeftNeedTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chestLeftNeedTxt, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedTxt");
+    public Text? keyTxt => ElementAccessor.Find(rootTransform, ref cache_keyTxt, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedKeyContainer/chestLeftNeedTxt");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer")]
-    public Image? m_Image_chestLeftNeedGemContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_chestLeftNeedGemContainer, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer");
+    public Image? GemGo => ElementAccessor.Find(rootTransform, ref cache_GemGo, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer");
 
     [TemplateElement("chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer/chestLeftNeedGemTxt")]
-    public Text? m_Text_chestLeftNeedGemTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chestLeftNeedGemTxt, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer/chestLeftNeedGemTxt");
+    public Text? coinNeedTxt => ElementAccessor.Find(rootTransform, ref cache_coinNeedTxt, "chestLeftBtnContainer/chestLeftBuyContainer/chestLeftBuyBtn/chestLeftNeedGemContainer/chestLeftNeedGemTxt");
 
     [TemplateElement("chestLeftInfoBtn")]
-    public Button? m_Button_chestLeftInfoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftInfoBtn, "chestLeftInfoBtn");
+    public Button? infoBtn => ElementAccessor.Find(rootTransform, ref cache_infoBtn, "chestLeftInfoBtn");
 }

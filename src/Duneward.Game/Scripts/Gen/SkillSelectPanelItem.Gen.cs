@@ -8,17 +8,19 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/SkillSelectPanelItem")]
 public partial class SkillSelectPanelItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Image? cache_m_Image_tarImg;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Image? cache_img;
     private Text? cache_m_Text_cnt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("midContainer/Mask/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/Mask/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/Mask/tarImg");
 
     [TemplateElement("midContainer/cnt")]
     public Text? m_Text_cnt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cnt, "midContainer/cnt");

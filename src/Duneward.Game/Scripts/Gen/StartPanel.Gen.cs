@@ -7,15 +7,15 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/StartPanel")]
 public partial class StartPanel
 {
-    private Button? cache_m_Button_startBtn;
-    private Button? cache_m_Button_PrivacyToggle;
+    private Button? cache_startBtn;
+    private Button? cache_privacyBtn;
     private Image? cache_m_Image_PrivacyToggleCheckmark;
 
     [TemplateElement("Bg/startBtn")]
-    public Button? m_Button_startBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_startBtn, "Bg/startBtn");
+    public Button? startBtn => ElementAccessor.Find(rootTransform, ref cache_startBtn, "Bg/startBtn");
 
     [TemplateElement("Bg/PrivacyToggle")]
-    public Button? m_Button_PrivacyToggle => ElementAccessor.Find(rootTransform, ref cache_m_Button_PrivacyToggle, "Bg/PrivacyToggle");
+    public Button? privacyBtn => ElementAccessor.Find(rootTransform, ref cache_privacyBtn, "Bg/PrivacyToggle");
 
     [TemplateElement("Bg/PrivacyToggle/PrivacyToggleBackground/PrivacyToggleCheckmark")]
     public Image? m_Image_PrivacyToggleCheckmark => ElementAccessor.Find(rootTransform, ref cache_m_Image_PrivacyToggleCheckmark, "Bg/PrivacyToggle/PrivacyToggleBackground/PrivacyToggleCheckmark");

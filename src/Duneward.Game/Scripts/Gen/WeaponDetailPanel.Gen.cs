@@ -12,8 +12,8 @@ public partial class WeaponDetailPanel
     private Image? cache_m_Image_WeaponUiItem_prefab;
     private Text? cache_m_Text_skillTxtItem;
     private Image? cache_m_Image_PicTxtPair_prefab;
-    private Button? cache_m_Button_upbtn;
-    private Button? cache_m_Button_dropBtn;
+    private Button? cache_upgradeBtn;
+    private Button? cache_dropBtn;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
@@ -31,8 +31,8 @@ public partial class WeaponDetailPanel
     public Image? m_Image_PicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair_prefab, "BoxContainr/NeedsContainer/PicTxtPair_prefab");
 
     [TemplateElement("BoxContainr/btnContaienr/upbtn")]
-    public Button? m_Button_upbtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_upbtn, "BoxContainr/btnContaienr/upbtn");
+    public Button? upgradeBtn => ElementAccessor.Find(rootTransform, ref cache_upgradeBtn, "BoxContainr/btnContaienr/upbtn");
 
     [TemplateElement("BoxContainr/btnContaienr/dropBtn")]
-    public Button? m_Button_dropBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_dropBtn, "BoxContainr/btnContaienr/dropBtn");
+    public Button? dropBtn => ElementAccessor.Find(rootTransform, ref cache_dropBtn, "BoxContainr/btnContaienr/dropBtn");
 }

@@ -12,12 +12,12 @@ public partial class WeaponSelectPanel
     private Image? cache_m_Image_SkillSelectPanelItem_prefab;
     private Image? cache_m_Image_nullGo;
     private Node? cache_m_Node_detailInfoContainer;
-    private Text? cache_m_Text_nameTxt;
+    private Text? cache_detailName;
     private Text? cache_m_Text_typeTxt;
-    private Text? cache_m_Text_IntroTxtItem;
+    private Text? cache_detailInfoTxt;
     private Image? cache_m_Image_detailItem_prefab;
     private Text? cache_m_Text_skillTxtItem;
-    private Button? cache_m_Button_UseBtn;
+    private Button? cache_selectBtn;
     private Button? cache_m_Button_UpgradeBtn;
     private Text? cache_m_Text_UpgradeBtnTxt;
 
@@ -34,13 +34,13 @@ public partial class WeaponSelectPanel
     public Node? m_Node_detailInfoContainer => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_detailInfoContainer, "Panel/BagWidget/tab/DetailArea/detailInfoContainer");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/nameTxt");
+    public Text? detailName => ElementAccessor.Find(rootTransform, ref cache_detailName, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/nameTxt");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/typeTxt")]
     public Text? m_Text_typeTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_typeTxt, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/typeTxt");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem")]
-    public Text? m_Text_IntroTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_IntroTxtItem, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem");
+    public Text? detailInfoTxt => ElementAccessor.Find(rootTransform, ref cache_detailInfoTxt, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/detailItem_prefab")]
     public Image? m_Image_detailItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_detailItem_prefab, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/detailItem_prefab");
@@ -49,7 +49,7 @@ public partial class WeaponSelectPanel
     public Text? m_Text_skillTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_skillTxtItem, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/box/skillTxtItem");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn")]
-    public Button? m_Button_UseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_UseBtn, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
+    public Button? selectBtn => ElementAccessor.Find(rootTransform, ref cache_selectBtn, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn")]
     public Button? m_Button_UpgradeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_UpgradeBtn, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn");

@@ -8,29 +8,31 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/WeaponUiItem")]
 public partial class WeaponUiItem
 {
-    /// <summary>The node every element accessor resolves its path under; the class sets it to its own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
 
-    private Text? cache_m_Text_nameTxt;
-    private Text? cache_m_Text_lv;
-    private Image? cache_m_Image_lvImg;
-    private Image? cache_m_Image_tarImg;
+    /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
+
+    private Text? cache_txt;
+    private Text? cache_lvTxt;
+    private Image? cache_lvImg;
+    private Image? cache_img;
     private Image? cache_m_Image_reddot;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "nameTxt");
 
     [TemplateElement("midContainer/lvImg/lv")]
-    public Text? m_Text_lv => ElementAccessor.Find(rootTransform, ref cache_m_Text_lv, "midContainer/lvImg/lv");
+    public Text? lvTxt => ElementAccessor.Find(rootTransform, ref cache_lvTxt, "midContainer/lvImg/lv");
 
     [TemplateElement("midContainer/lvImg")]
-    public Image? m_Image_lvImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_lvImg, "midContainer/lvImg");
+    public Image? lvImg => ElementAccessor.Find(rootTransform, ref cache_lvImg, "midContainer/lvImg");
 
     [TemplateElement("midContainer/tarImg")]
-    public Image? m_Image_tarImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_tarImg, "midContainer/tarImg");
+    public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/tarImg");
 
     [TemplateElement("midContainer/reddot")]
     public Image? m_Image_reddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_reddot, "midContainer/reddot");

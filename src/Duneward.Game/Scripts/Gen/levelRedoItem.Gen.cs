@@ -7,12 +7,12 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/Cells/levelRedoItem")]
 public partial class levelRedoItem
 {
-    private Text? cache_m_Text_nameTxt;
+    private Text? cache_txt;
     private Image? cache_m_Image_passedGo;
     private Image? cache_m_Image_rwdItem_prefab;
 
     [TemplateElement("nameTxt")]
-    public Text? m_Text_nameTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_nameTxt, "nameTxt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "nameTxt");
 
     [TemplateElement("passedGo")]
     public Image? m_Image_passedGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_passedGo, "passedGo");

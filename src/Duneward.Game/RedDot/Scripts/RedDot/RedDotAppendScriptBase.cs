@@ -2,6 +2,7 @@ using System.Globalization;
 using Duneward.Engine;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
+using static Kestrel.UiFramework.UiElements;
 
 namespace Assets.Scripts;
 
@@ -118,14 +119,6 @@ public class RedDotAppendScriptBase : Behaviour
         {
             long n = node.GetRedNum();
             CountTxt.Content = n >= 1 ? n.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        }
-    }
-
-    private static void SetShown(Node? dot, bool shown)
-    {
-        if (IsAlive(dot))
-        {
-            dot.SetActive(shown);
         }
     }
 }

@@ -4,6 +4,7 @@ using Duneward.Engine.Content.Templates;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The hub: five tabs (the main tab shows the camp map, four open their sub-views into the widget container), the go
@@ -51,49 +52,7 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
     /// <summary>The sub-view a tab opened last; not cleared when it is closed.</summary>
     public WidgetBase? CurrentWidget;
 
-    public Button? mainBtn => m_Button_tabBattleBg;
-
-    public Button? heroBtn => m_Button_tabEquipementBg;
-
-    public Button? bagBtn => m_Button_tabTrainBg;
-
-    public Button? branchBtn => m_Button_tabBranchBg;
-
-    public Button? shopBtn => m_Button_tabShopBg;
-
-    public Button? GoBtn => m_Button_GoBtn;
-
-    public Button? settingBtn => m_Button_setting;
-
-    public Button? quesBtn => m_Button_quesBtn;
-
-    public Image? heroLock => m_Image_tabEquipmentLockImg;
-
-    public Text? heroLockTxt => m_Text_tabEquipmentNameTxt;
-
-    public Image? heroLockGo => m_Image_tabEquipmentIcon;
-
-    public Image? bagLock => m_Image_tabChallengeLockImg;
-
-    public Text? bagLockTxt => m_Text_tabChallengeNameTxt;
-
     public Image? bagLockGo => m_Image_tabChallengeIcon;
-
-    public Image? brachLock => m_Image_tabEvolveLockImg;
-
-    public Text? brachLockTxt => m_Text_tabEvolveNameTxt;
-
-    public Image? brachLockGo => m_Image_tabEvolveIcon;
-
-    public Image? shopLock => m_Image_tabShopLockImg;
-
-    public Text? shopLockTxt => m_Text_tabShopNameTxt;
-
-    public Image? shopLockGo => m_Image_tabShopIcon;
-
-    public Text? lvTxt => m_Text_headerCurrentLvTxt;
-
-    public Text? lvLimitTxt => m_Text_lvLimitTxt;
 
     /// <summary>The parent of every tab's sub-view.</summary>
     public Node? widgetContainer => m_Image_WidgetContainer?.Node;
@@ -118,7 +77,6 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         UIManager.RewardFlightTargets = LiveHub;
         ShowCamp(!IsAlive(CurrentWidget) || !CurrentWidget.Node.ActiveSelf);
@@ -299,14 +257,6 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
         if (IsAlive(icon))
         {
             icon.Node.SetActive(!locked);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>The hub's currency header: coins, experience and the people counter with its bar.</summary>
 public partial class MainPanelHeaderWidget : WidgetBase
@@ -7,24 +8,9 @@ public partial class MainPanelHeaderWidget : WidgetBase
     public const int CoinItemId = 600100001;
     public const int ExpItemId = 600100109;
 
-    public Text? coinTxt => m_Text_coinCountTxt;
-
-    public Text? expTxt => m_Text_expCountTxt;
-
-    public Text? peopleTxt => m_Text_peopleCntTxt;
-
-    public Image? peopleBar => m_Image_peopleBar;
-
-    /// <summary>Where flying coins land.</summary>
-    public Image? coinImg => m_Image_addPowerBtn;
-
-    /// <summary>Where flying experience lands.</summary>
-    public Image? expImg => m_Image_expImg;
-
     /// <summary>Shows the counts of the save record.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         var record = GameManager.pData;
         SetText(coinTxt, HubRules.Count(record.GetPackageItemCount(CoinItemId)));
@@ -35,14 +21,6 @@ public partial class MainPanelHeaderWidget : WidgetBase
         if (IsAlive(peopleBar))
         {
             peopleBar.FillAmount = HubRules.PeopleFill(now, max);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

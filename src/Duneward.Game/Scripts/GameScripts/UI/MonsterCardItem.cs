@@ -5,17 +5,10 @@ using Duneward.Engine.Rendering.Sprites;
 /// <summary>One monster of the codex and of the new-monster notice: its picture, and its name and description once the player has got to its level.</summary>
 public partial class MonsterCardItem : Behaviour
 {
-    public Duneward.Engine.UI.Image? img => m_Image_tarImg;
-
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_nameTxt;
-
-    public Duneward.Engine.UI.Text? introTxt => m_Text_intro;
-
     /// <summary>Fills the cell from monster row <paramref name="d"/>.</summary>
     public void Refresh(cfg.MapItemConfigData d)
     {
         ArgumentNullException.ThrowIfNull(d);
-        rootTransform = Node;
         if (img != null)
         {
             img.Sprite = ConfigManager.GetGoResourceById<Sprite>(d.AvatarPathId);

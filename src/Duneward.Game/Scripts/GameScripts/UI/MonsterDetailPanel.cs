@@ -9,7 +9,6 @@ public partial class MonsterDetailPanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         item = m_Button_MonsterCardItem_prefab?.Node;
         itemContainer = item?.Parent;
         closeButton = m_Button_closeBtn;

@@ -10,10 +10,6 @@ public partial class PicTxtPair : Behaviour
     /// <summary>The toast of an upgrade whose cost cells are not all enough; every upgrade screen shows the same one.</summary>
     public const int ShortTextId = 100100089;
 
-    public Duneward.Engine.UI.Image? img => m_Image_needImg;
-
-    public Duneward.Engine.UI.Text? txt => m_Text_txt;
-
     /// <summary>The text and whether enough is held, for <paramref name="count"/> needed and <paramref name="held"/> held.</summary>
     public static (string Text, bool Enough) CostText(int count, int held, bool showInventoryCnt)
     {
@@ -30,7 +26,6 @@ public partial class PicTxtPair : Behaviour
     /// <summary>Fills the cell with <paramref name="r"/>; answers whether the player holds enough (always with <paramref name="showInventoryCnt"/> false).</summary>
     public bool Refresh(RewardData r, bool showInventoryCnt)
     {
-        rootTransform = Node;
         if (IsAlive(img))
         {
             img.Sprite = r.Img;

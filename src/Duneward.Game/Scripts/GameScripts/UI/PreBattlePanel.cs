@@ -43,32 +43,17 @@ public partial class PreBattlePanel : NormalPanel
         set => BattleArrangeDataCenter.meData = value;
     }
 
-    public Button? goBtn => m_Button_GoBtn;
-
-    public Button? helpBtn => m_Button_help;
-
     public Node? heroIcon => m_Image_heroItem_prafab?.Node;
 
     public Node? hContainer => heroIcon?.Parent;
 
-    public Text? meTotol => m_Text_meTotlTxt;
-
-    public Button? argBtn1 => m_Button_LineupBtnA;
-
-    public Button? argBtn2 => m_Button_LineupBtnB;
-
-    public Button? argBtn3 => m_Button_LineupBtnC;
-
     public Text? titleGo => m_Text_title;
-
-    public Image? introGo => m_Image_introGo;
 
     /// <summary>Whether the lineup buttons B and C are offered: their saved lineups are never written, so they are not.</summary>
     public static bool OffersLineupsBAndC => false;
 
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseBtn;
         item = heroIcon;
         itemContainer = hContainer;

@@ -12,7 +12,6 @@ public partial class PrivacyPanel : PanelBase
     /// <summary>Binds accept and decline.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(m_Button_yesBtn))
         {

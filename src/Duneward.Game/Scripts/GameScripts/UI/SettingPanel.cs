@@ -7,20 +7,9 @@ public partial class SettingPanel : NormalPanel
 {
     public static readonly string VersionPrefix = "version:";
 
-    public Toggle? tgl60 => m_Toggle_fps60_prefab;
-
-    public Toggle? bgmSwitch => m_Toggle_bgmTgl_prefab;
-
-    public Toggle? efmSwitch => m_Toggle_efmTgl_prefab;
-
-    public Text? versionTxt => m_Text_versionTxt;
-
-    public Button? dataBtn => m_Button_DataBtn;
-
     /// <summary>Shows each stored switch, then binds its handler, so showing a value runs no handler; fills the version.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         closeButtonBg = m_Button_CloseButton;
         base.Refresh(data);

@@ -16,16 +16,11 @@ public partial class StartPanel : PanelBase
 
     private bool starting;
 
-    public Button? startBtn => m_Button_startBtn;
-
-    public Button? privacyBtn => m_Button_PrivacyToggle;
-
     public Node? privacyTglGo => m_Image_PrivacyToggleCheckmark?.Node;
 
     /// <summary>Binds the buttons and shows the stored consent; without it opens the privacy screen, with it starts the outside services.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(startBtn))
         {

@@ -33,14 +33,11 @@ public static class TitleCenterToTop
     private static IEnumerator Run(RectTransform rect, float heightShare, Node? intro)
     {
         var title = rect.Node;
-        float elapsed = 0;
-        while (elapsed < ScaleTime)
+        yield return Tween.Over(ScaleTime, share =>
         {
-            elapsed += GameTime.DeltaTime;
-            float scale = PreBattleRules.TitleScale(elapsed, ScaleTime, TopScale);
+            float scale = PreBattleRules.TitleScale(share * ScaleTime, ScaleTime, TopScale);
             title.LocalScale = new Vector3(scale, scale, 1);
-            yield return Wait.NextFrame;
-        }
+        });
 
         title.LocalScale = Vector3.One;
         yield return Wait.Seconds(PauseTime);
@@ -48,13 +45,7 @@ public static class TitleCenterToTop
         // Upwards, in the panel's own canvas units (y runs down).
         var start = rect.AnchoredPosition;
         var end = new Vector2(0, -Canvas.ReferenceHeight * heightShare);
-        elapsed = 0;
-        while (elapsed < MoveTime)
-        {
-            elapsed += GameTime.DeltaTime;
-            rect.AnchoredPosition = start + (end - start) * PreBattleRules.EaseOutCubic(elapsed / MoveTime);
-            yield return Wait.NextFrame;
-        }
+        yield return Tween.Over(MoveTime, eased => rect.AnchoredPosition = start + (end - start) * eased, PreBattleRules.EaseOutCubic);
 
         rect.AnchoredPosition = end;
         intro?.SetActive(true);

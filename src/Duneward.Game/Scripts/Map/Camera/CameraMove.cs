@@ -227,17 +227,13 @@ public class CameraMove : Behaviour
         var start = m_CameraOffset;
         var end = new Vector3(Math.Clamp(target.X, xMin, xMax), Math.Clamp(target.Y, zMin, zMax), cameraZ);
         float startSize = m_Camera.OrthographicSize;
-        float elapsed = 0;
-        while (elapsed < duration)
+        yield return Tween.Over(duration, t =>
         {
-            elapsed += GameTime.DeltaTime;
-            float t = EaseInOut(Math.Clamp(elapsed / duration, 0f, 1f));
             m_CameraOffset = start + (end - start) * t;
             m_Camera.OrthographicSize = startSize + (endSize - startSize) * t;
             distance = m_Camera.OrthographicSize;
             Follow();
-            yield return Wait.NextFrame;
-        }
+        }, share => EaseInOut(Math.Clamp(share, 0f, 1f)));
 
         m_CameraOffset = end;
         m_Camera.OrthographicSize = endSize;

@@ -14,8 +14,10 @@ public abstract class ItemWithPoolBase : Behaviour
     /// <summary>Every row made so far, inactive ones included.</summary>
     protected List<Node> _pool = new();
 
-    /// <summary>The node every element accessor of the part resolves its path under.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor of the part resolves its path under: its own node from the moment it is made, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     /// <summary>Every row made so far.</summary>
     protected List<Node> Pool => _pool;
@@ -27,5 +29,5 @@ public abstract class ItemWithPoolBase : Behaviour
     public Node? LoadOneItemInPool(bool isSetTrue) => RowPool.Take(_pool, item, itemContainer, isSetTrue);
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 }

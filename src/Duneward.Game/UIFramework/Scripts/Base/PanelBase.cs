@@ -21,8 +21,10 @@ public abstract class PanelBase : Behaviour
     /// <summary>The data of the last refresh.</summary>
     protected object? internalData;
 
-    /// <summary>The node every element accessor of the screen resolves its path under; the refresh sets it to the screen's own node.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor of the screen resolves its path under: its own node from the moment it is made, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     /// <summary>Runs once per instance, before the first refresh.</summary>
     public virtual void Init(object? data)
@@ -56,7 +58,7 @@ public abstract class PanelBase : Behaviour
     public virtual void Kill(bool immidiately) => UIManager.CloseInstance(this, false);
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     /// <summary>Shows the one-time click hint on <paramref name="t"/> one frame later and records <paramref name="missionKey"/>; a later call within that frame replaces this one.</summary>
     public void DelayLoadGuild(Node? t, MissionKeyEnum missionKey, string str)

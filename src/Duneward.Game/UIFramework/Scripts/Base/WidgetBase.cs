@@ -9,8 +9,10 @@ public abstract class WidgetBase : Behaviour
     /// <summary>The pending tutorial-hint sequence of this sub-view, or none.</summary>
     public Sequence? cor;
 
-    /// <summary>The node every element accessor of the sub-view resolves its path under.</summary>
-    protected Node? rootTransform;
+    private Node? root;
+
+    /// <summary>The node every element accessor of the sub-view resolves its path under: its own node from the moment it is made, unless <see cref="OnCreateFindScripts"/> named another.</summary>
+    protected Node? rootTransform => root ?? Node;
 
     /// <summary>Runs once per instance, before the first refresh.</summary>
     public virtual void Init(object? data)
@@ -26,7 +28,7 @@ public abstract class WidgetBase : Behaviour
     public virtual void Close() => Node.SetActive(false);
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
-    public void OnCreateFindScripts(Node root) => rootTransform = root;
+    public void OnCreateFindScripts(Node root) => this.root = root;
 
     /// <summary>Shows the one-time click hint on <paramref name="t"/> one frame later and records <paramref name="missionKey"/>; a later call within that frame replaces this one.</summary>
     public void DelayLoadGuild(Node? t, MissionKeyEnum missionKey, string str)

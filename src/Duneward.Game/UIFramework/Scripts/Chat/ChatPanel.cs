@@ -27,19 +27,12 @@ public partial class ChatPanel : NormalPanel
     // for its result screen, the first hub entry) would wait for ever, so they run when the dialogue on screen ends.
     private readonly List<Action> replacedFinishes = new();
 
-    public Text? content => m_Text_contentText;
-
-    public Image? img => m_Image_head;
-
-    public Image? rightImg => m_Image_rightHead;
-
     public Button? answerItem => m_Button_AnswertItem;
 
     /// <summary>Starts the dialogue of a <see cref="ChatPanelDataPackage"/>, replacing the one on screen.</summary>
     public override void Refresh(object? data)
     {
         base.Refresh(data);
-        rootTransform = Node;
         item = m_Button_AnswertItem?.Node;
         itemContainer = item?.Parent;
         if (package?.onFinish is { } replaced && !ReferenceEquals(package, data))

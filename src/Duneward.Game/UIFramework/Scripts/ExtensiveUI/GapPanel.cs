@@ -6,6 +6,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The scene transition: two doors slide shut, a loading bar fills while the next scene loads, the doors slide open over
@@ -69,7 +70,6 @@ public partial class GapPanel : PanelBase
             return;
         }
 
-        rootTransform = Node;
         base.Refresh(data);
         Canvas.ForceUpdateCanvases();
         PlaceDoors(toOpen: true, 1);
@@ -191,14 +191,7 @@ public partial class GapPanel : PanelBase
     // Real time: a transition started while the battle is paused still runs.
     private IEnumerator MoveDoors(bool closing, float duration)
     {
-        float elapsed = 0;
-        while (elapsed < duration)
-        {
-            elapsed += GameTime.UnscaledDeltaTime;
-            float e = EaseInOutCubic(duration <= 0 ? 1 : elapsed / duration);
-            PlaceDoors(toOpen: !closing, e);
-            yield return Wait.NextFrame;
-        }
+        yield return Tween.Over(duration, e => PlaceDoors(toOpen: !closing, e), EaseInOutCubic, realTime: true);
 
         PlaceDoors(toOpen: !closing, 1);
     }
@@ -239,18 +232,7 @@ public partial class GapPanel : PanelBase
     {
         foreach (var element in new Graphic?[] { m_Text_progressTxt, m_Text_loadTxt, m_Image_progressBase })
         {
-            if (IsAlive(element))
-            {
-                element.Node.SetActive(active);
-            }
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
+            SetShown(element, active);
         }
     }
 

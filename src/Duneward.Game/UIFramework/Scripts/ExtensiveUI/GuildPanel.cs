@@ -39,7 +39,6 @@ public partial class GuildPanel : PanelBase
     /// <inheritdoc/>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
     }
 

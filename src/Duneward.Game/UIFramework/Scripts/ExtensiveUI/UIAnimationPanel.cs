@@ -41,7 +41,6 @@ public partial class UIAnimationPanel : PanelBase
     /// <inheritdoc/>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
     }
 

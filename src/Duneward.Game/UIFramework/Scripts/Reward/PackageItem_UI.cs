@@ -7,19 +7,11 @@ using Kestrel.UiFramework;
 /// <summary>The bag cell: a stacked item's picture, frame and count; a tap opens the item's detail screen.</summary>
 public partial class PackageItem_UI : Behaviour
 {
-    public Text? txt => m_Text_cnt;
-
-    public Image? img => m_Image_tarImg;
-
-    public Image? bgIcon => m_Image_bg;
-
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows <paramref name="rd"/> and makes a tap open its detail screen; false, with the cell hidden, for an item the tables lack.</summary>
     public bool Refresh(PlayerPackageData rd)
     {
-        rootTransform = Node;
-
         // A stack of an item the tables lack (an edited or older save) has no picture or detail to show.
         if (ConfigManager.m_tables?.PackageItemConfig.GetOrDefault(rd.PackageConfigId) is null)
         {

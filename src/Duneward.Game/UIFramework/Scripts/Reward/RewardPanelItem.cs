@@ -10,7 +10,6 @@ public partial class RewardPanelItem : Behaviour
     /// <summary>Shows <paramref name="data"/>'s picture and count.</summary>
     public void Refresh(RewardData data)
     {
-        rootTransform = Node;
         if (IsAlive(img))
         {
             img.Sprite = data.Img;

@@ -3,6 +3,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The battle result: the win or loss heading and the rewards granted, one row every <see cref="RowInterval"/> seconds
@@ -29,20 +30,12 @@ public partial class BattleEndPanel : NormalPanel
 
     public Button? backBtn => m_Button_okBtn;
 
-    public Image? winGo => m_Image_winHead;
-
-    public Image? failGo => m_Image_failHead;
-
-    /// <summary>The hint under the loss heading; hidden after a win.</summary>
-    public Text? failTip => m_Text_failTip;
-
     /// <summary>The result shown, or null.</summary>
     public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
 
     /// <summary>Shows the result of <paramref name="data"/> (a <see cref="BattleEndPanelData"/>).</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         item = m_Button_reward_Item_prefab?.Node;
         itemContainer = item?.Parent;
         base.Refresh(data);
@@ -123,13 +116,5 @@ public partial class BattleEndPanel : NormalPanel
 
         leaving = true;
         GapPanel.ShowLoadingPanel(HubSceneName, null);
-    }
-
-    private static void SetShown(Component? element, bool shown)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(shown);
-        }
     }
 }

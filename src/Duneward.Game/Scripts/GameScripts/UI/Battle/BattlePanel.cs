@@ -27,7 +27,6 @@ public partial class BattlePanel : PanelBase
     /// <summary>Binds the pause button and starts the battle music.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(pauseBtn))
         {
@@ -54,7 +53,6 @@ public partial class BattlePanel : PanelBase
     /// <summary>Starts the bars of a round: the player's always, the enemy's only when <paramref name="isEnmeyRound"/>.</summary>
     public void InitBar(int meTotal, int meRound, int enemyTotal, int enemyRound, bool isEnmeyRound)
     {
-        rootTransform = Node;
         meBar?.Init(Math.Max(0, meRound), meTotal, TeamSide.Left);
         meNowSoldierCnt = meTotal;
         if (!isEnmeyRound)
@@ -69,7 +67,6 @@ public partial class BattlePanel : PanelBase
     /// <summary>One soldier of <paramref name="side"/> left the field.</summary>
     public void CallEnemyDead(TeamSide side)
     {
-        rootTransform = Node;
         switch (side)
         {
             case TeamSide.Right:
@@ -106,7 +103,6 @@ public partial class BattlePanel : PanelBase
 
     private void ShowParts(bool shown)
     {
-        rootTransform = Node;
         foreach (var part in new Component?[] { m_Image_BattlePanelHpBar_prefab, m_Image_BattlePanelHpBar_r_prefab, m_Button_PauseBtn })
         {
             if (IsAlive(part))

@@ -13,16 +13,9 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     // The round's count texts, made with the round (BattleBarView.CountTexts).
     private string[]? countTexts;
 
-    public Image? barImg => m_Image_BAR;
-
-    public Text? cntTxt => m_Text_cntTxt;
-
-    public Text? roundTxt => m_Text_meIntro;
-
     /// <summary>Starts a round: the round text, an empty marker list, and a full bar of <paramref name="max"/>.</summary>
     public void Init(int roundCnt, int max, TeamSide side)
     {
-        rootTransform = Node;
         var battle = GameStateManager.Instance;
         int round = battle == null ? 0 : side == TeamSide.Left ? battle.CurrentMeRound : battle.CurrentEnemyRound;
         if (IsAlive(roundTxt))
@@ -50,7 +43,6 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
     /// <summary>Shows <paramref name="current"/> soldiers left.</summary>
     public void Refresh(int current)
     {
-        rootTransform = Node;
         currentSoldier = current;
         if (IsAlive(barImg))
         {

@@ -8,12 +8,9 @@ public partial class BattlePausePanel : NormalPanel
     /// <summary>The line the battle record gets when the player quits.</summary>
     public const string QuitRecordLine = "玩家手动退出";
 
-    public Button? menuBtn => m_Button_menuBtn;
-
     /// <summary>Pauses the battle, binds resume (the close button) and quit.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         GameStateManager.Instance?.PauseGame();
         closeButton = m_Button_closeBtn;
         base.Refresh(data);

@@ -28,14 +28,11 @@ public partial class BattleRoundArrangePanel : PanelBase
         set => BattleArrangeDataCenter.meData = value;
     }
 
-    public Button? okBtn => m_Button_CloseBtn;
-
     public Text? titleGo => m_Text_title;
 
     /// <summary>Opens the board for the next round with the picked card (<paramref name="data"/>).</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         committed = false;
         if (IsAlive(okBtn))

@@ -24,15 +24,12 @@ public partial class BattleRoundPanel : NormalPanel
     /// <summary>Draws the offer; the running battle's draw. The screen gallery deals a fixed offer with no battle behind it.</summary>
     internal static Func<List<PlayerCardData>> DrawCards = DrawFromBattle;
 
-    public Button? refreshBtn => m_Button_refreshBtn;
-
     /// <summary>The cards offered now, in the order shown.</summary>
     public List<PlayerCardData> Offer { get; private set; } = new();
 
     /// <summary>Starts the first deal and binds the refresh button.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         base.Refresh(data);
         item = m_Button_BattleRoundPanelCard_prefab?.Node;
         itemContainer = item?.Parent;

@@ -10,15 +10,7 @@ public partial class BattleRoundPanelCard : Behaviour
 {
     public Button? btn => Node.GetComponent<Button>();
 
-    public Text? nameTxt => m_Text_txt;
-
-    public Text? introTxt => m_Text_intro;
-
-    public Image? icon => m_Image_icon;
-
     public Image? bg => m_Image_Bg;
-
-    public Image? bgInside => m_Image_IconBg;
 
     /// <summary>The card this cell shows.</summary>
     public PlayerCardData? Card { get; private set; }
@@ -28,7 +20,6 @@ public partial class BattleRoundPanelCard : Behaviour
     {
         ArgumentNullException.ThrowIfNull(cardData);
         ArgumentNullException.ThrowIfNull(onClick);
-        rootTransform = Node;
         Card = cardData;
         if (IsAlive(nameTxt))
         {
@@ -65,14 +56,11 @@ public partial class BattleRoundPanelCard : Behaviour
     private IEnumerator Grow()
     {
         const float duration = 0.15f;
-        float elapsed = 0;
-        while (elapsed < duration)
+        yield return Tween.Over(duration, share =>
         {
-            float s = 0.6f + (0.4f * (elapsed / duration));
+            float s = 0.6f + (0.4f * share);
             Node.LocalScale = new Vector3(s, s, 1);
-            elapsed += GameTime.UnscaledDeltaTime;
-            yield return Wait.NextFrame;
-        }
+        }, realTime: true, step: TweenStep.ApplyThenAdvance);
 
         Node.LocalScale = Vector3.One;
     }

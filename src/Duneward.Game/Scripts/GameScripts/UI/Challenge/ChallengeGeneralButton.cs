@@ -4,16 +4,9 @@ using Duneward.Engine.UI;
 /// <summary>A folder button of the challenge tab: its title and short text, and the folder's tap.</summary>
 public partial class ChallengeGeneralButton : Behaviour
 {
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Text? introTxt => m_Text_introTxt;
-
-    public Button? btn => m_Button_folderBtn;
-
     /// <summary>Shows folder row <paramref name="brachId"/>'s title and text and binds <paramref name="onClick"/> with the click sound.</summary>
     public void Refresh(int brachId, Action onClick)
     {
-        rootTransform = Node;
         var row = ConfigManager.m_tables.BranchPartConfig.Get(brachId);
         if (IsAlive(nameTxt))
         {

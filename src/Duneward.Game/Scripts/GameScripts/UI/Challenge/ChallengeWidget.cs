@@ -44,7 +44,6 @@ public partial class ChallengeWidget : WidgetBase
     /// <summary>Closes every folder, titles the four buttons and shows each whose gate level has been passed.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         OpeningPart = IsOpeningPart.None;
         base.Refresh(data);
         foreach (var part in new[] { mainPart, bossPart, sameMonsterPart, combinatePart })

@@ -15,8 +15,6 @@ public partial class levelRedoItem : ItemWithPoolBase
 
     public int levelId;
 
-    public Text? txt => m_Text_nameTxt;
-
     public Node? passMark => m_Image_passedGo?.Node;
 
     public Button? btn => Node.GetComponent<Button>();
@@ -24,7 +22,6 @@ public partial class levelRedoItem : ItemWithPoolBase
     /// <summary>Shows level <paramref name="levelId"/> and binds the row's tap.</summary>
     public void Refresh(int levelId)
     {
-        rootTransform = Node;
         this.levelId = levelId;
         var row = ConfigManager.m_tables.LevelConfig.Get(levelId);
         bool passed = ChallengeRules.IsPassed(GameManager.pData, levelId);

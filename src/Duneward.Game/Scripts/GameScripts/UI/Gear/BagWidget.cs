@@ -4,6 +4,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Rendering.Sprites;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// The train tab's bag: three tabs, items, cards and weapons, each a sub-view opened into one container. The card and
@@ -29,12 +30,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public bool cardLock;
     public bool weaponLock;
 
-    public Button? propBtn => m_Button_HeroBtn;
-
-    public Button? cardBtn => m_Button_CardBtn;
-
-    public Button? weaponBtn => m_Button_WeaponBtn;
-
     public Node? cardBtnLockGo => m_Image_CardBtnLock?.Node;
 
     public Node? weaponBtnLockGo => m_Image_WeaponBtnLock?.Node;
@@ -42,14 +37,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public Node? widgetContainer => m_Image_BagWidgetContainer?.Node;
 
     public Node? detailContainer => m_Image_detailInfoContainer?.Node;
-
-    public Button? detail_useBtn => m_Button_UseBtn;
-
-    public Button? detail_upgradeBtn => m_Button_UpgradeBtn;
-
-    public Text? detail_nameTxt => m_Text_nameTxt;
-
-    public Text? detail_typeTxt => m_Text_typeTxt;
 
     public static Sprite? NormalTabBtnImg => SpriteLookup.Load(NormalTabSpriteId);
 
@@ -59,7 +46,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         item = m_Text_IntroTxtItem?.Node;
         itemContainer = item?.Parent;
         base.Refresh(data);
@@ -187,14 +173,6 @@ public partial class BagWidget : WidgetBaseWithPool
         {
             detail_upgradeBtn.Node.SetActive(true);
             detail_upgradeBtn.AddEvent(() => upgradeCallback?.Invoke(d));
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 

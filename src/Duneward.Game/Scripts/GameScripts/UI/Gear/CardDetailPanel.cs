@@ -35,24 +35,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>The running highlight of each text.</summary>
     public Dictionary<Text, Sequence> highlightDic => Highlight.highlightCoroutineDic;
 
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Image? insideBg => m_Image_headBg;
-
-    public Image? img => m_Image_head;
-
-    public Text? powerTxt => m_Text_powerTxt;
-
-    public Text? ChanceTxt => m_Text_chanceTxt;
-
-    public Button? upgradeBtn => m_Button_btn;
-
-    public Button? addPowerBtn => m_Button_addPowerBtn;
-
-    public Text? lastpowerTxt => m_Text_addPowerBtnTxt;
-
-    public Button? resetPowerBtn => m_Button_resetBtn;
-
     private ChangeHighlight Highlight => highlight ??= new ChangeHighlight(this);
 
     /// <summary>The level lines of <paramref name="pd"/> as the panel shows them (grey above the card's level).</summary>
@@ -68,7 +50,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>Shows card <paramref name="data"/> (a <see cref="PlayerCardData"/>) and flashes the lines changed since it was last shown.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         item = m_Text_skillTxtItem?.Node;
         itemContainer = item?.Parent;
@@ -80,10 +61,10 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         var pData = GameManager.pData;
-        GearLines.SetText(powerTxt, CardRules.WeightText(pd.TotalWeightValue, pd.CustomPower));
-        GearLines.SetText(lastpowerTxt, CardRules.AddPowerCaption(pData.AvaluablePower));
+        UiElements.SetText(powerTxt, CardRules.WeightText(pd.TotalWeightValue, pd.CustomPower));
+        UiElements.SetText(lastpowerTxt, CardRules.AddPowerCaption(pData.AvaluablePower));
         ClearPool();
-        GearLines.SetText(nameTxt, pd.CardName);
+        UiElements.SetText(nameTxt, pd.CardName);
         var now = GetCardSkillCache(pd);
         foreach (var line in now)
         {
@@ -103,7 +84,7 @@ public partial class CardDetailPanel : NormalPanel
 
         bool canUp = CardRules.HasNextLevel(pd);
         ShowUpNeed(!canUp, pd);
-        GearLines.SetActive(upgradeBtn, canUp);
+        UiElements.SetShown(upgradeBtn, canUp);
         addPowerBtn?.AddEvent(() => OnClickAddPower(pd));
         resetPowerBtn?.AddEvent(() => OnClickResetPowerBtn(pd));
         if (IsAlive(powerTxt))
@@ -123,7 +104,7 @@ public partial class CardDetailPanel : NormalPanel
         }
 
         oldCache = now;
-        GearLines.SetText(ChanceTxt, GetLanguage(ChanceTextId).Replace("[a]", CardRules.DetailChance(Util.GetCardChance(pd.CardConfigId)), StringComparison.Ordinal));
+        UiElements.SetText(ChanceTxt, GetLanguage(ChanceTextId).Replace("[a]", CardRules.DetailChance(Util.GetCardChance(pd.CardConfigId)), StringComparison.Ordinal));
     }
 
     /// <summary>

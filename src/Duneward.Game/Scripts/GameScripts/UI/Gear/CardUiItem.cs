@@ -8,43 +8,24 @@ public partial class CardUiItem : Behaviour
 {
     public const int UnlockTextId = 100100057;
 
-    public Text? txt => m_Text_nameTxt;
-
-    public Text? lvTxt => m_Text_lv;
-
     public Node? lvImgGo => m_Image_lvImg?.Node;
-
-    public Text? powerTxt => m_Text_powerValueTxt;
-
-    public Text? chanceTxt => m_Text_chanceTxt;
-
-    public Text? introTxt => m_Text_introTxt;
-
-    public Image? img => m_Image_tarImg;
-
-    public Image? bg => m_Image_bg;
-
-    public Image? insideBg => m_Image_topBg;
 
     public Node? canUpReddot => m_Image_reddot?.Node;
 
     public Node? lockGo => m_Image_UnlockGo?.Node;
-
-    public Text? unlockTxt => m_Text_UnclockDetailTxt;
 
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows card row <paramref name="cfg"/> as locked: its cover with the unlock level; a tap only clicks.</summary>
     public void Lock(cfg.CardConfigData cfg)
     {
-        rootTransform = Node;
         lockGo?.SetActive(true);
-        GearLines.SetText(unlockTxt, CardRules.UnlockText(ConfigManager.GetLanguage(UnlockTextId), cfg.UnlockLv));
+        UiElements.SetText(unlockTxt, CardRules.UnlockText(ConfigManager.GetLanguage(UnlockTextId), cfg.UnlockLv));
         lvImgGo?.SetActive(false);
 
         // Under the cover the row is this card's, whatever the row showed before: never another card's upgrade dot.
         canUpReddot?.SetActive(false);
-        GearLines.SetText(txt, ConfigManager.GetLanguage(cfg.NameId));
+        UiElements.SetText(txt, ConfigManager.GetLanguage(cfg.NameId));
         SetSprites(SpriteLookup.Load(cfg.ImageId), (CardType)cfg.CardType);
         btn?.AddEvent(DoNothing);
     }
@@ -52,17 +33,16 @@ public partial class CardUiItem : Behaviour
     /// <summary>Shows owned card <paramref name="rd"/>; a tap opens its detail.</summary>
     public void Refresh(PlayerCardData rd)
     {
-        rootTransform = Node;
         lockGo?.SetActive(false);
         lvImgGo?.SetActive(true);
-        GearLines.SetText(txt, rd.CardName);
-        GearLines.SetText(lvTxt, rd.CardLv.ToString(CultureInfo.InvariantCulture));
-        GearLines.SetText(powerTxt, CardRules.WeightText(rd.TotalWeightValue, rd.CustomPower));
-        GearLines.SetText(introTxt, rd.CardIntro);
+        UiElements.SetText(txt, rd.CardName);
+        UiElements.SetText(lvTxt, rd.CardLv.ToString(CultureInfo.InvariantCulture));
+        UiElements.SetText(powerTxt, CardRules.WeightText(rd.TotalWeightValue, rd.CustomPower));
+        UiElements.SetText(introTxt, rd.CardIntro);
         SetSprites(rd.Img, rd.GetCardType);
         btn?.AddEvent(() => UIManager.OpenPanelGo(PanelName.CardDetailPanel, rd, null, true));
         canUpReddot?.SetActive(rd.EnoughUp);
-        GearLines.SetText(chanceTxt, CardRules.Percent(Util.GetCardChance(rd.CardConfigId).Item1));
+        UiElements.SetText(chanceTxt, CardRules.Percent(Util.GetCardChance(rd.CardConfigId).Item1));
     }
 
     private static void DoNothing()

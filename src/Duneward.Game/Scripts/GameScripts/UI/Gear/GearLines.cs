@@ -42,22 +42,4 @@ public static class GearLines
             lv.Content = lvText;
         }
     }
-
-    /// <summary>Sets a text when it is there.</summary>
-    public static void SetText(Text? text, string content)
-    {
-        if (EngineObject.IsAlive(text))
-        {
-            text.Content = content;
-        }
-    }
-
-    /// <summary>Shows or hides a button when it is there.</summary>
-    public static void SetActive(Button? button, bool shown)
-    {
-        if (EngineObject.IsAlive(button))
-        {
-            button.Node.SetActive(shown);
-        }
-    }
 }

@@ -2,22 +2,14 @@ using System.Globalization;
 using Duneward.Engine;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One item stack in detail: its name, introduction, count and picture.</summary>
 public partial class PackageItemDetailPanel : NormalPanel
 {
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Text? contentTxt => m_Text_contentTxt;
-
-    public Text? countTxt => m_Text_cntContentDecTxt;
-
-    public Image? img => m_Image_head;
-
     /// <summary>Shows the stack given as data; other data leaves the texts as they were.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         base.Refresh(data);
         if (data is not PlayerPackageData stack)
@@ -37,14 +29,6 @@ public partial class PackageItemDetailPanel : NormalPanel
         if (IsAlive(img))
         {
             img.Sprite = stack.Img;
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -4,14 +4,11 @@ using Duneward.Engine.UI;
 /// <summary>A weapon's picture as a button: a tap hands the weapon to the screen that shows it.</summary>
 public partial class SkillSelectPanelItem : Behaviour
 {
-    public Image? img => m_Image_tarImg;
-
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows <paramref name="weaponData"/>'s picture; a tap calls <paramref name="call"/> with it.</summary>
     public void Refresh(PlayerWeaponData weaponData, Action<PlayerWeaponData> call)
     {
-        rootTransform = Node;
         if (IsAlive(img))
         {
             img.Sprite = weaponData.Pic;

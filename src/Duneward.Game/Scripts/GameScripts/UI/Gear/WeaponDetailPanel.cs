@@ -45,10 +45,6 @@ public partial class WeaponDetailPanel : NormalPanel
 
     public WeaponUiItem? target => IsAlive(m_Image_WeaponUiItem_prefab) ? m_Image_WeaponUiItem_prefab.Node.GetOrAddComponent<WeaponUiItem>() : null;
 
-    public Button? upgradeBtn => m_Button_upbtn;
-
-    public Button? dropBtn => m_Button_dropBtn;
-
     /// <summary>Whether the panel shows a weapon the player cannot upgrade here (a chest prize's preview).</summary>
     public bool IsPreview => preview;
 
@@ -69,15 +65,14 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows <paramref name="data"/>: a <see cref="PlayerWeaponData"/> or a hero skill's row.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         item = m_Text_skillTxtItem?.Node;
         itemContainer = item?.Parent;
         need_item = m_Image_PicTxtPair_prefab?.Node;
         need_itemContainer = need_item?.Parent;
         base.Refresh(data);
-        GearLines.SetActive(upgradeBtn, false);
-        GearLines.SetActive(dropBtn, false);
+        UiElements.SetShown(upgradeBtn, false);
+        UiElements.SetShown(dropBtn, false);
         ClearNeedPool();
 
         List<WeaponSkillCache>? now = null;
@@ -123,12 +118,12 @@ public partial class WeaponDetailPanel : NormalPanel
             // Taking off what the panel does not show would strip the hero of another weapon.
             Log.Error("这个英雄没有穿着所示的武器，不能卸下：" + heroObjId.ToString(CultureInfo.InvariantCulture));
             dropHeroObjId = 0;
-            GearLines.SetActive(dropBtn, false);
+            UiElements.SetShown(dropBtn, false);
             return;
         }
 
         dropHeroObjId = heroObjId;
-        GearLines.SetActive(dropBtn, true);
+        UiElements.SetShown(dropBtn, true);
         dropBtn?.AddEvent(() => OnClickDrop(hero));
     }
 
@@ -136,8 +131,8 @@ public partial class WeaponDetailPanel : NormalPanel
     public void HideBtns()
     {
         preview = true;
-        GearLines.SetActive(upgradeBtn, false);
-        GearLines.SetActive(dropBtn, false);
+        UiElements.SetShown(upgradeBtn, false);
+        UiElements.SetShown(dropBtn, false);
         ClearNeedPool();
         ShowAsPreview(target);
     }
@@ -219,7 +214,7 @@ public partial class WeaponDetailPanel : NormalPanel
     public void ShowDetailIfPlayerWeaponData(PlayerWeaponData pd)
     {
         ClearPool();
-        GearLines.SetText(introTxt, pd.WeaponIntro);
+        UiElements.SetText(introTxt, pd.WeaponIntro);
         var cell = target;
         cell?.Refresh(pd);
         foreach (var line in GetWeaponSkillCache(pd))
@@ -230,7 +225,7 @@ public partial class WeaponDetailPanel : NormalPanel
         upgradeBtn?.AddEvent(() => OnClickUpgrade(pd, dropHeroObjId != 0, dropHeroObjId));
         bool canUp = CanUpgradeHere(pd) && pd.upgradeConfig != null;
         ShowUpNeed(!canUp, pd);
-        GearLines.SetActive(upgradeBtn, canUp);
+        UiElements.SetShown(upgradeBtn, canUp);
         if (preview || !IsOwned(pd))
         {
             ShowAsPreview(cell);
@@ -240,8 +235,8 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows hero skill <paramref name="sd"/>: its description and one line, without level, cost or buttons.</summary>
     public void ShowHeroSkillData(cfg.SoldierSkillConfigData sd)
     {
-        GearLines.SetText(introTxt, string.Empty);
-        GearLines.SetText(introTxt, GetLanguage(sd.IntroId));
+        UiElements.SetText(introTxt, string.Empty);
+        UiElements.SetText(introTxt, GetLanguage(sd.IntroId));
         var cell = target;
         cell?.Refresh(sd);
         ClearPool();

@@ -25,18 +25,11 @@ public partial class WeaponSelectPanel : NormalPanel
 
     public Node? nullGo => m_Image_nullGo?.Node;
 
-    public Text? detailName => m_Text_nameTxt;
-
-    public Text? detailInfoTxt => m_Text_IntroTxtItem;
-
     public SkillSelectPanelItem? detailImg => IsAlive(m_Image_detailItem_prefab) ? m_Image_detailItem_prefab.Node.GetOrAddComponent<SkillSelectPanelItem>() : null;
-
-    public Button? selectBtn => m_Button_UseBtn;
 
     /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_exit;
         base.Refresh(data);
         Package = data as WeaponSelectPanelPackage;
@@ -61,8 +54,8 @@ public partial class WeaponSelectPanel : NormalPanel
     /// <summary>Shows weapon <paramref name="h"/> in the detail area; the equip button then equips it.</summary>
     public void ShowDetail(PlayerWeaponData h)
     {
-        GearLines.SetText(detailName, h.WeaponName);
-        GearLines.SetText(detailInfoTxt, h.WeaponIntro);
+        UiElements.SetText(detailName, h.WeaponName);
+        UiElements.SetText(detailInfoTxt, h.WeaponIntro);
         detailImg?.Refresh(h, DoNothing);
         selectBtn?.AddEvent(() => Select(h));
         skill_item = m_Text_skillTxtItem?.Node;

@@ -2,18 +2,11 @@ using System.Globalization;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>A weapon cell: name, level badge, picture and upgrade dot; also shows a hero skill in the weapon detail.</summary>
 public partial class WeaponUiItem : Behaviour
 {
-    public Text? txt => m_Text_nameTxt;
-
-    public Text? lvTxt => m_Text_lv;
-
-    public Image? lvImg => m_Image_lvImg;
-
-    public Image? img => m_Image_tarImg;
-
     public Node? canUpReddot => m_Image_reddot?.Node;
 
     public Button? btn => Node.GetComponent<Button>();
@@ -21,7 +14,6 @@ public partial class WeaponUiItem : Behaviour
     /// <summary>Shows owned weapon <paramref name="rd"/>; a tap opens its detail.</summary>
     public void Refresh(PlayerWeaponData rd)
     {
-        rootTransform = Node;
         SetText(txt, rd.WeaponName);
         SetText(lvTxt, rd.WeaponLv.ToString(CultureInfo.InvariantCulture));
         if (IsAlive(img))
@@ -39,7 +31,6 @@ public partial class WeaponUiItem : Behaviour
     /// <summary>Shows hero skill <paramref name="rd"/>: its name and icon, no level; a tap only clicks.</summary>
     public void Refresh(cfg.SoldierSkillConfigData rd)
     {
-        rootTransform = Node;
         SetText(txt, ConfigManager.GetLanguage(rd.NameId));
         SetText(lvTxt, string.Empty);
         if (IsAlive(img))
@@ -55,13 +46,5 @@ public partial class WeaponUiItem : Behaviour
 
     private static void DoNothing()
     {
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
     }
 }

@@ -4,6 +4,7 @@ using Duneward.Engine.Core;
 using Duneward.Engine.Time;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// One hero group in full: name, description, avatar, level and stats with the worn weapon's bonus, soldiers, skill
@@ -44,46 +45,6 @@ public partial class HeroDetailPanel : NormalPanel
 
     public Dictionary<Text, Sequence> highlightCoroutineDic => Highlight.highlightCoroutineDic;
 
-    public Text? nameTxt => m_Text_nameText;
-
-    public Text? descTxt => m_Text_introTxt;
-
-    public Image? avatarImg => m_Image_TargetImg;
-
-    public Text? lvTxt => m_Text_lvTxt;
-
-    public Text? atkTxt => m_Text_atkTxt;
-
-    public Text? mageAtkTxt => m_Text_mageAtkTxt;
-
-    public Text? bonusChanceTxt => m_Text_bonusChanceTxt;
-
-    public Text? atkCooldonwTxt => m_Text_cooltimeTxt;
-
-    public Text? defTxt => m_Text_defTxt;
-
-    public Text? mageDefTxt => m_Text_mageDefTxt;
-
-    public Text? singleHpTxt => m_Text_singleHpTxt;
-
-    public Text? bonusValueTxt => m_Text_bonusValueTxt;
-
-    public Text? atkRangeTxt => m_Text_atkRangeTxt;
-
-    public Text? hpTxt => m_Text_hpBarTxt;
-
-    public Image? hpBar => m_Image_hpBar;
-
-    public Button? upBtn => m_Button_upBtn;
-
-    public Button? oneKeyUpBtn => m_Button_onekyUpBtn;
-
-    public Button? unspwanBtn => m_Button_resetBtn;
-
-    public Button? upStateBtn => m_Button_changeBtn;
-
-    public Button? recoverBtn => m_Button_recoverBtn;
-
     private ChangeHighlight Highlight => highlight ??= new ChangeHighlight(this);
 
     /// <summary>Which buttons a hero of <paramref name="level"/> in a kind whose last level is <paramref name="maxLv"/> gets.</summary>
@@ -114,7 +75,6 @@ public partial class HeroDetailPanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         item = m_Image_NeedItem_prefab?.Node;
         itemContainer = item?.Parent;
@@ -129,7 +89,7 @@ public partial class HeroDetailPanel : NormalPanel
         }
 
         ShowProperty(d);
-        SetActive(recoverBtn, d.CurrentSoldierCount < d.MaxSoldierCount);
+        SetShown(recoverBtn, d.CurrentSoldierCount < d.MaxSoldierCount);
         if (IsAlive(avatarImg))
         {
             avatarImg.Sprite = d.Avatar;
@@ -144,10 +104,10 @@ public partial class HeroDetailPanel : NormalPanel
 
         bool needChangeState = d.NeedChangeState;
         var plan = ButtonPlan(d.Level, d.Config.MaxLv);
-        SetActive(upBtn, plan.Up);
-        SetActive(oneKeyUpBtn, plan.OneKey);
-        SetActive(upStateBtn, plan.Change);
-        SetActive(unspwanBtn, plan.Reset);
+        SetShown(upBtn, plan.Up);
+        SetShown(oneKeyUpBtn, plan.OneKey);
+        SetShown(upStateBtn, plan.Change);
+        SetShown(unspwanBtn, plan.Reset);
         ShowSkill(d);
         ShowUpNeed(needChangeState);
 
@@ -359,10 +319,10 @@ public partial class HeroDetailPanel : NormalPanel
     {
         foreach (var slot in SkillPool)
         {
-            SetActive(slot, false);
+            SetShown(slot, false);
         }
 
-        SetActive(skill_item, false);
+        SetShown(skill_item, false);
         int walked = 0;
         foreach (int id in hero.Config.SkillListId)
         {
@@ -454,30 +414,6 @@ public partial class HeroDetailPanel : NormalPanel
         if (IsAlive(button))
         {
             button.AddEvent(action);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
-    }
-
-    private static void SetActive(Component? element, bool active)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(active);
-        }
-    }
-
-    private static void SetActive(Node? node, bool active)
-    {
-        if (IsAlive(node))
-        {
-            node.SetActive(active);
         }
     }
 

@@ -8,7 +8,6 @@ public partial class HeroDetailPanelSkill_IntroScrollView : WidgetBaseWithPool
 {
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         ClearPool();
     }
 }

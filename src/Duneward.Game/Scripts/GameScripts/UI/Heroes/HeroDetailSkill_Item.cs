@@ -11,10 +11,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     public const int WeaponLockedTextId = 100100060;
     public const int WeaponAddTextId = 100100061;
 
-    public Duneward.Engine.UI.Image? targetImg => m_Image_icon;
-
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
-
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
     public static Duneward.Engine.Rendering.Sprites.Sprite? lockSprite => SpriteLookup.Load(LockSpriteId);
@@ -24,7 +20,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// <summary>Shows skill <paramref name="d"/>, or the locked skill position <paramref name="pos"/>.</summary>
     public void RefreshSkill(cfg.SoldierSkillConfigData? d, bool isLock, int pos)
     {
-        rootTransform = Node;
         if (!isLock && d != null)
         {
             Show(SpriteLookup.Load(d.IconResId), ConfigManager.GetLanguage(d.NameId));
@@ -40,7 +35,6 @@ public partial class HeroDetailSkill_Item : Behaviour
     /// <summary>Shows the weapon slot of hero <paramref name="heroObjId"/>: its worn weapon, the locked slot, or the empty slot that opens the weapon choice.</summary>
     public void RefreshWeapon(PlayerWeaponData? d, bool isLock, int heroObjId)
     {
-        rootTransform = Node;
         string level = HeroDetailPanel.WeaponLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (d != null)
         {

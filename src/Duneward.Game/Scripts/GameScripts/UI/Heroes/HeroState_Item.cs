@@ -1,5 +1,6 @@
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One class-change option: the target kind's name, avatar, type background, description and entry cost.</summary>
 public partial class HeroState_Item : ItemWithPoolBase
@@ -14,16 +15,6 @@ public partial class HeroState_Item : ItemWithPoolBase
 
     /// <summary>The hero the option is for.</summary>
     public int heroObjId;
-
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_txt;
-
-    public Duneward.Engine.UI.Image? img => m_Image_icon;
-
-    public Duneward.Engine.UI.Image? bgImg => m_Image_bg;
-
-    public Duneward.Engine.UI.Image? outline => m_Image_outline;
-
-    public Duneward.Engine.UI.Text? introTxt => m_Text_intro;
 
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
@@ -66,7 +57,6 @@ public partial class HeroState_Item : ItemWithPoolBase
     /// <summary>Fills the option with target kind <paramref name="c"/>.</summary>
     public void Refresh(cfg.MapItemConfigData c)
     {
-        rootTransform = Node;
         cfg = c;
         SetText(nameTxt, ConfigManager.GetLanguage(c.NameId));
         if (IsAlive(btn))
@@ -127,14 +117,6 @@ public partial class HeroState_Item : ItemWithPoolBase
         if (result == HeroClassChange.Done && IsAlive(HeroUpStatePanel.Instance))
         {
             HeroUpStatePanel.Instance.Close(false);
-        }
-    }
-
-    private static void SetText(Duneward.Engine.UI.Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

@@ -14,7 +14,6 @@ public partial class HeroUpStatePanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         closeButton = m_Button_exit;
         item = m_Button_HeroState_Item_prefab?.Node;
         itemContainer = item?.Parent;

@@ -26,8 +26,6 @@ public partial class ChestAnimationPanel : PanelBase
     private bool restingKnown;
     private Sequence? running;
 
-    public Image? chestImg => m_Image_box;
-
     public RectTransform? chest => IsAlive(chestImg) ? chestImg.Node.GetComponent<RectTransform>() : null;
 
     public Button? closeBtn => m_Button_CloseButton;
@@ -41,7 +39,6 @@ public partial class ChestAnimationPanel : PanelBase
     /// <summary>Hides the close button and shows the screen; the data is not read.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         if (IsAlive(closeBtn))
         {
             closeBtn.Node.SetActive(false);
@@ -57,7 +54,6 @@ public partial class ChestAnimationPanel : PanelBase
     /// </summary>
     public void PlayAnimation(Action? call, Sprite? chestPic)
     {
-        rootTransform = Node;
         onFinish = call;
         if (IsAlive(chestImg))
         {
@@ -121,15 +117,12 @@ public partial class ChestAnimationPanel : PanelBase
             rect.AnchoredPosition = end;
 
             // Shake about the resting place, the vertical amplitude a third of the horizontal.
-            float shaken = 0f;
-            while (shaken < shakeDuration)
+            yield return Tween.Over(shakeDuration, _ =>
             {
-                shaken += GameTime.DeltaTime;
                 float r1 = Duneward.Engine.GameRandom.Range(-1f, 1f);
                 float r2 = Duneward.Engine.GameRandom.Range(-1f, 1f);
                 rect.AnchoredPosition = originalPos + new Vector2(r1 * shakeStrength, r2 * shakeStrength * 0.3f);
-                yield return Wait.NextFrame;
-            }
+            });
 
             rect.AnchoredPosition = originalPos;
         }

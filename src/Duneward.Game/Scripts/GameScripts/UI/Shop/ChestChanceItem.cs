@@ -6,14 +6,6 @@ using Kestrel.UiFramework;
 /// <summary>One prize of a chest's odds: its pictures, chance and count; a press previews a weapon or a stacked item.</summary>
 public partial class ChestChanceItem : Behaviour
 {
-    public Image? bgImg => m_Image_bg;
-
-    public Image? iconImg => m_Image_tarImg;
-
-    public Text? chanceTxt => m_Text_Chance;
-
-    public Text? cntTxt => m_Text_cnt;
-
     public Button? btn => Node.GetComponent<Button>();
 
     // The cell's own frame from its template, kept for the prizes that bring no background of their own.
@@ -22,7 +14,6 @@ public partial class ChestChanceItem : Behaviour
     /// <summary>Shows one prize; without a background (<paramref name="bg"/> null) it sits on the cell's own frame.</summary>
     public void Refresh(Sprite? bg, Sprite? icon, string content, string cnt, RewardData rd)
     {
-        rootTransform = Node;
         if (IsAlive(bgImg))
         {
             frame ??= bgImg.Sprite;

@@ -8,7 +8,6 @@ public partial class ChestChancePanel : NormalPanel
     /// <summary>Shows the odds of the chest whose id is boxed in <paramref name="data"/>.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         base.Refresh(data);
         if (IsAlive(m_Image_ChestChanceItem_prefab))

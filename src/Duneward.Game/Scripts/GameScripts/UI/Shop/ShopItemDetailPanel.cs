@@ -1,27 +1,15 @@
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>The goods detail: what a goods row gives and costs, and the purchase.</summary>
 public partial class ShopItemDetailPanel : NormalPanel
 {
-    public Text? nameTxt => m_Text_nameTxt;
-
-    public Text? introTxt => m_Text_contentTxt;
-
-    public Image? img => m_Image_head;
-
-    public Text? packgeNameTxt => m_Text_packageItemNameTxt;
-
-    public Text? packageCountTxt => m_Text_packageItemCountTxt;
-
     public PicTxtPair? need => IsAlive(m_Image_PicTxtPair_prefab) ? m_Image_PicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
-
-    public Button? btn => m_Button_openBtn;
 
     /// <summary>Shows the <see cref="ShopItemData"/> in <paramref name="data"/>.</summary>
     public override void Refresh(object? data)
     {
-        rootTransform = Node;
         closeButton = m_Button_CloseButton;
         base.Refresh(data);
         if (data is not ShopItemData item)
@@ -67,14 +55,6 @@ public partial class ShopItemDetailPanel : NormalPanel
         if (UIManager.TryGetPanelGo(PanelName.ShopPanel, out var shopPanel) && shopPanel is ShopPanel panel)
         {
             panel.RefreshKeyChest();
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
         }
     }
 }

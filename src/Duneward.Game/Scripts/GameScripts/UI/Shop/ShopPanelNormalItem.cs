@@ -5,15 +5,7 @@ using Kestrel.UiFramework;
 /// <summary>A goods cell: the first reward's picture and count, the goods' name and price; a press opens the goods detail.</summary>
 public partial class ShopPanelNormalItem : Behaviour
 {
-    public Duneward.Engine.UI.Image? img => m_Image_targetImg;
-
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_dailyShopItemName;
-
     public PicTxtPair? needPair => IsAlive(m_Image_PicTxtPair) ? m_Image_PicTxtPair.Node.GetOrAddComponent<PicTxtPair>() : null;
-
-    public Duneward.Engine.UI.Text? countTxt => m_Text_dailyLeftTimeTxt;
-
-    public Duneward.Engine.UI.Button? btn => m_Button_dailyShopItemBtn;
 
     /// <summary>Fills the goods part <paramref name="part"/> with one cell per slot, in order, cloned from the cell <paramref name="template"/>.</summary>
     public static void Fill(ItemWithPoolBase part, Duneward.Engine.UI.Image? template, IEnumerable<ShopItemData> slots)
@@ -34,7 +26,6 @@ public partial class ShopPanelNormalItem : Behaviour
     /// <summary>Shows <paramref name="d"/>.</summary>
     public void Refresh(ShopItemData d)
     {
-        rootTransform = Node;
         var first = d.Rewards[0];
         if (IsAlive(img))
         {

@@ -26,7 +26,6 @@ public partial class ShopWidget : WidgetBase
     public override void Refresh(object? data)
     {
         instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         constGiftPart?.SelfRefresh();
         normalChest?.SelfRefresh();

@@ -23,7 +23,6 @@ public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
     /// <inheritdoc/>
     public override void Refresh(int chestId)
     {
-        rootTransform = Node;
         base.Refresh(chestId);
         if (IsAlive(adBtn))
         {

@@ -18,14 +18,11 @@ public partial class ShopWidgetNormalChestPartNormal : ShopWidgetNormalChestBase
 
     public override Button? infoBtn => m_Button_chestLeftInfoBtn;
 
-    public Button? BuyTenBtn => m_Button_NormalChestPartNormalBuyTenBtn;
-
     public PicTxtPair? BuyTenNeed => IsAlive(m_Image_BuyTenPicTxtPair_prefab) ? m_Image_BuyTenPicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
 
     /// <inheritdoc/>
     public override void Refresh(int chestId)
     {
-        rootTransform = Node;
         base.Refresh(chestId);
         if (IsAlive(BuyTenBtn))
         {

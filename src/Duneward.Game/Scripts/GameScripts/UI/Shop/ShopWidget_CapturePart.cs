@@ -7,16 +7,9 @@ using Kestrel.UiFramework;
 /// </summary>
 public partial class ShopWidget_CapturePart : ItemWithPoolBase
 {
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_chptNameTxt;
-
-    public Duneward.Engine.UI.Button? btn => m_Button_chptBuyBtn;
-
-    public Duneward.Engine.UI.Image? img => m_Image_chptIcon;
-
     /// <summary>Rebuilds the part for the gift on offer now, or hides it.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         var pData = GameManager.pData;
         var row = ShopRules.ChapterGift(ConfigManager.m_tables.ShopItemConfig.DataList, pData.CurrentLevelId, pData.LastChapterId);
         if (row == null)

@@ -10,7 +10,6 @@ public partial class ShopWidget_ChestPart : Behaviour
     /// <summary>Refreshes both key chests.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         blueChest?.Refresh(ChestShop.CardChest);
         redChest?.Refresh(ChestShop.WeaponChest);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>
 /// A key chest: bought with its keys (one draw, or ten once ten keys are held), with coins while no key is held, or
@@ -15,34 +16,11 @@ public partial class ShopWidget_ChestPartItem : Behaviour
     /// <summary>Today's video draws as last read.</summary>
     public int currentClickCount;
 
-    public Button? buyBtn => m_Button_chestLeftBuyBtn;
-
-    public Button? adBtn => m_Button_chestLeftAdBtn;
-
-    public Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
-
-    public Image? lockGo => m_Image_LockGo;
-
-    public Text? lockGoTxt => m_Text_lockTxt;
-
-    public Image? keyGo => m_Image_chestLeftNeedKeyContainer;
-
-    public Image? keyImg => m_Image_chestLeftNeedOneImg;
-
-    public Text? keyTxt => m_Text_chestLeftNeedTxt;
-
-    public Image? GemGo => m_Image_chestLeftNeedGemContainer;
-
-    public Text? coinNeedTxt => m_Text_chestLeftNeedGemTxt;
-
-    public Button? infoBtn => m_Button_chestLeftInfoBtn;
-
     private cfg.ChestConfigData Chest => ConfigManager.m_tables.ChestConfig.Get(ChestId);
 
     /// <summary>Shows the chest <paramref name="chstId"/>: its lock, its price for the keys held and the video draws left today.</summary>
     public void Refresh(int chstId)
     {
-        rootTransform = Node;
         ChestId = chstId;
         if (IsAlive(buyBtn))
         {
@@ -70,8 +48,8 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         }
 
         int keys = GameManager.pData.GetPackageItemCount(chest.PayPrice[0]);
-        Show(GemGo, keys <= 0);
-        Show(keyGo, keys > 0);
+        SetShown(GemGo, keys <= 0);
+        SetShown(keyGo, keys > 0);
         if (keys <= 0)
         {
             if (IsAlive(coinNeedTxt))
@@ -194,14 +172,6 @@ public partial class ShopWidget_ChestPartItem : Behaviour
         if (IsAlive(this) && IsAlive(Node))
         {
             Refresh(ChestId);
-        }
-    }
-
-    private static void Show(Image? group, bool shown)
-    {
-        if (IsAlive(group))
-        {
-            group.Node.SetActive(shown);
         }
     }
 }

@@ -10,7 +10,6 @@ public partial class ShopWidget_DailyShopPart : ItemWithPoolBase
     /// <summary>Draws the daily goods again and shows them.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         var candidates = ShopRules.DailyCandidates(ConfigManager.m_tables.ShopItemConfig.DataList, GameManager.pData.CurrentLevelId);
         ShopPanelNormalItem.Fill(this, m_Image_ShopPanelNormalItem_prefab, ShopRules.DailyDraw(candidates, GameRandom.Range));
     }

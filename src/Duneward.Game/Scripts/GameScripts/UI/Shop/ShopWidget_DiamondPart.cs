@@ -6,7 +6,6 @@ public partial class ShopWidget_DiamondPart : ItemWithPoolBase
     /// <summary>Rebuilds the list.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         var slots = ShopRules.Goods(ConfigManager.m_tables.ShopItemConfig.DataList, GameManager.pData.CurrentLevelId);
         ShopPanelNormalItem.Fill(this, m_Image_diamondItem_prefab, slots);
     }

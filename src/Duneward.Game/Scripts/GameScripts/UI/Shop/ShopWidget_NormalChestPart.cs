@@ -12,7 +12,6 @@ public partial class ShopWidget_NormalChestPart : Behaviour
     /// <summary>Refreshes both offers.</summary>
     public void SelfRefresh()
     {
-        rootTransform = Node;
         normalChest?.Refresh(ChestShop.NormalChest);
         BetterChest?.Refresh(ChestShop.BetterChest);
     }

@@ -13,15 +13,12 @@ public partial class HeroListWidget : WidgetBaseWithPool
     /// <summary>The list refreshed last; never cleared, so its users test it for life.</summary>
     public static HeroListWidget? Instance;
 
-    public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
-
     public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Rebuilds the list; the data is ignored.</summary>
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(m_Image_HeroPanelItem_prefab))
         {

@@ -11,15 +11,12 @@ public partial class HeroPanel : NormalPanel
     /// <summary>The screen refreshed last; never cleared, so its users test it for life.</summary>
     public static HeroPanel? Instance;
 
-    public Duneward.Engine.UI.Button? oneKeyCure => m_Button_OneKeyCureBtn;
-
     public PicTxtPair? allCureNeed => HeroRows.CureLine(m_Image_OneKeyCurePicTxtPair_prefab);
 
     /// <summary>Builds the rows and the cure line, then points the hint at the first row; the data is ignored.</summary>
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         closeButton = m_Button_closeBtn;
         base.Refresh(data);
         if (IsAlive(m_Image_HeroPanelItem_prefab))

@@ -1,26 +1,11 @@
 using System.Globalization;
 using Duneward.Engine.Core;
 using Kestrel.UiFramework;
+using static Kestrel.UiFramework.UiElements;
 
 /// <summary>One row of the hero list: name, level, soldiers with their bar, avatar, worn weapon and two dots; a tap opens the hero's detail.</summary>
 public partial class HeroPanelItem : Behaviour
 {
-    public Duneward.Engine.UI.Text? nameTxt => m_Text_nameTxt;
-
-    public Duneward.Engine.UI.Text? lvTxt => m_Text_lv;
-
-    public Duneward.Engine.UI.Text? hpTxt => m_Text_hpTxt;
-
-    public Duneward.Engine.UI.Image? hpBar => m_Image_barProgress;
-
-    public Duneward.Engine.UI.Image? img => m_Image_tarImg;
-
-    public Duneward.Engine.UI.Image? reddot => m_Image_Reddot;
-
-    public Duneward.Engine.UI.Image? grade_reddot => m_Image_gradeReddot;
-
-    public Duneward.Engine.UI.Image? weaponIcon => m_Image_weaponIcon;
-
     public Duneward.Engine.UI.Button? btn => Node.GetComponent<Duneward.Engine.UI.Button>();
 
     /// <summary>The soldier bar's fill: current over maximum within 0..1, and empty when the maximum is 0 or less.</summary>
@@ -29,7 +14,6 @@ public partial class HeroPanelItem : Behaviour
     /// <summary>Fills the row with hero group <paramref name="d"/>.</summary>
     public void Refresh(SingleLineupData d)
     {
-        rootTransform = Node;
         int max = d.MaxSoldierCount;
         int current = d.CurrentSoldierCount;
         SetText(nameTxt, d.Name);
@@ -50,8 +34,8 @@ public partial class HeroPanelItem : Behaviour
             btn.AddEvent(() => UIManager.OpenPanelGo(PanelName.HeroDetailPanel, d, null, true));
         }
 
-        SetActive(reddot, d.EnoughAssetUp);
-        SetActive(grade_reddot, d.EnoughGradeUp);
+        SetShown(reddot, d.EnoughAssetUp);
+        SetShown(grade_reddot, d.EnoughGradeUp);
 
         // A worn weapon that is no longer owned, or has no picture, shows as no weapon.
         var pic = d.TryGetWeapon(out var weapon) ? weapon!.Pic : null;
@@ -60,22 +44,6 @@ public partial class HeroPanelItem : Behaviour
             weaponIcon.Sprite = pic;
         }
 
-        SetActive(weaponIcon, pic != null);
-    }
-
-    private static void SetText(Duneward.Engine.UI.Text? text, string content)
-    {
-        if (IsAlive(text))
-        {
-            text.Content = content;
-        }
-    }
-
-    private static void SetActive(Component? element, bool active)
-    {
-        if (IsAlive(element))
-        {
-            element.Node.SetActive(active);
-        }
+        SetShown(weaponIcon, pic != null);
     }
 }

@@ -12,15 +12,12 @@ public partial class HeroWidget : WidgetBaseWithPool
 
     public WidgetBase? CurrentWidget;
 
-    public Duneward.Engine.UI.Button? heroBtn => m_Button_HeroBtn;
-
     public Node? widgetContainer => IsAlive(m_Image_WidgetContainer) ? m_Image_WidgetContainer.Node : null;
 
     /// <summary>Shows the host with the hero list, reloaded so that heroes and dots gained elsewhere show; the data is ignored.</summary>
     public override void Refresh(object? data)
     {
         Instance = this;
-        rootTransform = Node;
         base.Refresh(data);
         if (IsAlive(heroBtn))
         {
