@@ -32,6 +32,9 @@ internal sealed class AgentTree
     private float[] leafY = [];
     private int[] slots = [];
 
+    // The leaf each position of the tree order lies in.
+    private int[] leafOf = [];
+
     // The agents' ids in tree order: a distance tie goes to the lower id, so the neighbours found never depend on
     // the order the tree is walked in.
     private int[] ids = [];
@@ -127,6 +130,7 @@ internal sealed class AgentTree
             leafX = new float[capacity + LeafSize];
             leafY = new float[capacity + LeafSize];
             slots = new int[capacity];
+            leafOf = new int[capacity];
             ids = new int[capacity];
             nodes = new Node[2 * capacity];
             orderKept = false;
@@ -284,7 +288,7 @@ internal sealed class AgentTree
     /// equal distances by id, so the answer is the same whatever the tree's shape. The caller lends the traversal
     /// stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
     /// </summary>
-    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<float> neighborDistances, Span<int> neighborIds, Span<int> stack, Span<float> stackDistance)
+    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<ulong> neighborKeys, Span<int> stack, Span<float> stackDistance)
     {
         int capacity = neighborSlots.Length;
         if (count == 0 || capacity == 0)
@@ -302,39 +306,7 @@ internal sealed class AgentTree
             ref readonly Node node = ref nodes[current];
             if (node.IsLeaf)
             {
-                // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
-                // time; one vector step finds the few in range. The distances are the same x*x + y*y, bit for bit.
-                uint inRange = LeafCandidates(node.Begin, node.End - node.Begin, point, bound);
-                while (inRange != 0)
-                {
-                    int i = node.Begin + BitOperations.TrailingZeroCount(inRange);
-                    inRange &= inRange - 1;
-                    float dx = points[i].X - point.X;
-                    float dy = points[i].Y - point.Y;
-                    float distance = (dx * dx) + (dy * dy);
-                    int id = ids[i];
-                    if (distance > bound || slots[i] == excludedSlot || (found == capacity && distance == bound && id > neighborIds[capacity - 1]))
-                    {
-                        continue;
-                    }
-
-                    int k = found < capacity ? found++ : capacity - 1;
-                    while (k > 0 && (neighborDistances[k - 1] > distance || (neighborDistances[k - 1] == distance && neighborIds[k - 1] > id)))
-                    {
-                        neighborSlots[k] = neighborSlots[k - 1];
-                        neighborDistances[k] = neighborDistances[k - 1];
-                        neighborIds[k] = neighborIds[k - 1];
-                        k--;
-                    }
-
-                    neighborSlots[k] = slots[i];
-                    neighborDistances[k] = distance;
-                    neighborIds[k] = id;
-                    if (found == capacity)
-                    {
-                        bound = neighborDistances[capacity - 1];
-                    }
-                }
+                ScanLeaf(in node, point, excludedSlot, ref found, ref bound, neighborSlots, neighborKeys);
             }
             else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
             {
@@ -346,6 +318,94 @@ internal sealed class AgentTree
                 return found;
             }
         }
+    }
+
+    /// <summary>The end of the leaf that holds position <paramref name="index"/> of the tree order.</summary>
+    public int LeafEnd(int index) => nodes[leafOf[index]].End;
+
+    /// <summary>
+    /// Lists the leaves whose boxes come within sqrt(<paramref name="rangeSquared"/>) of the box of the leaf holding
+    /// position <paramref name="index"/>, nearer subtrees first; every neighbour of an agent of that leaf lies in one
+    /// of them, so <see cref="QueryNeighborsAmong"/> can answer for each agent of the leaf without walking the tree
+    /// again. Answers how many, or -1 when they do not fit in <paramref name="leaves"/>.
+    /// </summary>
+    public int GatherNearLeaves(int index, float rangeSquared, Span<int> leaves, Span<int> stack)
+    {
+        ref readonly Node home = ref nodes[leafOf[index]];
+        float bound = MathF.BitDecrement(rangeSquared);
+        int top = 0;
+        int found = 0;
+        int current = 0;
+        while (true)
+        {
+            ref readonly Node node = ref nodes[current];
+            if (node.IsLeaf)
+            {
+                if (found == leaves.Length)
+                {
+                    return -1;
+                }
+
+                leaves[found++] = current;
+            }
+            else
+            {
+                int near = current + 1;
+                int far = node.Right;
+                float nearDistance = nodes[near].DistanceSquared(in home);
+                float farDistance = nodes[far].DistanceSquared(in home);
+                if (farDistance < nearDistance)
+                {
+                    (near, far) = (far, near);
+                    (nearDistance, farDistance) = (farDistance, nearDistance);
+                }
+
+                if (nearDistance <= bound)
+                {
+                    if (farDistance <= bound)
+                    {
+                        stack[top++] = far;
+                    }
+
+                    current = near;
+                    continue;
+                }
+            }
+
+            if (top == 0)
+            {
+                return found;
+            }
+
+            current = stack[--top];
+        }
+    }
+
+    /// <summary>
+    /// <see cref="QueryNeighbors"/> for the agent at position <paramref name="index"/> of the tree order, searching
+    /// only <paramref name="leaves"/>, which <see cref="GatherNearLeaves"/> listed for its leaf; the answer is the same.
+    /// </summary>
+    public int QueryNeighborsAmong(ReadOnlySpan<int> leaves, int index, float rangeSquared, Span<int> neighborSlots, Span<ulong> neighborKeys)
+    {
+        if (neighborSlots.Length == 0)
+        {
+            return 0;
+        }
+
+        Vector2 point = points[index];
+        float bound = MathF.BitDecrement(rangeSquared);
+        int excludedSlot = slots[index];
+        int found = 0;
+        for (int k = 0; k < leaves.Length; k++)
+        {
+            ref readonly Node leaf = ref nodes[leaves[k]];
+            if (leaf.DistanceSquared(point) <= bound)
+            {
+                ScanLeaf(in leaf, point, excludedSlot, ref found, ref bound, neighborSlots, neighborKeys);
+            }
+        }
+
+        return found;
     }
 
     /// <summary>The slot of the agent nearest to <paramref name="point"/> within sqrt(<paramref name="rangeSquared"/>), or -1.</summary>
@@ -390,8 +450,55 @@ internal sealed class AgentTree
         }
     }
 
+    /// <summary>
+    /// Puts the leaf's points within the bound into the sorted neighbour list, and once the list is full narrows the
+    /// bound to its last entry.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ScanLeaf(in Node leaf, Vector2 point, int excludedSlot, ref int found, ref float bound, Span<int> neighborSlots, Span<ulong> neighborKeys)
+    {
+        // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
+        // time; one vector step finds the few in range, and its distances are the same x*x + y*y, bit for bit.
+        int capacity = neighborSlots.Length;
+        LeafDistances distances = default;
+        uint inRange = LeafCandidates(leaf.Begin, leaf.End - leaf.Begin, point, bound, ref distances);
+        while (inRange != 0)
+        {
+            int lane = BitOperations.TrailingZeroCount(inRange);
+            inRange &= inRange - 1;
+            int i = leaf.Begin + lane;
+            ulong key = NeighborKey(distances[lane], ids[i]);
+            if (slots[i] == excludedSlot || (found == capacity && key > neighborKeys[capacity - 1]))
+            {
+                continue;
+            }
+
+            int k = found < capacity ? found++ : capacity - 1;
+            while (k > 0 && neighborKeys[k - 1] > key)
+            {
+                neighborSlots[k] = neighborSlots[k - 1];
+                neighborKeys[k] = neighborKeys[k - 1];
+                k--;
+            }
+
+            neighborSlots[k] = slots[i];
+            neighborKeys[k] = key;
+            if (found == capacity)
+            {
+                bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Orders neighbours by distance, then id, in one comparison: a distance is never negative, and the bits of
+    /// floats that are not negative sort as the floats do.
+    /// </summary>
+    private static ulong NeighborKey(float distanceSquared, int id) =>
+        ((ulong)BitConverter.SingleToUInt32Bits(distanceSquared) << 32) | (uint)id;
+
     /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) no farther than the bound.</summary>
-    private uint LeafCandidates(int begin, int length, Vector2 point, float bound)
+    private uint LeafCandidates(int begin, int length, Vector2 point, float bound, ref LeafDistances distances)
     {
         if (Vector256.IsHardwareAccelerated)
         {
@@ -399,6 +506,7 @@ internal sealed class AgentTree
             Vector256<float> dx = Vector256.LoadUnsafe(ref leafX[begin]) - Vector256.Create(point.X);
             Vector256<float> dy = Vector256.LoadUnsafe(ref leafY[begin]) - Vector256.Create(point.Y);
             Vector256<float> distance = (dx * dx) + (dy * dy);
+            distance.StoreUnsafe(ref distances[0]);
             uint mask = Vector256.LessThanOrEqual(distance, Vector256.Create(bound)).ExtractMostSignificantBits();
             return mask & ((1u << length) - 1u);
         }
@@ -408,7 +516,8 @@ internal sealed class AgentTree
         {
             float x = leafX[begin + i] - point.X;
             float y = leafY[begin + i] - point.Y;
-            if ((x * x) + (y * y) <= bound)
+            distances[i] = (x * x) + (y * y);
+            if (distances[i] <= bound)
             {
                 bits |= 1u << i;
             }
@@ -517,6 +626,7 @@ internal sealed class AgentTree
             {
                 leafX[i] = points[i].X;
                 leafY[i] = points[i].Y;
+                leafOf[i] = index;
             }
 
             return;
@@ -588,6 +698,13 @@ internal sealed class AgentTree
         return left;
     }
 
+    /// <summary>The squared distances of a leaf's points from a query point.</summary>
+    [InlineArray(LeafSize)]
+    private struct LeafDistances
+    {
+        private float element;
+    }
+
     /// <summary>A node of the tree with the range of points under it and its depth.</summary>
     private readonly record struct Piece(int Node, int Begin, int End, int Depth);
 
@@ -610,6 +727,18 @@ internal sealed class AgentTree
             // bits for the finite positions agents have (x * x + y * y, each rounded, no fused multiply-add).
             float dx = point.X < Min.X ? Min.X - point.X : (point.X > Max.X ? point.X - Max.X : 0f);
             float dy = point.Y < Min.Y ? Min.Y - point.Y : (point.Y > Max.Y ? point.Y - Max.Y : 0f);
+            return (dx * dx) + (dy * dy);
+        }
+
+        /// <summary>
+        /// The squared gap between this box and <paramref name="other"/>; never more than from this box to any point
+        /// of the other, since each difference rounds the same way or smaller.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly float DistanceSquared(in Node other)
+        {
+            float dx = other.Max.X < Min.X ? Min.X - other.Max.X : (other.Min.X > Max.X ? other.Min.X - Max.X : 0f);
+            float dy = other.Max.Y < Min.Y ? Min.Y - other.Max.Y : (other.Min.Y > Max.Y ? other.Min.Y - Max.Y : 0f);
             return (dx * dx) + (dy * dy);
         }
     }

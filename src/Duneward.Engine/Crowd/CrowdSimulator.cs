@@ -302,10 +302,9 @@ public sealed class CrowdSimulator
             UpdateAgentTree(null, 1);
             EnsureWorkspaces(1);
             AgentWorkspace workspace = workspaces[0];
-            for (int index = 0; index < agentCount; index++)
+            for (int index = 0; index < agentCount;)
             {
-                int slot = agentTree.SlotAt(index);
-                newVelocities[slot] = ComputeVelocity(slot, workspace);
+                index = RunLeaf(index, agentCount, workspace);
             }
         }
         else
@@ -410,18 +409,35 @@ public sealed class CrowdSimulator
         // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours.
         AgentWorkspace workspace = workspaces[worker];
         int end = Math.Min(agentCount, (chunk + 1) * chunkSize);
-        for (int index = chunk * chunkSize; index < end; index++)
+        for (int index = chunk * chunkSize; index < end;)
+        {
+            index = RunLeaf(index, end, workspace);
+        }
+    }
+
+    /// <summary>
+    /// Computes the new velocities of the agents from tree position <paramref name="index"/> to the end of its leaf
+    /// or <paramref name="end"/>, whichever comes first, and answers where it stopped. The agents of a leaf share
+    /// the leaves near it, found once for them all.
+    /// </summary>
+    private int RunLeaf(int index, int end, AgentWorkspace workspace)
+    {
+        int leafEnd = Math.Min(end, agentTree.LeafEnd(index));
+        workspace.NearLeafCount = agentTree.GatherNearLeaves(index, NeighborDistance * NeighborDistance, workspace.NearLeaves, workspace.SearchStack);
+        for (; index < leafEnd; index++)
         {
             int slot = agentTree.SlotAt(index);
-            newVelocities[slot] = ComputeVelocity(slot, workspace);
+            newVelocities[slot] = ComputeVelocity(slot, index, workspace);
         }
+
+        return leafEnd;
     }
 
     private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
 
     private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
 
-    private Vector2 ComputeVelocity(int slot, AgentWorkspace workspace)
+    private Vector2 ComputeVelocity(int slot, int index, AgentWorkspace workspace)
     {
         ref readonly AgentState agent = ref agents[slot];
         float maxSpeed = MaxSpeed * agent.SpeedFactor;
@@ -444,7 +460,7 @@ public sealed class CrowdSimulator
         }
 
         int hardCount = lineCount;
-        int neighborCount = FindNeighbors(slot, agent.Position, workspace);
+        int neighborCount = FindNeighbors(slot, index, agent.Position, workspace);
         float combinedRadius = 2f * Radius;
         float inverseTimeHorizon = 1f / TimeHorizon;
         float inverseTimeStep = 1f / timeStep;
@@ -459,11 +475,17 @@ public sealed class CrowdSimulator
     }
 
     /// <summary>
-    /// Finds the agent's nearest neighbours in one walk of the tree: nearer subtrees first, so the list fills early
-    /// and from then on only subtrees nearer than its farthest entry are entered.
+    /// Finds the agent's nearest neighbours among the leaves near its own, or, when there were too many of those
+    /// to list, in one walk of the tree: nearer subtrees first, so the list fills early and from then on only
+    /// subtrees nearer than its farthest entry are entered.
     /// </summary>
-    private int FindNeighbors(int slot, Vector2 position, AgentWorkspace workspace) =>
-        agentTree.QueryNeighbors(position, slot, NeighborDistance * NeighborDistance, workspace.NeighborSlots, workspace.NeighborDistances, workspace.NeighborIds, workspace.SearchStack, workspace.SearchStackDistances);
+    private int FindNeighbors(int slot, int index, Vector2 position, AgentWorkspace workspace)
+    {
+        float rangeSquared = NeighborDistance * NeighborDistance;
+        return workspace.NearLeafCount >= 0
+            ? agentTree.QueryNeighborsAmong(workspace.NearLeaves.AsSpan(0, workspace.NearLeafCount), index, rangeSquared, workspace.NeighborSlots, workspace.NeighborKeys)
+            : agentTree.QueryNeighbors(position, slot, rangeSquared, workspace.NeighborSlots, workspace.NeighborKeys, workspace.SearchStack, workspace.SearchStackDistances);
+    }
 
     /// <summary>
     /// Brings the tree up to the present positions, by a rebuild every few steps or when agents came or went, else

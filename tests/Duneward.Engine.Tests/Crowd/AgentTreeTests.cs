@@ -39,7 +39,30 @@ public class AgentTreeTests
 
             Assert.Equal(expected, Query(fresh, point, self, range, capacity));
             Assert.Equal(expected, Query(moved, point, self, range, capacity));
+            if (q % 2 == 0)
+            {
+                Assert.Equal(expected, QueryAmongNearLeaves(fresh, self, range, capacity));
+                Assert.Equal(expected, QueryAmongNearLeaves(moved, self, range, capacity));
+            }
         }
+    }
+
+    [Fact]
+    public void NearLeavesThatDoNotFitAreReportedNotCut()
+    {
+        AgentState[] agents = new AgentState[200];
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = new AgentState { Position = new Vector2(i % 20, i / 20), Id = i };
+        }
+
+        AgentTree tree = new();
+        tree.Build(agents, agents.Length);
+        int[] stack = new int[AgentTree.StackDepth];
+        int everyLeaf = tree.GatherNearLeaves(0, 1e6f, new int[agents.Length], stack);
+        Assert.True(everyLeaf > 4);
+        Assert.Equal(-1, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf - 1], stack));
+        Assert.Equal(everyLeaf, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf], stack));
     }
 
     [Theory]
@@ -84,10 +107,21 @@ public class AgentTreeTests
         }
     }
 
+    /// <summary>The neighbours of the agent in <paramref name="slot"/> found among the leaves near its own.</summary>
+    private static int[] QueryAmongNearLeaves(AgentTree tree, int slot, float range, int capacity)
+    {
+        int index = Enumerable.Range(0, tree.Count).First(i => tree.SlotAt(i) == slot);
+        int[] leaves = new int[tree.Count];
+        int leafCount = tree.GatherNearLeaves(index, range * range, leaves, new int[AgentTree.StackDepth]);
+        int[] slots = new int[capacity];
+        int found = tree.QueryNeighborsAmong(leaves.AsSpan(0, leafCount), index, range * range, slots, new ulong[capacity]);
+        return slots[..found];
+    }
+
     private static int[] Query(AgentTree tree, Vector2 point, int excluded, float range, int capacity)
     {
         int[] slots = new int[capacity];
-        int found = tree.QueryNeighbors(point, excluded, range * range, slots, new float[capacity], new int[capacity], new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
+        int found = tree.QueryNeighbors(point, excluded, range * range, slots, new ulong[capacity], new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
         return slots[..found];
     }
 }
