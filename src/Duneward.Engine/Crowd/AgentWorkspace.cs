@@ -17,6 +17,9 @@ internal sealed class AgentWorkspace
     // Past this many leaves near an agent's own, walking the tree from each agent costs less than scanning them all.
     private const int MaxNearLeaves = 64;
 
+    /// <summary>The neighbours whose lines are being built, eight at a time.</summary>
+    public NeighborLanes Lanes;
+
     /// <summary>The leaves near the present agent's own leaf, the first <see cref="NearLeafCount"/> of them.</summary>
     public int[] NearLeaves { get; } = new int[MaxNearLeaves];
 

@@ -464,11 +464,18 @@ public sealed class CrowdSimulator
         float combinedRadius = 2f * Radius;
         float inverseTimeHorizon = 1f / TimeHorizon;
         float inverseTimeStep = 1f / timeStep;
-        for (int i = 0; i < neighborCount; i++)
+        for (int first = 0; first < neighborCount; first += NeighborLanes.Width)
         {
-            ref readonly AgentState other = ref agents[workspace.NeighborSlots[i]];
-            lines[lineCount++] = OrcaConstraints.ForAgent(
-                agent.Position, agent.Velocity, other.Position, other.Velocity, combinedRadius, inverseTimeHorizon, inverseTimeStep);
+            int batch = Math.Min(NeighborLanes.Width, neighborCount - first);
+            for (int i = 0; i < batch; i++)
+            {
+                ref readonly AgentState other = ref agents[workspace.NeighborSlots[first + i]];
+                workspace.Lanes.Set(i, other.Position, other.Velocity);
+            }
+
+            OrcaConstraints.ForAgents(
+                agent.Position, agent.Velocity, in workspace.Lanes, batch, combinedRadius, inverseTimeHorizon, inverseTimeStep, lines.AsSpan(lineCount, batch));
+            lineCount += batch;
         }
 
         return LinearProgram.Solve(lines.AsSpan(0, lineCount), hardCount, maxSpeed, agent.PreferredVelocity, workspace.Projected);
