@@ -283,14 +283,15 @@ internal sealed class AgentTree
     }
 
     /// <summary>
-    /// Finds up to <paramref name="neighborSlots"/>.Length agents nearest to <paramref name="point"/>, closer than
-    /// sqrt(<paramref name="rangeSquared"/>), leaving out <paramref name="excludedSlot"/>; they come out nearest first,
-    /// equal distances by id, so the answer is the same whatever the tree's shape. The caller lends the traversal
-    /// stacks (<see cref="StackDepth"/> entries each), which saves clearing fresh ones.
+    /// Finds up to <paramref name="neighborKeys"/>.Length agents nearest to <paramref name="point"/>, closer than
+    /// sqrt(<paramref name="rangeSquared"/>), leaving out the agent <paramref name="excludedId"/>; they come out
+    /// nearest first, equal distances by id, so the answer is the same whatever the tree's shape. Each comes as a key
+    /// whose <see cref="NeighborId"/> is its id. The caller lends the traversal stacks (<see cref="StackDepth"/>
+    /// entries each), which saves clearing fresh ones.
     /// </summary>
-    public int QueryNeighbors(Vector2 point, int excludedSlot, float rangeSquared, Span<int> neighborSlots, Span<ulong> neighborKeys, Span<int> stack, Span<float> stackDistance)
+    public int QueryNeighbors(Vector2 point, int excludedId, float rangeSquared, Span<ulong> neighborKeys, Span<int> stack, Span<float> stackDistance)
     {
-        int capacity = neighborSlots.Length;
+        int capacity = neighborKeys.Length;
         if (count == 0 || capacity == 0)
         {
             return 0;
@@ -306,7 +307,7 @@ internal sealed class AgentTree
             ref readonly Node node = ref nodes[current];
             if (node.IsLeaf)
             {
-                ScanLeaf(in node, point, excludedSlot, ref found, ref bound, neighborSlots, neighborKeys);
+                ScanLeaf(in node, point, excludedId, ref found, ref bound, neighborKeys);
             }
             else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
             {
@@ -385,23 +386,23 @@ internal sealed class AgentTree
     /// <see cref="QueryNeighbors"/> for the agent at position <paramref name="index"/> of the tree order, searching
     /// only <paramref name="leaves"/>, which <see cref="GatherNearLeaves"/> listed for its leaf; the answer is the same.
     /// </summary>
-    public int QueryNeighborsAmong(ReadOnlySpan<int> leaves, int index, float rangeSquared, Span<int> neighborSlots, Span<ulong> neighborKeys)
+    public int QueryNeighborsAmong(ReadOnlySpan<int> leaves, int index, float rangeSquared, Span<ulong> neighborKeys)
     {
-        if (neighborSlots.Length == 0)
+        if (neighborKeys.Length == 0)
         {
             return 0;
         }
 
         Vector2 point = points[index];
         float bound = MathF.BitDecrement(rangeSquared);
-        int excludedSlot = slots[index];
+        int excludedId = ids[index];
         int found = 0;
         for (int k = 0; k < leaves.Length; k++)
         {
             ref readonly Node leaf = ref nodes[leaves[k]];
             if (leaf.DistanceSquared(point) <= bound)
             {
-                ScanLeaf(in leaf, point, excludedSlot, ref found, ref bound, neighborSlots, neighborKeys);
+                ScanLeaf(in leaf, point, excludedId, ref found, ref bound, neighborKeys);
             }
         }
 
@@ -455,11 +456,11 @@ internal sealed class AgentTree
     /// bound to its last entry.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void ScanLeaf(in Node leaf, Vector2 point, int excludedSlot, ref int found, ref float bound, Span<int> neighborSlots, Span<ulong> neighborKeys)
+    private void ScanLeaf(in Node leaf, Vector2 point, int excludedId, ref int found, ref float bound, Span<ulong> neighborKeys)
     {
         // Most points of a leaf are out of range, and testing them one by one mispredicts about half the
         // time; one vector step finds the few in range, and its distances are the same x*x + y*y, bit for bit.
-        int capacity = neighborSlots.Length;
+        int capacity = neighborKeys.Length;
         LeafDistances distances = default;
         uint inRange = LeafCandidates(leaf.Begin, leaf.End - leaf.Begin, point, bound, ref distances);
         while (inRange != 0)
@@ -467,8 +468,9 @@ internal sealed class AgentTree
             int lane = BitOperations.TrailingZeroCount(inRange);
             inRange &= inRange - 1;
             int i = leaf.Begin + lane;
-            ulong key = NeighborKey(distances[lane], ids[i]);
-            if (slots[i] == excludedSlot || (found == capacity && key > neighborKeys[capacity - 1]))
+            int id = ids[i];
+            ulong key = NeighborKey(distances[lane], id);
+            if (id == excludedId || (found == capacity && key > neighborKeys[capacity - 1]))
             {
                 continue;
             }
@@ -476,12 +478,10 @@ internal sealed class AgentTree
             int k = found < capacity ? found++ : capacity - 1;
             while (k > 0 && neighborKeys[k - 1] > key)
             {
-                neighborSlots[k] = neighborSlots[k - 1];
                 neighborKeys[k] = neighborKeys[k - 1];
                 k--;
             }
 
-            neighborSlots[k] = slots[i];
             neighborKeys[k] = key;
             if (found == capacity)
             {
@@ -496,6 +496,9 @@ internal sealed class AgentTree
     /// </summary>
     private static ulong NeighborKey(float distanceSquared, int id) =>
         ((ulong)BitConverter.SingleToUInt32Bits(distanceSquared) << 32) | (uint)id;
+
+    /// <summary>The id of the agent a neighbour key of <see cref="QueryNeighbors"/> stands for.</summary>
+    public static int NeighborId(ulong key) => (int)(uint)key;
 
     /// <summary>A bit for each of the leaf's <paramref name="length"/> points (at most a leaf) no farther than the bound.</summary>
     private uint LeafCandidates(int begin, int length, Vector2 point, float bound, ref LeafDistances distances)

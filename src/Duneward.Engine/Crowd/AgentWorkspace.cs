@@ -5,7 +5,6 @@ internal sealed class AgentWorkspace
 {
     public AgentWorkspace(int maxNeighbors, int edgeCount)
     {
-        NeighborSlots = new int[maxNeighbors];
         NeighborKeys = new ulong[maxNeighbors];
         Edges = new int[edgeCount];
         Lines = new OrcaLine[maxNeighbors + edgeCount];
@@ -29,8 +28,6 @@ internal sealed class AgentWorkspace
     public int[] SearchStack { get; }
 
     public float[] SearchStackDistances { get; }
-
-    public int[] NeighborSlots { get; }
 
     /// <summary>Distance and id of each neighbour found, in the order the list is sorted by.</summary>
     public ulong[] NeighborKeys { get; }

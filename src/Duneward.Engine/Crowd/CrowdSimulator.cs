@@ -469,7 +469,7 @@ public sealed class CrowdSimulator
             int batch = Math.Min(NeighborLanes.Width, neighborCount - first);
             for (int i = 0; i < batch; i++)
             {
-                ref readonly AgentState other = ref agents[workspace.NeighborSlots[first + i]];
+                ref readonly AgentState other = ref agents[slotOfId[AgentTree.NeighborId(workspace.NeighborKeys[first + i])]];
                 workspace.Lanes.Set(i, other.Position, other.Velocity);
             }
 
@@ -490,8 +490,8 @@ public sealed class CrowdSimulator
     {
         float rangeSquared = NeighborDistance * NeighborDistance;
         return workspace.NearLeafCount >= 0
-            ? agentTree.QueryNeighborsAmong(workspace.NearLeaves.AsSpan(0, workspace.NearLeafCount), index, rangeSquared, workspace.NeighborSlots, workspace.NeighborKeys)
-            : agentTree.QueryNeighbors(position, slot, rangeSquared, workspace.NeighborSlots, workspace.NeighborKeys, workspace.SearchStack, workspace.SearchStackDistances);
+            ? agentTree.QueryNeighborsAmong(workspace.NearLeaves.AsSpan(0, workspace.NearLeafCount), index, rangeSquared, workspace.NeighborKeys)
+            : agentTree.QueryNeighbors(position, agents[slot].Id, rangeSquared, workspace.NeighborKeys, workspace.SearchStack, workspace.SearchStackDistances);
     }
 
     /// <summary>

@@ -37,12 +37,12 @@ public class AgentTreeTests
                 .OrderBy(slot => Vector2.DistanceSquared(agents[slot].Position, point)).ThenBy(slot => agents[slot].Id)
                 .Take(capacity).ToArray();
 
-            Assert.Equal(expected, Query(fresh, point, self, range, capacity));
-            Assert.Equal(expected, Query(moved, point, self, range, capacity));
+            Assert.Equal(expected, Query(fresh, agents, point, self, range, capacity));
+            Assert.Equal(expected, Query(moved, agents, point, self, range, capacity));
             if (q % 2 == 0)
             {
-                Assert.Equal(expected, QueryAmongNearLeaves(fresh, self, range, capacity));
-                Assert.Equal(expected, QueryAmongNearLeaves(moved, self, range, capacity));
+                Assert.Equal(expected, QueryAmongNearLeaves(fresh, agents, self, range, capacity));
+                Assert.Equal(expected, QueryAmongNearLeaves(moved, agents, self, range, capacity));
             }
         }
     }
@@ -101,27 +101,30 @@ public class AgentTreeTests
         {
             int self = refitted.SlotAt(random.Next(agents.Length));
             Vector2 point = agents[self].Position;
-            Assert.Equal(Query(rebuilt, point, self, 15f, 10), Query(refitted, point, self, 15f, 10));
+            Assert.Equal(Query(rebuilt, agents, point, self, 15f, 10), Query(refitted, agents, point, self, 15f, 10));
             Vector2 anywhere = new(random.NextSingle() * 100f, random.NextSingle() * 100f);
             Assert.Equal(rebuilt.QueryNearest(anywhere, float.PositiveInfinity), refitted.QueryNearest(anywhere, float.PositiveInfinity));
         }
     }
 
-    /// <summary>The neighbours of the agent in <paramref name="slot"/> found among the leaves near its own.</summary>
-    private static int[] QueryAmongNearLeaves(AgentTree tree, int slot, float range, int capacity)
+    /// <summary>The slots of the neighbours of the agent in <paramref name="slot"/> found among the leaves near its own.</summary>
+    private static int[] QueryAmongNearLeaves(AgentTree tree, AgentState[] agents, int slot, float range, int capacity)
     {
         int index = Enumerable.Range(0, tree.Count).First(i => tree.SlotAt(i) == slot);
         int[] leaves = new int[tree.Count];
         int leafCount = tree.GatherNearLeaves(index, range * range, leaves, new int[AgentTree.StackDepth]);
-        int[] slots = new int[capacity];
-        int found = tree.QueryNeighborsAmong(leaves.AsSpan(0, leafCount), index, range * range, slots, new ulong[capacity]);
-        return slots[..found];
+        ulong[] keys = new ulong[capacity];
+        int found = tree.QueryNeighborsAmong(leaves.AsSpan(0, leafCount), index, range * range, keys);
+        return SlotsOf(agents, keys[..found]);
     }
 
-    private static int[] Query(AgentTree tree, Vector2 point, int excluded, float range, int capacity)
+    private static int[] Query(AgentTree tree, AgentState[] agents, Vector2 point, int excludedSlot, float range, int capacity)
     {
-        int[] slots = new int[capacity];
-        int found = tree.QueryNeighbors(point, excluded, range * range, slots, new ulong[capacity], new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
-        return slots[..found];
+        ulong[] keys = new ulong[capacity];
+        int found = tree.QueryNeighbors(point, agents[excludedSlot].Id, range * range, keys, new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
+        return SlotsOf(agents, keys[..found]);
     }
+
+    private static int[] SlotsOf(AgentState[] agents, ulong[] keys) =>
+        keys.Select(key => Array.FindIndex(agents, agent => agent.Id == AgentTree.NeighborId(key))).ToArray();
 }
