@@ -726,6 +726,20 @@ internal sealed class AgentTree
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly float DistanceSquared(Vector2 point)
         {
+            if (Vector128.IsHardwareAccelerated)
+            {
+                // Without a branch, as the comparisons below mispredict whenever queries fall either side of a box:
+                // the gaps min - p and p - max (the second as -(max - p), the same bits) are cut at zero, and at
+                // most one of each pair is left above it. The distance is bit for bit the one below.
+                Vector128<float> box = Vector128.LoadUnsafe(ref Unsafe.As<Vector2, float>(ref Unsafe.AsRef(in Min)));
+                Vector128<float> at = Vector128.Create(point.X, point.Y, point.X, point.Y);
+                Vector128<float> gaps = Vector128.MaxNative((box - at) ^ Vector128.Create(0f, 0f, -0f, -0f), Vector128<float>.Zero);
+                Vector128<float> gap = Vector128.MaxNative(gaps, Vector128.Shuffle(gaps, Vector128.Create(2, 3, 0, 1)));
+                float gapX = gap.ToScalar();
+                float gapY = gap.GetElement(1);
+                return (gapX * gapX) + (gapY * gapY);
+            }
+
             // Vector2.Max pays for NaN and signed-zero rules on every node visited; plain comparisons give the same
             // bits for the finite positions agents have (x * x + y * y, each rounded, no fused multiply-add).
             float dx = point.X < Min.X ? Min.X - point.X : (point.X > Max.X ? point.X - Max.X : 0f);
@@ -740,6 +754,19 @@ internal sealed class AgentTree
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly float DistanceSquared(in Node other)
         {
+            if (Vector128.IsHardwareAccelerated)
+            {
+                // As for a point: the gaps min - other.max and other.min - max, cut at zero, without a branch.
+                Vector128<float> box = Vector128.LoadUnsafe(ref Unsafe.As<Vector2, float>(ref Unsafe.AsRef(in Min)));
+                Vector128<float> otherBox = Vector128.LoadUnsafe(ref Unsafe.As<Vector2, float>(ref Unsafe.AsRef(in other.Min)));
+                Vector128<float> gaps = Vector128.MaxNative(
+                    (box - Vector128.Shuffle(otherBox, Vector128.Create(2, 3, 0, 1))) ^ Vector128.Create(0f, 0f, -0f, -0f), Vector128<float>.Zero);
+                Vector128<float> gap = Vector128.MaxNative(gaps, Vector128.Shuffle(gaps, Vector128.Create(2, 3, 0, 1)));
+                float gapX = gap.ToScalar();
+                float gapY = gap.GetElement(1);
+                return (gapX * gapX) + (gapY * gapY);
+            }
+
             float dx = other.Max.X < Min.X ? Min.X - other.Max.X : (other.Min.X > Max.X ? other.Min.X - Max.X : 0f);
             float dy = other.Max.Y < Min.Y ? Min.Y - other.Max.Y : (other.Min.Y > Max.Y ? other.Min.Y - Max.Y : 0f);
             return (dx * dx) + (dy * dy);
