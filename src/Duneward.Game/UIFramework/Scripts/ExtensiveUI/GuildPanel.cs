@@ -24,12 +24,6 @@ public partial class GuildPanel : PanelBase
     // Presses count from the frame after the hint was shown: the press that led to the hint must not close it.
     private int shownFrame = int.MaxValue;
 
-    public Node? pointGo => m_Image_pointerGo?.Node;
-
-    public Node? moveGo => m_Image_moveGo?.Node;
-
-    public Text? txt => m_Text_titleTxt;
-
     /// <summary>The pointer's scale at pulse time <paramref name="time"/> (4 per second of game time): between 0.9 and 1.1.</summary>
     public static float PulseScale(float time) => 1 + (0.1f * MathF.Sin(time));
 

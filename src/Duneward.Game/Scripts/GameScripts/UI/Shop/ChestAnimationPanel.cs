@@ -28,8 +28,6 @@ public partial class ChestAnimationPanel : PanelBase
 
     public RectTransform? chest => IsAlive(chestImg) ? chestImg.Node.GetComponent<RectTransform>() : null;
 
-    public Button? closeBtn => m_Button_CloseButton;
-
     /// <summary>Whether an opening is playing.</summary>
     public bool IsPlaying => running != null;
 
