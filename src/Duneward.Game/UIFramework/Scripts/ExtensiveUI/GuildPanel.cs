@@ -129,6 +129,7 @@ public partial class GuildPanel : PanelBase
         }
     }
 
+    // No tween: the pulse has no length, it beats for as long as the hint shows.
     private IEnumerator PointPulse(Node pointer)
     {
         float time = 0;
@@ -145,14 +146,7 @@ public partial class GuildPanel : PanelBase
     {
         while (true)
         {
-            float t = 0;
-            do
-            {
-                t += GameTime.DeltaTime / SlideTime;
-                hand.Position = SlidePosition(from, to, t);
-                yield return Wait.NextFrame;
-            }
-            while (t < 1);
+            yield return Tween.Over(SlideTime, t => hand.Position = SlidePosition(from, to, t), step: TweenStep.AdvanceShareThenApply);
 
             yield return Wait.Seconds(RestTime);
             yield return Wait.Seconds(RestTime);
