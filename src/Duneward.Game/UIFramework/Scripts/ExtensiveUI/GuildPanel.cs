@@ -117,16 +117,10 @@ public partial class GuildPanel : PanelBase
 
     private void SetCaption(string content)
     {
-        if (IsAlive(txt))
-        {
-            txt.Content = content;
-        }
+        UiElements.SetText(txt, content);
 
         // A hint without a caption shows no empty caption box.
-        if (IsAlive(m_Image_title))
-        {
-            m_Image_title.Node.SetActive(content.Length > 0);
-        }
+        UiElements.SetShown(m_Image_title, content.Length > 0);
     }
 
     // No tween: the pulse has no length, it beats for as long as the hint shows.
