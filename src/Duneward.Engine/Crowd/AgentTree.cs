@@ -309,7 +309,7 @@ internal sealed class AgentTree
             {
                 ScanLeaf(in node, point, excludedId, ref found, ref bound, neighborKeys);
             }
-            else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
+            else if (Descend(in node, new PointShape(point), bound, ref current, stack, stackDistance, ref top))
             {
                 continue;
             }
@@ -330,9 +330,9 @@ internal sealed class AgentTree
     /// of them, so <see cref="QueryNeighborsAmong"/> can answer for each agent of the leaf without walking the tree
     /// again. Answers how many, or -1 when they do not fit in <paramref name="leaves"/>.
     /// </summary>
-    public int GatherNearLeaves(int index, float rangeSquared, Span<int> leaves, Span<int> stack)
+    public int GatherNearLeaves(int index, float rangeSquared, Span<int> leaves, Span<int> stack, Span<float> stackDistance)
     {
-        ref readonly Node home = ref nodes[leafOf[index]];
+        BoxShape home = new(in nodes[leafOf[index]]);
         float bound = MathF.BitDecrement(rangeSquared);
         int top = 0;
         int found = 0;
@@ -349,36 +349,15 @@ internal sealed class AgentTree
 
                 leaves[found++] = current;
             }
-            else
+            else if (Descend(in node, in home, bound, ref current, stack, stackDistance, ref top))
             {
-                int near = current + 1;
-                int far = node.Right;
-                float nearDistance = nodes[near].DistanceSquared(in home);
-                float farDistance = nodes[far].DistanceSquared(in home);
-                if (farDistance < nearDistance)
-                {
-                    (near, far) = (far, near);
-                    (nearDistance, farDistance) = (farDistance, nearDistance);
-                }
-
-                if (nearDistance <= bound)
-                {
-                    if (farDistance <= bound)
-                    {
-                        stack[top++] = far;
-                    }
-
-                    current = near;
-                    continue;
-                }
+                continue;
             }
 
-            if (top == 0)
+            if (!Pop(bound, ref current, stack, stackDistance, ref top))
             {
                 return found;
             }
-
-            current = stack[--top];
         }
     }
 
@@ -439,7 +418,7 @@ internal sealed class AgentTree
                     }
                 }
             }
-            else if (Descend(in node, point, bound, ref current, stack, stackDistance, ref top))
+            else if (Descend(in node, new PointShape(point), bound, ref current, stack, stackDistance, ref top))
             {
                 continue;
             }
@@ -530,12 +509,13 @@ internal sealed class AgentTree
     }
 
     /// <summary>Moves to the nearer child within the bound, keeping the farther one for later; false when neither is within it.</summary>
-    private bool Descend(in Node node, Vector2 point, float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+    private bool Descend<TShape>(in Node node, in TShape shape, float bound, ref int current, Span<int> stack, Span<float> stackDistance, ref int top)
+        where TShape : struct, IQueryShape
     {
         int near = current + 1;
         int far = node.Right;
-        float nearDistance = nodes[near].DistanceSquared(point);
-        float farDistance = nodes[far].DistanceSquared(point);
+        float nearDistance = shape.DistanceSquared(in nodes[near]);
+        float farDistance = shape.DistanceSquared(in nodes[far]);
         if (farDistance < nearDistance)
         {
             (near, far) = (far, near);
@@ -699,6 +679,24 @@ internal sealed class AgentTree
         }
 
         return left;
+    }
+
+    /// <summary>What a walk of the tree measures its nodes' boxes from.</summary>
+    private interface IQueryShape
+    {
+        float DistanceSquared(in Node node);
+    }
+
+    private readonly struct PointShape(Vector2 point) : IQueryShape
+    {
+        public float DistanceSquared(in Node node) => node.DistanceSquared(point);
+    }
+
+    private readonly struct BoxShape(in Node box) : IQueryShape
+    {
+        private readonly Node box = box;
+
+        public float DistanceSquared(in Node node) => node.DistanceSquared(in box);
     }
 
     /// <summary>The squared distances of a leaf's points from a query point.</summary>

@@ -423,7 +423,7 @@ public sealed class CrowdSimulator
     private int RunLeaf(int index, int end, AgentWorkspace workspace)
     {
         int leafEnd = Math.Min(end, agentTree.LeafEnd(index));
-        workspace.NearLeafCount = agentTree.GatherNearLeaves(index, NeighborDistance * NeighborDistance, workspace.NearLeaves, workspace.SearchStack);
+        workspace.NearLeafCount = agentTree.GatherNearLeaves(index, NeighborDistance * NeighborDistance, workspace.NearLeaves, workspace.SearchStack, workspace.SearchStackDistances);
         for (; index < leafEnd; index++)
         {
             int slot = agentTree.SlotAt(index);

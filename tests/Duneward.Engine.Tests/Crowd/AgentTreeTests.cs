@@ -59,10 +59,11 @@ public class AgentTreeTests
         AgentTree tree = new();
         tree.Build(agents, agents.Length);
         int[] stack = new int[AgentTree.StackDepth];
-        int everyLeaf = tree.GatherNearLeaves(0, 1e6f, new int[agents.Length], stack);
+        float[] stackDistance = new float[AgentTree.StackDepth];
+        int everyLeaf = tree.GatherNearLeaves(0, 1e6f, new int[agents.Length], stack, stackDistance);
         Assert.True(everyLeaf > 4);
-        Assert.Equal(-1, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf - 1], stack));
-        Assert.Equal(everyLeaf, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf], stack));
+        Assert.Equal(-1, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf - 1], stack, stackDistance));
+        Assert.Equal(everyLeaf, tree.GatherNearLeaves(0, 1e6f, new int[everyLeaf], stack, stackDistance));
     }
 
     [Theory]
@@ -112,7 +113,7 @@ public class AgentTreeTests
     {
         int index = Enumerable.Range(0, tree.Count).First(i => tree.SlotAt(i) == slot);
         int[] leaves = new int[tree.Count];
-        int leafCount = tree.GatherNearLeaves(index, range * range, leaves, new int[AgentTree.StackDepth]);
+        int leafCount = tree.GatherNearLeaves(index, range * range, leaves, new int[AgentTree.StackDepth], new float[AgentTree.StackDepth]);
         ulong[] keys = new ulong[capacity];
         int found = tree.QueryNeighborsAmong(leaves.AsSpan(0, leafCount), index, range * range, keys);
         return SlotsOf(agents, keys[..found]);
