@@ -12,20 +12,20 @@ public class PoolWarmingTests
     private static readonly int Heal = Const.HealFbx;
 
     [Theory]
-    [InlineData(0, 0, 0, 0, 0, 0, 0)]
-    [InlineData(20, 12, 32, 20, 12, 8, 4)]
-    [InlineData(38, 65, 70, 38, 65, 18, 9)]
-    [InlineData(1, 1, 1, 1, 1, 1, 1)]
-    [InlineData(-3, -1, -8, 0, 0, 0, 0)]
-    public void Bars_and_coins_cover_every_soldier_and_numbers_the_field_at_once(int player, int enemy, int atOnce, int leftBars, int rightBarsAndCoins, int hitNumbers, int rareNumbers)
+    [InlineData(0, 0, 0, 0, 0, 0, 0, 0)]
+    [InlineData(20, 12, 32, 20, 12, 32, 16, 8)]
+    [InlineData(38, 65, 70, 38, 65, 70, 35, 18)]
+    [InlineData(1, 1, 1, 1, 1, 1, 1, 1)]
+    [InlineData(-3, -1, -8, 0, 0, 0, 0, 0)]
+    public void Bars_and_coins_cover_every_soldier_and_numbers_the_field_at_once(int player, int enemy, int atOnce, int leftBars, int rightBarsAndCoins, int plainNumbers, int bonusNumbers, int rareNumbers)
     {
         var spares = BattlePoolSpares.For(player, enemy, atOnce).ToDictionary(s => s.Tag, s => s.Count);
 
         Assert.Equal(leftBars, spares[LeftBar]);
         Assert.Equal(rightBarsAndCoins, spares[RightBar]);
         Assert.Equal(rightBarsAndCoins, spares[Coin]);
-        Assert.Equal(hitNumbers, spares[Plain]);
-        Assert.Equal(hitNumbers, spares[Bonus]);
+        Assert.Equal(plainNumbers, spares[Plain]);
+        Assert.Equal(bonusNumbers, spares[Bonus]);
         Assert.Equal(rareNumbers, spares[Heal]);
         Assert.Equal(rareNumbers, spares[Const.GetDamageFbx(DamageType.Burn)]);
         Assert.Equal(rareNumbers, spares[Const.GetDamageFbx(DamageType.Poision)]);
@@ -36,11 +36,11 @@ public class PoolWarmingTests
     {
         var spares = BattlePoolSpares.For(10, 10, 40).ToDictionary(s => s.Tag, s => s.Count);
 
-        Assert.Equal(10, spares[ArcherSoldier.DefaultArrowResId]);
-        Assert.Equal(5, spares[MageSoldier.DefaultFireballResId]);
-        Assert.Equal(5, spares[NurseSoldier.DefaultHealBallResId]);
-        Assert.All(BuffRules.Table.Values.Where(r => r.FbxResId != 0), r => Assert.Equal(10, spares[r.FbxResId]));
-        Assert.All(new[] { Const.CircleResId_Fire, Const.CircleResId_Poison, Const.CircleResId_Ice }, c => Assert.Equal(10, spares[c]));
+        Assert.Equal(20, spares[ArcherSoldier.DefaultArrowResId]);
+        Assert.Equal(10, spares[MageSoldier.DefaultFireballResId]);
+        Assert.Equal(10, spares[NurseSoldier.DefaultHealBallResId]);
+        Assert.All(BuffRules.Table.Values.Where(r => r.FbxResId != 0), r => Assert.Equal(40, spares[r.FbxResId]));
+        Assert.All(new[] { Const.CircleResId_Fire, Const.CircleResId_Poison, Const.CircleResId_Ice }, c => Assert.Equal(20, spares[c]));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class PoolWarmingTests
         Assert.Equal(mine, pools.GetPoolSize(LeftBar));
         Assert.Equal(enemies, pools.GetPoolSize(RightBar));
         Assert.Equal(enemies, pools.GetPoolSize(Coin));
-        Assert.Equal((mine + enemies + 3) / 4, pools.GetPoolSize(Plain));
+        Assert.Equal(mine + enemies, pools.GetPoolSize(Plain));
     }
 
     [Fact]

@@ -1,16 +1,18 @@
 /// <summary>
-/// The spare objects a battle's pools get before it starts. Health bars and coins are never handed back, so a battle
-/// takes one bar for every soldier that is hit and one coin for every enemy that dies: as many as the sides have.
-/// Floating numbers come back after half a second, so their pools need only as many as are shown at once: about one
-/// for every four soldiers on the field for plain and bonus hits, half that for heals, burns and poison. Projectiles,
-/// buff effects and element circles come back too; their templates are loaded and a few of each made before the
-/// fight, so that the first shot, buff or circle of a kind loads no file in a busy frame: arrows as many as the hit
-/// numbers, fireballs and heals as many as the rare numbers, each buff effect and circle as many as the hit numbers.
+/// The spare objects a battle's pools get before it starts. Coins are never handed back, so a battle takes one coin for
+/// every enemy that dies; health bars go back with their soldiers' bodies, and each side gets one for each of its
+/// soldiers. Floating numbers come back
+/// after half a second: a plain hit's number for every soldier on the field (a fireball or a circle hits a crowd at
+/// once), bonus hits one for every two soldiers, heals, burns and poison half that. A soldier shows one effect
+/// of each buff kind, so every buff effect gets one for each soldier standing at once. Projectiles and element circles
+/// come back too; their templates are loaded and a few of each made before the fight, so that the first shot, buff or
+/// circle of a kind loads no file in a busy frame: arrows and circles as many as the bonus numbers (archers loose in
+/// volleys), fireballs and heals as many as the rare numbers.
 /// </summary>
 public static class BattlePoolSpares
 {
-    private const int SoldiersPerHitNumber = 4;
-    private const int SoldiersPerRareNumber = 8;
+    private const int SoldiersPerHitNumber = 2;
+    private const int SoldiersPerRareNumber = 4;
 
     /// <summary>
     /// Pool tags and their spare counts for <paramref name="playerSoldiers"/> and <paramref name="enemySoldiers"/> over the
@@ -26,7 +28,7 @@ public static class BattlePoolSpares
         yield return (SoldierController.LeftHpBarId, playerSoldiers);
         yield return (SoldierController.RightHpBarId, enemySoldiers);
         yield return (Const.MapCoinFbx, enemySoldiers);
-        yield return (Const.GetDamageFbx(DamageType.Near), hitNumbers);
+        yield return (Const.GetDamageFbx(DamageType.Near), mostAtOnce);
         yield return (Const.GetDamageFbx(DamageType.Bonus), hitNumbers);
         yield return (Const.HealFbx, rareNumbers);
         yield return (Const.GetDamageFbx(DamageType.Burn), rareNumbers);
@@ -34,14 +36,19 @@ public static class BattlePoolSpares
         yield return (ArcherSoldier.DefaultArrowResId, hitNumbers);
         yield return (MageSoldier.DefaultFireballResId, rareNumbers);
         yield return (NurseSoldier.DefaultHealBallResId, rareNumbers);
-        foreach (int tag in EffectTags())
+        foreach (int tag in BuffEffectTags())
         {
-            yield return (tag, hitNumbers);
+            yield return (tag, mostAtOnce);
+        }
+
+        foreach (var circle in new[] { ElementCircleType.Fire, ElementCircleType.Poison, ElementCircleType.Ice })
+        {
+            yield return (GeneralSkill.GetCircleResId(circle), hitNumbers);
         }
     }
 
-    // Every buff effect and element circle the battle may put on the field, each once.
-    private static SortedSet<int> EffectTags()
+    // Every buff effect the battle may put on a soldier, each once.
+    private static SortedSet<int> BuffEffectTags()
     {
         var tags = new SortedSet<int>();
         foreach (var rule in BuffRules.Table.Values)
@@ -50,11 +57,6 @@ public static class BattlePoolSpares
             {
                 tags.Add(rule.FbxResId);
             }
-        }
-
-        foreach (var circle in new[] { ElementCircleType.Fire, ElementCircleType.Poison, ElementCircleType.Ice })
-        {
-            tags.Add(GeneralSkill.GetCircleResId(circle));
         }
 
         return tags;

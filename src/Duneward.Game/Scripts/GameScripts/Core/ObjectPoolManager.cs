@@ -92,6 +92,24 @@ public class ObjectPoolManager : Behaviour
         queue.Enqueue(obj);
     }
 
+    /// <summary>
+    /// Hands back an object that hangs elsewhere in the battle (a buff effect, a health bar) under its pool's parent; one
+    /// whose pool is gone is destroyed.
+    /// </summary>
+    public void HandBack(Node obj, int tag)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (poolParentTrans.TryGetValue(tag, out var holder) && IsAlive(holder))
+        {
+            obj.SetParent(holder);
+            ReturnObjectToPool(obj, tag);
+        }
+        else
+        {
+            Destroy(obj);
+        }
+    }
+
     /// <summary>Makes the parent object and the queue of <paramref name="tag"/> when missing.</summary>
     internal void CreateNewPool(int tag)
     {

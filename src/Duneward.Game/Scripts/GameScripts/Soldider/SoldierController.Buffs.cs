@@ -111,15 +111,18 @@ public abstract partial class SoldierController
             return;
         }
 
-        int tag = BuffRules.RuleOf(buff.type).FbxResId;
-        if (ObjectPoolManager.Instance is { } pools && IsAlive(pools) && pools.poolParentTrans.TryGetValue(tag, out var holder) && IsAlive(holder))
+        HandBack(fbx, BuffRules.RuleOf(buff.type).FbxResId);
+    }
+
+    private static void HandBack(Duneward.Engine.Core.Node node, int tag)
+    {
+        if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
-            fbx.SetParent(holder);
-            pools.ReturnObjectToPool(fbx, tag);
+            pools.HandBack(node, tag);
         }
         else
         {
-            Destroy(fbx);
+            Destroy(node);
         }
     }
 

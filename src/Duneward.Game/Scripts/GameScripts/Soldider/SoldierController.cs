@@ -659,6 +659,7 @@ public abstract partial class SoldierController : Behaviour
         if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
             ResetSoldier();
+            ReleaseHpBar();
             Node.SetActive(false);
             pools.ReturnObjectToPool(Node, data.ConfigId);
         }
@@ -668,19 +669,23 @@ public abstract partial class SoldierController : Behaviour
         }
     }
 
+    // The bar goes back to its side's pool with the body, so a fight of many rounds, revivals and summons takes no
+    // more bars than stand at once.
+    private void ReleaseHpBar()
+    {
+        if (hpBar != null && IsAlive(hpBar))
+        {
+            HandBack(hpBar.Node, teamSide == TeamSide.Left ? LeftHpBarId : RightHpBarId);
+        }
+
+        hpBar = null;
+    }
+
     // A body taken again from its pool must carry nothing of its former life: no bar of the old maximum, no buffs or
     // their sprites, no element stacks, no card bonuses, no half-run wind-up or approach, no dead state.
     private void ClearFormerLife()
     {
-        if (hpBar != null)
-        {
-            if (IsAlive(hpBar))
-            {
-                Destroy(hpBar.Node);
-            }
-
-            hpBar = null;
-        }
+        ReleaseHpBar();
 
         // Summons and revivals take bodies in the fight: the kept list and the emptied buff list allocate nothing there.
         foreach (var buff in Buffs)
