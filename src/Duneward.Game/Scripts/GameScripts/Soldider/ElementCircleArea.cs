@@ -20,9 +20,6 @@ public class ElementCircleArea : Behaviour
 
     private bool subscribed;
 
-    // The enemies of one tick, kept between ticks so a tick allocates no list.
-    private readonly List<SoldierController> touched = new();
-
     /// <summary>Whether the circle is on the ground: set up with a known element and not ended yet.</summary>
     public bool IsRunning { get; private set; }
 
@@ -73,6 +70,7 @@ public class ElementCircleArea : Behaviour
             return;
         }
 
+        var touched = teams.RentList();
         teams.FindEnemiesInRadius(owner, Node.Position, radius, touched);
         foreach (var soldier in touched)
         {
@@ -82,7 +80,7 @@ public class ElementCircleArea : Behaviour
             }
         }
 
-        touched.Clear();
+        teams.ReturnList(touched);
     }
 
     /// <summary>Ends the circle and hands its body back to its pool for the next circle of the element.</summary>
