@@ -18,7 +18,35 @@ public class SteadyAllocationTests
         Assert.Equal((0L, 0), StandingFight(seed: 11));
     }
 
-    // Bytes and allocating frames of the frames that begin and end with the battle playing, past the first half second.
+    // The largest level played whole with a strong lineup: summons, buffs on whole sides, circles, fireballs, volleys,
+    // chains of hits, refused buffs noted in the log, several rounds and cards taken between them.
+    [Fact]
+    public void The_largest_levels_steady_frames_allocate_nothing_on_the_game_thread()
+    {
+        LargestLevel(seed: 7);
+
+        Assert.Equal((0L, 0), LargestLevel(seed: 7));
+        LargestLevel(seed: 12);
+        Assert.Equal((0L, 0), LargestLevel(seed: 12));
+    }
+
+    private static (long Bytes, int Frames) LargestLevel(int seed)
+    {
+        using var battle = new BattleScope(seed, crowdWorkers: 1);
+        foreach (var (mapItem, level) in new[] { (200100103, 62), (200100203, 54), (200100303, 54), (200100403, 53), (200100503, 53), (200100602, 50) })
+        {
+            GameManager.pData.AddSoldier(mapItem, level);
+        }
+
+        // The fight notes refused buffs in the log, which the test host keeps in a list of its own: room is made for
+        // them first, so that only the game's own bytes are counted.
+        battle.Screen.Logs.Capacity = 4096;
+        battle.StartMainLevel(500100030);
+        var counted = SteadyFrames(battle, 60 * 300, () => battle.Results.Count > 0);
+        Assert.NotEmpty(battle.Results);
+        return counted;
+    }
+
     private static (long Bytes, int Frames) StandingFight(int seed)
     {
         using var battle = new BattleScope(seed, crowdWorkers: 1);
@@ -41,16 +69,24 @@ public class SteadyAllocationTests
 
         BattleHud.InitBar?.Invoke(teams.GetTeamSoldiers(TeamSide.Left).Count, 1, PerSide, 1, true);
         ObjectPoolManager.Instance!.WarmForBattle(PerSide, PerSide, 2 * PerSide);
-        battle.Step(30);
+        return SteadyFrames(battle, 300, () => false);
+    }
 
+    // Frames that begin and end with the battle playing count, past the first half second of each stretch of play (a
+    // round's spawning and the bodies it wakes are not steady).
+    private static (long Bytes, int Frames) SteadyFrames(BattleScope battle, int frames, Func<bool> over)
+    {
         long bytes = 0;
         int allocating = 0;
-        for (int frame = 0; frame < 270 && battle.State.currentState == GameState.Playing; frame++)
+        int playingSince = -1;
+        for (int frame = 0; frame < frames && !over(); frame++)
         {
+            bool playing = battle.State.currentState == GameState.Playing;
+            playingSince = !playing ? -1 : playingSince < 0 ? frame : playingSince;
             long before = GC.GetAllocatedBytesForCurrentThread();
             battle.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (battle.State.currentState == GameState.Playing && allocated > 0)
+            if (playing && frame - playingSince >= 30 && battle.State.currentState == GameState.Playing && allocated > 0)
             {
                 bytes += allocated;
                 allocating++;

@@ -14,6 +14,8 @@ public static class BattlePoolSpares
     private const int SoldiersPerHitNumber = 2;
     private const int SoldiersPerRareNumber = 4;
 
+    private static readonly ElementCircleType[] CircleElements = [ElementCircleType.Fire, ElementCircleType.Poison, ElementCircleType.Ice];
+
     /// <summary>
     /// Pool tags and their spare counts for <paramref name="playerSoldiers"/> and <paramref name="enemySoldiers"/> over the
     /// whole battle, of whom at most <paramref name="mostAtOnce"/> stand on the field together; negative counts count as 0.
@@ -41,11 +43,20 @@ public static class BattlePoolSpares
             yield return (tag, mostAtOnce);
         }
 
-        foreach (var circle in new[] { ElementCircleType.Fire, ElementCircleType.Poison, ElementCircleType.Ice })
+        foreach (var circle in CircleElements)
         {
             yield return (GeneralSkill.GetCircleResId(circle), hitNumbers);
         }
     }
+
+    /// <summary>The circles of every element a battle of at most <paramref name="mostAtOnce"/> soldiers at once has spares for.</summary>
+    public static int Circles(int mostAtOnce) => CircleElements.Length * ((Math.Max(0, mostAtOnce) + SoldiersPerHitNumber - 1) / SoldiersPerHitNumber);
+
+    /// <summary>
+    /// The buff records a battle of at most <paramref name="mostAtOnce"/> soldiers at once keeps at hand: one for each
+    /// soldier and buff kind with an effect, as many as the effects (buffs without one are set far more rarely).
+    /// </summary>
+    public static int Buffs(int mostAtOnce) => Math.Max(0, mostAtOnce) * BuffEffectTags().Count;
 
     // Every buff effect the battle may put on a soldier, each once.
     private static SortedSet<int> BuffEffectTags()

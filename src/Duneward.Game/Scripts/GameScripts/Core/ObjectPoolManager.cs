@@ -173,13 +173,15 @@ public class ObjectPoolManager : Behaviour
         waiting.EnsureCapacity(madeInAll);
     }
 
-    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>).</summary>
+    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>), and the spare buff records.</summary>
     public void WarmForBattle(int playerSoldiers, int enemySoldiers, int mostAtOnce)
     {
         foreach (var (tag, count) in BattlePoolSpares.For(playerSoldiers, enemySoldiers, mostAtOnce))
         {
             WarmPool(tag, count);
         }
+
+        SoldierController.WarmSpareBuffs(BattlePoolSpares.Buffs(mostAtOnce));
     }
 
     public bool HasPool(int tag) => poolDictionary.ContainsKey(tag);

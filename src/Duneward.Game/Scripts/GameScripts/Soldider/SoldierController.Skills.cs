@@ -219,6 +219,15 @@ public abstract partial class SoldierController
     }
 
     /// <summary>Clears the guard against answering an answer (tests, between runs: a failed call may leave it raised).</summary>
+    /// <summary>Keeps at least <paramref name="count"/> ended buffs at hand for the fight to set (made before it).</summary>
+    public static void WarmSpareBuffs(int count)
+    {
+        while (SpareBuffs.Count < count)
+        {
+            SpareBuffs.Push(new BUFF());
+        }
+    }
+
     internal static void ResetStatics()
     {
         answeringDepth = 0;
