@@ -43,6 +43,49 @@ public class PoolWarmingTests
         Assert.All(new[] { Const.CircleResId_Fire, Const.CircleResId_Poison, Const.CircleResId_Ice }, c => Assert.Equal(20, spares[c]));
     }
 
+    // The copies made for a fight's peaks must not change which object the fight gets where: a handed-back spare comes
+    // first, and a kept copy goes where a copy made at that moment would, last under the pool, so the draw order is kept.
+    [Fact]
+    public void Copies_kept_for_peaks_are_taken_only_when_no_spare_waits_and_go_where_a_new_copy_would()
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var pools = ObjectPoolManager.Instance!;
+        int spares = pools.GetPoolSize(Coin);
+        pools.WarmPool(Coin, spares, reserve: 2);
+        Assert.Equal(spares + 2, pools.GetPoolSize(Coin));
+
+        var parent = pools.poolParentTrans[Coin];
+        var taken = Enumerable.Range(0, spares).Select(_ => pools.GetPooledObject(Coin)!).ToList();
+        pools.ReturnObjectToPool(taken[0], Coin);
+        Assert.Same(taken[0], pools.GetPooledObject(Coin));
+
+        var peak = pools.GetPooledObject(Coin)!;
+        Assert.DoesNotContain(peak, taken);
+        Assert.True(peak.ActiveSelf);
+        Assert.Same(peak, parent.GetChild(parent.ChildCount - 1));
+        pools.GetPooledObject(Coin);
+        Assert.Equal(0, pools.GetPoolSize(Coin));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(32, 8, 4)]
+    [InlineData(70, 18, 9)]
+    [InlineData(1, 1, 1)]
+    public void The_queues_keep_what_a_fight_usually_has_out_and_the_peaks_wait_aside(int atOnce, int hitNumbers, int rareNumbers)
+    {
+        var queued = BattlePoolSpares.For(5, 5, atOnce).ToDictionary(s => s.Tag, s => s.Queued);
+
+        Assert.Equal(hitNumbers, queued[Plain]);
+        Assert.Equal(hitNumbers, queued[Bonus]);
+        Assert.Equal(rareNumbers, queued[Heal]);
+        Assert.Equal(hitNumbers, queued[ArcherSoldier.DefaultArrowResId]);
+        Assert.Equal(rareNumbers, queued[MageSoldier.DefaultFireballResId]);
+        Assert.All(BuffRules.Table.Values.Where(r => r.FbxResId != 0), r => Assert.Equal(hitNumbers, queued[r.FbxResId]));
+        Assert.Equal((5, 5), (queued[LeftBar], queued[Coin]));
+        Assert.All(BattlePoolSpares.For(5, 5, atOnce), s => Assert.InRange(s.Queued, 0, s.Count));
+    }
+
     [Fact]
     public void A_battle_start_fills_the_pools_for_the_levels_soldiers()
     {
