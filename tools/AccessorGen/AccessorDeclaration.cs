@@ -2,8 +2,11 @@ using System.Text.Json;
 
 namespace Duneward.Tools.AccessorGen;
 
-/// <summary>One element a screen class reads: its path below the class's root, and optionally its kinds, the name part and the whole property name.</summary>
-public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null);
+/// <summary>
+/// One element a screen class reads: its path below the class's root, and optionally its kinds, the name part, the whole
+/// property name and the member of the class it binds (<see cref="Binding"/>).
+/// </summary>
+public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null, string? Bind = null);
 
 /// <summary>
 /// What a screen class declares in its <c>&lt;Class&gt;.accessors.json</c>: the template it drives, where its root sits in
@@ -23,7 +26,7 @@ public sealed record AccessorDeclaration(
 
     private static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static readonly HashSet<string> keys = new(StringComparer.Ordinal) { "template", "root", "summary", "namespace", "ownRoot", "elements" };
-    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as" };
+    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as", "bind" };
 
     /// <summary>Reads the declaration of class <paramref name="className"/>; throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static AccessorDeclaration Parse(string className, string json)
@@ -110,7 +113,7 @@ public sealed record AccessorDeclaration(
             kinds = list.EnumerateArray().Select(k => k.GetString()!).ToList();
         }
 
-        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"));
+        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), String(entry, "bind"));
     }
 
     private static string? String(JsonElement owner, string key)
