@@ -15,4 +15,7 @@ public partial class BattleNewMonsterPanel
 
     [TemplateElement("Bg/okBtn")]
     public Button? m_Button_okBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_okBtn, "Bg/okBtn");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_MonsterCardItem_prefab?.Node);
 }

@@ -47,4 +47,10 @@ public partial class PreBattlePanel
 
     [TemplateElement("title/introGo")]
     public Image? introGo => ElementAccessor.Find(rootTransform, ref cache_introGo, "title/introGo");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_heroItem_prafab?.Node);
 }
