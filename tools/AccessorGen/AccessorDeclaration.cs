@@ -113,7 +113,7 @@ public sealed record AccessorDeclaration(
             kinds = list.EnumerateArray().Select(k => k.GetString()!).ToList();
         }
 
-        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), String(entry, "bind"));
+        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), Bind: String(entry, "bind"));
     }
 
     private static string? String(JsonElement owner, string key)

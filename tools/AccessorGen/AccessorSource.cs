@@ -91,7 +91,7 @@ public static class AccessorSource
                     continue;
                 }
 
-                var accessor = new Accessor(name, kind, element.Path, element.As, kind == bound ? element.Bind : null);
+                var accessor = new Accessor(name, kind, element.Path, element.As, Bind: kind == bound ? element.Bind : null);
                 if (accessors.FirstOrDefault(a => a.Property == accessor.Property) is { } twin)
                 {
                     problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\" or an \"as\"");
