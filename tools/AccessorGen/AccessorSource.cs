@@ -7,9 +7,10 @@ namespace Duneward.Tools.AccessorGen;
 
 /// <summary>
 /// One accessor to write: the name part, the kind's type, the path below the class's root, the property name the class
-/// reads it by, if not the usual one, and the member of the class it binds, if any (<see cref="Binding"/>).
+/// reads it by if not the usual one, whether it overrides a base class's property of that name, and the member of the
+/// class it binds, if any (<see cref="Binding"/>).
 /// </summary>
-public sealed record Accessor(string Name, Type Kind, string Path, string? As = null, string? Bind = null)
+public sealed record Accessor(string Name, Type Kind, string Path, string? As = null, bool Override = false, string? Bind = null)
 {
     /// <summary>The property's name: the declared one, else <c>m_&lt;Kind&gt;_&lt;node&gt;</c>.</summary>
     public string Property => As ?? $"m_{Kind.Name}_{Name}";
@@ -70,6 +71,12 @@ public static class AccessorSource
                 continue;
             }
 
+            if (element.Override && element.As is null)
+            {
+                problems.Add($"\"{element.Path}\": \"override\" overrides the base class's property named by \"as\"; give the element an \"as\"");
+                continue;
+            }
+
             if (element.Bind is { } bind && Binding.Problem(bind) is { } wrong)
             {
                 problems.Add($"\"{element.Path}\": {wrong}");
@@ -91,7 +98,7 @@ public static class AccessorSource
                     continue;
                 }
 
-                var accessor = new Accessor(name, kind, element.Path, element.As, Bind: kind == bound ? element.Bind : null);
+                var accessor = new Accessor(name, kind, element.Path, element.As, element.Override, Bind: kind == bound ? element.Bind : null);
                 if (accessors.FirstOrDefault(a => a.Property == accessor.Property) is { } twin)
                 {
                     problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\" or an \"as\"");
@@ -176,7 +183,7 @@ public static class AccessorSource
             string find = accessor.Kind == typeof(Node) ? "FindNode" : "Find";
             s.Append('\n');
             s.Append("    [TemplateElement(").Append(Literal(accessor.Path)).Append(")]\n");
-            s.Append("    public ").Append(accessor.Kind.Name).Append("? ").Append(accessor.Property)
+            s.Append(accessor.Override ? "    public override " : "    public ").Append(accessor.Kind.Name).Append("? ").Append(accessor.Property)
                 .Append(" => ElementAccessor.").Append(find).Append("(rootTransform, ref ").Append(accessor.Cache).Append(", ")
                 .Append(Literal(accessor.Path)).Append(");\n");
         }

@@ -10,9 +10,9 @@ public partial class PropMsgBoxEvolve : Behaviour
     /// <summary>Shows the three texts and moves the frame back inside the screen when it sticks out.</summary>
     public void Refresh(string title, string content, string addstr)
     {
-        Set(nameTxt, title);
-        Set(contentTxt, content);
-        Set(additionValueTxt, addstr);
+        UiElements.SetText(nameTxt, title);
+        UiElements.SetText(contentTxt, content);
+        UiElements.SetText(additionValueTxt, addstr);
         if (img is not null)
         {
             Canvas.ForceUpdateCanvases();
@@ -38,7 +38,7 @@ public partial class PropMsgBoxEvolve : Behaviour
             btn.OnClick.AddListener(() => Destroy(Node));
         }
 
-        Set(needCnt, "0");
+        UiElements.SetText(needCnt, "0");
     }
 
     /// <summary>Shows the box without its button.</summary>
@@ -66,14 +66,6 @@ public partial class PropMsgBoxEvolve : Behaviour
         if (!onBox)
         {
             Destroy(Node);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Content = value;
         }
     }
 }
