@@ -31,13 +31,15 @@ internal sealed class GameSession
 
     /// <summary>
     /// Starts the work that needs neither the window nor the engine on worker threads, so that it runs while the
-    /// window opens: the font's character set (read from every text file) and the save format's type metadata.
+    /// window opens: the font's character set (read from every text file), the save format's type metadata and the readers of the
+    /// files the first screens parse.
     /// </summary>
     public void PrepareWhileTheWindowOpens()
     {
         string root = resourcesRoot;
         charset = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
         _ = Task.Run(DunewardGame.PrepareSaveFormat);
+        _ = Task.Run(() => DunewardGame.WarmUpReaders(root));
     }
 
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
