@@ -1,17 +1,20 @@
 using System.Text.Json;
 using Assets.Scripts;
 using Duneward.Engine.Content;
+using Duneward.Engine.Storage;
 using Duneward.Engine.Text;
+using Kestrel.UiFramework;
 using Kestrel.UiFramework.Chat;
 
 namespace Duneward.Game.Boot;
 
 /// <summary>
-/// Reads, once and on a worker thread while the window opens, the files the start screen and the hub parse on the
-/// game thread (the red-dot assets, the outside services' settings, the first-entry dialogue, the font's metrics), and
-/// throws the results away but the font's, which is kept per process anyway. Their readers' type metadata and code
-/// are then ready when the game thread reads the same files. It changes no game state: every reader here is a pure
-/// function of its text, and whatever goes wrong is left for the game's own load to find and report.
+/// Does on a worker thread, while the window opens, the first-time work of readers and writers the start screen and
+/// the hub use on the game thread: it reads the files they parse (the red-dot assets, the outside services' settings,
+/// the first-entry dialogue, the font's metrics), writes the formats they write first (the preferences, the ad
+/// service's log lines) and gathers the screen classes. The results are thrown away but the font's and the screen
+/// classes', which are kept per process anyway; the type metadata and code of those readers are then ready. It changes
+/// no game state, and whatever goes wrong is left for the game's own load to find and report.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -30,6 +33,9 @@ internal static class StartupWarmUp
         // The settings' own reader logs a broken file; the game's read of it will say so once.
         Try(() => Parse(resourcesRoot, OutsideServiceSettings.ResourcePath, json => JsonSerializer.Deserialize<OutsideServiceSettings>(json)));
         Try(() => Parse(resourcesRoot, "ChatFiles/chat" + GameStart.FirstEnterChatId, ChatSystem.ParseChat));
+        Try(Prefs.PrepareFormat);
+        Try(SimulatedRewardVideoSdk.PrepareLogFormat);
+        Try(ScreenClasses.Prepare);
     }
 
     private static void Parse<T>(string root, string path, Func<string, T> parse)
