@@ -4,7 +4,7 @@ using Duneward.Game.Boot;
 
 namespace Duneward.Game.Tests.Startup;
 
-/// <summary>The readers warmed while the window opens: on any files, the warm-up neither throws nor tells the log what the game's own load will.</summary>
+/// <summary>The readers warmed while the window opens: on any files, the warm-up neither throws nor tells the log anything: the game's own load tells.</summary>
 public sealed class StartupWarmUpTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("duneward-warmup-").FullName;
@@ -39,9 +39,9 @@ public sealed class StartupWarmUpTests : IDisposable
         }
 
         DunewardGame.WarmUpReaders(root);
-        FontMetrics.Load(Path.Combine(root, GameFont.FontFile), GameFont.BaseSize);
 
-        // The font's reader tells of a broken file once per process, whoever reads it first.
+        Assert.Empty(lines);
+        Assert.Null(FontMetrics.Load(Path.Combine(root, GameFont.FontFile), GameFont.BaseSize));
         Assert.StartsWith("Font metrics could not be read from ", Assert.Single(lines));
     }
 
