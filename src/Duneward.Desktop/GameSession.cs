@@ -1,4 +1,5 @@
 using Duneward.Desktop.CommandLine;
+using Duneward.Desktop.Platform;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
 using Duneward.Engine.Text;
@@ -15,6 +16,8 @@ internal sealed class GameSession
     private readonly string resourcesRoot = new EngineOptions().ResourcesRoot;
     private EngineHost? host;
     private Task<int[]>? charset;
+    private Task<int>? seed;
+    private Task<FontAtlasAhead?>? fontAtlas;
 
     /// <summary>A session for <paramref name="options"/>; <paramref name="registerExtraScenes"/> (tests) registers more scenes after the game's.</summary>
     public GameSession(DesktopOptions options, Action? registerExtraScenes = null)
@@ -31,13 +34,32 @@ internal sealed class GameSession
 
     /// <summary>
     /// Starts the work that needs neither the window nor the engine on worker threads, so that it runs while the
-    /// window opens: the font's character set (read from every text file), the save format's type metadata and the readers of the
+    /// window opens: the font's character set (read from every text file) and its glyphs' atlas, the run's seed, the save format's type metadata and the readers of the
     /// files the first screens parse.
     /// </summary>
     public void PrepareWhileTheWindowOpens()
     {
         string root = resourcesRoot;
-        charset = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
+        var gathering = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
+        charset = gathering;
+        string fontFile = Path.Combine(root, GameFont.FontFile);
+        fontAtlas = Task.Run(async () =>
+        {
+            try
+            {
+                return FontAtlasAhead.Rasterize(fontFile, GameFont.BaseSize, await gathering.ConfigureAwait(false));
+            }
+#pragma warning disable CA1031 // The font's own load on the game thread meets the same fault and reports it.
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+                return null;
+            }
+        });
+
+        // A fresh seed comes from the system's secure random source, whose first use loads a crypto library.
+        var given = options.Seed;
+        seed = Task.Run(() => SeedChoice.For(given));
         _ = Task.Run(DunewardGame.PrepareSaveFormat);
         _ = Task.Run(() => DunewardGame.WarmUpReaders(root));
     }
@@ -45,7 +67,7 @@ internal sealed class GameSession
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
     public bool Start(IBackend backend, out string error)
     {
-        int seed = SeedChoice.For(options.Seed);
+        int seed = this.seed?.GetAwaiter().GetResult() ?? SeedChoice.For(options.Seed);
         var engineOptions = new EngineOptions
         {
             DataDir = options.DataDir,
@@ -60,6 +82,11 @@ internal sealed class GameSession
 
         // Written down so that a run seen once can be replayed with --seed.
         Duneward.Engine.Log.Info("random seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (fontAtlas is { } rasterizing && backend is RaylibBackend raylib)
+        {
+            raylib.RaylibRenderer.OfferFont(rasterizing);
+        }
+
         if (charset is { } gathered)
         {
             // A failure to read the texts comes out here, as it would have without the worker.
