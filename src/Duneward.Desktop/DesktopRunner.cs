@@ -218,6 +218,7 @@ public static class DesktopRunner
         var scripted = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive, takeScreenshot: TakeScreenshot);
         using var backend = RaylibBackend.Open(scripted, options.Mute);
         opened = backend;
+        session.OfferPreparedFont(backend.RaylibRenderer);
 
         // Broken tables stop the run here, with the file, row and field, before the game starts on them or touches
         // the save; the window, open only to overlap the check, closes unused.

@@ -34,8 +34,8 @@ internal sealed class GameSession
 
     /// <summary>
     /// Starts the work that needs neither the window nor the engine on worker threads, so that it runs while the
-    /// window opens: the font's character set (read from every text file) and its glyphs' atlas, the run's seed, the save format's type metadata and the readers of the
-    /// files the first screens parse.
+    /// window opens: the font's character set (read from every text file) and its glyphs' atlas, the run's seed, the
+    /// save format's type metadata and the readers of the files the first screens parse.
     /// </summary>
     public void PrepareWhileTheWindowOpens()
     {
@@ -64,6 +64,19 @@ internal sealed class GameSession
         _ = Task.Run(() => DunewardGame.WarmUpReaders(root));
     }
 
+    /// <summary>
+    /// Hands the font being rasterised ahead to the window's <paramref name="renderer"/>, which takes it for the font's
+    /// load and frees it with itself when the game never starts.
+    /// </summary>
+    public void OfferPreparedFont(RaylibRenderer renderer)
+    {
+        if (fontAtlas is { } rasterizing)
+        {
+            fontAtlas = null;
+            renderer.OfferFont(rasterizing);
+        }
+    }
+
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
     public bool Start(IBackend backend, out string error)
     {
@@ -82,11 +95,6 @@ internal sealed class GameSession
 
         // Written down so that a run seen once can be replayed with --seed.
         Duneward.Engine.Log.Info("random seed: " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (fontAtlas is { } rasterizing && backend is RaylibBackend raylib)
-        {
-            raylib.RaylibRenderer.OfferFont(rasterizing);
-        }
-
         if (charset is { } gathered)
         {
             // A failure to read the texts comes out here, as it would have without the worker.
