@@ -12,13 +12,19 @@ internal sealed class TableCheckAhead
 
     private TableCheckAhead(Func<TableLoadProblem?> checkTables)
     {
-        check = Task.Run(() =>
-        {
-            double started = LaunchClock.Milliseconds;
-            var failure = checkTables();
-            workerMilliseconds = LaunchClock.Milliseconds - started;
-            return failure;
-        });
+        // A thread of its own: on a machine of few cores the pool's threads are taken by the other work that overlaps
+        // the window, and the game waits for this one first.
+        check = Task.Factory.StartNew(
+            () =>
+            {
+                double started = LaunchClock.Milliseconds;
+                var failure = checkTables();
+                workerMilliseconds = LaunchClock.Milliseconds - started;
+                return failure;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
     }
 
     /// <summary>Starts the check of the tables <paramref name="readText"/> reads (a table path without extension → its text, or null).</summary>

@@ -36,8 +36,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // The sound device has no part in the window's state, and a sound server can take as long to answer as the
-        // window takes to open: both start at once, and the audio is waited for once the window is open.
-        var openingAudio = Task.Run(() => new RaylibAudio(mute));
+        // window takes to open: both start at once (the audio on a thread of its own, ahead of the pool's queue), and the
+        // audio is waited for once the window is open.
+        var openingAudio = Task.Factory.StartNew(() => new RaylibAudio(mute), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, Title);
 
