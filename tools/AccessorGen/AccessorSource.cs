@@ -5,8 +5,11 @@ using Duneward.Engine.UI;
 
 namespace Duneward.Tools.AccessorGen;
 
-/// <summary>One accessor to write: the name part, the kind's type, the path below the class's root and the property name the class reads it by, if not the usual one.</summary>
-public sealed record Accessor(string Name, Type Kind, string Path, string? As = null)
+/// <summary>
+/// One accessor to write: the name part, the kind's type, the path below the class's root, the property name the class
+/// reads it by if not the usual one, and whether it overrides a base class's property of that name.
+/// </summary>
+public sealed record Accessor(string Name, Type Kind, string Path, string? As = null, bool Override = false)
 {
     /// <summary>The property's name: the declared one, else <c>m_&lt;Kind&gt;_&lt;node&gt;</c>.</summary>
     public string Property => As ?? $"m_{Kind.Name}_{Name}";
@@ -67,6 +70,12 @@ public static class AccessorSource
                 continue;
             }
 
+            if (element.Override && element.As is null)
+            {
+                problems.Add($"\"{element.Path}\": \"override\" overrides the base class's property named by \"as\"; give the element an \"as\"");
+                continue;
+            }
+
             foreach (var kind in kinds)
             {
                 if (!template.HasElement(full, kind))
@@ -75,7 +84,7 @@ public static class AccessorSource
                     continue;
                 }
 
-                var accessor = new Accessor(name, kind, element.Path, element.As);
+                var accessor = new Accessor(name, kind, element.Path, element.As, element.Override);
                 if (accessors.FirstOrDefault(a => a.Property == accessor.Property) is { } twin)
                 {
                     problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\" or an \"as\"");
@@ -157,7 +166,7 @@ public static class AccessorSource
             string find = accessor.Kind == typeof(Node) ? "FindNode" : "Find";
             s.Append('\n');
             s.Append("    [TemplateElement(").Append(Literal(accessor.Path)).Append(")]\n");
-            s.Append("    public ").Append(accessor.Kind.Name).Append("? ").Append(accessor.Property)
+            s.Append(accessor.Override ? "    public override " : "    public ").Append(accessor.Kind.Name).Append("? ").Append(accessor.Property)
                 .Append(" => ElementAccessor.").Append(find).Append("(rootTransform, ref ").Append(accessor.Cache).Append(", ")
                 .Append(Literal(accessor.Path)).Append(");\n");
         }

@@ -89,6 +89,19 @@ public sealed class AccessorGenTests : IDisposable
         Assert.Contains("public Button? okBtn => ElementAccessor.Find(rootTransform, ref cache_okBtn, \"Bg/okBtn\");", source, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void An_element_marked_override_overrides_the_base_property_it_is_named_as_and_the_others_stay_plain()
+    {
+        var accessors = Resolve("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "kinds": ["Button"], "as": "buyBtn", "override": true }, { "path": "Bg/title ", "as": "nameTxt", "override": false }, "Bg/holder" ] }""", out var problems);
+        string source = AccessorSource.Write(AccessorDeclaration.Parse("ProbePart", "{ \"template\": \"PanelPrefab/Probe\", \"elements\": [] }"), accessors, "ProbePart.accessors.json");
+
+        Assert.Empty(problems);
+        Assert.Contains("    public override Button? buyBtn => ElementAccessor.Find(rootTransform, ref cache_buyBtn, \"Bg/okBtn\");", source, StringComparison.Ordinal);
+        Assert.Contains("    public Text? nameTxt => ", source, StringComparison.Ordinal);
+        Assert.Contains("    public Node? m_Node_holder => ", source, StringComparison.Ordinal);
+        Assert.Single(source.Split('\n'), line => line.Contains(" override ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg/okButton" ] }""", "\"Bg/okButton\" is not a node of PanelPrefab/Probe")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "root": "List/Row_prefab", "elements": [ "Bg" ] }""", "\"Bg\" is not a node of PanelPrefab/Probe below \"List/Row_prefab\"")]
@@ -100,6 +113,8 @@ public sealed class AccessorGenTests : IDisposable
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "as": "okBtn" } ] }""", "\"as\" names one accessor; give the element one of its kinds (Image, Button)")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "the title" } ] }""", "\"the title\" cannot name an accessor")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "title" }, { "path": "Other/okBtn", "as": "title" } ] }""", "both make title")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "override": true } ] }""", "\"override\" overrides the base class's property named by \"as\"; give the element an \"as\"")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "title", "override": "yes" } ] }""", "\"override\" is true or false")]
     [InlineData("""{ "template": "PanelPrefab/Gone", "elements": [ "Bg" ] }""", "template \"PanelPrefab/Gone\" is missing or does not load")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "element": [ "Bg" ] }""", "unknown key \"element\"")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ "Bg", ] """, "not valid JSON")]

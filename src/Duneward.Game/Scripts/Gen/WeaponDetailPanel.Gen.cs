@@ -8,7 +8,8 @@ using Kestrel.UiFramework;
 public partial class WeaponDetailPanel
 {
     private Button? cache_m_Button_CloseButton;
-    private Text? cache_m_Text_cntContentDecTxt;
+    private Text? cache_introTxt;
+    private Text? cache_countTxt;
     private Image? cache_m_Image_WeaponUiItem_prefab;
     private Text? cache_m_Text_skillTxtItem;
     private Image? cache_m_Image_PicTxtPair_prefab;
@@ -19,7 +20,10 @@ public partial class WeaponDetailPanel
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
 
     [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
-    public Text? m_Text_cntContentDecTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cntContentDecTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+
+    [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
+    public Text? countTxt => ElementAccessor.Find(rootTransform, ref cache_countTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
 
     [TemplateElement("BoxContainr/WeaponUiItem_prefab")]
     public Image? m_Image_WeaponUiItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponUiItem_prefab, "BoxContainr/WeaponUiItem_prefab");

@@ -10,7 +10,7 @@ public partial class WeaponSelectPanel
 {
     private Button? cache_m_Button_exit;
     private Image? cache_m_Image_SkillSelectPanelItem_prefab;
-    private Image? cache_m_Image_nullGo;
+    private Node? cache_nullGo;
     private Node? cache_m_Node_detailInfoContainer;
     private Text? cache_detailName;
     private Text? cache_m_Text_typeTxt;
@@ -28,7 +28,7 @@ public partial class WeaponSelectPanel
     public Image? m_Image_SkillSelectPanelItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_SkillSelectPanelItem_prefab, "Panel/BagWidget/tab/BagWidgetContainer/BagPropWidget/Viewport/Content/SkillSelectPanelItem_prefab");
 
     [TemplateElement("Panel/BagWidget/tab/nullGo")]
-    public Image? m_Image_nullGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_nullGo, "Panel/BagWidget/tab/nullGo");
+    public Node? nullGo => ElementAccessor.FindNode(rootTransform, ref cache_nullGo, "Panel/BagWidget/tab/nullGo");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer")]
     public Node? m_Node_detailInfoContainer => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_detailInfoContainer, "Panel/BagWidget/tab/DetailArea/detailInfoContainer");

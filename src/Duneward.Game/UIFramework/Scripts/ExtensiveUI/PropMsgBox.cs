@@ -16,15 +16,8 @@ public class PropMsgBox : Behaviour
     /// <summary>Shows the title and text, moving the frame back inside the screen when it sticks out and centring it otherwise.</summary>
     public void Refresh(string title, string content)
     {
-        if (nameTxt is not null)
-        {
-            nameTxt.Content = title;
-        }
-
-        if (contentTxt is not null)
-        {
-            contentTxt.Content = content;
-        }
+        UiElements.SetText(nameTxt, title);
+        UiElements.SetText(contentTxt, content);
 
         if (img is not null)
         {

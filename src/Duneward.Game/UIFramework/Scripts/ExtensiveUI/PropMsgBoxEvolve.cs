@@ -20,9 +20,9 @@ public class PropMsgBoxEvolve : Behaviour
     /// <summary>Shows the three texts and moves the frame back inside the screen when it sticks out.</summary>
     public void Refresh(string title, string content, string addstr)
     {
-        Set(nameTxt, title);
-        Set(contentTxt, content);
-        Set(additionValueTxt, addstr);
+        UiElements.SetText(nameTxt, title);
+        UiElements.SetText(contentTxt, content);
+        UiElements.SetText(additionValueTxt, addstr);
         if (img is not null)
         {
             Canvas.ForceUpdateCanvases();
@@ -48,7 +48,7 @@ public class PropMsgBoxEvolve : Behaviour
             btn.OnClick.AddListener(() => Destroy(Node));
         }
 
-        Set(needCnt, "0");
+        UiElements.SetText(needCnt, "0");
     }
 
     /// <summary>Shows the box without its button.</summary>
@@ -76,14 +76,6 @@ public class PropMsgBoxEvolve : Behaviour
         if (!onBox)
         {
             Destroy(Node);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Content = value;
         }
     }
 }

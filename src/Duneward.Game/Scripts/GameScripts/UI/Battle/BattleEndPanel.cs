@@ -28,8 +28,6 @@ public partial class BattleEndPanel : NormalPanel
     private Sequence? rowsRoutine;
     private bool leaving;
 
-    public Button? backBtn => m_Button_okBtn;
-
     /// <summary>The result shown, or null.</summary>
     public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
 

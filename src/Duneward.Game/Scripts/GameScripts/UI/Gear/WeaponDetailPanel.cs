@@ -39,10 +39,6 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>The running highlight of each text.</summary>
     public Dictionary<Text, Sequence> highlightCoroutineDic => Highlight.highlightCoroutineDic;
 
-    public Text? introTxt => m_Text_cntContentDecTxt;
-
-    public Text? countTxt => m_Text_cntContentDecTxt;
-
     public WeaponUiItem? target => IsAlive(m_Image_WeaponUiItem_prefab) ? m_Image_WeaponUiItem_prefab.Node.GetOrAddComponent<WeaponUiItem>() : null;
 
     /// <summary>Whether the panel shows a weapon the player cannot upgrade here (a chest prize's preview).</summary>

@@ -23,8 +23,6 @@ public partial class WeaponSelectPanel : NormalPanel
     /// <summary>The cells of the skill-line pool.</summary>
     public List<Node> SkillPool => _Skillpool ??= new();
 
-    public Node? nullGo => m_Image_nullGo?.Node;
-
     public SkillSelectPanelItem? detailImg => IsAlive(m_Image_detailItem_prefab) ? m_Image_detailItem_prefab.Node.GetOrAddComponent<SkillSelectPanelItem>() : null;
 
     /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
