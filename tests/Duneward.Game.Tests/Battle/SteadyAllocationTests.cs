@@ -8,26 +8,26 @@ public class SteadyAllocationTests
     // Deaths, coin drops, floating numbers, the bars' counters, retargeting and the crowd (stepped on the game's thread)
     // all run in these frames. A seed's first fight in a process may make one-time statics (the first of some event
     // anywhere in the process), so each seed is fought once before the fight that is counted.
-    [Fact]
-    public void A_steady_hundred_a_side_fight_allocates_nothing_on_the_game_thread()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(11)]
+    public void A_steady_hundred_a_side_fight_allocates_nothing_on_the_game_thread(int seed)
     {
-        StandingFight(seed: 5);
+        StandingFight(seed);
 
-        Assert.Equal((0L, 0), StandingFight(seed: 5));
-        StandingFight(seed: 11);
-        Assert.Equal((0L, 0), StandingFight(seed: 11));
+        Assert.Equal((0L, 0), StandingFight(seed));
     }
 
     // The largest level played whole with a strong lineup: summons, buffs on whole sides, circles, fireballs, volleys,
     // chains of hits, refused buffs noted in the log, several rounds and cards taken between them.
-    [Fact]
-    public void The_largest_levels_steady_frames_allocate_nothing_on_the_game_thread()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void The_largest_levels_steady_frames_allocate_nothing_on_the_game_thread(int seed)
     {
-        LargestLevel(seed: 7);
+        LargestLevel(seed);
 
-        Assert.Equal((0L, 0), LargestLevel(seed: 7));
-        LargestLevel(seed: 12);
-        Assert.Equal((0L, 0), LargestLevel(seed: 12));
+        Assert.Equal((0L, 0), LargestLevel(seed));
     }
 
     private static (long Bytes, int Frames) LargestLevel(int seed)
