@@ -23,6 +23,9 @@ public class TweenTests : SceneTest
     [InlineData(0.3f, TweenStep.AdvanceThenApply, true, 0f)]
     [InlineData(0.3f, TweenStep.ApplyThenAdvance, true, 0.25f)]
     [InlineData(0.05f, TweenStep.AdvanceThenApply, false, 1f)]
+    [InlineData(0.6f, TweenStep.AdvanceShareThenApply, false, 1f)]
+    [InlineData(0.8f, TweenStep.AdvanceShareThenApply, false, 0.5f)]
+    [InlineData(0.3f, TweenStep.AdvanceShareThenApply, true, 0f)]
     public void A_tween_shows_the_values_of_the_hand_written_loop_in_the_same_frames_and_ends_in_its_frame(float duration, TweenStep step, bool realTime, float timeScale)
     {
         GameTime.TimeScale = timeScale;
@@ -32,6 +35,22 @@ public class TweenTests : SceneTest
 
         IEnumerator HandLoop()
         {
+            if (step == TweenStep.AdvanceShareThenApply)
+            {
+                // The loop that keeps a share: it reaches 1 a little apart from one that keeps the time passed.
+                float t = 0;
+                do
+                {
+                    t += (realTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime) / duration;
+                    byHand.Add((GameTime.FrameCount, Ease(t)));
+                    yield return Wait.NextFrame;
+                }
+                while (t < 1);
+
+                byHand.Add((GameTime.FrameCount, -1));
+                yield break;
+            }
+
             float elapsed = 0;
             while (elapsed < duration)
             {
@@ -69,16 +88,36 @@ public class TweenTests : SceneTest
         Assert.Equal(byHand, byTween);
     }
 
+    [Fact]
+    public void A_share_clock_rounds_apart_from_a_time_clock_so_a_loop_that_keeps_a_share_needs_it()
+    {
+        var byShares = new List<float>();
+        var byTime = new List<float>();
+        runner.StartSequence(Tween.Over(0.6f, byShares.Add, step: TweenStep.AdvanceShareThenApply));
+        runner.StartSequence(Tween.Over(0.6f, byTime.Add));
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Step(1, Deltas[frame % Deltas.Length]);
+        }
+
+        Assert.Equal(byTime.Count, byShares.Count);
+        Assert.True(byShares[^1] >= 1);
+        Assert.NotEqual(byTime, byShares);
+    }
+
     [Theory]
-    [InlineData(0f)]
-    [InlineData(-1f)]
-    public void A_tween_of_no_length_applies_nothing_and_the_sequence_goes_straight_on(float duration)
+    [InlineData(0f, TweenStep.AdvanceThenApply)]
+    [InlineData(-1f, TweenStep.AdvanceThenApply)]
+    [InlineData(0f, TweenStep.AdvanceShareThenApply)]
+    [InlineData(-1f, TweenStep.AdvanceShareThenApply)]
+    public void A_tween_of_no_length_applies_nothing_and_the_sequence_goes_straight_on(float duration, TweenStep step)
     {
         var applied = new List<float>();
         bool after = false;
         IEnumerator Routine()
         {
-            yield return Tween.Over(duration, applied.Add);
+            yield return Tween.Over(duration, applied.Add, step: step);
             after = true;
         }
 

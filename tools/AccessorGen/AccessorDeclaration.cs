@@ -2,8 +2,12 @@ using System.Text.Json;
 
 namespace Duneward.Tools.AccessorGen;
 
-/// <summary>One element a screen class reads: its path below the class's root, and optionally its kinds, the name part and the whole property name.</summary>
-public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null);
+/// <summary>
+/// One element a screen class reads: its path below the class's root, and optionally its kinds, the name part, the whole
+/// property name, whether that property overrides one of a base class, and the member of the class it binds
+/// (<see cref="Binding"/>).
+/// </summary>
+public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null, bool Override = false, string? Bind = null);
 
 /// <summary>
 /// What a screen class declares in its <c>&lt;Class&gt;.accessors.json</c>: the template it drives, where its root sits in
@@ -23,7 +27,7 @@ public sealed record AccessorDeclaration(
 
     private static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static readonly HashSet<string> keys = new(StringComparer.Ordinal) { "template", "root", "summary", "namespace", "ownRoot", "elements" };
-    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as" };
+    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as", "override", "bind" };
 
     /// <summary>Reads the declaration of class <paramref name="className"/>; throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static AccessorDeclaration Parse(string className, string json)
@@ -49,12 +53,7 @@ public sealed record AccessorDeclaration(
             throw new FormatException("\"elements\" is missing or not a list of paths");
         }
 
-        bool ownRoot = root.TryGetProperty("ownRoot", out var own) && own.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw new FormatException("\"ownRoot\" is true or false"),
-        };
+        bool ownRoot = Flag(root, "ownRoot");
 
         return new AccessorDeclaration(
             className,
@@ -110,8 +109,15 @@ public sealed record AccessorDeclaration(
             kinds = list.EnumerateArray().Select(k => k.GetString()!).ToList();
         }
 
-        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"));
+        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), Flag(entry, "override"), Bind: String(entry, "bind"));
     }
+
+    private static bool Flag(JsonElement owner, string key) => owner.TryGetProperty(key, out var value) && value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{key}\" is true or false"),
+    };
 
     private static string? String(JsonElement owner, string key)
     {

@@ -29,6 +29,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private Shader? silhouetteShader;
     private Shader? downscaleShader;
     private bool canvasFiltered;
+    private Task<FontAtlasAhead?>? offeredFont;
 
     public RaylibRenderer()
     {
@@ -72,7 +73,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         int[] points = codepoints.ToArray();
-        var font = RL.LoadFontEx(filePath, baseSize, points, points.Length);
+        var font = TakeOfferedFont(filePath, baseSize, points) ?? RL.LoadFontEx(filePath, baseSize, points, points.Length);
 
         // Raylib quietly hands back its own tiny font when it cannot read a file; that font has another base size.
         if (font.BaseSize != baseSize)
@@ -86,6 +87,48 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         int id = nextId++;
         fonts[id] = font;
         return new FontHandle(id, baseSize);
+    }
+
+    /// <summary>
+    /// Offers a font being rasterised ahead (<see cref="FontAtlasAhead"/>): the next <see cref="LoadFont"/> takes it when it
+    /// asks for the same file, size and code points, and loads the font itself otherwise (or when the offer came to nothing).
+    /// </summary>
+    public void OfferFont(Task<FontAtlasAhead?> ahead)
+    {
+        DropOfferedFont();
+        offeredFont = ahead;
+    }
+
+    private Font? TakeOfferedFont(string filePath, int baseSize, int[] points)
+    {
+        if (offeredFont is not { } offer)
+        {
+            return null;
+        }
+
+        offeredFont = null;
+        var ahead = offer.GetAwaiter().GetResult();
+        if (ahead == null)
+        {
+            return null;
+        }
+
+        if (!ahead.Matches(filePath, baseSize, points))
+        {
+            ahead.Dispose();
+            return null;
+        }
+
+        return ahead.Upload();
+    }
+
+    private void DropOfferedFont()
+    {
+        if (offeredFont is { } offer)
+        {
+            offeredFont = null;
+            offer.GetAwaiter().GetResult()?.Dispose();
+        }
     }
 
     public void Render(DrawList list)
@@ -383,6 +426,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DropOfferedFont();
         foreach (var t in textures.Values)
         {
             RL.UnloadTexture(t);

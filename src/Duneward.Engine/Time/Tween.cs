@@ -10,6 +10,12 @@ public enum TweenStep
 
     /// <summary>The value is applied first, so the first value shown is the start and the last falls short of the end.</summary>
     ApplyThenAdvance,
+
+    /// <summary>
+    /// As <see cref="AdvanceThenApply"/>, but the clock counts shares: each frame adds its time over the length to the share
+    /// shown, and the tween ends once the share reaches 1 (a sum of shares rounds apart from a summed time over the length).
+    /// </summary>
+    AdvanceShareThenApply,
 }
 
 /// <summary>
@@ -27,10 +33,21 @@ public static class Tween
     public static IEnumerator Over(float duration, Action<float> apply, Func<float, float>? ease = null, bool realTime = false, TweenStep step = TweenStep.AdvanceThenApply)
     {
         ArgumentNullException.ThrowIfNull(apply);
-        return Run(duration, apply, ease, realTime, step);
+        return step == TweenStep.AdvanceShareThenApply ? RunShares(duration, apply, ease, realTime) : RunElapsed(duration, apply, ease, realTime, step);
     }
 
-    private static IEnumerator Run(float duration, Action<float> apply, Func<float, float>? ease, bool realTime, TweenStep step)
+    private static IEnumerator RunShares(float duration, Action<float> apply, Func<float, float>? ease, bool realTime)
+    {
+        float share = 0;
+        while (duration > 0 && share < 1)
+        {
+            share += (realTime ? GameTime.UnscaledDeltaTime : GameTime.DeltaTime) / duration;
+            apply(ease is null ? share : ease(share));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static IEnumerator RunElapsed(float duration, Action<float> apply, Func<float, float>? ease, bool realTime, TweenStep step)
     {
         float elapsed = 0;
         while (elapsed < duration)

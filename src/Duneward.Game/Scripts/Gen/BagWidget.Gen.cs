@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from BagWidget.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -13,10 +14,10 @@ public partial class BagWidget
     private Button? cache_cardBtn;
     private Image? cache_m_Image_WeaponBtn;
     private Button? cache_weaponBtn;
-    private Image? cache_m_Image_CardBtnLock;
-    private Image? cache_m_Image_WeaponBtnLock;
-    private Image? cache_m_Image_BagWidgetContainer;
-    private Image? cache_m_Image_detailInfoContainer;
+    private Node? cache_cardBtnLockGo;
+    private Node? cache_weaponBtnLockGo;
+    private Node? cache_widgetContainer;
+    private Node? cache_detailContainer;
     private Button? cache_detail_useBtn;
     private Button? cache_detail_upgradeBtn;
     private Text? cache_detail_nameTxt;
@@ -42,16 +43,16 @@ public partial class BagWidget
     public Button? weaponBtn => ElementAccessor.Find(rootTransform, ref cache_weaponBtn, "tab/tabBtnContainer/WeaponBtn");
 
     [TemplateElement("tab/tabBtnContainer/CardBtn/CardBtnLock")]
-    public Image? m_Image_CardBtnLock => ElementAccessor.Find(rootTransform, ref cache_m_Image_CardBtnLock, "tab/tabBtnContainer/CardBtn/CardBtnLock");
+    public Node? cardBtnLockGo => ElementAccessor.FindNode(rootTransform, ref cache_cardBtnLockGo, "tab/tabBtnContainer/CardBtn/CardBtnLock");
 
     [TemplateElement("tab/tabBtnContainer/WeaponBtn/WeaponBtnLock")]
-    public Image? m_Image_WeaponBtnLock => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponBtnLock, "tab/tabBtnContainer/WeaponBtn/WeaponBtnLock");
+    public Node? weaponBtnLockGo => ElementAccessor.FindNode(rootTransform, ref cache_weaponBtnLockGo, "tab/tabBtnContainer/WeaponBtn/WeaponBtnLock");
 
     [TemplateElement("tab/BagWidgetContainer")]
-    public Image? m_Image_BagWidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_BagWidgetContainer, "tab/BagWidgetContainer");
+    public Node? widgetContainer => ElementAccessor.FindNode(rootTransform, ref cache_widgetContainer, "tab/BagWidgetContainer");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer")]
-    public Image? m_Image_detailInfoContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_detailInfoContainer, "tab/DetailArea/detailInfoContainer");
+    public Node? detailContainer => ElementAccessor.FindNode(rootTransform, ref cache_detailContainer, "tab/DetailArea/detailInfoContainer");
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn")]
     public Button? detail_useBtn => ElementAccessor.Find(rootTransform, ref cache_detail_useBtn, "tab/DetailArea/detailInfoContainer/FunctionBtns/UseBtn");
@@ -67,4 +68,7 @@ public partial class BagWidget
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem")]
     public Text? m_Text_IntroTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_IntroTxtItem, "tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Text_IntroTxtItem?.Node);
 }

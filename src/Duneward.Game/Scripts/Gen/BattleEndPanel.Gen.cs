@@ -7,7 +7,7 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/BattleEndPanel")]
 public partial class BattleEndPanel
 {
-    private Button? cache_m_Button_okBtn;
+    private Button? cache_backBtn;
     private Button? cache_m_Button_reliveBtn;
     private Image? cache_winGo;
     private Image? cache_failGo;
@@ -15,7 +15,7 @@ public partial class BattleEndPanel
     private Button? cache_m_Button_reward_Item_prefab;
 
     [TemplateElement("Bg/okBtn")]
-    public Button? m_Button_okBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_okBtn, "Bg/okBtn");
+    public Button? backBtn => ElementAccessor.Find(rootTransform, ref cache_backBtn, "Bg/okBtn");
 
     [TemplateElement("Bg/reliveBtn")]
     public Button? m_Button_reliveBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_reliveBtn, "Bg/reliveBtn");
@@ -31,4 +31,7 @@ public partial class BattleEndPanel
 
     [TemplateElement("Bg/rewardList/reward_Item_prefab")]
     public Button? m_Button_reward_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_reward_Item_prefab, "Bg/rewardList/reward_Item_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_reward_Item_prefab?.Node);
 }

@@ -8,11 +8,14 @@ using Kestrel.UiFramework;
 public partial class BattleNewMonsterPanel
 {
     private Button? cache_m_Button_MonsterCardItem_prefab;
-    private Button? cache_m_Button_okBtn;
+    private Button? cache_okBnt;
 
     [TemplateElement("Bg/List/Viewport/Content/MonsterCardItem_prefab")]
     public Button? m_Button_MonsterCardItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_MonsterCardItem_prefab, "Bg/List/Viewport/Content/MonsterCardItem_prefab");
 
     [TemplateElement("Bg/okBtn")]
-    public Button? m_Button_okBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_okBtn, "Bg/okBtn");
+    public Button? okBnt => ElementAccessor.Find(rootTransform, ref cache_okBnt, "Bg/okBtn");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_MonsterCardItem_prefab?.Node);
 }

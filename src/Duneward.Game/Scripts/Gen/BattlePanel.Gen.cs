@@ -9,7 +9,7 @@ public partial class BattlePanel
 {
     private Image? cache_m_Image_BattlePanelHpBar_prefab;
     private Image? cache_m_Image_BattlePanelHpBar_r_prefab;
-    private Button? cache_m_Button_PauseBtn;
+    private Button? cache_pauseBtn;
 
     [TemplateElement("BattlePanelHpBar_prefab")]
     public Image? m_Image_BattlePanelHpBar_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_BattlePanelHpBar_prefab, "BattlePanelHpBar_prefab");
@@ -18,5 +18,5 @@ public partial class BattlePanel
     public Image? m_Image_BattlePanelHpBar_r_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_BattlePanelHpBar_r_prefab, "BattlePanelHpBar_r_prefab");
 
     [TemplateElement("PauseBtn")]
-    public Button? m_Button_PauseBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_PauseBtn, "PauseBtn");
+    public Button? pauseBtn => ElementAccessor.Find(rootTransform, ref cache_pauseBtn, "PauseBtn");
 }

@@ -8,11 +8,11 @@ using Kestrel.UiFramework;
 public partial class BattleRoundArrangePanel
 {
     private Button? cache_okBtn;
-    private Text? cache_m_Text_title;
+    private Text? cache_titleGo;
 
     [TemplateElement("CloseBtn")]
     public Button? okBtn => ElementAccessor.Find(rootTransform, ref cache_okBtn, "CloseBtn");
 
     [TemplateElement("title/txt")]
-    public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "title/txt");
+    public Text? titleGo => ElementAccessor.Find(rootTransform, ref cache_titleGo, "title/txt");
 }

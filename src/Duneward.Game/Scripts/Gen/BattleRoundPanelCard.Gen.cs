@@ -15,7 +15,7 @@ public partial class BattleRoundPanelCard
 
     private Text? cache_nameTxt;
     private Text? cache_introTxt;
-    private Image? cache_m_Image_Bg;
+    private Image? cache_bg;
     private Image? cache_bgInside;
     private Image? cache_icon;
 
@@ -29,7 +29,7 @@ public partial class BattleRoundPanelCard
     public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "intro");
 
     [TemplateElement("Bg")]
-    public Image? m_Image_Bg => ElementAccessor.Find(rootTransform, ref cache_m_Image_Bg, "Bg");
+    public Image? bg => ElementAccessor.Find(rootTransform, ref cache_bg, "Bg");
 
     [TemplateElement("IconBg")]
     public Image? bgInside => ElementAccessor.Find(rootTransform, ref cache_bgInside, "IconBg");

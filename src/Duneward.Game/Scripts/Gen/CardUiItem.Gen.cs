@@ -15,15 +15,15 @@ public partial class CardUiItem
 
     private Text? cache_txt;
     private Text? cache_lvTxt;
-    private Image? cache_m_Image_lvImg;
+    private Node? cache_lvImgGo;
     private Text? cache_powerTxt;
     private Text? cache_chanceTxt;
     private Text? cache_introTxt;
     private Image? cache_img;
     private Image? cache_bg;
     private Image? cache_insideBg;
-    private Image? cache_m_Image_reddot;
-    private Image? cache_m_Image_UnlockGo;
+    private Node? cache_canUpReddot;
+    private Node? cache_lockGo;
     private Text? cache_unlockTxt;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
@@ -36,7 +36,7 @@ public partial class CardUiItem
     public Text? lvTxt => ElementAccessor.Find(rootTransform, ref cache_lvTxt, "lvImg/lv");
 
     [TemplateElement("lvImg")]
-    public Image? m_Image_lvImg => ElementAccessor.Find(rootTransform, ref cache_m_Image_lvImg, "lvImg");
+    public Node? lvImgGo => ElementAccessor.FindNode(rootTransform, ref cache_lvImgGo, "lvImg");
 
     [TemplateElement("powerValueTxt")]
     public Text? powerTxt => ElementAccessor.Find(rootTransform, ref cache_powerTxt, "powerValueTxt");
@@ -57,10 +57,10 @@ public partial class CardUiItem
     public Image? insideBg => ElementAccessor.Find(rootTransform, ref cache_insideBg, "topBg");
 
     [TemplateElement("topBg/reddot")]
-    public Image? m_Image_reddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_reddot, "topBg/reddot");
+    public Node? canUpReddot => ElementAccessor.FindNode(rootTransform, ref cache_canUpReddot, "topBg/reddot");
 
     [TemplateElement("UnlockGo")]
-    public Image? m_Image_UnlockGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_UnlockGo, "UnlockGo");
+    public Node? lockGo => ElementAccessor.FindNode(rootTransform, ref cache_lockGo, "UnlockGo");
 
     [TemplateElement("UnlockGo/UnclockDetailTxt")]
     public Text? unlockTxt => ElementAccessor.Find(rootTransform, ref cache_unlockTxt, "UnlockGo/UnclockDetailTxt");

@@ -12,8 +12,7 @@ public partial class ChatPanel
     private Image? cache_img;
     private Image? cache_rightImg;
     private Text? cache_content;
-    private Image? cache_m_Image_AnswertItem;
-    private Button? cache_m_Button_AnswertItem;
+    private Button? cache_answerItem;
     private Text? cache_m_Text_AnswertItemText;
 
     [TemplateElement("rootPanel")]
@@ -29,11 +28,11 @@ public partial class ChatPanel
     public Text? content => ElementAccessor.Find(rootTransform, ref cache_content, "rootPanel/content_static/contentBg_static/contentText");
 
     [TemplateElement("rootPanel/content_static/answerContainer/AnswertItem")]
-    public Image? m_Image_AnswertItem => ElementAccessor.Find(rootTransform, ref cache_m_Image_AnswertItem, "rootPanel/content_static/answerContainer/AnswertItem");
-
-    [TemplateElement("rootPanel/content_static/answerContainer/AnswertItem")]
-    public Button? m_Button_AnswertItem => ElementAccessor.Find(rootTransform, ref cache_m_Button_AnswertItem, "rootPanel/content_static/answerContainer/AnswertItem");
+    public Button? answerItem => ElementAccessor.Find(rootTransform, ref cache_answerItem, "rootPanel/content_static/answerContainer/AnswertItem");
 
     [TemplateElement("rootPanel/content_static/answerContainer/AnswertItem/AnswertItemText")]
     public Text? m_Text_AnswertItemText => ElementAccessor.Find(rootTransform, ref cache_m_Text_AnswertItemText, "rootPanel/content_static/answerContainer/AnswertItem/AnswertItemText");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => answerItem?.Node);
 }

@@ -8,11 +8,11 @@ using Kestrel.UiFramework;
 public partial class ChestAnimationPanel
 {
     private Image? cache_chestImg;
-    private Button? cache_m_Button_CloseButton;
+    private Button? cache_closeBtn;
 
     [TemplateElement("box")]
     public Image? chestImg => ElementAccessor.Find(rootTransform, ref cache_chestImg, "box");
 
     [TemplateElement("CloseButton")]
-    public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
+    public Button? closeBtn => ElementAccessor.Find(rootTransform, ref cache_closeBtn, "CloseButton");
 }

@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from GuildPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -7,22 +8,22 @@ using Kestrel.UiFramework;
 [TemplateScreen("PanelPrefab/GuildPanel")]
 public partial class GuildPanel
 {
-    private Image? cache_m_Image_pointerGo;
+    private Node? cache_pointGo;
     private Image? cache_m_Image_tar2;
-    private Image? cache_m_Image_moveGo;
+    private Node? cache_moveGo;
     private Image? cache_m_Image_tar;
     private Image? cache_m_Image_title;
-    private Text? cache_m_Text_titleTxt;
+    private Text? cache_txt;
     private Image? cache_m_Image_backGround;
 
     [TemplateElement("pointerGo")]
-    public Image? m_Image_pointerGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_pointerGo, "pointerGo");
+    public Node? pointGo => ElementAccessor.FindNode(rootTransform, ref cache_pointGo, "pointerGo");
 
     [TemplateElement("pointerGo/tar2")]
     public Image? m_Image_tar2 => ElementAccessor.Find(rootTransform, ref cache_m_Image_tar2, "pointerGo/tar2");
 
     [TemplateElement("moveGo")]
-    public Image? m_Image_moveGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_moveGo, "moveGo");
+    public Node? moveGo => ElementAccessor.FindNode(rootTransform, ref cache_moveGo, "moveGo");
 
     [TemplateElement("moveGo/tar")]
     public Image? m_Image_tar => ElementAccessor.Find(rootTransform, ref cache_m_Image_tar, "moveGo/tar");
@@ -31,7 +32,7 @@ public partial class GuildPanel
     public Image? m_Image_title => ElementAccessor.Find(rootTransform, ref cache_m_Image_title, "title");
 
     [TemplateElement("title/titleTxt")]
-    public Text? m_Text_titleTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_titleTxt, "title/titleTxt");
+    public Text? txt => ElementAccessor.Find(rootTransform, ref cache_txt, "title/titleTxt");
 
     [TemplateElement("backGround")]
     public Image? m_Image_backGround => ElementAccessor.Find(rootTransform, ref cache_m_Image_backGround, "backGround");

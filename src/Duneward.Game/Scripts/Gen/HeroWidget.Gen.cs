@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from HeroWidget.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -8,11 +9,11 @@ using Kestrel.UiFramework;
 public partial class HeroWidget
 {
     private Button? cache_heroBtn;
-    private Image? cache_m_Image_WidgetContainer;
+    private Node? cache_widgetContainer;
 
     [TemplateElement("tab/tabBtnContainer/HeroBtn")]
     public Button? heroBtn => ElementAccessor.Find(rootTransform, ref cache_heroBtn, "tab/tabBtnContainer/HeroBtn");
 
     [TemplateElement("WidgetContainer")]
-    public Image? m_Image_WidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_WidgetContainer, "WidgetContainer");
+    public Node? widgetContainer => ElementAccessor.FindNode(rootTransform, ref cache_widgetContainer, "WidgetContainer");
 }

@@ -18,7 +18,8 @@ public partial class MainPanel
     private Image? cache_heroLockGo;
     private Image? cache_bagLock;
     private Text? cache_bagLockTxt;
-    private Image? cache_m_Image_tabChallengeIcon;
+    private Image? cache_bagLockGo;
+    private Image? cache_bagImg;
     private Image? cache_brachLock;
     private Text? cache_brachLockTxt;
     private Image? cache_brachLockGo;
@@ -39,7 +40,7 @@ public partial class MainPanel
     private Button? cache_quesBtn;
     private Text? cache_lvTxt;
     private Text? cache_lvLimitTxt;
-    private Image? cache_m_Image_WidgetContainer;
+    private Node? cache_widgetContainer;
     private Image? cache_m_Image_emptyTip;
     private Image? cache_m_Image_AIR_WALL;
     private Image? cache_m_Image_Bg;
@@ -76,7 +77,10 @@ public partial class MainPanel
     public Text? bagLockTxt => ElementAccessor.Find(rootTransform, ref cache_bagLockTxt, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeNameTxt");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon")]
-    public Image? m_Image_tabChallengeIcon => ElementAccessor.Find(rootTransform, ref cache_m_Image_tabChallengeIcon, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon");
+    public Image? bagLockGo => ElementAccessor.Find(rootTransform, ref cache_bagLockGo, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon");
+
+    [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon")]
+    public Image? bagImg => ElementAccessor.Find(rootTransform, ref cache_bagImg, "Bg/Container/TabContainer/tabDownPart/tabTrainBg/tabChallengeIcon");
 
     [TemplateElement("Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveLockImg")]
     public Image? brachLock => ElementAccessor.Find(rootTransform, ref cache_brachLock, "Bg/Container/TabContainer/tabDownPart/tabBranchBg/tabEvolveLockImg");
@@ -139,7 +143,7 @@ public partial class MainPanel
     public Text? lvLimitTxt => ElementAccessor.Find(rootTransform, ref cache_lvLimitTxt, "Bg/Container/BackSizer/headerCurrentLvPartBg_Static/lvLimitGo/lvLimitTxt");
 
     [TemplateElement("Bg/Container/WidgetContainer")]
-    public Image? m_Image_WidgetContainer => ElementAccessor.Find(rootTransform, ref cache_m_Image_WidgetContainer, "Bg/Container/WidgetContainer");
+    public Node? widgetContainer => ElementAccessor.FindNode(rootTransform, ref cache_widgetContainer, "Bg/Container/WidgetContainer");
 
     [TemplateElement("Bg/Container/WidgetContainer/emptyTip")]
     public Image? m_Image_emptyTip => ElementAccessor.Find(rootTransform, ref cache_m_Image_emptyTip, "Bg/Container/WidgetContainer/emptyTip");

@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from PreBattlePanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -13,9 +14,9 @@ public partial class PreBattlePanel
     private Button? cache_argBtn1;
     private Button? cache_argBtn2;
     private Button? cache_argBtn3;
-    private Image? cache_m_Image_heroItem_prafab;
+    private Node? cache_heroIcon;
     private Text? cache_meTotol;
-    private Text? cache_m_Text_title;
+    private Text? cache_titleGo;
     private Image? cache_introGo;
 
     [TemplateElement("CloseBtn")]
@@ -37,14 +38,20 @@ public partial class PreBattlePanel
     public Button? argBtn3 => ElementAccessor.Find(rootTransform, ref cache_argBtn3, "bottom/LineupBtnC");
 
     [TemplateElement("bottom/heroBar/Viewport/Content/heroItem_prafab")]
-    public Image? m_Image_heroItem_prafab => ElementAccessor.Find(rootTransform, ref cache_m_Image_heroItem_prafab, "bottom/heroBar/Viewport/Content/heroItem_prafab");
+    public Node? heroIcon => ElementAccessor.FindNode(rootTransform, ref cache_heroIcon, "bottom/heroBar/Viewport/Content/heroItem_prafab");
 
     [TemplateElement("bottom/meTotlTxt")]
     public Text? meTotol => ElementAccessor.Find(rootTransform, ref cache_meTotol, "bottom/meTotlTxt");
 
     [TemplateElement("title")]
-    public Text? m_Text_title => ElementAccessor.Find(rootTransform, ref cache_m_Text_title, "title");
+    public Text? titleGo => ElementAccessor.Find(rootTransform, ref cache_titleGo, "title");
 
     [TemplateElement("title/introGo")]
     public Image? introGo => ElementAccessor.Find(rootTransform, ref cache_introGo, "title/introGo");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => heroIcon);
 }

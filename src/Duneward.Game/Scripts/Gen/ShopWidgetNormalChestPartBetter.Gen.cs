@@ -13,39 +13,39 @@ public partial class ShopWidgetNormalChestPartBetter
     /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
     protected Node? rootTransform => root ?? Node;
 
-    private Button? cache_m_Button_ChestPartBetterBuyOneBtn;
+    private Button? cache_BuyOneBtn;
     private Image? cache_m_Image_ChestPartBetterBuyOnePicTxtPair_prefab;
-    private Text? cache_m_Text_ChestPartBetterTitleTxt_Static;
-    private Text? cache_m_Text_ChestPartBetterDescription_Static;
-    private Button? cache_m_Button_ChestPartBetterAdBtn;
-    private Text? cache_m_Text_chestLeftAdNumTxt;
-    private Text? cache_m_Text_adLabel;
-    private Button? cache_m_Button_chestLeftInfoBtn;
+    private Text? cache_nameTxt;
+    private Text? cache_IntroTxt;
+    private Button? cache_adBtn;
+    private Text? cache_adTimeTxt;
+    private Text? cache_adLabel;
+    private Button? cache_infoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn")]
-    public Button? m_Button_ChestPartBetterBuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_ChestPartBetterBuyOneBtn, "ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn");
+    public override Button? BuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_BuyOneBtn, "ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn");
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn/ChestPartBetterBuyOnePicTxtPair_prefab")]
     public Image? m_Image_ChestPartBetterBuyOnePicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ChestPartBetterBuyOnePicTxtPair_prefab, "ChestPartBetterBtnContainer/ChestPartBetterBuyContainer/ChestPartBetterBuyOneBtn/ChestPartBetterBuyOnePicTxtPair_prefab");
 
     [TemplateElement("ChestPartBetterTitleTxt_Static")]
-    public Text? m_Text_ChestPartBetterTitleTxt_Static => ElementAccessor.Find(rootTransform, ref cache_m_Text_ChestPartBetterTitleTxt_Static, "ChestPartBetterTitleTxt_Static");
+    public override Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "ChestPartBetterTitleTxt_Static");
 
     [TemplateElement("ChestPartBetterDescription_Static")]
-    public Text? m_Text_ChestPartBetterDescription_Static => ElementAccessor.Find(rootTransform, ref cache_m_Text_ChestPartBetterDescription_Static, "ChestPartBetterDescription_Static");
+    public override Text? IntroTxt => ElementAccessor.Find(rootTransform, ref cache_IntroTxt, "ChestPartBetterDescription_Static");
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterAdBtn")]
-    public Button? m_Button_ChestPartBetterAdBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_ChestPartBetterAdBtn, "ChestPartBetterBtnContainer/ChestPartBetterAdBtn");
+    public override Button? adBtn => ElementAccessor.Find(rootTransform, ref cache_adBtn, "ChestPartBetterBtnContainer/ChestPartBetterAdBtn");
 
     [TemplateElement("ChestPartBetterBtnContainer/ChestPartBetterAdBtn/chestLeftAdReddot/chestLeftAdNumTxt")]
-    public Text? m_Text_chestLeftAdNumTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_chestLeftAdNumTxt, "ChestPartBetterBtnContainer/ChestPartBetterAdBtn/chestLeftAdReddot/chestLeftAdNumTxt");
+    public override Text? adTimeTxt => ElementAccessor.Find(rootTransform, ref cache_adTimeTxt, "ChestPartBetterBtnContainer/ChestPartBetterAdBtn/chestLeftAdReddot/chestLeftAdNumTxt");
 
     [TemplateElement("ChestPartBetterBtnContainer/adLabel")]
-    public Text? m_Text_adLabel => ElementAccessor.Find(rootTransform, ref cache_m_Text_adLabel, "ChestPartBetterBtnContainer/adLabel");
+    public override Text? adLabel => ElementAccessor.Find(rootTransform, ref cache_adLabel, "ChestPartBetterBtnContainer/adLabel");
 
     [TemplateElement("chestLeftInfoBtn")]
-    public Button? m_Button_chestLeftInfoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftInfoBtn, "chestLeftInfoBtn");
+    public override Button? infoBtn => ElementAccessor.Find(rootTransform, ref cache_infoBtn, "chestLeftInfoBtn");
 }

@@ -13,19 +13,19 @@ public partial class ShopWidgetNormalChestPartNormal
     /// <summary>The node every element accessor resolves its path under: the class's own node, unless <see cref="OnCreateFindScripts"/> named another.</summary>
     protected Node? rootTransform => root ?? Node;
 
-    private Button? cache_m_Button_NormalChestPartNormalBuyOneBtn;
+    private Button? cache_BuyOneBtn;
     private Image? cache_m_Image_NormalChestPartNormalPicTxtPair_prefab;
     private Button? cache_BuyTenBtn;
     private Image? cache_m_Image_BuyTenPicTxtPair_prefab;
-    private Text? cache_m_Text_NormalChestPartNormalTitleTxt;
-    private Text? cache_m_Text_NormalChestPartNormalDescription_Static;
-    private Button? cache_m_Button_chestLeftInfoBtn;
+    private Text? cache_nameTxt;
+    private Text? cache_IntroTxt;
+    private Button? cache_infoBtn;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => this.root = root;
 
     [TemplateElement("NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn")]
-    public Button? m_Button_NormalChestPartNormalBuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_NormalChestPartNormalBuyOneBtn, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn");
+    public override Button? BuyOneBtn => ElementAccessor.Find(rootTransform, ref cache_BuyOneBtn, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn");
 
     [TemplateElement("NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn/NormalChestPartNormalPicTxtPair_prefab")]
     public Image? m_Image_NormalChestPartNormalPicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_NormalChestPartNormalPicTxtPair_prefab, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyContainer/NormalChestPartNormalBuyOneBtn/NormalChestPartNormalPicTxtPair_prefab");
@@ -37,11 +37,11 @@ public partial class ShopWidgetNormalChestPartNormal
     public Image? m_Image_BuyTenPicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_BuyTenPicTxtPair_prefab, "NormalChestPartNormalBtnContainer/NormalChestPartNormalBuyTemBtnContainer/NormalChestPartNormalBuyTenBtn/BuyTenPicTxtPair_prefab");
 
     [TemplateElement("NormalChestPartNormalTitleTxt")]
-    public Text? m_Text_NormalChestPartNormalTitleTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_NormalChestPartNormalTitleTxt, "NormalChestPartNormalTitleTxt");
+    public override Text? nameTxt => ElementAccessor.Find(rootTransform, ref cache_nameTxt, "NormalChestPartNormalTitleTxt");
 
     [TemplateElement("NormalChestPartNormalDescription_Static")]
-    public Text? m_Text_NormalChestPartNormalDescription_Static => ElementAccessor.Find(rootTransform, ref cache_m_Text_NormalChestPartNormalDescription_Static, "NormalChestPartNormalDescription_Static");
+    public override Text? IntroTxt => ElementAccessor.Find(rootTransform, ref cache_IntroTxt, "NormalChestPartNormalDescription_Static");
 
     [TemplateElement("chestLeftInfoBtn")]
-    public Button? m_Button_chestLeftInfoBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_chestLeftInfoBtn, "chestLeftInfoBtn");
+    public override Button? infoBtn => ElementAccessor.Find(rootTransform, ref cache_infoBtn, "chestLeftInfoBtn");
 }

@@ -1,5 +1,6 @@
 // Written by tools/AccessorGen from StartPanel.accessors.json; edit that and run `dotnet run --project tools/AccessorGen`.
 using Duneward.Engine.Content.Templates;
+using Duneward.Engine.Core;
 using Duneward.Engine.UI;
 using Kestrel.UiFramework;
 
@@ -9,7 +10,7 @@ public partial class StartPanel
 {
     private Button? cache_startBtn;
     private Button? cache_privacyBtn;
-    private Image? cache_m_Image_PrivacyToggleCheckmark;
+    private Node? cache_privacyTglGo;
 
     [TemplateElement("Bg/startBtn")]
     public Button? startBtn => ElementAccessor.Find(rootTransform, ref cache_startBtn, "Bg/startBtn");
@@ -18,5 +19,5 @@ public partial class StartPanel
     public Button? privacyBtn => ElementAccessor.Find(rootTransform, ref cache_privacyBtn, "Bg/PrivacyToggle");
 
     [TemplateElement("Bg/PrivacyToggle/PrivacyToggleBackground/PrivacyToggleCheckmark")]
-    public Image? m_Image_PrivacyToggleCheckmark => ElementAccessor.Find(rootTransform, ref cache_m_Image_PrivacyToggleCheckmark, "Bg/PrivacyToggle/PrivacyToggleBackground/PrivacyToggleCheckmark");
+    public Node? privacyTglGo => ElementAccessor.FindNode(rootTransform, ref cache_privacyTglGo, "Bg/PrivacyToggle/PrivacyToggleBackground/PrivacyToggleCheckmark");
 }

@@ -8,18 +8,23 @@ using Kestrel.UiFramework;
 public partial class WeaponDetailPanel
 {
     private Button? cache_m_Button_CloseButton;
-    private Text? cache_m_Text_cntContentDecTxt;
+    private Text? cache_introTxt;
+    private Text? cache_countTxt;
     private Image? cache_m_Image_WeaponUiItem_prefab;
     private Text? cache_m_Text_skillTxtItem;
     private Image? cache_m_Image_PicTxtPair_prefab;
     private Button? cache_upgradeBtn;
     private Button? cache_dropBtn;
+    private RowList? cache_needRows;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
 
     [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
-    public Text? m_Text_cntContentDecTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_cntContentDecTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+    public Text? introTxt => ElementAccessor.Find(rootTransform, ref cache_introTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
+
+    [TemplateElement("BoxContainr/cntContentDec/cntContentDecTxt")]
+    public Text? countTxt => ElementAccessor.Find(rootTransform, ref cache_countTxt, "BoxContainr/cntContentDec/cntContentDecTxt");
 
     [TemplateElement("BoxContainr/WeaponUiItem_prefab")]
     public Image? m_Image_WeaponUiItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponUiItem_prefab, "BoxContainr/WeaponUiItem_prefab");
@@ -35,4 +40,13 @@ public partial class WeaponDetailPanel
 
     [TemplateElement("BoxContainr/btnContaienr/dropBtn")]
     public Button? dropBtn => ElementAccessor.Find(rootTransform, ref cache_dropBtn, "BoxContainr/btnContaienr/dropBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Text_skillTxtItem?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>BoxContainr/NeedsContainer/PicTxtPair_prefab</c>.</summary>
+    public RowList needRows => cache_needRows ??= new(() => m_Image_PicTxtPair_prefab?.Node);
 }

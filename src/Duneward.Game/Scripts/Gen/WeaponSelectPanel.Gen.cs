@@ -10,7 +10,7 @@ public partial class WeaponSelectPanel
 {
     private Button? cache_m_Button_exit;
     private Image? cache_m_Image_SkillSelectPanelItem_prefab;
-    private Image? cache_m_Image_nullGo;
+    private Node? cache_nullGo;
     private Node? cache_m_Node_detailInfoContainer;
     private Text? cache_detailName;
     private Text? cache_m_Text_typeTxt;
@@ -20,6 +20,7 @@ public partial class WeaponSelectPanel
     private Button? cache_selectBtn;
     private Button? cache_m_Button_UpgradeBtn;
     private Text? cache_m_Text_UpgradeBtnTxt;
+    private RowList? cache_skillRows;
 
     [TemplateElement("Panel/exit")]
     public Button? m_Button_exit => ElementAccessor.Find(rootTransform, ref cache_m_Button_exit, "Panel/exit");
@@ -28,7 +29,7 @@ public partial class WeaponSelectPanel
     public Image? m_Image_SkillSelectPanelItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_SkillSelectPanelItem_prefab, "Panel/BagWidget/tab/BagWidgetContainer/BagPropWidget/Viewport/Content/SkillSelectPanelItem_prefab");
 
     [TemplateElement("Panel/BagWidget/tab/nullGo")]
-    public Image? m_Image_nullGo => ElementAccessor.Find(rootTransform, ref cache_m_Image_nullGo, "Panel/BagWidget/tab/nullGo");
+    public Node? nullGo => ElementAccessor.FindNode(rootTransform, ref cache_nullGo, "Panel/BagWidget/tab/nullGo");
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer")]
     public Node? m_Node_detailInfoContainer => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_detailInfoContainer, "Panel/BagWidget/tab/DetailArea/detailInfoContainer");
@@ -56,4 +57,13 @@ public partial class WeaponSelectPanel
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn/UpgradeBtnTxt")]
     public Text? m_Text_UpgradeBtnTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_UpgradeBtnTxt, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn/UpgradeBtnTxt");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_exit;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_SkillSelectPanelItem_prefab?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>Panel/BagWidget/tab/DetailArea/detailInfoContainer/box/skillTxtItem</c>.</summary>
+    public RowList skillRows => cache_skillRows ??= new(() => m_Text_skillTxtItem?.Node);
 }

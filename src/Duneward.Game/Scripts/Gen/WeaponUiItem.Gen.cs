@@ -17,7 +17,7 @@ public partial class WeaponUiItem
     private Text? cache_lvTxt;
     private Image? cache_lvImg;
     private Image? cache_img;
-    private Image? cache_m_Image_reddot;
+    private Node? cache_canUpReddot;
 
     /// <summary>Sets the node the element accessors resolve under.</summary>
     public void OnCreateFindScripts(Node root) => this.root = root;
@@ -35,5 +35,5 @@ public partial class WeaponUiItem
     public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "midContainer/tarImg");
 
     [TemplateElement("midContainer/reddot")]
-    public Image? m_Image_reddot => ElementAccessor.Find(rootTransform, ref cache_m_Image_reddot, "midContainer/reddot");
+    public Node? canUpReddot => ElementAccessor.FindNode(rootTransform, ref cache_canUpReddot, "midContainer/reddot");
 }

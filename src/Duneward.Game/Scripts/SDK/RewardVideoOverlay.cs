@@ -5,6 +5,7 @@ using Duneward.Engine.Rendering;
 using Duneward.Engine.Content;
 using Duneward.Engine.Content.Templates;
 using Duneward.Engine.UI;
+using Kestrel.UiFramework;
 
 /// <summary>
 /// The simulated rewarded video on screen, drawn as the game's own dialog (<see cref="TemplatePath"/>): a framed
@@ -109,11 +110,11 @@ public sealed class RewardVideoOverlay : Behaviour, IPointerHandler
         }
 
         var dialog = template.Instantiate(Node);
-        SetText(dialog, "Bg/titleTxt", Title);
+        UiElements.SetText(dialog.Find("Bg/titleTxt")?.GetComponent<Text>(), Title);
         string[] labels = { CompleteText, CloseEarlyText, FailText };
         for (int i = 0; i < ButtonNodes.Length; i++)
         {
-            SetText(dialog, ButtonNodes[i] + "/txt", labels[i]);
+            UiElements.SetText(dialog.Find(ButtonNodes[i] + "/txt")?.GetComponent<Text>(), labels[i]);
         }
     }
 
@@ -131,14 +132,6 @@ public sealed class RewardVideoOverlay : Behaviour, IPointerHandler
         if (Open == this)
         {
             Open = null;
-        }
-    }
-
-    private static void SetText(Node dialog, string path, string content)
-    {
-        if (dialog.Find(path)?.GetComponent<Text>() is { } text)
-        {
-            text.Content = content;
         }
     }
 

@@ -29,6 +29,7 @@ public class ChargeSkill : SkillBase
         var start = caster.PlanePosition;
         var end = target.PlanePosition;
         float duration = Vector2.Distance(start, end) / ChargeSpeed;
+        // No tween: the clock moves on by the next frame's time after each step, and a death on either side breaks the dash off.
         float elapsed = 0;
         while (elapsed < duration)
         {

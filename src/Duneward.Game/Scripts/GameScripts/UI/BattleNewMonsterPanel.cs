@@ -9,12 +9,8 @@ public partial class BattleNewMonsterPanel : NormalPanel
     // The first OK opens the board; a second press in the same frame must not open it again.
     private bool closing;
 
-    public Button? okBnt => m_Button_okBtn;
-
     public override void Refresh(object? data)
     {
-        item = m_Button_MonsterCardItem_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         closing = false;
         okBnt?.AddEvent(() => Close(false));

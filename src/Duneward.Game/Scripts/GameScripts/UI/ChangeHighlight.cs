@@ -117,44 +117,31 @@ public sealed class ChangeHighlight
         }
 
         var resting = restingColours.GetValueOrDefault(txt, txt.Color);
-        float timer = 0;
-        do
+        yield return Tween.Over(GrowTime, k => Apply(txt, resting, k, toGold: true));
+        if (!EngineObject.IsAlive(txt))
         {
-            if (!EngineObject.IsAlive(txt))
-            {
-                yield break;
-            }
-
-            timer += GameTime.DeltaTime;
-            Apply(txt, resting, timer / GrowTime, toGold: true);
-            yield return Wait.NextFrame;
-        }
-        while (timer < GrowTime);
-
-        timer = 0;
-        while (timer < ShrinkTime)
-        {
-            if (!EngineObject.IsAlive(txt))
-            {
-                yield break;
-            }
-
-            timer += GameTime.DeltaTime;
-            Apply(txt, resting, timer / ShrinkTime, toGold: false);
-            yield return Wait.NextFrame;
+            yield break;
         }
 
-        if (EngineObject.IsAlive(txt))
+        yield return Tween.Over(ShrinkTime, k => Apply(txt, resting, k, toGold: false));
+        if (!EngineObject.IsAlive(txt))
         {
-            txt.Color = resting;
-            txt.Node.LocalScale = Vector3.One;
+            yield break;
         }
 
+        txt.Color = resting;
+        txt.Node.LocalScale = Vector3.One;
         highlightCoroutineDic.Remove(txt);
     }
 
+    // A text gone mid-highlight is left alone; the sequence ends after the step it was in.
     private static void Apply(Text txt, EngineColor resting, float k, bool toGold)
     {
+        if (!EngineObject.IsAlive(txt))
+        {
+            return;
+        }
+
         k = Math.Clamp(k, 0, 1);
         float scale = toGold ? 1 + ((GrowScale - 1) * k) : GrowScale + ((1 - GrowScale) * k);
         txt.Node.LocalScale = new Vector3(scale);

@@ -52,14 +52,6 @@ public partial class MainPanel : PanelBase, IRewardFlightTargets
     /// <summary>The sub-view a tab opened last; not cleared when it is closed.</summary>
     public WidgetBase? CurrentWidget;
 
-    public Image? bagLockGo => m_Image_tabChallengeIcon;
-
-    /// <summary>The parent of every tab's sub-view.</summary>
-    public Node? widgetContainer => m_Image_WidgetContainer?.Node;
-
-    /// <summary>The train tab's icon: where a reward flight lands unless told otherwise.</summary>
-    public Image? bagImg => m_Image_tabChallengeIcon;
-
     /// <summary>The currency header, added to its node when the node has none.</summary>
     public MainPanelHeaderWidget? header =>
         IsAlive(rootTransform) && rootTransform.Find(HeaderPath) is { } node ? node.GetOrAddComponent<MainPanelHeaderWidget>() : null;

@@ -43,20 +43,13 @@ public partial class PreBattlePanel : NormalPanel
         set => BattleArrangeDataCenter.meData = value;
     }
 
-    public Node? heroIcon => m_Image_heroItem_prafab?.Node;
-
     public Node? hContainer => heroIcon?.Parent;
-
-    public Text? titleGo => m_Text_title;
 
     /// <summary>Whether the lineup buttons B and C are offered: their saved lineups are never written, so they are not.</summary>
     public static bool OffersLineupsBAndC => false;
 
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseBtn;
-        item = heroIcon;
-        itemContainer = hContainer;
         base.Refresh(data);
 
         // A second open of a live panel starts over: its own previews go first, so none is left behind.

@@ -16,8 +16,6 @@ public partial class StartPanel : PanelBase
 
     private bool starting;
 
-    public Node? privacyTglGo => m_Image_PrivacyToggleCheckmark?.Node;
-
     /// <summary>Binds the buttons and shows the stored consent; without it opens the privacy screen, with it starts the outside services.</summary>
     public override void Refresh(object? data)
     {

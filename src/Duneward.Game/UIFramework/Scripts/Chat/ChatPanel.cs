@@ -27,14 +27,10 @@ public partial class ChatPanel : NormalPanel
     // for its result screen, the first hub entry) would wait for ever, so they run when the dialogue on screen ends.
     private readonly List<Action> replacedFinishes = new();
 
-    public Button? answerItem => m_Button_AnswertItem;
-
     /// <summary>Starts the dialogue of a <see cref="ChatPanelDataPackage"/>, replacing the one on screen.</summary>
     public override void Refresh(object? data)
     {
         base.Refresh(data);
-        item = m_Button_AnswertItem?.Node;
-        itemContainer = item?.Parent;
         if (package?.onFinish is { } replaced && !ReferenceEquals(package, data))
         {
             replacedFinishes.Add(replaced);

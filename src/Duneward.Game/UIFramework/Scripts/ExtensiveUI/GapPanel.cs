@@ -169,17 +169,10 @@ public partial class GapPanel : PanelBase
             Log.Error($"没有名为 \"{sceneName}\" 的场景，留在当前场景");
         }
 
-        float elapsed = 0;
-        while (elapsed < FillTime || operation is { IsDone: false })
+        yield return Tween.Over(FillTime, share => UpdateProgressUI(operation is { IsDone: false } ? Math.Min(share, 0.99f) : share), realTime: true);
+        while (operation is { IsDone: false })
         {
-            elapsed += GameTime.UnscaledDeltaTime;
-            float shown = elapsed / FillTime;
-            if (operation is { IsDone: false })
-            {
-                shown = Math.Min(shown, 0.99f);
-            }
-
-            UpdateProgressUI(shown);
+            UpdateProgressUI(0.99f);
             yield return Wait.NextFrame;
         }
 

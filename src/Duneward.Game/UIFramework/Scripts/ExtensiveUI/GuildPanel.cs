@@ -24,12 +24,6 @@ public partial class GuildPanel : PanelBase
     // Presses count from the frame after the hint was shown: the press that led to the hint must not close it.
     private int shownFrame = int.MaxValue;
 
-    public Node? pointGo => m_Image_pointerGo?.Node;
-
-    public Node? moveGo => m_Image_moveGo?.Node;
-
-    public Text? txt => m_Text_titleTxt;
-
     /// <summary>The pointer's scale at pulse time <paramref name="time"/> (4 per second of game time): between 0.9 and 1.1.</summary>
     public static float PulseScale(float time) => 1 + (0.1f * MathF.Sin(time));
 
@@ -123,18 +117,13 @@ public partial class GuildPanel : PanelBase
 
     private void SetCaption(string content)
     {
-        if (IsAlive(txt))
-        {
-            txt.Content = content;
-        }
+        UiElements.SetText(txt, content);
 
         // A hint without a caption shows no empty caption box.
-        if (IsAlive(m_Image_title))
-        {
-            m_Image_title.Node.SetActive(content.Length > 0);
-        }
+        UiElements.SetShown(m_Image_title, content.Length > 0);
     }
 
+    // No tween: the pulse has no length, it beats for as long as the hint shows.
     private IEnumerator PointPulse(Node pointer)
     {
         float time = 0;
@@ -151,14 +140,7 @@ public partial class GuildPanel : PanelBase
     {
         while (true)
         {
-            float t = 0;
-            do
-            {
-                t += GameTime.DeltaTime / SlideTime;
-                hand.Position = SlidePosition(from, to, t);
-                yield return Wait.NextFrame;
-            }
-            while (t < 1);
+            yield return Tween.Over(SlideTime, t => hand.Position = SlidePosition(from, to, t), step: TweenStep.AdvanceShareThenApply);
 
             yield return Wait.Seconds(RestTime);
             yield return Wait.Seconds(RestTime);

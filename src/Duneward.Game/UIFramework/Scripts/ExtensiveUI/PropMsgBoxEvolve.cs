@@ -5,24 +5,14 @@ using Duneward.Engine.UI;
 namespace Kestrel.UiFramework;
 
 /// <summary>A message box with an extra value line and an optional button; a press outside its tappable area closes it.</summary>
-public class PropMsgBoxEvolve : Behaviour
+public partial class PropMsgBoxEvolve : Behaviour
 {
-    public Image? img;
-    public Text? nameTxt;
-    public Text? contentTxt;
-    public Text? additionValueTxt;
-    public Button? btn;
-    public Image? needIcon;
-    public Text? needCnt;
-    public Node? trigger;
-    public Node? Sizer;
-
     /// <summary>Shows the three texts and moves the frame back inside the screen when it sticks out.</summary>
     public void Refresh(string title, string content, string addstr)
     {
-        Set(nameTxt, title);
-        Set(contentTxt, content);
-        Set(additionValueTxt, addstr);
+        UiElements.SetText(nameTxt, title);
+        UiElements.SetText(contentTxt, content);
+        UiElements.SetText(additionValueTxt, addstr);
         if (img is not null)
         {
             Canvas.ForceUpdateCanvases();
@@ -48,7 +38,7 @@ public class PropMsgBoxEvolve : Behaviour
             btn.OnClick.AddListener(() => Destroy(Node));
         }
 
-        Set(needCnt, "0");
+        UiElements.SetText(needCnt, "0");
     }
 
     /// <summary>Shows the box without its button.</summary>
@@ -76,14 +66,6 @@ public class PropMsgBoxEvolve : Behaviour
         if (!onBox)
         {
             Destroy(Node);
-        }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Content = value;
         }
     }
 }

@@ -28,16 +28,12 @@ public partial class BattleEndPanel : NormalPanel
     private Sequence? rowsRoutine;
     private bool leaving;
 
-    public Button? backBtn => m_Button_okBtn;
-
     /// <summary>The result shown, or null.</summary>
     public BattleEndPanelData? ShownResult => internalData as BattleEndPanelData;
 
     /// <summary>Shows the result of <paramref name="data"/> (a <see cref="BattleEndPanelData"/>).</summary>
     public override void Refresh(object? data)
     {
-        item = m_Button_reward_Item_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         if (IsAlive(backBtn))
         {

@@ -22,8 +22,6 @@ public partial class BattlePanel : PanelBase
 
     public BattlePanelHpBar? enemyBar => BarOn(m_Image_BattlePanelHpBar_r_prefab);
 
-    public Button? pauseBtn => m_Button_PauseBtn;
-
     /// <summary>Binds the pause button and starts the battle music.</summary>
     public override void Refresh(object? data)
     {
@@ -103,7 +101,7 @@ public partial class BattlePanel : PanelBase
 
     private void ShowParts(bool shown)
     {
-        foreach (var part in new Component?[] { m_Image_BattlePanelHpBar_prefab, m_Image_BattlePanelHpBar_r_prefab, m_Button_PauseBtn })
+        foreach (var part in new Component?[] { m_Image_BattlePanelHpBar_prefab, m_Image_BattlePanelHpBar_r_prefab, pauseBtn })
         {
             if (IsAlive(part))
             {

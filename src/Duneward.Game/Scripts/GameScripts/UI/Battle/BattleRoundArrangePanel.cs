@@ -28,8 +28,6 @@ public partial class BattleRoundArrangePanel : PanelBase
         set => BattleArrangeDataCenter.meData = value;
     }
 
-    public Text? titleGo => m_Text_title;
-
     /// <summary>Opens the board for the next round with the picked card (<paramref name="data"/>).</summary>
     public override void Refresh(object? data)
     {

@@ -10,8 +10,6 @@ public partial class BattleRoundPanelCard : Behaviour
 {
     public Button? btn => Node.GetComponent<Button>();
 
-    public Image? bg => m_Image_Bg;
-
     /// <summary>The card this cell shows.</summary>
     public PlayerCardData? Card { get; private set; }
 

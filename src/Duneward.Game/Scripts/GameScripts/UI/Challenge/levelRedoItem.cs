@@ -15,8 +15,6 @@ public partial class levelRedoItem : ItemWithPoolBase
 
     public int levelId;
 
-    public Node? passMark => m_Image_passedGo?.Node;
-
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows level <paramref name="levelId"/> and binds the row's tap.</summary>
@@ -40,8 +38,6 @@ public partial class levelRedoItem : ItemWithPoolBase
             btn.AddEvent(passed ? AskThenStart : StartBattle);
         }
 
-        item = m_Image_rwdItem_prefab?.Node;
-        itemContainer = item?.Parent;
         ClearPool();
         if (passed)
         {

@@ -30,14 +30,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public bool cardLock;
     public bool weaponLock;
 
-    public Node? cardBtnLockGo => m_Image_CardBtnLock?.Node;
-
-    public Node? weaponBtnLockGo => m_Image_WeaponBtnLock?.Node;
-
-    public Node? widgetContainer => m_Image_BagWidgetContainer?.Node;
-
-    public Node? detailContainer => m_Image_detailInfoContainer?.Node;
-
     public static Sprite? NormalTabBtnImg => SpriteLookup.Load(NormalTabSpriteId);
 
     public static Sprite? SelectTabBtnImg => SpriteLookup.Load(SelectTabSpriteId);
@@ -46,8 +38,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        item = m_Text_IntroTxtItem?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         propBtn?.AddEvent(OnClickPropTab);
         cardBtn?.AddEvent(OnClickCardTab);

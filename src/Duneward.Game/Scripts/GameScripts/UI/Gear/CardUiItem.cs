@@ -8,12 +8,6 @@ public partial class CardUiItem : Behaviour
 {
     public const int UnlockTextId = 100100057;
 
-    public Node? lvImgGo => m_Image_lvImg?.Node;
-
-    public Node? canUpReddot => m_Image_reddot?.Node;
-
-    public Node? lockGo => m_Image_UnlockGo?.Node;
-
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows card row <paramref name="cfg"/> as locked: its cover with the unlock level; a tap only clicks.</summary>

@@ -7,8 +7,6 @@ using static Kestrel.UiFramework.UiElements;
 /// <summary>A weapon cell: name, level badge, picture and upgrade dot; also shows a hero skill in the weapon detail.</summary>
 public partial class WeaponUiItem : Behaviour
 {
-    public Node? canUpReddot => m_Image_reddot?.Node;
-
     public Button? btn => Node.GetComponent<Button>();
 
     /// <summary>Shows owned weapon <paramref name="rd"/>; a tap opens its detail.</summary>

@@ -28,8 +28,6 @@ public partial class ChestAnimationPanel : PanelBase
 
     public RectTransform? chest => IsAlive(chestImg) ? chestImg.Node.GetComponent<RectTransform>() : null;
 
-    public Button? closeBtn => m_Button_CloseButton;
-
     /// <summary>Whether an opening is playing.</summary>
     public bool IsPlaying => running != null;
 
@@ -106,14 +104,7 @@ public partial class ChestAnimationPanel : PanelBase
             // Drop: scaled frame time, eased out.
             var start = rect.AnchoredPosition;
             var end = originalPos;
-            float t = 0f;
-            do
-            {
-                t += GameTime.DeltaTime / dropDuration;
-                rect.AnchoredPosition = start + ((end - start) * DropEase(t));
-                yield return Wait.NextFrame;
-            }
-            while (t < 1f);
+            yield return Tween.Over(dropDuration, eased => rect.AnchoredPosition = start + ((end - start) * eased), DropEase, step: TweenStep.AdvanceShareThenApply);
             rect.AnchoredPosition = end;
 
             // Shake about the resting place, the vertical amplitude a third of the horizontal.

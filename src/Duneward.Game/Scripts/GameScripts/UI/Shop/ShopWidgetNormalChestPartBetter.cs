@@ -4,21 +4,7 @@ using Kestrel.UiFramework;
 /// <summary>The better chest offer: one draw for gems or for a rewarded video a few times a day, shown by the opening.</summary>
 public partial class ShopWidgetNormalChestPartBetter : ShopWidgetNormalChestBase
 {
-    public override Button? BuyOneBtn => m_Button_ChestPartBetterBuyOneBtn;
-
-    public override Button? adBtn => m_Button_ChestPartBetterAdBtn;
-
-    public override Text? adTimeTxt => m_Text_chestLeftAdNumTxt;
-
-    public override Text? adLabel => m_Text_adLabel;
-
     public override PicTxtPair? BuyOneNeed => IsAlive(m_Image_ChestPartBetterBuyOnePicTxtPair_prefab) ? m_Image_ChestPartBetterBuyOnePicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
-
-    public override Text? IntroTxt => m_Text_ChestPartBetterDescription_Static;
-
-    public override Text? nameTxt => m_Text_ChestPartBetterTitleTxt_Static;
-
-    public override Button? infoBtn => m_Button_chestLeftInfoBtn;
 
     /// <inheritdoc/>
     public override void Refresh(int chestId)

@@ -4,19 +4,11 @@ using Kestrel.UiFramework;
 /// <summary>The normal chest offer: one or ten draws for coins, their prizes listed at once.</summary>
 public partial class ShopWidgetNormalChestPartNormal : ShopWidgetNormalChestBase
 {
-    public override Button? BuyOneBtn => m_Button_NormalChestPartNormalBuyOneBtn;
-
     public override Button? adBtn => null;
 
     public override Text? adTimeTxt => null;
 
     public override PicTxtPair? BuyOneNeed => IsAlive(m_Image_NormalChestPartNormalPicTxtPair_prefab) ? m_Image_NormalChestPartNormalPicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
-
-    public override Text? IntroTxt => m_Text_NormalChestPartNormalDescription_Static;
-
-    public override Text? nameTxt => m_Text_NormalChestPartNormalTitleTxt;
-
-    public override Button? infoBtn => m_Button_chestLeftInfoBtn;
 
     public PicTxtPair? BuyTenNeed => IsAlive(m_Image_BuyTenPicTxtPair_prefab) ? m_Image_BuyTenPicTxtPair_prefab.Node.GetOrAddComponent<PicTxtPair>() : null;
 

@@ -12,8 +12,6 @@ public partial class HeroWidget : WidgetBaseWithPool
 
     public WidgetBase? CurrentWidget;
 
-    public Node? widgetContainer => IsAlive(m_Image_WidgetContainer) ? m_Image_WidgetContainer.Node : null;
-
     /// <summary>Shows the host with the hero list, reloaded so that heroes and dots gained elsewhere show; the data is ignored.</summary>
     public override void Refresh(object? data)
     {
