@@ -17,6 +17,12 @@ namespace Duneward.Benchmarks.Sprites;
 /// first sprite's texture (the same quads, sizes and order, so what is left is what texture switches cost), "empty
 /// frame" an empty list (the canvas clear, the canvas scaled into the window and the present, which every frame pays).
 /// Needs a display: under Xvfb the raster is software GL, so a submit here includes the raster and the present.
+/// What the submit goes on, read from the threads' CPU time over 500 submits a case, alternated, at a load of 30 to 50
+/// on the shared 15-core machine: the frame costs about 23 ms of CPU on llvmpipe's 15 workers and 0.9 ms on the
+/// game's thread, the same with one texture as batched (so texture switches cost next to nothing), and the empty
+/// frame 12 to 13 ms of the 23; with one worker (LP_NUM_THREADS=1) the frame is 17 to 18 ms, the empty frame 7 to 9,
+/// of which the canvas scaled into the window is about 5 and the canvas clear about 1. The submit is bound by pixels
+/// filled and by the waits for the workers (canvas, window, present), not by draw calls.
 /// Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*WindowDrawBenchmark*'
 /// </summary>
 [Config(typeof(Columns))]
