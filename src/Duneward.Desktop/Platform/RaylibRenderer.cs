@@ -16,6 +16,9 @@ namespace Duneward.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
     private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
     private static readonly Raylib_cs.Color canvasClearColor = new(24, 20, 37, 255);
 
@@ -170,6 +173,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         bool averaged = box.Shrinks && BeginDownscale(box.Scale);
 
+        // The canvas holds finished colours: a translucent draw has already mixed into what was under it there, and
+        // the alpha it left behind is no coverage. Blending the canvas over the bars again darkened every dim and fade
+        // a second time, so the blit replaces what is under it.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+
         // Render textures are stored upside down: a negative source height turns the canvas the right way up.
         RL.DrawTexturePro(
             canvas.Texture,
@@ -178,6 +187,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero,
             0,
             Raylib_cs.Color.White);
+        RL.EndBlendMode();
         if (averaged)
         {
             RL.EndShaderMode();
