@@ -124,16 +124,10 @@ public static class DesktopRunner
 
         AtomicFile.SyncFolder = FolderSync.Sync;
         timeline.Finished("command line and data folder");
-        if (!TablesCanStart(errors))
-        {
-            RunLog.End($"game data failed to load, before the window opened (exit code {ExitFailed})");
-            return ExitFailed;
-        }
-
-        timeline.Finished("table check");
+        var tables = TableCheckAhead.Start(ReadTableText);
         try
         {
-            int code = RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline, out string ending);
+            int code = RunWindow(options, script, shotFolder, output, errors, registerExtraScenes, timeline, tables, out string ending);
             RunLog.End(code == ExitOk ? ending : $"{ending} (exit code {code})");
             return code;
         }
@@ -142,23 +136,15 @@ public static class DesktopRunner
             RunLog.Crashed(e);
             throw;
         }
+        finally
+        {
+            // A window that failed to open leaves the worker running; it must not change the tables under the next run.
+            tables.WaitQuietly();
+        }
     }
 
     /// <summary>Reads a table's text by its path without extension ("Config/Jsons/levelconfig"), or null; tests put in their own tables.</summary>
     internal static Func<string, string?> ReadTableText { get; set; } = ReadTableFile;
-
-    // Tables are read first: broken ones stop the run here, with the file, row and field, before a window opens on a
-    // game that could only show the failure.
-    private static bool TablesCanStart(TextWriter errors)
-    {
-        if (StartupTables.CheckBeforeStart(ReadTableText) is not { } failure)
-        {
-            return true;
-        }
-
-        errors.WriteLine(GameDataFailure(failure));
-        return false;
-    }
 
     private static string GameDataFailure(TableLoadProblem failure) =>
         $"duneward: game data failed to load: {failure.File} {failure.Place} {(failure.Problem == null ? "" : "(" + failure.Problem + ")")}".TrimEnd();
@@ -220,7 +206,7 @@ public static class DesktopRunner
         return true;
     }
 
-    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline, out string ending)
+    private static int RunWindow(DesktopOptions options, PointerScript? script, string? shotFolder, TextWriter output, TextWriter errors, Action? registerExtraScenes, StartupTimeline timeline, TableCheckAhead tables, out string ending)
     {
         ending = "the first scene did not start";
         var session = new GameSession(options, registerExtraScenes);
@@ -232,6 +218,17 @@ public static class DesktopRunner
         var scripted = script == null ? null : new ScriptedInput(script, GameSession.IsNodeActive, takeScreenshot: TakeScreenshot);
         using var backend = RaylibBackend.Open(scripted, options.Mute);
         opened = backend;
+        session.OfferPreparedFont(backend.RaylibRenderer);
+
+        // Broken tables stop the run here, with the file, row and field, before the game starts on them or touches
+        // the save; the window, open only to overlap the check, closes unused.
+        if (tables.Join(timeline) is { } tableFailure)
+        {
+            errors.WriteLine(GameDataFailure(tableFailure));
+            ending = "game data failed to load, before the game started";
+            return ExitFailed;
+        }
+
         if (!session.Start(backend, out string startError))
         {
             errors.WriteLine($"duneward: {startError}");

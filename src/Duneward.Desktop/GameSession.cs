@@ -1,4 +1,5 @@
 using Duneward.Desktop.CommandLine;
+using Duneward.Desktop.Platform;
 using Duneward.Engine.Backend;
 using Duneward.Engine.Core;
 using Duneward.Engine.Text;
@@ -15,6 +16,8 @@ internal sealed class GameSession
     private readonly string resourcesRoot = new EngineOptions().ResourcesRoot;
     private EngineHost? host;
     private Task<int[]>? charset;
+    private Task<int>? seed;
+    private Task<FontAtlasAhead?>? fontAtlas;
 
     /// <summary>A session for <paramref name="options"/>; <paramref name="registerExtraScenes"/> (tests) registers more scenes after the game's.</summary>
     public GameSession(DesktopOptions options, Action? registerExtraScenes = null)
@@ -31,19 +34,53 @@ internal sealed class GameSession
 
     /// <summary>
     /// Starts the work that needs neither the window nor the engine on worker threads, so that it runs while the
-    /// window opens: the font's character set (read from every text file) and the save format's type metadata.
+    /// window opens: the font's character set (read from every text file) and its glyphs' atlas, the run's seed, the
+    /// save format's type metadata and the readers of the files the first screens parse.
     /// </summary>
     public void PrepareWhileTheWindowOpens()
     {
         string root = resourcesRoot;
-        charset = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
+        var gathering = Task.Run(() => TextCharset.Collect(root, DunewardGame.TextAssemblies));
+        charset = gathering;
+        string fontFile = Path.Combine(root, GameFont.FontFile);
+        fontAtlas = Task.Run(async () =>
+        {
+            try
+            {
+                return FontAtlasAhead.Rasterize(fontFile, GameFont.BaseSize, await gathering.ConfigureAwait(false));
+            }
+#pragma warning disable CA1031 // The font's own load on the game thread meets the same fault and reports it.
+            catch (Exception)
+#pragma warning restore CA1031
+            {
+                return null;
+            }
+        });
+
+        // A fresh seed comes from the system's secure random source, whose first use loads a crypto library.
+        var given = options.Seed;
+        seed = Task.Run(() => SeedChoice.For(given));
         _ = Task.Run(DunewardGame.PrepareSaveFormat);
+        _ = Task.Run(() => DunewardGame.WarmUpReaders(root));
+    }
+
+    /// <summary>
+    /// Hands the font being rasterised ahead to the window's <paramref name="renderer"/>, which takes it for the font's
+    /// load and frees it with itself when the game never starts.
+    /// </summary>
+    public void OfferPreparedFont(RaylibRenderer renderer)
+    {
+        if (fontAtlas is { } rasterizing)
+        {
+            fontAtlas = null;
+            renderer.OfferFont(rasterizing);
+        }
     }
 
     /// <summary>Makes the engine host, loads the font and the first scene; answers false (with a reason) when the scene is unknown.</summary>
     public bool Start(IBackend backend, out string error)
     {
-        int seed = SeedChoice.For(options.Seed);
+        int seed = this.seed?.GetAwaiter().GetResult() ?? SeedChoice.For(options.Seed);
         var engineOptions = new EngineOptions
         {
             DataDir = options.DataDir,

@@ -28,6 +28,12 @@ internal sealed class StartupTimeline
         last = now;
     }
 
+    /// <summary>
+    /// Notes <paramref name="step"/>, which took <paramref name="milliseconds"/> beside the steps on this thread (a worker's),
+    /// without counting it towards the time of the next step.
+    /// </summary>
+    public void Ran(string step, double milliseconds) => Append(step, milliseconds);
+
     /// <summary>Writes "start-up: <paramref name="milestone"/> at N ms (steps)" to the log and starts the next list of steps.</summary>
     public void Reached(string milestone, int frame)
     {

@@ -17,6 +17,10 @@ public enum LogLevel
 public static class Log
 {
     private static readonly List<Action<LogLevel, string>> sinks = new() { WriteToConsole };
+
+    // What a line is written to, copied whenever the sinks change: a battle notes things in its busy frames, and
+    // copying the list at every line would allocate there.
+    private static volatile Action<LogLevel, string>[] current = [WriteToConsole];
     private static readonly HashSet<string> onceKeys = new();
 
     /// <summary>Adds a receiver of every later line.</summary>
@@ -25,6 +29,7 @@ public static class Log
         lock (sinks)
         {
             sinks.Add(sink);
+            current = sinks.ToArray();
         }
     }
 
@@ -34,6 +39,7 @@ public static class Log
         lock (sinks)
         {
             sinks.Remove(sink);
+            current = sinks.ToArray();
         }
     }
 
@@ -44,6 +50,7 @@ public static class Log
         {
             sinks.Clear();
             sinks.Add(WriteToConsole);
+            current = sinks.ToArray();
         }
     }
 
@@ -80,12 +87,6 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        Action<LogLevel, string>[] current;
-        lock (sinks)
-        {
-            current = sinks.ToArray();
-        }
-
         foreach (var sink in current)
         {
             sink(level, message);
@@ -95,6 +96,24 @@ public static class Log
     private static void WriteToConsole(LogLevel level, string message)
     {
         var writer = level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error;
-        writer.WriteLine($"[{level}] {message}");
+
+        // In pieces, so that a line allocates no string of its own; the console's writer takes its own lock on
+        // each piece, and holding it across the pieces keeps another thread's line out of the middle of this one.
+        lock (writer)
+        {
+            writer.Write(Tag(level));
+            writer.Write(' ');
+            writer.WriteLine(message);
+        }
     }
+
+    /// <summary>The level as a line shows it: "[Info]", "[Warning]", ...; the same string every time.</summary>
+    internal static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Info => "[Info]",
+        LogLevel.Warning => "[Warning]",
+        LogLevel.Error => "[Error]",
+        LogLevel.Debug => "[Debug]",
+        _ => "[" + level.ToString() + "]",
+    };
 }

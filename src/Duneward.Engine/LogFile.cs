@@ -23,11 +23,18 @@ public sealed class LogFile : IDisposable
 
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    private const int TimestampLength = 19;
+
     private readonly object gate = new();
     private readonly string path;
     private readonly string olderPath;
     private readonly long limit;
     private Stream? stream;
+
+    // A line is put together and encoded in these, kept from line to line (a battle notes things in its busy frames);
+    // they grow for a longer line than any before it.
+    private char[] chars = new char[256];
+    private byte[] bytes = new byte[1024];
     private bool writing;
     private string? stopReason;
     private Action<string>? stopped;
@@ -146,6 +153,34 @@ public sealed class LogFile : IDisposable
         Console.Error.WriteLine($"[Warning] The log file \"{path}\" stopped: {e.Message}");
     }
 
+    // "yyyy-MM-dd HH:mm:ss [Level] message" and a line feed, in UTF-8.
+    private ReadOnlySpan<byte> Encode(LogLevel level, string message)
+    {
+        string tag = Log.Tag(level);
+        int length = TimestampLength + 1 + tag.Length + 1 + message.Length + 1;
+        if (chars.Length < length)
+        {
+            chars = new char[Math.Max(length, chars.Length * 2)];
+        }
+
+        var line = chars.AsSpan();
+        GameClock.Now.TryFormat(line, out int at, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        line[at++] = ' ';
+        tag.CopyTo(line[at..]);
+        at += tag.Length;
+        line[at++] = ' ';
+        message.CopyTo(line[at..]);
+        at += message.Length;
+        line[at++] = '\n';
+        int most = utf8.GetMaxByteCount(at);
+        if (bytes.Length < most)
+        {
+            bytes = new byte[Math.Max(most, bytes.Length * 2)];
+        }
+
+        return bytes.AsSpan(0, utf8.GetBytes(line[..at], bytes));
+    }
+
     private void Write(LogLevel level, string message)
     {
         Action<string>? tell = null;
@@ -161,7 +196,7 @@ public sealed class LogFile : IDisposable
             writing = true;
             try
             {
-                var line = utf8.GetBytes(GameClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " [" + level + "] " + message + "\n");
+                var line = Encode(level, message);
                 if (stream.Length > 0 && stream.Length + line.Length > limit)
                 {
                     StartOver();

@@ -28,6 +28,13 @@ public static class DunewardGame
     public static void PrepareSaveFormat() => SaveJson.Write(new PlayerData(), typeof(PlayerData));
 
     /// <summary>
+    /// Reads the files the start screen and the hub parse first (red dots, service settings, the first dialogue, the
+    /// font's metrics) and throws them away, so that their readers are ready before the game thread needs them. It
+    /// changes no game state and never throws; a host may run it on a worker thread while its window opens.
+    /// </summary>
+    public static void WarmUpReaders(string resourcesRoot) => StartupWarmUp.Run(resourcesRoot);
+
+    /// <summary>
     /// Registers the game's scenes and behaviours (so templates can name them) with the engine, and saves the game
     /// when the run ends; call once the host exists.
     /// </summary>

@@ -12,6 +12,21 @@ public sealed class StartupTimelineTests : IDisposable
     public void Dispose() => Log.RemoveSink(Keep);
 
     [Fact]
+    public void A_step_that_ran_on_a_worker_is_named_with_its_own_time_and_leaves_the_next_steps_time_alone()
+    {
+        var timeline = new StartupTimeline(() => now);
+
+        now = 200;
+        timeline.Finished("window");
+        timeline.Ran("table check on a worker", 150.4);
+        now = 230;
+        timeline.Finished("engine host");
+        timeline.Reached("first frame drawn", 1);
+
+        Assert.Equal(["start-up: first frame drawn at 230 ms after launch, frame 1 (window 200 ms, table check on a worker 150 ms, engine host 30 ms)"], lines);
+    }
+
+    [Fact]
     public void A_milestone_names_its_time_since_launch_and_each_step_before_it_with_its_own_time()
     {
         var timeline = new StartupTimeline(() => now);

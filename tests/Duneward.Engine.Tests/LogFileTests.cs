@@ -32,6 +32,27 @@ public sealed class LogFileTests : IDisposable
             File.ReadAllLines(Current));
     }
 
+    // A battle notes things in its busy frames: once a line as long has been written, a line costs the game no bytes.
+    [Fact]
+    public void A_line_no_longer_than_one_before_it_allocates_nothing_and_a_longer_one_is_written_whole()
+    {
+        using var file = LogFile.Open(folder)!;
+        string note = "净化中无法加坏buff " + new string('x', 300);
+        Log.Warning(note);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Log.Info(note);
+        Log.Error(note);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        string longer = new('y', 5000);
+        Log.Error(longer);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(
+            new[] { "2026-12-27 09:30:05 [Warning] " + note, "2026-12-27 09:30:05 [Info] " + note, "2026-12-27 09:30:05 [Error] " + note, "2026-12-27 09:30:05 [Error] " + longer },
+            File.ReadAllLines(Current));
+    }
+
     [Fact]
     public void A_full_file_becomes_the_older_one_and_only_one_older_file_is_kept()
     {

@@ -4,9 +4,10 @@ namespace Duneward.Tools.AccessorGen;
 
 /// <summary>
 /// One element a screen class reads: its path below the class's root, and optionally its kinds, the name part, the whole
-/// property name and whether that property overrides one of a base class.
+/// property name, whether that property overrides one of a base class, and the member of the class it binds
+/// (<see cref="Binding"/>).
 /// </summary>
-public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null, bool Override = false);
+public sealed record ElementDeclaration(string Path, IReadOnlyList<string>? Kinds, string? Name, string? As = null, bool Override = false, string? Bind = null);
 
 /// <summary>
 /// What a screen class declares in its <c>&lt;Class&gt;.accessors.json</c>: the template it drives, where its root sits in
@@ -26,7 +27,7 @@ public sealed record AccessorDeclaration(
 
     private static readonly JsonDocumentOptions jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static readonly HashSet<string> keys = new(StringComparer.Ordinal) { "template", "root", "summary", "namespace", "ownRoot", "elements" };
-    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as", "override" };
+    private static readonly HashSet<string> elementKeys = new(StringComparer.Ordinal) { "path", "kinds", "name", "as", "override", "bind" };
 
     /// <summary>Reads the declaration of class <paramref name="className"/>; throws <see cref="FormatException"/> naming what is wrong.</summary>
     public static AccessorDeclaration Parse(string className, string json)
@@ -108,7 +109,7 @@ public sealed record AccessorDeclaration(
             kinds = list.EnumerateArray().Select(k => k.GetString()!).ToList();
         }
 
-        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), Flag(entry, "override"));
+        return new ElementDeclaration(path, kinds, String(entry, "name"), String(entry, "as"), Flag(entry, "override"), Bind: String(entry, "bind"));
     }
 
     private static bool Flag(JsonElement owner, string key) => owner.TryGetProperty(key, out var value) && value.ValueKind switch

@@ -7,9 +7,10 @@ namespace Duneward.Tools.AccessorGen;
 
 /// <summary>
 /// One accessor to write: the name part, the kind's type, the path below the class's root, the property name the class
-/// reads it by if not the usual one, and whether it overrides a base class's property of that name.
+/// reads it by if not the usual one, whether it overrides a base class's property of that name, and the member of the
+/// class it binds, if any (<see cref="Binding"/>).
 /// </summary>
-public sealed record Accessor(string Name, Type Kind, string Path, string? As = null, bool Override = false)
+public sealed record Accessor(string Name, Type Kind, string Path, string? As = null, bool Override = false, string? Bind = null)
 {
     /// <summary>The property's name: the declared one, else <c>m_&lt;Kind&gt;_&lt;node&gt;</c>.</summary>
     public string Property => As ?? $"m_{Kind.Name}_{Name}";
@@ -76,6 +77,19 @@ public static class AccessorSource
                 continue;
             }
 
+            if (element.Bind is { } bind && Binding.Problem(bind) is { } wrong)
+            {
+                problems.Add($"\"{element.Path}\": {wrong}");
+                continue;
+            }
+
+            var bound = element.Bind is null ? null : kinds.FirstOrDefault(kind => Binding.Takes(element.Bind, kind));
+            if (element.Bind is not null && bound is null)
+            {
+                problems.Add($"\"{element.Path}\": \"bind\": \"{element.Bind}\" needs a Button accessor; give the element the kind Button");
+                continue;
+            }
+
             foreach (var kind in kinds)
             {
                 if (!template.HasElement(full, kind))
@@ -84,7 +98,7 @@ public static class AccessorSource
                     continue;
                 }
 
-                var accessor = new Accessor(name, kind, element.Path, element.As, element.Override);
+                var accessor = new Accessor(name, kind, element.Path, element.As, element.Override, Bind: kind == bound ? element.Bind : null);
                 if (accessors.FirstOrDefault(a => a.Property == accessor.Property) is { } twin)
                 {
                     problems.Add($"\"{element.Path}\" and \"{twin.Path}\" both make {accessor.Property}; give one of them a \"name\" or an \"as\"");
@@ -95,6 +109,7 @@ public static class AccessorSource
             }
         }
 
+        problems.AddRange(Binding.Check(accessors));
         return accessors;
     }
 
@@ -155,6 +170,8 @@ public static class AccessorSource
             s.Append("    private ").Append(accessor.Kind.Name).Append("? ").Append(accessor.Cache).Append(";\n");
         }
 
+        Binding.WriteCaches(s, accessors);
+
         if (declaration.OwnRoot)
         {
             s.Append("\n    /// <summary>Sets the node the element accessors resolve under.</summary>\n");
@@ -171,6 +188,7 @@ public static class AccessorSource
                 .Append(Literal(accessor.Path)).Append(");\n");
         }
 
+        Binding.WriteMembers(s, accessors);
         s.Append("}\n");
         return s.ToString();
     }

@@ -39,7 +39,12 @@ namespace Duneward.Benchmarks.Battle;
 /// projectile, buff-effect and circle pools warmed before the fight and pool spares' animator frames resolved when made:
 /// steady bytes a frame 7.9 -> 0.9 at 100v100 (17 -> 1 allocating frame of 270), 13.1 -> 5.4 at 250v250, 18.6 -> 10.5
 /// at 500v500, 30.5 -> 14.6 at 1000v1000 and 436.6 -> 61.4 at largest (300 -> 92 of 1,744; what is left is pools growing
-/// past their spares at the fight's peaks), with the same frames to the result.
+/// past their spares at the fight's peaks), with the same frames to the result. Then, before and after copies kept for
+/// the pools' peaks, bars and buff effects handed back with their bodies, chains of hits on restarted links, radius
+/// queries on the team's lent lists, element stacks, buff room and spare buff records made with the body, circles
+/// listed for the round's end and log lines written without a string of their own: steady bytes a frame 0.9 -> 0 at
+/// 100v100, 3.2 -> 0 at 250v250, 10.5 -> 0 at 500v500, 14.6 -> 0 at 1000v1000 and 76.2 -> 0 at largest (98 -> 0
+/// allocating frames of 1,904), on one thread and on all cores, with the same frames to the result.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]

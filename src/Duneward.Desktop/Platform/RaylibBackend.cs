@@ -13,10 +13,10 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
 
-    private RaylibBackend(IInput input, bool mute)
+    private RaylibBackend(IInput input, RaylibAudio audio)
     {
         renderer = new RaylibRenderer();
-        audio = new RaylibAudio(mute);
+        this.audio = audio;
         Input = input;
     }
 
@@ -34,6 +34,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public static RaylibBackend Open(IInput? input, bool mute)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The sound device has no part in the window's state, and a sound server can take as long to answer as the
+        // window takes to open: both start at once (the audio on a thread of its own, ahead of the pool's queue), and the
+        // audio is waited for once the window is open.
+        var openingAudio = Task.Factory.StartNew(() => new RaylibAudio(mute), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Letterbox.CanvasWidth, Letterbox.CanvasHeight, Title);
 
@@ -42,7 +47,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         RL.SetWindowMinSize(Letterbox.CanvasWidth / 4, Letterbox.CanvasHeight / 4);
         FitToMonitor();
         Duneward.Engine.StartupSteps.Finished("window");
-        var backend = new RaylibBackend(input ?? new RaylibInput(), mute);
+        var backend = new RaylibBackend(input ?? new RaylibInput(), openingAudio.GetAwaiter().GetResult());
         Duneward.Engine.StartupSteps.Finished("audio");
         return backend;
     }

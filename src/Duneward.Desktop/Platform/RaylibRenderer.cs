@@ -16,6 +16,9 @@ namespace Duneward.Desktop.Platform;
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
     private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
     private static readonly Raylib_cs.Color canvasClearColor = new(24, 20, 37, 255);
 
@@ -29,6 +32,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private Shader? silhouetteShader;
     private Shader? downscaleShader;
     private bool canvasFiltered;
+    private Task<FontAtlasAhead?>? offeredFont;
 
     public RaylibRenderer()
     {
@@ -72,7 +76,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         int[] points = codepoints.ToArray();
-        var font = RL.LoadFontEx(filePath, baseSize, points, points.Length);
+        var font = TakeOfferedFont(filePath, baseSize, points) ?? RL.LoadFontEx(filePath, baseSize, points, points.Length);
 
         // Raylib quietly hands back its own tiny font when it cannot read a file; that font has another base size.
         if (font.BaseSize != baseSize)
@@ -86,6 +90,48 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         int id = nextId++;
         fonts[id] = font;
         return new FontHandle(id, baseSize);
+    }
+
+    /// <summary>
+    /// Offers a font being rasterised ahead (<see cref="FontAtlasAhead"/>): the next <see cref="LoadFont"/> takes it when it
+    /// asks for the same file, size and code points, and loads the font itself otherwise (or when the offer came to nothing).
+    /// </summary>
+    public void OfferFont(Task<FontAtlasAhead?> ahead)
+    {
+        DropOfferedFont();
+        offeredFont = ahead;
+    }
+
+    private Font? TakeOfferedFont(string filePath, int baseSize, int[] points)
+    {
+        if (offeredFont is not { } offer)
+        {
+            return null;
+        }
+
+        offeredFont = null;
+        var ahead = offer.GetAwaiter().GetResult();
+        if (ahead == null)
+        {
+            return null;
+        }
+
+        if (!ahead.Matches(filePath, baseSize, points))
+        {
+            ahead.Dispose();
+            return null;
+        }
+
+        return ahead.Upload();
+    }
+
+    private void DropOfferedFont()
+    {
+        if (offeredFont is { } offer)
+        {
+            offeredFont = null;
+            offer.GetAwaiter().GetResult()?.Dispose();
+        }
     }
 
     public void Render(DrawList list)
@@ -127,6 +173,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         bool averaged = box.Shrinks && BeginDownscale(box.Scale);
 
+        // The canvas holds finished colours: a translucent draw has already mixed into what was under it there, and
+        // the alpha it left behind is no coverage. Blending the canvas over the bars again darkened every dim and fade
+        // a second time, so the blit replaces what is under it.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+
         // Render textures are stored upside down: a negative source height turns the canvas the right way up.
         RL.DrawTexturePro(
             canvas.Texture,
@@ -135,6 +187,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero,
             0,
             Raylib_cs.Color.White);
+        RL.EndBlendMode();
         if (averaged)
         {
             RL.EndShaderMode();
@@ -383,6 +436,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DropOfferedFont();
         foreach (var t in textures.Values)
         {
             RL.UnloadTexture(t);

@@ -82,6 +82,17 @@ public static class Prefs
         }
     }
 
+    /// <summary>
+    /// Writes and reads an empty preferences file as texts that are thrown away, so that the file format's reader and
+    /// writer are built before the first real read or write; it touches neither the values nor the file, so a host may
+    /// run it on a worker thread while its window opens.
+    /// </summary>
+    public static void PrepareFormat()
+    {
+        var text = JsonSerializer.Serialize(new PrefsFile { Ints = new(), Strings = new() }, jsonOptions);
+        JsonSerializer.Deserialize<PrefsFile>(text);
+    }
+
     internal static void Reset()
     {
         ints = null;

@@ -5,22 +5,24 @@ namespace Duneward.Desktop.Tests.Window;
 public class FailedStartupWindowTests
 {
     [Fact]
-    public void Tables_that_fail_to_read_stop_the_run_before_its_window_opens_naming_row_and_field()
+    public void Tables_that_fail_to_read_stop_the_run_before_the_game_starts_naming_row_and_field()
     {
         var reader = DesktopRunner.ReadTableText;
-        bool windowOpened = false;
+        bool gameStarted = false;
         try
         {
             DesktopRunner.ReadTableText = path => path.EndsWith("/levelconfig", StringComparison.Ordinal) ? "[{\"id\": 500100001}]" : reader(path);
 
-            // The extra scenes are registered once the window is open, so being called means a window was made.
-            using var run = new WindowRun(() => windowOpened = true, "--frames", "3");
+            // The extra scenes are registered once the checked tables were joined and the game starts on them.
+            using var run = new WindowRun(() => gameStarted = true, "--frames", "3");
 
             const string told = "levelconfig.json id=500100001 字段 备注 = （无）";
             Assert.Equal(DesktopRunner.ExitFailed, run.ExitCode);
-            Assert.False(windowOpened);
+            Assert.False(gameStarted);
             Assert.Contains("duneward: game data failed to load: " + told + " (缺少这个字段)", run.Errors);
-            Assert.Contains("游戏数据加载失败：" + told + "：缺少这个字段", File.ReadAllText(Path.Combine(run.DataDir, Duneward.Engine.LogFile.FileName)));
+            var log = File.ReadAllLines(Path.Combine(run.DataDir, Duneward.Engine.LogFile.FileName));
+            Assert.Contains(log, line => line.EndsWith("游戏数据加载失败：" + told + "：缺少这个字段", StringComparison.Ordinal));
+            Assert.EndsWith("[Info] run ended: game data failed to load, before the game started (exit code 1)", log[^1]);
             Assert.False(File.Exists(Path.Combine(run.DataDir, "DunewardSave.json")));
         }
         finally

@@ -144,7 +144,7 @@ public class StartWindowTests
         Assert.Equal(DesktopRunner.ExitOk, run.ExitCode);
         var line = File.ReadAllLines(Path.Combine(run.DataDir, Duneward.Engine.LogFile.FileName))
             .Single(l => l.Contains("[Info] start-up: first frame drawn at ", StringComparison.Ordinal));
-        string[] steps = ["runtime", "command line and data folder", "window", "audio", "engine host", "font characters", "font atlas", "scenes", "first scene", "start screen", "save", "tables"];
+        string[] steps = ["runtime", "command line and data folder", "window", "audio", "wait for the table check", "table check on a worker", "engine host", "font characters", "font atlas", "scenes", "first scene", "start screen", "save", "tables"];
         var at = steps.Select(step => line.IndexOf(step + " ", StringComparison.Ordinal)).ToArray();
         Assert.DoesNotContain(-1, at);
         Assert.Equal(at.Order(), at);

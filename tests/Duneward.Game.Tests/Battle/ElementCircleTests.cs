@@ -35,8 +35,8 @@ public class ElementCircleTests
 
         Assert.False(body.ActiveSelf && !body.IsDestroyed, "circle ended");
         Assert.NotEmpty(enemies);
-        Assert.All(enemies, e => Assert.Equal(2, e.elementEffectDic![ElementCircleType.Ice].Count)); // at 0.5 s and 1 s of 1.2
-        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Left), s => Assert.Null(s.elementEffectDic));
+        Assert.All(enemies, e => Assert.Equal(2, e.ElementStack(ElementCircleType.Ice))); // at 0.5 s and 1 s of 1.2
+        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Left), s => Assert.All(Enum.GetValues<ElementCircleType>(), e => Assert.Equal(0, s.ElementStack(e))));
     }
 
     [Theory]
@@ -79,6 +79,6 @@ public class ElementCircleTests
         var circle = new Node("circle").AddComponent<ElementCircleArea>();
         circle.Initialize(TeamSide.Left, (ElementCircleType)104, 10000f, 5f);
         battle.Step(5);
-        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Right), s => Assert.Null(s.elementEffectDic));
+        Assert.All(battle.Teams.GetTeamSoldiers(TeamSide.Right), s => Assert.All(Enum.GetValues<ElementCircleType>().Append((ElementCircleType)104), e => Assert.Equal(0, s.ElementStack(e))));
     }
 }

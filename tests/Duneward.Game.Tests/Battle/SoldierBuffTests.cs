@@ -100,7 +100,7 @@ public class SoldierBuffTests
             Assert.Equal(i >= 4 ? 1 : 0, soldier.Buffs.Count(b => b.type == BuffType.Burn));
         }
 
-        Assert.Equal(3, soldier.elementEffectDic![ElementCircleType.Fire].Count);
+        Assert.Equal(3, soldier.ElementStack(ElementCircleType.Fire));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class SoldierLifeTests
         Assert.Empty(body.GetComponentsInChildren<MapSoldierHpBar>(true));
         Assert.Empty(body.GetComponentsInChildren<BuffFbx>(true));
         Assert.Empty(again.Buffs);
-        Assert.Null(again.elementEffectDic);
+        Assert.All(Enum.GetValues<ElementCircleType>(), e => Assert.Equal(0, again.ElementStack(e)));
         Assert.Equal((0, 0), (again.card_AttackAdd, again.card_CritChanceAdd));
         Assert.False(again.isAttacking);
         Assert.Contains(again, battle.Teams.GetTeamSoldiers(TeamSide.Left));

@@ -113,6 +113,11 @@ public sealed class AccessorGenTests : IDisposable
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/okBtn", "as": "okBtn" } ] }""", "\"as\" names one accessor; give the element one of its kinds (Image, Button)")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "the title" } ] }""", "\"the title\" cannot name an accessor")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "title" }, { "path": "Other/okBtn", "as": "title" } ] }""", "both make title")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "bind": "closeButton" } ] }""", "\"bind\": \"closeButton\" needs a Button accessor")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "List/Row_prefab", "bind": "list" } ] }""", "\"bind\": \"list\" is closeButton, closeButtonBg, rows")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "List/Row_prefab", "bind": "Rows" } ] }""", "\"bind\": \"Rows\" is closeButton")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "List/Row_prefab", "bind": "rows" }, { "path": "Bg/okBtn", "bind": "rows" } ] }""", "\"List/Row_prefab\" and \"Bg/okBtn\" both bind rows")]
+    [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "List", "bind": "iconRows.container" } ] }""", "binds iconRows.container, but no element binds iconRows")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "override": true } ] }""", "\"override\" overrides the base class's property named by \"as\"; give the element an \"as\"")]
     [InlineData("""{ "template": "PanelPrefab/Probe", "elements": [ { "path": "Bg/title ", "as": "title", "override": "yes" } ] }""", "\"override\" is true or false")]
     [InlineData("""{ "template": "PanelPrefab/Gone", "elements": [ "Bg" ] }""", "template \"PanelPrefab/Gone\" is missing or does not load")]
@@ -126,6 +131,29 @@ public sealed class AccessorGenTests : IDisposable
 
         Assert.Contains(result.Problems, p => p.StartsWith("ProbePanel.accessors.json: ", StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
         Assert.Empty(result.Files);
+    }
+
+    [Fact]
+    public void Bound_elements_are_handed_to_the_screen_base_and_a_second_list_is_declared_with_its_container()
+    {
+        const string json = """
+            { "template": "PanelPrefab/Probe", "elements": [
+              { "path": "Bg/okBtn", "bind": "closeButton" },
+              { "path": "Other/okBtn", "kinds": ["Image"], "name": "otherBtn" },
+              { "path": "List/Row_prefab", "bind": "rows" },
+              { "path": "Bg/title ", "bind": "lineRows" },
+              { "path": "Bg/holder", "bind": "lineRows.container" } ] }
+            """;
+        var accessors = Resolve(json, out var problems);
+        string source = AccessorSource.Write(AccessorDeclaration.Parse("ProbePanel", json), accessors, "ProbePanel.accessors.json");
+
+        Assert.Empty(problems);
+        Assert.Equal(new[] { "m_Button_okBtn" }, accessors.Where(a => a.Bind == "closeButton").Select(a => a.Property));
+        Assert.Contains("protected override Button? BoundCloseButton => m_Button_okBtn;", source, StringComparison.Ordinal);
+        Assert.Contains("protected override RowList NewRows() => new(() => m_Node_Row_prefab);", source, StringComparison.Ordinal);
+        Assert.Contains("private RowList? cache_lineRows;", source, StringComparison.Ordinal);
+        Assert.Contains("public RowList lineRows => cache_lineRows ??= new(() => m_Text_title?.Node, () => m_Node_holder);", source, StringComparison.Ordinal);
+        Assert.DoesNotContain("BoundCloseButtonBg", source, StringComparison.Ordinal);
     }
 
     [Fact]

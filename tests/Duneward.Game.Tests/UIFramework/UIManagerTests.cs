@@ -215,7 +215,7 @@ public sealed class UIManagerTests : IDisposable
     {
         var panel = TestTemplates.Open(PanelName.BagPanel);
         var button = panel.Node.Find("List/Row_prefab")!.AddComponent<Button>();
-        typeof(NormalPanel).GetField("closeButton", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(panel, button);
+        typeof(NormalPanel).GetProperty("closeButton", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(panel, button);
         panel.Refresh(null);
         panel.Refresh(null);
         button.Node.LocalScale = new System.Numerics.Vector3(0.9f, 0.9f, 1);

@@ -63,18 +63,33 @@ public static class TemplateRegistry
     /// <summary>Registers every public concrete behaviour of <paramref name="assembly"/> by its class name (and its full name when namespaced).</summary>
     public static void RegisterAssembly(Assembly assembly)
     {
+        foreach (var (name, type) in BehavioursOf(assembly))
+        {
+            Register(type, name);
+        }
+    }
+
+    /// <summary>
+    /// The names <see cref="RegisterAssembly"/> gives the behaviours of <paramref name="assembly"/>, in its order,
+    /// without registering them (a host looks them up on a worker ahead of the game thread's registration).
+    /// </summary>
+    public static IReadOnlyList<(string Name, Type Type)> BehavioursOf(Assembly assembly)
+    {
         ArgumentNullException.ThrowIfNull(assembly);
+        var found = new List<(string, Type)>();
         foreach (var type in assembly.GetExportedTypes())
         {
             if (typeof(Behaviour).IsAssignableFrom(type) && !type.IsAbstract && !type.ContainsGenericParameters && type.GetConstructor(Type.EmptyTypes) is not null)
             {
-                Register(type, type.Name);
+                found.Add((type.Name, type));
                 if (type.FullName is { } full && full != type.Name)
                 {
-                    Register(type, full);
+                    found.Add((full, type));
                 }
             }
         }
+
+        return found;
     }
 
     /// <summary>The type registered as <paramref name="name"/>, or null.</summary>

@@ -15,4 +15,10 @@ public partial class BagPanel
 
     [TemplateElement("Bg/Viewport/Content/PackageItem_prefab")]
     public Button? m_Button_PackageItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_PackageItem_prefab, "Bg/Viewport/Content/PackageItem_prefab");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_PackageItem_prefab?.Node);
 }

@@ -11,4 +11,7 @@ public partial class BagPropWidget
 
     [TemplateElement("Viewport/Content/PackageItem_prefab")]
     public Image? m_Image_PackageItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PackageItem_prefab, "Viewport/Content/PackageItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_PackageItem_prefab?.Node);
 }

@@ -68,4 +68,7 @@ public partial class BagWidget
 
     [TemplateElement("tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem")]
     public Text? m_Text_IntroTxtItem => ElementAccessor.Find(rootTransform, ref cache_m_Text_IntroTxtItem, "tab/DetailArea/detailInfoContainer/introContainer/IntroTxtItem");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Text_IntroTxtItem?.Node);
 }

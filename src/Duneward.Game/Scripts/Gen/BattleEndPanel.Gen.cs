@@ -31,4 +31,7 @@ public partial class BattleEndPanel
 
     [TemplateElement("Bg/rewardList/reward_Item_prefab")]
     public Button? m_Button_reward_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_reward_Item_prefab, "Bg/rewardList/reward_Item_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_reward_Item_prefab?.Node);
 }

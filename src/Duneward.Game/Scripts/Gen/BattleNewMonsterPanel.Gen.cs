@@ -15,4 +15,7 @@ public partial class BattleNewMonsterPanel
 
     [TemplateElement("Bg/okBtn")]
     public Button? okBnt => ElementAccessor.Find(rootTransform, ref cache_okBnt, "Bg/okBtn");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_MonsterCardItem_prefab?.Node);
 }

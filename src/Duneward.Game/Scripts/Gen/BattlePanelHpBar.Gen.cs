@@ -23,4 +23,7 @@ public partial class BattlePanelHpBar
 
     [TemplateElement("roungItem")]
     public Image? m_Image_roungItem => ElementAccessor.Find(rootTransform, ref cache_m_Image_roungItem, "roungItem");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_roungItem?.Node);
 }

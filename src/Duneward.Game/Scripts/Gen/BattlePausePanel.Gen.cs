@@ -27,4 +27,7 @@ public partial class BattlePausePanel
 
     [TemplateElement("Bg/CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "Bg/CloseButton");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
 }

@@ -15,4 +15,7 @@ public partial class BattleRoundPanel
 
     [TemplateElement("refreshBtn")]
     public Button? refreshBtn => ElementAccessor.Find(rootTransform, ref cache_refreshBtn, "refreshBtn");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_BattleRoundPanelCard_prefab?.Node);
 }

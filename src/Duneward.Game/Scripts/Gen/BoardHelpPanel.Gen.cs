@@ -55,4 +55,10 @@ public partial class BoardHelpPanel
 
     [TemplateElement("Bg/closeBtn")]
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "Bg/closeBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButtonBg => m_Button_mask;
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
 }

@@ -19,6 +19,7 @@ public partial class CardDetailPanel
     private Button? cache_addPowerBtn;
     private Text? cache_lastpowerTxt;
     private Button? cache_resetPowerBtn;
+    private RowList? cache_needRows;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
@@ -55,4 +56,13 @@ public partial class CardDetailPanel
 
     [TemplateElement("BoxContainr/resetBtn")]
     public Button? resetPowerBtn => ElementAccessor.Find(rootTransform, ref cache_resetPowerBtn, "BoxContainr/resetBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Text_skillTxtItem?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>BoxContainr/NeedsContainer/PicTxtPair_prefab</c>.</summary>
+    public RowList needRows => cache_needRows ??= new(() => m_Image_PicTxtPair_prefab?.Node);
 }

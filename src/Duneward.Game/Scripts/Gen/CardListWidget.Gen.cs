@@ -11,4 +11,7 @@ public partial class CardListWidget
 
     [TemplateElement("Viewport/Content/CardUiItem_prefab")]
     public Image? m_Image_CardUiItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_CardUiItem_prefab, "Viewport/Content/CardUiItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_CardUiItem_prefab?.Node);
 }

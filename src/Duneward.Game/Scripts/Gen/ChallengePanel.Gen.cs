@@ -44,4 +44,7 @@ public partial class ChallengePanel
 
     [TemplateElement("MainArea/Viewport/Content/ChallengePanelCombinationMode_prefab")]
     public Node? m_Node_ChallengePanelCombinationMode_prefab => ElementAccessor.FindNode(rootTransform, ref cache_m_Node_ChallengePanelCombinationMode_prefab, "MainArea/Viewport/Content/ChallengePanelCombinationMode_prefab");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
 }

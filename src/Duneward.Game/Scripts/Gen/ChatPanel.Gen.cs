@@ -32,4 +32,7 @@ public partial class ChatPanel
 
     [TemplateElement("rootPanel/content_static/answerContainer/AnswertItem/AnswertItemText")]
     public Text? m_Text_AnswertItemText => ElementAccessor.Find(rootTransform, ref cache_m_Text_AnswertItemText, "rootPanel/content_static/answerContainer/AnswertItem/AnswertItemText");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => answerItem?.Node);
 }

@@ -15,4 +15,10 @@ public partial class ChestChancePanel
 
     [TemplateElement("Bg/content/BagPropWidget/Viewport/Content/ChestChanceItem_prefab")]
     public Image? m_Image_ChestChanceItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_ChestChanceItem_prefab, "Bg/content/BagPropWidget/Viewport/Content/ChestChanceItem_prefab");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_ChestChanceItem_prefab?.Node);
 }

@@ -31,6 +31,7 @@ public partial class HeroDetailPanel
     private Image? cache_m_Image_NeedItem_prefab;
     private Button? cache_m_Button_HeroDetailSkill_Item_prefab;
     private Image? cache_m_Image_skillTotal;
+    private RowList? cache_skillRows;
 
     [TemplateElement("panel/Widget/closeBtn")]
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "panel/Widget/closeBtn");
@@ -103,4 +104,13 @@ public partial class HeroDetailPanel
 
     [TemplateElement("panel/Widget/Container/Intro/skillTotal")]
     public Image? m_Image_skillTotal => ElementAccessor.Find(rootTransform, ref cache_m_Image_skillTotal, "panel/Widget/Container/Intro/skillTotal");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_NeedItem_prefab?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>panel/Widget/Container/Intro/skillTotal/HeroDetailSkill_Item_prefab</c>.</summary>
+    public RowList skillRows => cache_skillRows ??= new(() => m_Button_HeroDetailSkill_Item_prefab?.Node, () => m_Image_skillTotal?.Node);
 }

@@ -19,4 +19,7 @@ public partial class HeroListWidget
 
     [TemplateElement("Viewport/Content/HeroPanelItem_prefab")]
     public Image? m_Image_HeroPanelItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_HeroPanelItem_prefab, "Viewport/Content/HeroPanelItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_HeroPanelItem_prefab?.Node);
 }

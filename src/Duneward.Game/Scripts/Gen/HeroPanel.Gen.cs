@@ -23,4 +23,10 @@ public partial class HeroPanel
 
     [TemplateElement("Bg/OneKeyCureBtn/OneKeyCurePicTxtPair_prefab")]
     public Image? m_Image_OneKeyCurePicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_OneKeyCurePicTxtPair_prefab, "Bg/OneKeyCureBtn/OneKeyCurePicTxtPair_prefab");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_HeroPanelItem_prefab?.Node);
 }

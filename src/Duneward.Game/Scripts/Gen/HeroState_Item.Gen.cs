@@ -31,4 +31,7 @@ public partial class HeroState_Item
 
     [TemplateElement("needs/PicTxtPair_prefab")]
     public Image? m_Image_PicTxtPair_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_PicTxtPair_prefab, "needs/PicTxtPair_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_PicTxtPair_prefab?.Node);
 }

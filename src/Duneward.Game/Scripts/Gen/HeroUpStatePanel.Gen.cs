@@ -15,4 +15,10 @@ public partial class HeroUpStatePanel
 
     [TemplateElement("panel/Widget/Container/stateTotal/HeroState_Item_prefab")]
     public Button? m_Button_HeroState_Item_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Button_HeroState_Item_prefab, "panel/Widget/Container/stateTotal/HeroState_Item_prefab");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_exit;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_HeroState_Item_prefab?.Node);
 }

@@ -15,4 +15,10 @@ public partial class MonsterDetailPanel
 
     [TemplateElement("panel/Widget/closeBtn")]
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "panel/Widget/closeBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Button_MonsterCardItem_prefab?.Node);
 }

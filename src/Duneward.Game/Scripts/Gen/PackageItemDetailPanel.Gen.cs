@@ -27,4 +27,7 @@ public partial class PackageItemDetailPanel
 
     [TemplateElement("BoxContainr/head")]
     public Image? img => ElementAccessor.Find(rootTransform, ref cache_img, "BoxContainr/head");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
 }

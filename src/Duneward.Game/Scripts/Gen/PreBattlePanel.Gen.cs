@@ -48,4 +48,10 @@ public partial class PreBattlePanel
 
     [TemplateElement("title/introGo")]
     public Image? introGo => ElementAccessor.Find(rootTransform, ref cache_introGo, "title/introGo");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseBtn;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => heroIcon);
 }

@@ -47,4 +47,10 @@ public partial class RewardPanel
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_RewardItem_UI_prefab?.Node);
 }

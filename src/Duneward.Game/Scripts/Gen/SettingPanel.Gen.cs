@@ -39,4 +39,10 @@ public partial class SettingPanel
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButtonBg => m_Button_CloseButton;
 }

@@ -39,4 +39,7 @@ public partial class ShopItemDetailPanel
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
 }

@@ -23,4 +23,7 @@ public partial class ShopPanel
 
     [TemplateElement("ButtomArea/closeBtn")]
     public Button? m_Button_closeBtn => ElementAccessor.Find(rootTransform, ref cache_m_Button_closeBtn, "ButtomArea/closeBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_closeBtn;
 }

@@ -23,4 +23,7 @@ public partial class ShopWidget_CapturePart
 
     [TemplateElement("chptContent/chptScrollView_Static/chptViewport/chptItemContianer/chptItem_prefab")]
     public Image? m_Image_chptItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_chptItem_prefab, "chptContent/chptScrollView_Static/chptViewport/chptItemContianer/chptItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_chptItem_prefab?.Node);
 }

@@ -15,6 +15,7 @@ public partial class WeaponDetailPanel
     private Image? cache_m_Image_PicTxtPair_prefab;
     private Button? cache_upgradeBtn;
     private Button? cache_dropBtn;
+    private RowList? cache_needRows;
 
     [TemplateElement("CloseButton")]
     public Button? m_Button_CloseButton => ElementAccessor.Find(rootTransform, ref cache_m_Button_CloseButton, "CloseButton");
@@ -39,4 +40,13 @@ public partial class WeaponDetailPanel
 
     [TemplateElement("BoxContainr/btnContaienr/dropBtn")]
     public Button? dropBtn => ElementAccessor.Find(rootTransform, ref cache_dropBtn, "BoxContainr/btnContaienr/dropBtn");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_CloseButton;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Text_skillTxtItem?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>BoxContainr/NeedsContainer/PicTxtPair_prefab</c>.</summary>
+    public RowList needRows => cache_needRows ??= new(() => m_Image_PicTxtPair_prefab?.Node);
 }

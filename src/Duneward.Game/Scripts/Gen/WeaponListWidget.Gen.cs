@@ -11,4 +11,7 @@ public partial class WeaponListWidget
 
     [TemplateElement("Viewport/Content/WeaponUiItem_prefab")]
     public Image? m_Image_WeaponUiItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_WeaponUiItem_prefab, "Viewport/Content/WeaponUiItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_WeaponUiItem_prefab?.Node);
 }

@@ -20,6 +20,7 @@ public partial class WeaponSelectPanel
     private Button? cache_selectBtn;
     private Button? cache_m_Button_UpgradeBtn;
     private Text? cache_m_Text_UpgradeBtnTxt;
+    private RowList? cache_skillRows;
 
     [TemplateElement("Panel/exit")]
     public Button? m_Button_exit => ElementAccessor.Find(rootTransform, ref cache_m_Button_exit, "Panel/exit");
@@ -56,4 +57,13 @@ public partial class WeaponSelectPanel
 
     [TemplateElement("Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn/UpgradeBtnTxt")]
     public Text? m_Text_UpgradeBtnTxt => ElementAccessor.Find(rootTransform, ref cache_m_Text_UpgradeBtnTxt, "Panel/BagWidget/tab/DetailArea/detailInfoContainer/FunctionBtns/UpgradeBtn/UpgradeBtnTxt");
+
+    /// <inheritdoc/>
+    protected override Button? BoundCloseButton => m_Button_exit;
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_SkillSelectPanelItem_prefab?.Node);
+
+    /// <summary>The pooled list of the rows made from <c>Panel/BagWidget/tab/DetailArea/detailInfoContainer/box/skillTxtItem</c>.</summary>
+    public RowList skillRows => cache_skillRows ??= new(() => m_Text_skillTxtItem?.Node);
 }

@@ -20,4 +20,7 @@ public partial class levelRedoItem
 
     [TemplateElement("midContainer/rwdItem_prefab")]
     public Image? m_Image_rwdItem_prefab => ElementAccessor.Find(rootTransform, ref cache_m_Image_rwdItem_prefab, "midContainer/rwdItem_prefab");
+
+    /// <inheritdoc/>
+    protected override RowList NewRows() => new(() => m_Image_rwdItem_prefab?.Node);
 }

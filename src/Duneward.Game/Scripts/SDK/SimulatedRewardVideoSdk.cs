@@ -32,6 +32,19 @@ public sealed class SimulatedRewardVideoSdk : IRewardVideoSdk
 
     // Everything the game handed over, as the service would read it, Chinese texts as they are.
     private static string Describe<T>(T handed) => JsonSerializer.Serialize(handed, LogJson);
+
+    /// <summary>
+    /// Writes a configuration and a request of empty values to texts that are thrown away, so that the log lines'
+    /// writer is built before the service starts (most of its first line's time); it touches no state of the run.
+    /// </summary>
+    internal static void PrepareLogFormat()
+    {
+        var none = new Dictionary<string, string>();
+        var segment = new MediationUserInfoForSegment(0, "", "", "", "", "", none);
+        var privacy = new AdPrivacyConfig(false, false, new AdLocation(0, 0), false, none, new MediationPrivacyConfig(false, false, false));
+        Describe(new AdSdkConfig("", "", false, false, new MediationConfig("", segment), privacy, 0, false, 0, ""));
+        Describe(new RewardVideoRequest("", "", false, "", new MediationAdSlot("", "", none), "", false, false, false));
+    }
 }
 
 /// <summary>A simulated rewarded video: showing it opens the overlay on the screen.</summary>

@@ -45,6 +45,11 @@ public partial class GameStateManager : Behaviour
     public int MeAdditionSoldierCount;
 
     private readonly List<SoldierController> walkBuffer = new();
+
+    // The circles on the ground in the order they were laid, ended with the round: each circle adding and removing a
+    // handler of its own would allocate in the fight. Room for them is made with the pools.
+    private readonly List<ElementCircleArea> circlesOnGround = new();
+    private readonly List<ElementCircleArea> circlesEnding = new();
     private readonly StalledRoundWatch stallWatch = new();
 
     // The battle ids of each line's survivors of the round just won, by hero-group object id: the line's next
@@ -665,6 +670,7 @@ public partial class GameStateManager : Behaviour
 
         HandleRoundWinData();
         roundEndDel?.Invoke();
+        EndCircles();
         TeamManager.Instance?.TryReSetAllSoldierPosition();
         if (next == RoundFollowUp.NextOwnRound)
         {
@@ -688,6 +694,24 @@ public partial class GameStateManager : Behaviour
         }
 
         return BattleRoundRules.IsLastRound(type, winner, levelCfg?.EnemyInfo, CurrentEnemyRound, LineupColumns(), CurrentMeRound);
+    }
+
+    /// <summary>Keeps <paramref name="circle"/>, just laid, to be ended when the round ends.</summary>
+    internal void AddCircle(ElementCircleArea circle) => circlesOnGround.Add(circle);
+
+    /// <summary>Forgets <paramref name="circle"/>, which ended before the round did.</summary>
+    internal void RemoveCircle(ElementCircleArea circle) => circlesOnGround.Remove(circle);
+
+    private void EndCircles()
+    {
+        circlesEnding.Clear();
+        circlesEnding.AddRange(circlesOnGround);
+        foreach (var circle in circlesEnding)
+        {
+            circle.Kill();
+        }
+
+        circlesEnding.Clear();
     }
 
     // The bars, coins and numbers the fight will take are made now, while the battle starts, not in its busy frames.
@@ -716,7 +740,10 @@ public partial class GameStateManager : Behaviour
             }
         }
 
-        pools.WarmForBattle(player, enemy, player + (perRound.Count > 0 ? perRound.Values.Max() : 0));
+        int mostAtOnce = player + (perRound.Count > 0 ? perRound.Values.Max() : 0);
+        pools.WarmForBattle(player, enemy, mostAtOnce);
+        circlesOnGround.EnsureCapacity(BattlePoolSpares.Circles(mostAtOnce));
+        circlesEnding.EnsureCapacity(BattlePoolSpares.Circles(mostAtOnce));
     }
 
     private static IEnumerable<int> LineupColumns() => BattleDataCenter.CurrentLineup.Select(static line => line.DotX);

@@ -34,15 +34,21 @@ public sealed class NearestGrid
     /// <summary>Number of points of the last build.</summary>
     public int Count => count;
 
+    /// <summary>Makes room for builds of up to <paramref name="pointCount"/> points, so that none of them allocates.</summary>
+    public void Reserve(int pointCount)
+    {
+        if (points.Length < pointCount)
+        {
+            points = new Vector2[Math.Max(pointCount, points.Length * 2)];
+            order = new int[points.Length];
+        }
+    }
+
     /// <summary>Files <paramref name="source"/>'s points into cells; the point at index i of the span is answered as i.</summary>
     public void Build(ReadOnlySpan<Vector2> source)
     {
         count = source.Length;
-        if (points.Length < count)
-        {
-            points = new Vector2[Math.Max(count, points.Length * 2)];
-            order = new int[points.Length];
-        }
+        Reserve(count);
 
         source.CopyTo(points);
         scanOnly = false;
@@ -72,10 +78,9 @@ public sealed class NearestGrid
         int cells = width * height;
         if (cellStart.Length < cells + 1)
         {
-            // Grown by doubling: a crowd that spreads out frame by frame would otherwise grow it at every build.
-            int grown = Math.Min(MaxCellsPerSide * MaxCellsPerSide, Math.Max(cells, 2 * cellStart.Length));
-            cellStart = new int[grown + 1];
-            next = new int[grown];
+            // Made at the largest size at once: a crowd spreads out in the fight, and growing with it would allocate there.
+            cellStart = new int[(MaxCellsPerSide * MaxCellsPerSide) + 1];
+            next = new int[MaxCellsPerSide * MaxCellsPerSide];
         }
 
         Array.Clear(cellStart, 0, cells + 1);

@@ -21,6 +21,11 @@ public class ObjectPoolManager : Behaviour
     private readonly Dictionary<int, int> made = new();
     private int madeInAll;
 
+    // Copies made ahead for a pool's peaks, under an inactive holder in the pool: one is taken only when no spare waits,
+    // in the order they were made, and is put where a copy made then would go, so a fight hands out its objects, and
+    // draws them, as if it had made them in its busy frames.
+    private readonly Dictionary<int, Queue<Node>> reserves = new();
+
     /// <summary>The pool manager of the loaded battle scene, or null.</summary>
     public static ObjectPoolManager? Instance { get; internal set; }
 
@@ -38,6 +43,19 @@ public class ObjectPoolManager : Behaviour
             {
                 found = next;
                 break;
+            }
+        }
+
+        if (found == null && reserves.TryGetValue(tag, out var reserve))
+        {
+            while (found == null && reserve.Count > 0)
+            {
+                var next = reserve.Dequeue();
+                if (IsAlive(next))
+                {
+                    found = next;
+                    found.SetParent(poolParentTrans[tag]);
+                }
             }
         }
 
@@ -92,6 +110,24 @@ public class ObjectPoolManager : Behaviour
         queue.Enqueue(obj);
     }
 
+    /// <summary>
+    /// Hands back an object that hangs elsewhere in the battle (a buff effect, a health bar) under its pool's parent; one
+    /// whose pool is gone is destroyed.
+    /// </summary>
+    public void HandBack(Node obj, int tag)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (poolParentTrans.TryGetValue(tag, out var holder) && IsAlive(holder))
+        {
+            obj.SetParent(holder);
+            ReturnObjectToPool(obj, tag);
+        }
+        else
+        {
+            Destroy(obj);
+        }
+    }
+
     /// <summary>Makes the parent object and the queue of <paramref name="tag"/> when missing.</summary>
     internal void CreateNewPool(int tag)
     {
@@ -107,15 +143,18 @@ public class ObjectPoolManager : Behaviour
     }
 
     /// <summary>
-    /// Makes spare objects of pool <paramref name="tag"/> until it holds <paramref name="count"/>. They are built under an
-    /// inactive holder, so nothing of theirs runs before they are taken, as if they had just been handed back; a battle
-    /// fills its pools at its start instead of in its busy frames. A template that cannot be loaded makes nothing (logged).
+    /// Makes spare objects of pool <paramref name="tag"/> until it holds <paramref name="count"/>, and copies for its
+    /// peaks until it keeps <paramref name="reserve"/> aside (taken only when no spare waits, each where a copy made
+    /// then would go). They are built under an inactive holder, so nothing of theirs runs before they are taken, as if
+    /// they had just been handed back; a battle fills its pools at its start instead of in its busy frames. A template
+    /// that cannot be loaded makes nothing (logged).
     /// </summary>
-    public void WarmPool(int tag, int count)
+    public void WarmPool(int tag, int count, int reserve = 0)
     {
         CreateNewPool(tag);
         var queue = poolDictionary[tag];
-        if (queue.Count >= count)
+        var kept = reserves.GetValueOrDefault(tag);
+        if (queue.Count >= count && (kept?.Count ?? 0) >= reserve)
         {
             return;
         }
@@ -131,20 +170,39 @@ public class ObjectPoolManager : Behaviour
         holder.SetActive(false);
         while (queue.Count < count)
         {
-            var spare = template.Instantiate(holder);
-            foreach (var animator in spare.GetComponentsInChildren<Duneward.Engine.Animation.Animator>(true))
-            {
-                animator.PrepareFrames();
-            }
-
-            spare.SetActive(false);
+            var spare = MakeCopy(template, holder, tag, queue);
             spare.SetParent(parent);
-            CountMade(tag, queue);
             waiting.Add(spare);
             queue.Enqueue(spare);
         }
 
         Destroy(holder);
+        if (reserve > 0)
+        {
+            kept ??= reserves[tag] = new Queue<Node>();
+            var aside = parent.Find("Reserve") ?? new Node("Reserve", parent);
+            aside.SetActive(false);
+            while (kept.Count < reserve)
+            {
+                kept.Enqueue(MakeCopy(template, aside, tag, queue));
+            }
+
+            // Room under the pool for all of them, which move there when taken.
+            parent.ReserveChildren(parent.ChildCount + kept.Count);
+        }
+    }
+
+    private Node MakeCopy(Template template, Node holder, int tag, Queue<Node> queue)
+    {
+        var copy = template.Instantiate(holder);
+        foreach (var animator in copy.GetComponentsInChildren<Duneward.Engine.Animation.Animator>(true))
+        {
+            animator.PrepareFrames();
+        }
+
+        copy.SetActive(false);
+        CountMade(tag, queue);
+        return copy;
     }
 
     private void CountMade(int tag, Queue<Node> queue)
@@ -155,18 +213,21 @@ public class ObjectPoolManager : Behaviour
         waiting.EnsureCapacity(madeInAll);
     }
 
-    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>).</summary>
+    /// <summary>Warms every pool whose objects a battle of this size takes while it is fought (<see cref="BattlePoolSpares"/>), and the spare buff records.</summary>
     public void WarmForBattle(int playerSoldiers, int enemySoldiers, int mostAtOnce)
     {
-        foreach (var (tag, count) in BattlePoolSpares.For(playerSoldiers, enemySoldiers, mostAtOnce))
+        foreach (var (tag, count, queued) in BattlePoolSpares.For(playerSoldiers, enemySoldiers, mostAtOnce))
         {
-            WarmPool(tag, count);
+            WarmPool(tag, queued, count - queued);
         }
+
+        SoldierController.WarmSpareBuffs(BattlePoolSpares.Buffs(mostAtOnce));
     }
 
     public bool HasPool(int tag) => poolDictionary.ContainsKey(tag);
 
-    public int GetPoolSize(int tag) => poolDictionary.TryGetValue(tag, out var queue) ? queue.Count : 0;
+    /// <summary>The objects pool <paramref name="tag"/> can hand out without making one: its spares and the copies kept for its peaks.</summary>
+    public int GetPoolSize(int tag) => (poolDictionary.TryGetValue(tag, out var queue) ? queue.Count : 0) + (reserves.TryGetValue(tag, out var kept) ? kept.Count : 0);
 
     /// <summary>Destroys the spare objects and the parent of one pool.</summary>
     public void ClearPool(int tag)
@@ -193,6 +254,7 @@ public class ObjectPoolManager : Behaviour
         }
 
         poolDictionary.Remove(tag);
+        reserves.Remove(tag);
         madeInAll -= made.GetValueOrDefault(tag);
         made.Remove(tag);
     }

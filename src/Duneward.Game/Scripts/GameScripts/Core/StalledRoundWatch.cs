@@ -92,8 +92,10 @@ public sealed class StalledRoundWatch
     {
         int count = 0;
         double health = 0, max = 0;
-        foreach (var soldier in team)
+        // By index: walking the list through its interface would box an enumerator twice a sample.
+        for (int i = 0; i < team.Count; i++)
         {
+            var soldier = team[i];
             if (!soldier.IsDead())
             {
                 count++;

@@ -46,6 +46,9 @@ public class TeamManager : Behaviour
     private int listVersion;
 
     // Lists for the radius queries made here; a query made while another one's list is walked gets a list of its own.
+    // Queries lend lists inside one another (a buff given around a soldier whose effect asks again): a few deep.
+    private const int SpareQueryLists = 4;
+
     private readonly Stack<List<SoldierController>> spareLists = new();
 
     /// <summary>The team manager of the loaded battle scene, or null.</summary>
@@ -129,6 +132,8 @@ public class TeamManager : Behaviour
 
         list.Add(soldier);
         soldier.InTeamList = true;
+        grids[(int)team].Reserve(list.Count);
+        ReserveQueryLists();
         ListsChanged();
     }
 
@@ -480,13 +485,37 @@ public class TeamManager : Behaviour
         Walk<BatchUpdateStep>(TeamSide.Right);
     }
 
-    private List<SoldierController> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<SoldierController>();
+    /// <summary>
+    /// A list for one radius query (a buff around a soldier, a volley's targets, a circle's tick), handed back with
+    /// <see cref="ReturnList"/> when read; the spares are sized for both sides while soldiers deploy, so a query in the
+    /// fight neither makes nor grows one.
+    /// </summary>
+    internal List<SoldierController> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<SoldierController>();
 
-    // A walk that threw leaves its list out; the next query makes another.
-    private void ReturnList(List<SoldierController> list)
+    /// <summary>Hands back a list of <see cref="RentList"/>, emptied. A walk that threw leaves its list out; the next query makes another.</summary>
+    internal void ReturnList(List<SoldierController> list)
     {
         list.Clear();
         spareLists.Push(list);
+    }
+
+    private void ReserveQueryLists()
+    {
+        int soldiers = 0;
+        foreach (var side in teamSoldiers!.Values)
+        {
+            soldiers += side.Count;
+        }
+
+        while (spareLists.Count < SpareQueryLists)
+        {
+            spareLists.Push(new List<SoldierController>(soldiers));
+        }
+
+        foreach (var spare in spareLists)
+        {
+            spare.EnsureCapacity(soldiers);
+        }
     }
 
     private bool HasLiving(TeamSide side)
@@ -673,6 +702,14 @@ public class TeamManager : Behaviour
         public int ScannedListVersion = -1;
         public int ScannedTransformVersion;
         public int ScannedCount;
+
+        // Room for a side of this size, made while it deploys rather than at its first contact in the fight.
+        public void Reserve(int soldiers)
+        {
+            Soldiers.EnsureCapacity(soldiers);
+            Points.EnsureCapacity(soldiers);
+            Grid.Reserve(soldiers);
+        }
     }
 
     private sealed class Snapshot

@@ -10,9 +10,6 @@ public class ArcherSoldier : SoldierController
     public int ArrowResId = DefaultArrowResId;
     public Node? shootPoint;
 
-    // The volley's targets, kept between volleys so a volley allocates no list.
-    private readonly List<SoldierController> volleyTargets = new();
-
     public override bool AllowedMoveSlack => true;
 
     public override float attackApproachTime => 0.5f;
@@ -49,13 +46,13 @@ public class ArcherSoldier : SoldierController
             return;
         }
 
-        var enemies = volleyTargets;
+        var enemies = teams.RentList();
         teams.FindEnemiesInRadius(teamSide, Node.Position, FinalAttackRange + 10, enemies);
         for (int i = 0; i < Math.Min(Math.Max(time, 0), enemies.Count); i++)
         {
             if (pools.GetPooledObject(ArrowResId) is not { } body)
             {
-                return;
+                break;
             }
 
             // The pool has already switched the body on: without its arrow it would stand where the pool left it.
@@ -64,6 +61,8 @@ public class ArcherSoldier : SoldierController
             arrow.Initialize(enemies[i].Node, FinalAttack, teamSide, 0, GetBulletSkillData());
             body.SetActive(true);
         }
+
+        teams.ReturnList(enemies);
     }
 
     /// <summary>Takes an arrow from the pool at the shoot point and sends it at the target with this moment's hit.</summary>

@@ -18,10 +18,7 @@ public class ElementCircleArea : Behaviour
     public float timer;
     public float tickTimer;
 
-    private bool subscribed;
-
-    // The enemies of one tick, kept between ticks so a tick allocates no list.
-    private readonly List<SoldierController> touched = new();
+    private bool listed;
 
     /// <summary>Whether the circle is on the ground: set up with a known element and not ended yet.</summary>
     public bool IsRunning { get; private set; }
@@ -58,10 +55,10 @@ public class ElementCircleArea : Behaviour
         }
 
         IsRunning = true;
-        if (!subscribed && GameStateManager.Instance is { } state)
+        if (!listed && GameStateManager.Instance is { } state)
         {
-            state.roundEndDel += Kill;
-            subscribed = true;
+            state.AddCircle(this);
+            listed = true;
         }
     }
 
@@ -73,6 +70,7 @@ public class ElementCircleArea : Behaviour
             return;
         }
 
+        var touched = teams.RentList();
         teams.FindEnemiesInRadius(owner, Node.Position, radius, touched);
         foreach (var soldier in touched)
         {
@@ -82,23 +80,23 @@ public class ElementCircleArea : Behaviour
             }
         }
 
-        touched.Clear();
+        teams.ReturnList(touched);
     }
 
     /// <summary>Ends the circle and hands its body back to its pool for the next circle of the element.</summary>
     public void Kill()
     {
-        if (!Node.ActiveSelf && !subscribed)
+        if (!Node.ActiveSelf && !listed)
         {
             return;
         }
 
-        if (subscribed && GameStateManager.Instance is { } state)
+        if (listed && GameStateManager.Instance is { } state)
         {
-            state.roundEndDel -= Kill;
+            state.RemoveCircle(this);
         }
 
-        subscribed = false;
+        listed = false;
         IsRunning = false;
         if (ObjectPoolManager.Instance is { } pools && PoolIdOf(type) is var id and not 0)
         {

@@ -111,15 +111,18 @@ public abstract partial class SoldierController
             return;
         }
 
-        int tag = BuffRules.RuleOf(buff.type).FbxResId;
-        if (ObjectPoolManager.Instance is { } pools && IsAlive(pools) && pools.poolParentTrans.TryGetValue(tag, out var holder) && IsAlive(holder))
+        HandBack(fbx, BuffRules.RuleOf(buff.type).FbxResId);
+    }
+
+    private static void HandBack(Duneward.Engine.Core.Node node, int tag)
+    {
+        if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
-            fbx.SetParent(holder);
-            pools.ReturnObjectToPool(fbx, tag);
+            pools.HandBack(node, tag);
         }
         else
         {
-            Destroy(fbx);
+            Destroy(node);
         }
     }
 
@@ -158,7 +161,6 @@ public abstract partial class SoldierController
     /// <summary>One contact with a ground circle of <paramref name="eleType"/>: the stack rises, a full stack sets the element's buff, then the contact hurts.</summary>
     public virtual void EffectElementCircle(ElementCircleType eleType)
     {
-        elementEffectDic ??= new Dictionary<ElementCircleType, ElementEffectStruct>();
         if (!elementEffectDic.TryGetValue(eleType, out var stack))
         {
             stack = new ElementEffectStruct { Type = eleType };
@@ -175,6 +177,9 @@ public abstract partial class SoldierController
         TakeElementDamage(eleType);
         stack.timer = Const.ElementRefreshTime;
     }
+
+    /// <summary>The contacts with circles of <paramref name="eleType"/> the soldier's stack holds; 0 when it was never touched.</summary>
+    public int ElementStack(ElementCircleType eleType) => elementEffectDic.TryGetValue(eleType, out var stack) ? stack.Count : 0;
 
     /// <summary>The damage of one contact: fire and poison take a share of the maximum health, ice none.</summary>
     public virtual void TakeElementDamage(ElementCircleType type)

@@ -18,6 +18,7 @@ public abstract partial class SoldierController
     private readonly Func<BuffType, bool> hasActiveBuff;
     private readonly Sequence recoverColor;
     private readonly Sequence returnToPool;
+    private readonly List<ChainLink> chainLinks = new(2);
 
     // The sprite's own colour as the body's template gave it, which the hurt colour returns to; a tinted body keeps its tint.
     private Duneward.Engine.Rendering.Color? restColor;
@@ -27,6 +28,8 @@ public abstract partial class SoldierController
         hasActiveBuff = ContainActiveBuff;
         recoverColor = MakeDelayedSequence(HurtWait, RecoverColor);
         returnToPool = MakeDelayedSequence(ReturnWait, ReturnToPoolAfterDelay);
+        AddChainLink();
+        AddChainLink();
     }
 
     /// <summary>The colour the soldier's sprite shows when it is not hurt.</summary>

@@ -145,20 +145,57 @@ public abstract partial class SoldierController
         ChainHit(answer);
         if (time - 1 > 0)
         {
-            StartSequence(ContinueLater(time - 1, answer));
+            ContinueLater(time - 1, answer);
         }
     }
 
     private static readonly Duneward.Engine.Time.Wait ChainWait = Duneward.Engine.Time.Wait.Seconds(0.1f);
 
-    private System.Collections.IEnumerator ContinueLater(int time, bool answer)
+    // The rest of a chain waits on a link that is made with the body and restarted: chains run all through a big fight.
+    // The link whose hit starts the next wait is still running then, so a chain takes turns between two; a soldier in
+    // more chains at once makes another.
+    private void ContinueLater(int time, bool answer)
     {
-        yield return ChainWait;
+        ChainLink? link = null;
+        foreach (var spare in chainLinks)
+        {
+            if (!spare.Sequence.IsRunning)
+            {
+                link = spare;
+                break;
+            }
+        }
+
+        link ??= AddChainLink();
+        link.Time = time;
+        link.Answer = answer;
+        RestartSequence(link.Sequence);
+    }
+
+    private ChainLink AddChainLink()
+    {
+        var link = new ChainLink();
+        link.Sequence = MakeDelayedSequence(ChainWait, () => ContinueChain(link));
+        chainLinks.Add(link);
+        return link;
+    }
+
+    private void ContinueChain(ChainLink link)
+    {
         // Between rounds and after the battle the rest of a chain is dropped: its hits would land on soldiers leaving the field.
         if (GameStateManager.Instance == null || GameStateManager.Instance.currentState == GameState.Playing)
         {
-            ContinueAttack(time, answer);
+            ContinueAttack(link.Time, link.Answer);
         }
+    }
+
+    private sealed class ChainLink
+    {
+        public Duneward.Engine.Time.Sequence Sequence { get; set; } = null!;
+
+        public int Time { get; set; }
+
+        public bool Answer { get; set; }
     }
 
     // One hit of a chain; the hits of a chain that answers a hit are not answered in turn.
@@ -182,6 +219,15 @@ public abstract partial class SoldierController
     }
 
     /// <summary>Clears the guard against answering an answer (tests, between runs: a failed call may leave it raised).</summary>
+    /// <summary>Keeps at least <paramref name="count"/> ended buffs at hand for the fight to set (made before it).</summary>
+    public static void WarmSpareBuffs(int count)
+    {
+        while (SpareBuffs.Count < count)
+        {
+            SpareBuffs.Push(new BUFF());
+        }
+    }
+
     internal static void ResetStatics()
     {
         answeringDepth = 0;

@@ -32,7 +32,8 @@ public abstract partial class SoldierController : Behaviour
     public int card_AttackCooldownAdd;
     public Sequence? hurtSequence;
     public MapSoldierHpBar? hpBar;
-    public List<BUFF> Buffs = new();
+    // Room for one buff of every kind, which is the most a soldier holds: the list never grows in a fight.
+    public List<BUFF> Buffs = new(BuffRules.Table.Count);
 
     // Buffs that ended, kept for the next buff set on any soldier (the battle runs on one thread).
     private static readonly Stack<BUFF> SpareBuffs = new();
@@ -55,7 +56,14 @@ public abstract partial class SoldierController : Behaviour
     public bool isAttacking;
     public float attackTimer;
     public float attackAnimDuration;
-    public Dictionary<ElementCircleType, ElementEffectStruct>? elementEffectDic;
+    // Each element's stack of contacts, made with the body and emptied with its former life: circles touch crowds all
+    // through a fight, and a table made at a body's first touch would allocate there.
+    public Dictionary<ElementCircleType, ElementEffectStruct> elementEffectDic = new()
+    {
+        [ElementCircleType.Fire] = new() { Type = ElementCircleType.Fire },
+        [ElementCircleType.Poison] = new() { Type = ElementCircleType.Poison },
+        [ElementCircleType.Ice] = new() { Type = ElementCircleType.Ice },
+    };
 
     // Waits of a fixed length are shared; the re-target wait is drawn anew each time and belongs to this soldier.
     private static readonly Wait ReturnWait = Wait.Seconds(ReturnDelay);
@@ -160,8 +168,8 @@ public abstract partial class SoldierController : Behaviour
         spriteRenderer = Node.GetComponent<SpriteRenderer>();
         ShowRestColor();
 
-        // Room for the health bar and a buff sprite, which are hung on the body in the fight.
-        Node.ReserveChildren(Node.ChildCount + 2);
+        // Room for the health bar and a sprite of every buff kind, which are hung on the body in the fight.
+        Node.ReserveChildren(Node.ChildCount + 1 + BuffRules.Table.Count);
 
         InitializeSkill();
         if (TeamManager.Instance != null)
@@ -659,6 +667,8 @@ public abstract partial class SoldierController : Behaviour
         if (ObjectPoolManager.Instance is { } pools && IsAlive(pools))
         {
             ResetSoldier();
+            ReleaseHpBar();
+            ReleaseBuffs();
             Node.SetActive(false);
             pools.ReturnObjectToPool(Node, data.ConfigId);
         }
@@ -668,26 +678,36 @@ public abstract partial class SoldierController : Behaviour
         }
     }
 
-    // A body taken again from its pool must carry nothing of its former life: no bar of the old maximum, no buffs or
-    // their sprites, no element stacks, no card bonuses, no half-run wind-up or approach, no dead state.
-    private void ClearFormerLife()
+    // The bar and the buffs' effects go back to their pools with the body, so a fight of many rounds, revivals and
+    // summons takes no more of them than stand at once.
+    private void ReleaseHpBar()
     {
-        if (hpBar != null)
+        if (hpBar != null && IsAlive(hpBar))
         {
-            if (IsAlive(hpBar))
-            {
-                Destroy(hpBar.Node);
-            }
-
-            hpBar = null;
+            HandBack(hpBar.Node, teamSide == TeamSide.Left ? LeftHpBarId : RightHpBarId);
         }
 
-        // Summons and revivals take bodies in the fight: the kept list and the emptied buff list allocate nothing there.
+        hpBar = null;
+    }
+
+    private void ReleaseBuffs()
+    {
         foreach (var buff in Buffs)
         {
             ReleaseBuff(buff);
         }
 
+        Buffs.Clear();
+    }
+
+    // A body taken again from its pool must carry nothing of its former life: no bar of the old maximum, no buffs or
+    // their sprites, no element stacks, no card bonuses, no half-run wind-up or approach, no dead state.
+    private void ClearFormerLife()
+    {
+        ReleaseHpBar();
+        ReleaseBuffs();
+
+        // Summons and revivals take bodies in the fight: the kept list and the emptied buff list allocate nothing there.
         Node.GetComponentsInChildren(BuffSprites, true);
         foreach (var buffSprite in BuffSprites)
         {
@@ -695,8 +715,12 @@ public abstract partial class SoldierController : Behaviour
         }
 
         BuffSprites.Clear();
-        Buffs.Clear();
-        elementEffectDic = null;
+        foreach (var stack in elementEffectDic.Values)
+        {
+            stack.Count = 0;
+            stack.timer = 0;
+        }
+
         ApplyUpgrade(null);
         isDead = false;
         leftField = false;

@@ -11,8 +11,6 @@ public partial class BattleNewMonsterPanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        item = m_Button_MonsterCardItem_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         closing = false;
         okBnt?.AddEvent(() => Close(false));

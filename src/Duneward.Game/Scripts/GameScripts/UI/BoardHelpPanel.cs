@@ -19,8 +19,6 @@ public partial class BoardHelpPanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_closeBtn;
-        closeButtonBg = m_Button_mask;
         base.Refresh(data);
         foreach (var (text, id) in Texts())
         {

@@ -9,9 +9,6 @@ public partial class MonsterDetailPanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        item = m_Button_MonsterCardItem_prefab?.Node;
-        itemContainer = item?.Parent;
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
         ClearPool();
         var rows = MonsterCodex.Rows(ConfigManager.m_tables.MapItemConfig.DataList);

@@ -50,9 +50,6 @@ public partial class PreBattlePanel : NormalPanel
 
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseBtn;
-        item = heroIcon;
-        itemContainer = hContainer;
         base.Refresh(data);
 
         // A second open of a live panel starts over: its own previews go first, so none is left behind.

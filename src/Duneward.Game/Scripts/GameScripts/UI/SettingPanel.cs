@@ -10,8 +10,6 @@ public partial class SettingPanel : NormalPanel
     /// <summary>Shows each stored switch, then binds its handler, so showing a value runs no handler; fills the version.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_closeBtn;
-        closeButtonBg = m_Button_CloseButton;
         base.Refresh(data);
         Show(tgl60, SettingSwitch.Frame60, OnClickFrame60);
         Show(bgmSwitch, SettingSwitch.Bgm, OnClickBgm);

@@ -32,6 +32,13 @@ internal static class ScreenClasses
     public static Type? Of(WidgetName name) =>
         WidgetOverrides.TryGetValue(name, out var type) ? type : Find(widgets.Value, name.ToString());
 
+    /// <summary>Gathers the screen and sub-view classes now (thread-safe: a worker may do it while the window opens).</summary>
+    internal static void Prepare()
+    {
+        _ = panels.Value;
+        _ = widgets.Value;
+    }
+
     private static Type? Find(Dictionary<string, Type> table, string name) =>
         !withoutClass.Contains(name) && table.TryGetValue(name, out var type) ? type : null;
 

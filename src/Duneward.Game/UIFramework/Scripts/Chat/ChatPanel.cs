@@ -31,8 +31,6 @@ public partial class ChatPanel : NormalPanel
     public override void Refresh(object? data)
     {
         base.Refresh(data);
-        item = answerItem?.Node;
-        itemContainer = item?.Parent;
         if (package?.onFinish is { } replaced && !ReferenceEquals(package, data))
         {
             replacedFinishes.Add(replaced);

@@ -8,16 +8,8 @@ namespace Kestrel.UiFramework;
 /// buttons' actions. A press closes the dialog first and then runs the caller's action, so an action that asks for
 /// another dialog gets it shown.
 /// </summary>
-public class ChoicePanel : PanelBase
+public partial class ChoicePanel : PanelBase
 {
-    public Text? contentTxt;
-    public Text? titleTxt;
-    public Text? okTxt;
-    public Text? noTxt;
-    public Button? okBtn;
-    public Button? noBtn;
-    public Button? closeBtn;
-
     /// <inheritdoc/>
     public override void Refresh(object? data)
     {

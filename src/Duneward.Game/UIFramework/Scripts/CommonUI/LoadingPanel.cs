@@ -8,13 +8,11 @@ namespace Kestrel.UiFramework;
 /// The loading screen: its spinner shows only when the screen is still up 2 s after its last refresh, and the screen
 /// closes itself 20 s after the spinner appeared, with a toast.
 /// </summary>
-public class LoadingPanel : PanelBase
+public partial class LoadingPanel : PanelBase
 {
     /// <summary>The toast shown when the screen gave up waiting.</summary>
     public const string TimeOutText = "加载超时，请稍后再试";
 
-    public Node? loadingGo;
-    public Text? intro;
     public bool timeSwitch;
     public float delayOpentimer;
     public float gapTime = 2f;

@@ -7,12 +7,8 @@ using Duneward.Engine.UI;
 namespace Kestrel.UiFramework;
 
 /// <summary>A short message box next to what the player pressed; any press anywhere closes it.</summary>
-public class PropMsgBox : Behaviour
+public partial class PropMsgBox : Behaviour
 {
-    public Image? img;
-    public Text? nameTxt;
-    public Text? contentTxt;
-
     /// <summary>Shows the title and text, moving the frame back inside the screen when it sticks out and centring it otherwise.</summary>
     public void Refresh(string title, string content)
     {

@@ -5,18 +5,8 @@ using Duneward.Engine.UI;
 namespace Kestrel.UiFramework;
 
 /// <summary>A message box with an extra value line and an optional button; a press outside its tappable area closes it.</summary>
-public class PropMsgBoxEvolve : Behaviour
+public partial class PropMsgBoxEvolve : Behaviour
 {
-    public Image? img;
-    public Text? nameTxt;
-    public Text? contentTxt;
-    public Text? additionValueTxt;
-    public Button? btn;
-    public Image? needIcon;
-    public Text? needCnt;
-    public Node? trigger;
-    public Node? Sizer;
-
     /// <summary>Shows the three texts and moves the frame back inside the screen when it sticks out.</summary>
     public void Refresh(string title, string content, string addstr)
     {

@@ -6,7 +6,7 @@ using Duneward.Engine.UI;
 namespace Kestrel.UiFramework;
 
 /// <summary>One toast: rises 300 pixels at 10 a frame, grows from half to full size, and is gone 2 s of real time later.</summary>
-public class SystemMsgItem : Behaviour
+public partial class SystemMsgItem : Behaviour
 {
     /// <summary>Seconds of real time a toast stays.</summary>
     public const float Lifetime = 2f;
@@ -14,7 +14,6 @@ public class SystemMsgItem : Behaviour
     /// <summary>How far a toast rises, in canvas pixels.</summary>
     public const float Rise = 300f;
 
-    public Text? txt;
     public Vector3 targetPos;
 
     /// <summary>Canvas pixels per frame.</summary>
@@ -28,10 +27,9 @@ public class SystemMsgItem : Behaviour
         // Canvas y runs down, so rising is a smaller y.
         targetPos = Node.Position - new Vector3(0, Rise, 0);
         Node.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-        txt ??= Node.GetComponentInChildren<Text>(includeInactive: true);
-        if (txt is not null)
+        if ((txt ?? Node.GetComponentInChildren<Text>(includeInactive: true)) is { } text)
         {
-            txt.Content = content;
+            text.Content = content;
         }
 
         age = 0;

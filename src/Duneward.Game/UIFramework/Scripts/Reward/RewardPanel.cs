@@ -17,9 +17,6 @@ public partial class RewardPanel : NormalPanel
     /// <inheritdoc/>
     public override void Refresh(object? data)
     {
-        item = m_Image_RewardItem_UI_prefab?.Node;
-        itemContainer = item?.Parent;
-        closeButton = m_Button_CloseButton;
         base.Refresh(data);
         ClearPool();
 

@@ -34,8 +34,6 @@ public partial class BattleEndPanel : NormalPanel
     /// <summary>Shows the result of <paramref name="data"/> (a <see cref="BattleEndPanelData"/>).</summary>
     public override void Refresh(object? data)
     {
-        item = m_Button_reward_Item_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         if (IsAlive(backBtn))
         {

@@ -23,12 +23,6 @@ public partial class BattlePanelHpBar : ItemWithPoolBase
             roundTxt.Content = BattleBarView.RoundText(round, roundCnt);
         }
 
-        if (IsAlive(m_Image_roungItem))
-        {
-            item = m_Image_roungItem.Node;
-            itemContainer = item.Parent;
-        }
-
         ClearPool();
         MaxCnt = max;
         if (countTexts is null || countTexts.Length != Math.Max(0, max) + 1)

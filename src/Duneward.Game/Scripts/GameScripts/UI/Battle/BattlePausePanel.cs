@@ -12,7 +12,6 @@ public partial class BattlePausePanel : NormalPanel
     public override void Refresh(object? data)
     {
         GameStateManager.Instance?.PauseGame();
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
         if (IsAlive(menuBtn))
         {

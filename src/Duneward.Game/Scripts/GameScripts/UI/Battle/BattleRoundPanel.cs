@@ -31,8 +31,6 @@ public partial class BattleRoundPanel : NormalPanel
     public override void Refresh(object? data)
     {
         base.Refresh(data);
-        item = m_Button_BattleRoundPanelCard_prefab?.Node;
-        itemContainer = item?.Parent;
         StartSequence(DelayLoadCard());
         if (IsAlive(refreshBtn))
         {

@@ -21,7 +21,6 @@ public partial class ChallengePanel : NormalPanel
     public override void Refresh(object? data)
     {
         OpeningPart = IsOpeningPart.None;
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
         foreach (var part in new[] { mainPart, bossPart, sameMonsterPart, combinatePart })
         {

@@ -4,6 +4,9 @@ using Kestrel.UiFramework;
 /// <summary>A folder body of the challenge tab: its first child is the row template, and each opening lists its levels anew.</summary>
 public abstract class ChallengePanelFolderBase : ItemWithPoolBase
 {
+    /// <summary>The rows: copies of the body's first child, under the body.</summary>
+    protected override RowList NewRows() => new(() => Node.ChildCount > 0 ? Node.GetChild(0) : null);
+
     /// <summary>Lists the folder's levels and shows the body.</summary>
     public abstract void Open(int index);
 
@@ -38,11 +41,9 @@ public abstract class ChallengePanelFolderBase : ItemWithPoolBase
         _ => null,
     };
 
-    /// <summary>Takes the first child as the row template, then lists <paramref name="levelIds"/> in pooled rows and shows the body.</summary>
+    /// <summary>Lists <paramref name="levelIds"/> in pooled rows and shows the body.</summary>
     protected void Show(IEnumerable<int> levelIds)
     {
-        item = Node.ChildCount > 0 ? Node.GetChild(0) : null;
-        itemContainer = item?.Parent;
         ClearPool();
         foreach (int id in levelIds)
         {

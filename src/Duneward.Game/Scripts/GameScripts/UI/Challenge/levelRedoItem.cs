@@ -38,8 +38,6 @@ public partial class levelRedoItem : ItemWithPoolBase
             btn.AddEvent(passed ? AskThenStart : StartBattle);
         }
 
-        item = m_Image_rwdItem_prefab?.Node;
-        itemContainer = item?.Parent;
         ClearPool();
         if (passed)
         {

@@ -9,9 +9,6 @@ public partial class BagPanel : NormalPanel
     /// <summary>Lists the stacks; the data is not read.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_closeBtn;
-        item = m_Button_PackageItem_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         LoadList();
     }

@@ -5,8 +5,6 @@ public partial class BagPropWidget : WidgetBaseWithPool
 {
     public override void Refresh(object? data)
     {
-        item = m_Image_PackageItem_prefab?.Node;
-        itemContainer = item?.Parent;
         LoadList();
     }
 

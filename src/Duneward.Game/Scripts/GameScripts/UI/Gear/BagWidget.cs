@@ -38,8 +38,6 @@ public partial class BagWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        item = m_Text_IntroTxtItem?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         propBtn?.AddEvent(OnClickPropTab);
         cardBtn?.AddEvent(OnClickCardTab);

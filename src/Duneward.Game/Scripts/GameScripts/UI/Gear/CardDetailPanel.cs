@@ -22,15 +22,17 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>The snapshot the next refresh compares with: the lines shown last, or the lines before the last action.</summary>
     public List<CardSkillCache>? oldCache;
 
-    public Node? need_item;
-    public Node? need_itemContainer;
+    /// <summary>The template of the cost-cell pool.</summary>
+    public Node? need_item => needRows.Template;
 
-    private List<Node>? _Skillpool;
+    /// <summary>The parent of the cost cells.</summary>
+    public Node? need_itemContainer => needRows.Container;
+
     private ChangeHighlight? highlight;
     private PlayerCardData? shown;
 
     /// <summary>The cells of the cost-cell pool.</summary>
-    public List<Node> SkillPool => _Skillpool ??= new();
+    public List<Node> SkillPool => needRows.Rows;
 
     /// <summary>The running highlight of each text.</summary>
     public Dictionary<Text, Sequence> highlightDic => Highlight.highlightCoroutineDic;
@@ -50,9 +52,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>Shows card <paramref name="data"/> (a <see cref="PlayerCardData"/>) and flashes the lines changed since it was last shown.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseButton;
-        item = m_Text_skillTxtItem?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         if (data is not PlayerCardData pd)
         {
@@ -184,8 +183,6 @@ public partial class CardDetailPanel : NormalPanel
     /// <summary>Shows one cost cell per entry of the next level's cost, unless <paramref name="needChangeState"/> (nothing to pay).</summary>
     public void ShowUpNeed(bool needChangeState, PlayerCardData d)
     {
-        need_item = m_Image_PicTxtPair_prefab?.Node;
-        need_itemContainer = need_item?.Parent;
         ClearNeedPool();
         if (needChangeState || d.upgradeConfig is not { } next)
         {
@@ -198,10 +195,9 @@ public partial class CardDetailPanel : NormalPanel
         }
     }
 
-    public void ClearNeedPool() => RowPool.Clear(SkillPool, need_item);
+    public void ClearNeedPool() => needRows.Clear();
 
-    public Node? LoadOneNeedItemInPool(bool isSetTrue, bool defaulPutInContainer) =>
-        RowPool.Take(SkillPool, need_item, defaulPutInContainer ? need_itemContainer : null, isSetTrue);
+    public Node? LoadOneNeedItemInPool(bool isSetTrue, bool defaulPutInContainer) => needRows.Take(isSetTrue, defaulPutInContainer);
 
     /// <summary>One frame later, flashes each line whose text, level or colour differs; weight points change no line.</summary>
     public IEnumerator DelayShowCardHighlight(List<CardSkillCache> oldData, List<CardSkillCache> newData, PlayerCardData pd)

@@ -9,8 +9,6 @@ public partial class CardListWidget : WidgetBaseWithPool
     public override void Refresh(object? data)
     {
         Instance = this;
-        item = m_Image_CardUiItem_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         LoadList();
     }

@@ -10,7 +10,6 @@ public partial class PackageItemDetailPanel : NormalPanel
     /// <summary>Shows the stack given as data; other data leaves the texts as they were.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseButton;
         base.Refresh(data);
         if (data is not PlayerPackageData stack)
         {

@@ -19,10 +19,12 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>The snapshot the next refresh compares with: the lines shown last, or the lines before the last upgrade.</summary>
     public List<WeaponSkillCache>? oldCache;
 
-    public Node? need_item;
-    public Node? need_itemContainer;
+    /// <summary>The template of the cost-cell pool.</summary>
+    public Node? need_item => needRows.Template;
 
-    private List<Node>? _Skillpool;
+    /// <summary>The parent of the cost cells.</summary>
+    public Node? need_itemContainer => needRows.Container;
+
     private ChangeHighlight? highlight;
 
     // A preview stays one for the whole opening, whatever refreshes it: its weapon is not the player's.
@@ -34,7 +36,7 @@ public partial class WeaponDetailPanel : NormalPanel
     private object? shown;
 
     /// <summary>The cells of the cost-cell pool.</summary>
-    public List<Node> SkillPool => _Skillpool ??= new();
+    public List<Node> SkillPool => needRows.Rows;
 
     /// <summary>The running highlight of each text.</summary>
     public Dictionary<Text, Sequence> highlightCoroutineDic => Highlight.highlightCoroutineDic;
@@ -61,11 +63,6 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows <paramref name="data"/>: a <see cref="PlayerWeaponData"/> or a hero skill's row.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseButton;
-        item = m_Text_skillTxtItem?.Node;
-        itemContainer = item?.Parent;
-        need_item = m_Image_PicTxtPair_prefab?.Node;
-        need_itemContainer = need_item?.Parent;
         base.Refresh(data);
         UiElements.SetShown(upgradeBtn, false);
         UiElements.SetShown(dropBtn, false);
@@ -185,10 +182,9 @@ public partial class WeaponDetailPanel : NormalPanel
         base.Close(immidiately);
     }
 
-    public void ClearNeedPool() => RowPool.Clear(SkillPool, need_item);
+    public void ClearNeedPool() => needRows.Clear();
 
-    public Node? LoadOneNeedItemInPool(bool isSetTrue, bool defaulPutInContainer) =>
-        RowPool.Take(SkillPool, need_item, defaulPutInContainer ? need_itemContainer : null, isSetTrue);
+    public Node? LoadOneNeedItemInPool(bool isSetTrue, bool defaulPutInContainer) => needRows.Take(isSetTrue, defaulPutInContainer);
 
     /// <summary>One frame later, flashes each line whose text, level or colour differs between the two snapshots.</summary>
     public IEnumerator DelayShowWeaponHighlight(List<WeaponSkillCache> oldData, List<WeaponSkillCache> newData)
@@ -243,8 +239,6 @@ public partial class WeaponDetailPanel : NormalPanel
     /// <summary>Shows one cost cell per entry of the next level's cost, unless <paramref name="needChangeState"/> (nothing to pay).</summary>
     public void ShowUpNeed(bool needChangeState, PlayerWeaponData d)
     {
-        need_item = m_Image_PicTxtPair_prefab?.Node;
-        need_itemContainer = need_item?.Parent;
         ClearNeedPool();
         if (needChangeState || d.upgradeConfig is not { } next)
         {

@@ -15,25 +15,23 @@ public partial class WeaponSelectPanel : NormalPanel
     /// <summary>The argument of the last refresh; null when the data was of another type.</summary>
     public WeaponSelectPanelPackage? Package;
 
-    public Node? skill_item;
-    public Node? skill_itemContainer;
+    /// <summary>The template of the skill-line pool.</summary>
+    public Node? skill_item => skillRows.Template;
 
-    private List<Node>? _Skillpool;
+    /// <summary>The parent of the skill lines.</summary>
+    public Node? skill_itemContainer => skillRows.Container;
 
     /// <summary>The cells of the skill-line pool.</summary>
-    public List<Node> SkillPool => _Skillpool ??= new();
+    public List<Node> SkillPool => skillRows.Rows;
 
     public SkillSelectPanelItem? detailImg => IsAlive(m_Image_detailItem_prefab) ? m_Image_detailItem_prefab.Node.GetOrAddComponent<SkillSelectPanelItem>() : null;
 
     /// <summary>Lists the free weapons for the hero of <paramref name="data"/> (a <see cref="WeaponSelectPanelPackage"/>) and shows the first.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_exit;
         base.Refresh(data);
         Package = data as WeaponSelectPanelPackage;
         var free = GameManager.pData.GetAvaliabelWeapon();
-        item = m_Image_SkillSelectPanelItem_prefab?.Node;
-        itemContainer = item?.Parent;
         ClearPool();
         foreach (var weapon in free)
         {
@@ -56,8 +54,6 @@ public partial class WeaponSelectPanel : NormalPanel
         UiElements.SetText(detailInfoTxt, h.WeaponIntro);
         detailImg?.Refresh(h, DoNothing);
         selectBtn?.AddEvent(() => Select(h));
-        skill_item = m_Text_skillTxtItem?.Node;
-        skill_itemContainer = skill_item?.Parent;
         ClearSkillPool();
         foreach (var line in WeaponDetailPanel.GetWeaponSkillCache(h))
         {
@@ -105,10 +101,9 @@ public partial class WeaponSelectPanel : NormalPanel
         Package?.OnClose?.Invoke();
     }
 
-    public void ClearSkillPool() => RowPool.Clear(SkillPool, skill_item);
+    public void ClearSkillPool() => skillRows.Clear();
 
-    public Node? LoadOneSkillItemInPool(bool isSetTrue, bool defaulPutInContainer) =>
-        RowPool.Take(SkillPool, skill_item, defaulPutInContainer ? skill_itemContainer : null, isSetTrue);
+    public Node? LoadOneSkillItemInPool(bool isSetTrue, bool defaulPutInContainer) => skillRows.Take(isSetTrue, defaulPutInContainer);
 
     private static void DoNothing(PlayerWeaponData weapon)
     {

@@ -34,14 +34,16 @@ public partial class HeroDetailPanel : NormalPanel
     /// <summary>What the panel showed last: the next refresh flashes every value that differs from it.</summary>
     public HeroPropertyCache? oldCache;
 
-    public Node? skill_item;
-    public Node? skill_itemContainer;
+    /// <summary>The template of the skill slots.</summary>
+    public Node? skill_item => skillRows.Template;
+
+    /// <summary>The node that holds the skill slots.</summary>
+    public Node? skill_itemContainer => skillRows.Container;
 
     private ChangeHighlight? highlight;
-    private List<Node>? skillPool;
     private bool resetDone;
 
-    public List<Node> SkillPool => skillPool ??= new();
+    public List<Node> SkillPool => skillRows.Rows;
 
     public Dictionary<Text, Sequence> highlightCoroutineDic => Highlight.highlightCoroutineDic;
 
@@ -75,11 +77,6 @@ public partial class HeroDetailPanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        closeButton = m_Button_closeBtn;
-        item = m_Image_NeedItem_prefab?.Node;
-        itemContainer = item?.Parent;
-        skill_item = m_Button_HeroDetailSkill_Item_prefab?.Node;
-        skill_itemContainer = m_Image_skillTotal?.Node;
         base.Refresh(data);
         d = data as SingleLineupData;
         if (d == null)
@@ -361,7 +358,7 @@ public partial class HeroDetailPanel : NormalPanel
     }
 
     private HeroDetailSkill_Item? LoadOneSkillItemInPool() =>
-        RowPool.Take(SkillPool, skill_item, skill_itemContainer, true)?.GetOrAddComponent<HeroDetailSkill_Item>();
+        skillRows.Take(true)?.GetOrAddComponent<HeroDetailSkill_Item>();
 
     private void ShowUpNeed(bool needChangeState)
     {

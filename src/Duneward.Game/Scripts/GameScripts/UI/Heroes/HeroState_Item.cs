@@ -75,8 +75,6 @@ public partial class HeroState_Item : ItemWithPoolBase
         }
 
         SetText(introTxt, ConfigManager.GetLanguage(c.DescId));
-        item = m_Image_PicTxtPair_prefab?.Node;
-        itemContainer = item?.Parent;
         ClearPool();
         needProp = new List<RewardData>();
         var cost = PlayerData.ClassEntryCost(c);

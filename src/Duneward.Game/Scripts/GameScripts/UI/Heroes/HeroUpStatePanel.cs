@@ -14,9 +14,6 @@ public partial class HeroUpStatePanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        closeButton = m_Button_exit;
-        item = m_Button_HeroState_Item_prefab?.Node;
-        itemContainer = item?.Parent;
         base.Refresh(data);
         ClearPool();
         heroObjId = data is int id ? id : 0;

@@ -8,14 +8,7 @@ public partial class ChestChancePanel : NormalPanel
     /// <summary>Shows the odds of the chest whose id is boxed in <paramref name="data"/>.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
-        if (IsAlive(m_Image_ChestChanceItem_prefab))
-        {
-            item = m_Image_ChestChanceItem_prefab.Node;
-            itemContainer = item.Parent;
-        }
-
         ClearPool();
         if (data is not int chestId || ConfigManager.m_tables.ChestConfig.GetOrDefault(chestId) is not { } chest)
         {

@@ -10,7 +10,6 @@ public partial class ShopItemDetailPanel : NormalPanel
     /// <summary>Shows the <see cref="ShopItemData"/> in <paramref name="data"/>.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_CloseButton;
         base.Refresh(data);
         if (data is not ShopItemData item)
         {

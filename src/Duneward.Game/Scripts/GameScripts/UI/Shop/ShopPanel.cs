@@ -15,7 +15,6 @@ public partial class ShopPanel : NormalPanel
     /// <summary>Draws the daily goods anew and rebuilds the goods list and the key chests; the data is not read.</summary>
     public override void Refresh(object? data)
     {
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
         dailyPart?.SelfRefresh();
         constGiftPart?.SelfRefresh();

@@ -19,12 +19,6 @@ public partial class ShopWidget_CapturePart : ItemWithPoolBase
         }
 
         Node.SetActive(true);
-        if (IsAlive(m_Image_chptItem_prefab))
-        {
-            item = m_Image_chptItem_prefab.Node;
-            itemContainer = item.Parent;
-        }
-
         if (IsAlive(nameTxt))
         {
             nameTxt.Content = ConfigManager.GetLanguage(row.NameId);

@@ -20,12 +20,6 @@ public partial class HeroListWidget : WidgetBaseWithPool
     {
         Instance = this;
         base.Refresh(data);
-        if (IsAlive(m_Image_HeroPanelItem_prefab))
-        {
-            item = m_Image_HeroPanelItem_prefab.Node;
-            itemContainer = item.Parent;
-        }
-
         LoadItems();
         ShowOneKeyCureNeed();
         if (IsAlive(oneKeyCure))

@@ -17,14 +17,7 @@ public partial class HeroPanel : NormalPanel
     public override void Refresh(object? data)
     {
         Instance = this;
-        closeButton = m_Button_closeBtn;
         base.Refresh(data);
-        if (IsAlive(m_Image_HeroPanelItem_prefab))
-        {
-            item = m_Image_HeroPanelItem_prefab.Node;
-            itemContainer = item.Parent;
-        }
-
         LoadItems();
         ShowOneKeyCureNeed();
         if (IsAlive(oneKeyCure))
