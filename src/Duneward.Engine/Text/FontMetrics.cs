@@ -45,7 +45,15 @@ public sealed class FontMetrics
     public static FontMetrics? Game => Load(Path.Combine(Content.Resources.Root, GameFont.FontFile), GameFont.BaseSize);
 
     /// <summary>Reads the metrics of a TTF file for drawing at <paramref name="baseSize"/>; cached by path; null when unreadable.</summary>
-    public static FontMetrics? Load(string filePath, int baseSize)
+    public static FontMetrics? Load(string filePath, int baseSize) => Load(filePath, baseSize, reportFailure: true);
+
+    /// <summary>
+    /// Reads and caches as <see cref="Load(string, int)"/> does, but says nothing of a file it cannot read, so that a
+    /// read made ahead of time leaves the report to the first real use.
+    /// </summary>
+    public static FontMetrics? LoadQuietly(string filePath, int baseSize) => Load(filePath, baseSize, reportFailure: false);
+
+    private static FontMetrics? Load(string filePath, int baseSize, bool reportFailure)
     {
         string full = Path.GetFullPath(filePath);
         try
@@ -72,7 +80,11 @@ public sealed class FontMetrics
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
-            Log.Once(LogLevel.Error, "font-metrics:" + key, $"Font metrics could not be read from {filePath}: {ex.Message}");
+            if (reportFailure)
+            {
+                Log.Once(LogLevel.Error, "font-metrics:" + key, $"Font metrics could not be read from {filePath}: {ex.Message}");
+            }
+
             return null;
         }
 

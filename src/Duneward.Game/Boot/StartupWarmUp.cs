@@ -25,11 +25,7 @@ internal static class StartupWarmUp
         // The metrics are kept per process, so the game thread finds them read; a broken font is left for the game's
         // own load to log, as this one's line would be forgotten with the host's once-only lines.
         string font = Path.Combine(resourcesRoot, GameFont.FontFile);
-        Try(() =>
-        {
-            FontMetrics.Parse(File.ReadAllBytes(font), GameFont.BaseSize);
-            FontMetrics.Load(font, GameFont.BaseSize);
-        });
+        Try(() => FontMetrics.LoadQuietly(font, GameFont.BaseSize));
         Try(() => TemplateRegistry.BehavioursOf(typeof(DunewardGame).Assembly));
         Try(() => Parse(resourcesRoot, RedDotManager.TreeAssetPath, RedDotAssets.Parse<RedDotTree>));
         Try(() => Parse(resourcesRoot, RedDotManager.ActionAssetPath, RedDotAssets.Parse<RedDotPlayerActionData>));
