@@ -1,4 +1,5 @@
 using System.Numerics;
+using Duneward.Engine.Core;
 
 namespace Duneward.Game.Tests.Battle;
 
@@ -83,6 +84,46 @@ public class TeamQueryTests
             Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
             Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
         }
+    }
+
+    // Every seeker stands first, so the searches (each seeker's in turn, round and round) share one reading of the places:
+    // the first few scan it, the later ones go through the grid built over it. An enemy that falls between two searches without anything moving is never found.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 5)]
+    [InlineData(3, 12)]
+    [InlineData(4, 17)]
+    public void Searches_with_nothing_moved_between_them_give_the_scans_answer_and_skip_a_soldier_fallen_meanwhile(int seed, int fallsAfter)
+    {
+        using var battle = BattleScope.HeldBetweenRounds();
+        var random = new Random(seed);
+        var seekers = battle.Teams.GetTeamSoldiers(TeamSide.Left);
+        var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
+        foreach (var enemy in enemies)
+        {
+            enemy.Node.Position = new Vector3(random.Next(-4, 5), random.Next(-4, 5), 0);
+        }
+
+        foreach (var seeker in seekers)
+        {
+            seeker.Node.Position = new Vector3(random.Next(-6, 7), random.Next(-6, 7), 0);
+        }
+
+        int moved = Node.TransformVersion;
+        for (int i = 0; i < 24; i++)
+        {
+            var seeker = seekers[i % seekers.Count];
+            var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
+            var found = battle.Teams.FindNearestEnemy(seeker, 1);
+            Assert.Same(expected, found);
+            if (i == fallsAfter)
+            {
+                // Falls where it stands: nothing moves, nobody leaves the list.
+                found!.isDead = true;
+            }
+        }
+
+        Assert.Equal(moved, Node.TransformVersion);
     }
 
     [Theory]

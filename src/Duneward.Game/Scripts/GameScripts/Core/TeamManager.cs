@@ -41,7 +41,7 @@ public class TeamManager : Behaviour
     // Snapshots an outer walk let go of, kept for the next change of a list during its own walk.
     private readonly Stack<Snapshot> spareSnapshots = new();
 
-    // The nearest-enemy search goes through a grid per side, rebuilt when the side's list or any transform changed.
+    // The nearest-enemy searches read each side's places, gathered again when the side's list or any transform changed.
     private readonly SideGrid[] grids = [new(), new()];
     private int listVersion;
 
@@ -161,15 +161,7 @@ public class TeamManager : Behaviour
             return null;
         }
 
-        var grid = GridOf(other, list);
-        if (grid == null)
-        {
-            return NearestByScan(list, seeker.PlanePosition);
-        }
-
-        var living = new LivingFilter(grid.Soldiers);
-        int found = grid.Grid.Nearest(seeker.PlanePosition, ref living);
-        return found < 0 ? null : grid.Soldiers[found];
+        return PlacesOf(other, list).Nearest(seeker.PlanePosition);
     }
 
     /// <summary>The living soldiers of the side opposite to <paramref name="seekerTeam"/> at most <paramref name="radius"/> from <paramref name="position"/>.</summary>
@@ -607,60 +599,18 @@ public class TeamManager : Behaviour
         return snapshot;
     }
 
-    // The scan the grid stands in for: living soldiers in list order, the earlier on a tie.
-    private static SoldierController? NearestByScan(List<SoldierController> list, Vector2 from)
+    // The side's places as they stand now, read from the bodies again only when the list or any transform changed.
+    private SideGrid PlacesOf(TeamSide side, List<SoldierController> list)
     {
-        SoldierController? best = null;
-        float bestDistance = float.MaxValue;
-        for (int i = 0; i < list.Count; i++)
+        var places = grids[(int)side];
+        if (places.ListVersion != listVersion || places.TransformVersion != Node.TransformVersion || places.Soldiers.Count != list.Count)
         {
-            var candidate = list[i];
-            if (!IsAlive(candidate) || candidate.IsDead())
-            {
-                continue;
-            }
-
-            float distance = Vector2.Distance(from, candidate.PlanePosition);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = candidate;
-            }
+            places.Gather(list);
+            places.ListVersion = listVersion;
+            places.TransformVersion = Node.TransformVersion;
         }
 
-        return best;
-    }
-
-    // Bodies move every frame, and a single search costs less by scan than by building a grid first; so a search after a
-    // change scans, and only a second search with nothing changed since builds the grid that later searches share.
-    private SideGrid? GridOf(TeamSide side, List<SoldierController> list)
-    {
-        var grid = grids[(int)side];
-        if (grid.ListVersion == listVersion && grid.TransformVersion == Node.TransformVersion && grid.Soldiers.Count == list.Count)
-        {
-            return grid;
-        }
-
-        if (grid.ScannedListVersion != listVersion || grid.ScannedTransformVersion != Node.TransformVersion || grid.ScannedCount != list.Count)
-        {
-            grid.ScannedListVersion = listVersion;
-            grid.ScannedTransformVersion = Node.TransformVersion;
-            grid.ScannedCount = list.Count;
-            return null;
-        }
-
-        grid.Soldiers.Clear();
-        grid.Soldiers.AddRange(list);
-        grid.Points.Clear();
-        foreach (var soldier in list)
-        {
-            grid.Points.Add(IsAlive(soldier) ? soldier.PlanePosition : default);
-        }
-
-        grid.Grid.Build(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(grid.Points));
-        grid.ListVersion = listVersion;
-        grid.TransformVersion = Node.TransformVersion;
-        return grid;
+        return places;
     }
 
     private interface ISoldierStep
@@ -692,16 +642,23 @@ public class TeamManager : Behaviour
         public bool Accepts(int index) => IsAlive(soldiers[index]) && !soldiers[index].IsDead();
     }
 
+    // A side's soldiers and their places read in one pass over the bodies, which lie scattered in memory: the searches
+    // that follow read the compact places instead. A search scans them in list order with a strict "closer than", so
+    // the earlier soldier wins a tie, and asks whether a soldier still lives only when it would be the new best (a
+    // soldier may die between two searches without anything moving). Once the places have served a few searches the
+    // grid is built over them and answers the rest: at a few searches a scan of the compact places costs less than a build.
     private sealed class SideGrid
     {
+        // Searches one gathering serves by scan before the grid is built over its places.
+        private const int ScansBeforeGrid = 8;
+
         public readonly NearestGrid Grid = new();
         public readonly List<SoldierController> Soldiers = new();
         public readonly List<Vector2> Points = new();
         public int ListVersion = -1;
         public int TransformVersion;
-        public int ScannedListVersion = -1;
-        public int ScannedTransformVersion;
-        public int ScannedCount;
+        private int searches;
+        private bool gridBuilt;
 
         // Room for a side of this size, made while it deploys rather than at its first contact in the fight.
         public void Reserve(int soldiers)
@@ -710,6 +667,53 @@ public class TeamManager : Behaviour
             Points.EnsureCapacity(soldiers);
             Grid.Reserve(soldiers);
         }
+
+        public void Gather(List<SoldierController> list)
+        {
+            Soldiers.Clear();
+            Soldiers.AddRange(list);
+            Points.Clear();
+            foreach (var soldier in list)
+            {
+                Points.Add(IsAlive(soldier) ? soldier.PlanePosition : default);
+            }
+
+            searches = 0;
+            gridBuilt = false;
+        }
+
+        public SoldierController? Nearest(Vector2 from)
+        {
+            var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Points);
+            if (!gridBuilt && ++searches > ScansBeforeGrid)
+            {
+                Grid.Build(points);
+                gridBuilt = true;
+            }
+
+            if (gridBuilt)
+            {
+                var living = new LivingFilter(Soldiers);
+                int found = Grid.Nearest(from, ref living);
+                return found < 0 ? null : Soldiers[found];
+            }
+
+            SoldierController? best = null;
+            float bestDistance = float.MaxValue;
+            for (int i = 0; i < points.Length; i++)
+            {
+                float distance = Vector2.Distance(from, points[i]);
+                if (distance < bestDistance && Lives(Soldiers[i]))
+                {
+                    bestDistance = distance;
+                    best = Soldiers[i];
+                }
+            }
+
+            return best;
+        }
+
+        private static bool Lives(SoldierController soldier) => IsAlive(soldier) && !soldier.IsDead();
     }
 
     private sealed class Snapshot
