@@ -90,9 +90,9 @@ public class TeamQueryTests
     // the first few scan it, the later ones go through the grid built over it. An enemy that falls between two searches without anything moving is never found.
     [Theory]
     [InlineData(1, 2)]
-    [InlineData(2, 5)]
-    [InlineData(3, 12)]
-    [InlineData(4, 17)]
+    [InlineData(2, 11)]
+    [InlineData(3, 40)]
+    [InlineData(4, 57)]
     public void Searches_with_nothing_moved_between_them_give_the_scans_answer_and_skip_a_soldier_fallen_meanwhile(int seed, int fallsAfter)
     {
         using var battle = BattleScope.HeldBetweenRounds();
@@ -110,7 +110,7 @@ public class TeamQueryTests
         }
 
         int moved = Node.TransformVersion;
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < 72; i++)
         {
             var seeker = seekers[i % seekers.Count];
             var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));

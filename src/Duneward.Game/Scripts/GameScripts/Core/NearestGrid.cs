@@ -42,6 +42,11 @@ public sealed class NearestGrid
             points = new Vector2[Math.Max(pointCount, points.Length * 2)];
             order = new int[points.Length];
         }
+
+        if (pointCount > 0 && cellStart.Length == 0)
+        {
+            MakeCells();
+        }
     }
 
     /// <summary>Files <paramref name="source"/>'s points into cells; the point at index i of the span is answered as i.</summary>
@@ -78,9 +83,7 @@ public sealed class NearestGrid
         int cells = width * height;
         if (cellStart.Length < cells + 1)
         {
-            // Made at the largest size at once: a crowd spreads out in the fight, and growing with it would allocate there.
-            cellStart = new int[(MaxCellsPerSide * MaxCellsPerSide) + 1];
-            next = new int[MaxCellsPerSide * MaxCellsPerSide];
+            MakeCells();
         }
 
         Array.Clear(cellStart, 0, cells + 1);
@@ -202,6 +205,13 @@ public sealed class NearestGrid
         }
 
         return bound;
+    }
+
+    // Made at the largest size at once: a crowd spreads out in the fight, and growing with it would allocate there.
+    private void MakeCells()
+    {
+        cellStart = new int[(MaxCellsPerSide * MaxCellsPerSide) + 1];
+        next = new int[MaxCellsPerSide * MaxCellsPerSide];
     }
 
     private int CellOf(Vector2 point)

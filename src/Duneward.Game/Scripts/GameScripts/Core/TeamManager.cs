@@ -643,14 +643,14 @@ public class TeamManager : Behaviour
     }
 
     // A side's soldiers and their places read in one pass over the bodies, which lie scattered in memory: the searches
-    // that follow read the compact places instead. A search scans them in list order with a strict "closer than", so
-    // the earlier soldier wins a tie, and asks whether a soldier still lives only when it would be the new best (a
-    // soldier may die between two searches without anything moving). Once the places have served a few searches the
-    // grid is built over them and answers the rest: at a few searches a scan of the compact places costs less than a build.
+    // that follow read the compact places instead, and answer as a scan of the living in list order with a strict
+    // "closer than" would (the earlier soldier wins a tie; a soldier may die between two searches without anything
+    // moving). Once the places have served many searches the grid is built over them and answers the rest: up to some
+    // dozens of searches, scans of the compact places cost less than a build and the grid's searches.
     private sealed class SideGrid
     {
         // Searches one gathering serves by scan before the grid is built over its places.
-        private const int ScansBeforeGrid = 8;
+        private const int ScansBeforeGrid = 32;
 
         public readonly NearestGrid Grid = new();
         public readonly List<SoldierController> Soldiers = new();
@@ -698,15 +698,39 @@ public class TeamManager : Behaviour
                 return found < 0 ? null : Soldiers[found];
             }
 
-            SoldierController? best = null;
+            // A soldier leaves its list as it dies, so the nearest of the list is nearly always the answer: it is found
+            // without asking anyone whether they live, and only when it turns out dead is the list scanned again, asking.
+            int nearest = Scan(from, points, checkLife: false);
+            if (nearest >= 0 && !Lives(Soldiers[nearest]))
+            {
+                nearest = Scan(from, points, checkLife: true);
+            }
+
+            return nearest < 0 ? null : Soldiers[nearest];
+        }
+
+        // The first of the points nearest to the seeker, in list order with a strict "closer than", of the living only
+        // when asked. The distance is the root of the squared one, and the root never falls as its argument rises: a
+        // point whose squared distance is no smaller than the best's cannot be closer, and is passed over without the root.
+        private int Scan(Vector2 from, ReadOnlySpan<Vector2> points, bool checkLife)
+        {
+            int best = -1;
             float bestDistance = float.MaxValue;
+            float bestSquared = float.PositiveInfinity;
             for (int i = 0; i < points.Length; i++)
             {
-                float distance = Vector2.Distance(from, points[i]);
-                if (distance < bestDistance && Lives(Soldiers[i]))
+                float squared = Vector2.DistanceSquared(from, points[i]);
+                if (squared >= bestSquared)
+                {
+                    continue;
+                }
+
+                float distance = MathF.Sqrt(squared);
+                if (distance < bestDistance && (!checkLife || Lives(Soldiers[i])))
                 {
                     bestDistance = distance;
-                    best = Soldiers[i];
+                    bestSquared = squared;
+                    best = i;
                 }
             }
 
