@@ -70,24 +70,20 @@ public class TeamQueryTests
         var random = new Random(seed);
         var seekers = battle.Teams.GetTeamSoldiers(TeamSide.Left);
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
-        foreach (var enemy in enemies)
-        {
-            // Whole units on a small field: many ties, which the earlier soldier wins.
-            enemy.Node.Position = new Vector3(random.Next(-4, 5), random.Next(-4, 5), 0);
-        }
-
+        StandOnLattice(enemies, random, 4);
         foreach (var seeker in seekers)
         {
-            seeker.Node.Position = new Vector3(random.Next(-6, 7), random.Next(-6, 7), 0);
-            var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
+            StandOnLattice([seeker], random, 6);
+            var expected = ScansAnswer(enemies, seeker);
             Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
             Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
             Assert.Same(expected, battle.Teams.FindNearestEnemy(seeker, 1));
         }
     }
 
-    // Every seeker stands first, so the searches (each seeker's in turn, round and round) share one reading of the places:
-    // the first few scan it, the later ones go through the grid built over it. An enemy that falls between two searches without anything moving is never found.
+    // Every seeker stands first, so the searches (each seeker's in turn, round and round) share one reading of the
+    // places: the first few scan it, the later ones go through the grid built over it. An enemy that falls between two
+    // searches without anything moving is never found.
     [Theory]
     [InlineData(1, 2)]
     [InlineData(2, 11)]
@@ -99,21 +95,13 @@ public class TeamQueryTests
         var random = new Random(seed);
         var seekers = battle.Teams.GetTeamSoldiers(TeamSide.Left);
         var enemies = battle.Teams.GetTeamSoldiers(TeamSide.Right);
-        foreach (var enemy in enemies)
-        {
-            enemy.Node.Position = new Vector3(random.Next(-4, 5), random.Next(-4, 5), 0);
-        }
-
-        foreach (var seeker in seekers)
-        {
-            seeker.Node.Position = new Vector3(random.Next(-6, 7), random.Next(-6, 7), 0);
-        }
-
+        StandOnLattice(enemies, random, 4);
+        StandOnLattice(seekers, random, 6);
         int moved = Node.TransformVersion;
         for (int i = 0; i < 72; i++)
         {
             var seeker = seekers[i % seekers.Count];
-            var expected = enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
+            var expected = ScansAnswer(enemies, seeker);
             var found = battle.Teams.FindNearestEnemy(seeker, 1);
             Assert.Same(expected, found);
             if (i == fallsAfter)
@@ -154,4 +142,17 @@ public class TeamQueryTests
         Assert.True(battle.Teams.IsGameRoundOver(out var winner));
         Assert.Equal(TeamSide.Left, winner);
     }
+
+    // Whole units on a small field: many ties, which the earlier soldier wins.
+    private static void StandOnLattice(IEnumerable<SoldierController> soldiers, Random random, int reach)
+    {
+        foreach (var soldier in soldiers)
+        {
+            soldier.Node.Position = new Vector3(random.Next(-reach, reach + 1), random.Next(-reach, reach + 1), 0);
+        }
+    }
+
+    // The plain scan: the first living enemy at the smallest distance.
+    private static SoldierController? ScansAnswer(List<SoldierController> enemies, SoldierController seeker) =>
+        enemies.Where(e => !e.IsDead()).MinBy(e => Vector2.Distance(seeker.PlanePosition, e.PlanePosition));
 }
