@@ -45,12 +45,13 @@ namespace Duneward.Benchmarks.Battle;
 /// listed for the round's end and log lines written without a string of their own: steady bytes a frame 0.9 -> 0 at
 /// 100v100, 3.2 -> 0 at 250v250, 10.5 -> 0 at 500v500, 14.6 -> 0 at 1000v1000 and 76.2 -> 0 at largest (98 -> 0
 /// allocating frames of 1,904), on one thread and on all cores, with the same frames to the result.
-/// Then, three runs each, alternated at a load of 3 to 12, before and after the nearest-enemy search over places read
-/// once per change (scans of the compact places, the grid only past 32 searches): one thread, medians, 100v100 0.81 and
-/// 0.80 us a soldier a frame (106x and 107x real time), 1000v1000 0.92 and 0.91 (15.4x and 15.6x), largest 1.03 and 0.93
-/// (363x and 405x); all cores 100v100 0.61 and 0.59 (140x and 145x), 1000v1000 0.58 and 0.55. At that load a run moves
-/// by a fifth; sampled profiles of the same frames put the search at 7.4% of a 1000v1000 frame before and 4.2% after
-/// (3.8% and 2.0% at 100v100), most of what is left being the one pass over the bodies. Same frames to the result.
+/// Then, five runs each, alternated at a load of 3 to 10, before and after the nearest-enemy search over places read once
+/// per change (scans of the compact places, the grid only past 32 searches): one thread, medians, 100v100 0.81 and 0.80 us
+/// a soldier a frame (106x and 107x real time), 1000v1000 0.92 and 0.91 (15.4x and 15.6x), largest 1.03 and 1.10 (363x
+/// and 340x); all cores 100v100 0.61 and 0.59 (140x and 146x), 1000v1000 0.58 and 0.59 (24x either way). At that load a
+/// run moves by a fifth and the two cannot be told apart; sampled profiles of the same frames (cpu time, full JIT) put the
+/// search at 7.4% of a 1000v1000 frame before and 4.2% after (3.8% and 2.0% at 100v100), most of what is left being the
+/// one pass over the bodies. Same frames to the result.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]
