@@ -19,8 +19,8 @@ internal sealed class AgentTree
     private const int LeafSize = 8;
     private const int MaxSpatialDepth = 40;
 
-    // Agents copied per piece of a rebuild's first pass.
-    private const int CopyChunkSize = 1024;
+    // The fewest agents copied per piece of a rebuild's first pass.
+    private const int MinCopyChunkSize = 128;
 
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
     public const int StackDepth = MaxSpatialDepth + 34;
@@ -54,6 +54,7 @@ internal sealed class AgentTree
     private int[] splitMiddle = new int[16];
     private int splitCount;
     private int minimumSize;
+    private int copyChunkSize = MinCopyChunkSize;
     private int count;
     private bool orderKept;
 
@@ -70,12 +71,13 @@ internal sealed class AgentTree
     public void ForgetOrder() => orderKept = false;
 
     /// <summary>
-    /// Takes it that the caller moved every agent to the slot of its place in the tree order (slot i to
-    /// <see cref="SlotAt"/>(i)), so that from now on slot and tree order are one.
+    /// Takes it that the caller moved the agents of positions [<paramref name="begin"/>, <paramref name="end"/>) of
+    /// the tree order to the slots of their places (slot <see cref="SlotAt"/>(i) to i), so that there slot and tree
+    /// order are one from now on; ranges may go concurrently.
     /// </summary>
-    public void AdoptOrder()
+    public void AdoptOrder(int begin, int end)
     {
-        for (int i = 0; i < count; i++)
+        for (int i = begin; i < end; i++)
         {
             slots[i] = i;
         }
@@ -155,6 +157,7 @@ internal sealed class AgentTree
         topCount = 0;
         splitCount = 0;
         minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
+        copyChunkSize = Math.Max(MinCopyChunkSize, (agentCount + subtrees - 1) / Math.Max(1, subtrees));
         levelCount = 0;
         if (agentCount > 0)
         {
@@ -163,13 +166,13 @@ internal sealed class AgentTree
     }
 
     /// <summary>The number of pieces <see cref="CopyChunk"/> copies the positions in.</summary>
-    public int CopyChunks => (count + CopyChunkSize - 1) / CopyChunkSize;
+    public int CopyChunks => (count + copyChunkSize - 1) / copyChunkSize;
 
     /// <summary>Copies the positions and ids of one piece of the agents into tree order; pieces may go concurrently.</summary>
     public void CopyChunk(int chunk, AgentState[] agents)
     {
-        int end = Math.Min(count, (chunk + 1) * CopyChunkSize);
-        for (int i = chunk * CopyChunkSize; i < end; i++)
+        int end = Math.Min(count, (chunk + 1) * copyChunkSize);
+        for (int i = chunk * copyChunkSize; i < end; i++)
         {
             ref readonly AgentState agent = ref agents[slots[i]];
             points[i] = agent.Position;
@@ -659,27 +662,42 @@ internal sealed class AgentTree
         return new Node { Min = min, Max = max, Begin = begin, End = end, Right = -1 };
     }
 
+    /// <summary>
+    /// Puts the points below the split first and answers where the rest begin. Only pairs on the wrong sides swap, so
+    /// points already in place stay where they are: the next rebuild, starting from this order, finds nearly all of
+    /// them in place, and adopting the order moves few agents.
+    /// </summary>
     private int Partition(int begin, int end, bool splitX, float split)
     {
         int left = begin;
         int right = end - 1;
-        while (left <= right)
+        while (true)
         {
-            if ((splitX ? points[left].X : points[left].Y) < split)
+            while (left <= right && Coordinate(left, splitX) < split)
             {
                 left++;
             }
-            else
+
+            while (left <= right && !(Coordinate(right, splitX) < split))
             {
-                (points[left], points[right]) = (points[right], points[left]);
-                (slots[left], slots[right]) = (slots[right], slots[left]);
-                (ids[left], ids[right]) = (ids[right], ids[left]);
                 right--;
             }
-        }
 
-        return left;
+            if (left > right)
+            {
+                return left;
+            }
+
+            (points[left], points[right]) = (points[right], points[left]);
+            (slots[left], slots[right]) = (slots[right], slots[left]);
+            (ids[left], ids[right]) = (ids[right], ids[left]);
+            left++;
+            right--;
+        }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Coordinate(int index, bool x) => x ? points[index].X : points[index].Y;
 
     /// <summary>What a walk of the tree measures its nodes' boxes from.</summary>
     private interface IQueryShape

@@ -36,15 +36,16 @@ public sealed class CrowdSimulator
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
-    private readonly Action<int, int> buildBody;
+    private readonly Action<int, int> chunkThenRefitBody;
+    private readonly Action<int, int> buildThenGatherBody;
     private readonly Action<int, int> refitBody;
     private readonly Action<int, int> copyBody;
     private readonly Action<int, int> splitBody;
     private AgentState[] agents = new AgentState[16];
 
-    // Where a rebuild puts the agents in tree order, then the two swap: neighbours in space sit close in memory.
-    private AgentState[] reordered = [];
-    private Vector2[] newVelocities = new Vector2[16];
+    // Where a step writes the moved agents, and a rebuild puts them in tree order (neighbours in space sit close in
+    // memory), then the two swap: each thread writes only its own agents, and a step needs no serial move.
+    private AgentState[] spare = new AgentState[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
     private int nextId;
@@ -57,6 +58,8 @@ public sealed class CrowdSimulator
     private int refitsSinceBuild;
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
+    private int velocityChunks;
+    private int gatherChunkSize;
     private float timeStep = 0.25f;
     private int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxDefaultWorkers);
 
@@ -64,7 +67,8 @@ public sealed class CrowdSimulator
     public CrowdSimulator()
     {
         chunkBody = RunChunk;
-        buildBody = BuildSubtree;
+        chunkThenRefitBody = RunChunkThenRefit;
+        buildThenGatherBody = BuildSubtreeThenGather;
         refitBody = RefitSubtree;
         copyBody = (worker, chunk) => agentTree.CopyChunk(chunk, agents);
         splitBody = (worker, split) => agentTree.SplitPlanned(split);
@@ -181,7 +185,7 @@ public sealed class CrowdSimulator
         if (agentCount == agents.Length)
         {
             Array.Resize(ref agents, 2 * agents.Length);
-            Array.Resize(ref newVelocities, agents.Length);
+            spare = new AgentState[agents.Length];
         }
 
         if (nextId == slotOfId.Length)
@@ -315,15 +319,24 @@ public sealed class CrowdSimulator
             UpdateAgentTree(pool, workers);
             int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
             chunkSize = (agentCount + chunks - 1) / chunks;
-            pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
+            velocityChunks = (agentCount + chunkSize - 1) / chunkSize;
+
+            // When the next step keeps the tree's splits, its refit follows the velocities in the same run, once
+            // they are all done, from the moved agents; only the top of the tree is left for this thread.
+            bool refitAhead = refitsSinceBuild < RefitsPerBuild && agentTree.PendingCount > 1;
+            if (refitAhead)
+            {
+                pool.Run(velocityChunks + agentTree.PendingCount, velocityChunks, workers, chunkThenRefitBody);
+                (agents, spare) = (spare, agents);
+                agentTree.RefitTop(agents);
+                refitsSinceBuild++;
+                return;
+            }
+
+            pool.Run(velocityChunks, workers, chunkBody);
         }
 
-        for (int slot = 0; slot < agentCount; slot++)
-        {
-            agents[slot].Velocity = newVelocities[slot];
-            agents[slot].Position += newVelocities[slot] * timeStep;
-        }
-
+        (agents, spare) = (spare, agents);
         treeStale = true;
     }
 
@@ -404,16 +417,32 @@ public sealed class CrowdSimulator
         return slot < 0 ? -1 : agents[slot].Id;
     }
 
+    private void RunChunkThenRefit(int worker, int chunk)
+    {
+        if (chunk < velocityChunks)
+        {
+            RunChunk(worker, chunk);
+        }
+        else
+        {
+            agentTree.RefitPending(chunk - velocityChunks, spare);
+        }
+    }
+
     private void RunChunk(int worker, int chunk)
     {
-        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours.
+        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours, and
+        // end where leaves end, so no leaf's nearby leaves are gathered twice.
         AgentWorkspace workspace = workspaces[worker];
-        int end = Math.Min(agentCount, (chunk + 1) * chunkSize);
-        for (int index = chunk * chunkSize; index < end;)
+        int end = ChunkBoundary((chunk + 1) * chunkSize);
+        for (int index = ChunkBoundary(chunk * chunkSize); index < end;)
         {
             index = RunLeaf(index, end, workspace);
         }
     }
+
+    /// <summary>The end of the leaf holding tree position <paramref name="index"/> - 1, or the end of the agents.</summary>
+    private int ChunkBoundary(int index) => index <= 0 ? 0 : index >= agentCount ? agentCount : agentTree.LeafEnd(index - 1);
 
     /// <summary>
     /// Computes the new velocities of the agents from tree position <paramref name="index"/> to the end of its leaf
@@ -427,13 +456,27 @@ public sealed class CrowdSimulator
         for (; index < leafEnd; index++)
         {
             int slot = agentTree.SlotAt(index);
-            newVelocities[slot] = ComputeVelocity(slot, index, workspace);
+            Vector2 velocity = ComputeVelocity(slot, index, workspace);
+            ref readonly AgentState agent = ref agents[slot];
+            spare[slot] = agent with { Position = agent.Position + (velocity * timeStep), Velocity = velocity };
         }
 
         return leafEnd;
     }
 
-    private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
+    private void BuildSubtreeThenGather(int worker, int chunk)
+    {
+        int pending = agentTree.PendingCount;
+        if (chunk < pending)
+        {
+            agentTree.BuildPending(chunk);
+        }
+        else
+        {
+            int begin = (chunk - pending) * gatherChunkSize;
+            AdoptTreeOrder(begin, Math.Min(agentCount, begin + gatherChunkSize));
+        }
+    }
 
     private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
 
@@ -519,14 +562,20 @@ public sealed class CrowdSimulator
                     agentTree.FinishTopLevel();
                 }
 
-                pool.Run(agentTree.PendingCount, workers, buildBody);
+                // Once every subtree is built, the agents move to their places in the same run.
+                int gatherChunks = Math.Min(2 * workers, (agentCount + MinChunkSize - 1) / MinChunkSize);
+                gatherChunkSize = (agentCount + gatherChunks - 1) / gatherChunks;
+                gatherChunks = (agentCount + gatherChunkSize - 1) / gatherChunkSize;
+                pool.Run(agentTree.PendingCount + gatherChunks, agentTree.PendingCount, workers, buildThenGatherBody);
+                (agents, spare) = (spare, agents);
             }
             else
             {
                 agentTree.Build(agents, agentCount);
+                AdoptTreeOrder(0, agentCount);
+                (agents, spare) = (spare, agents);
             }
 
-            AdoptTreeOrder();
             refitsSinceBuild = 0;
             treeOutdated = false;
         }
@@ -561,22 +610,19 @@ public sealed class CrowdSimulator
         }
     }
 
-    /// <summary>Moves every agent to the slot of its place in the tree just built; ids keep their agents.</summary>
-    private void AdoptTreeOrder()
+    /// <summary>
+    /// Copies the agents of tree positions [<paramref name="begin"/>, <paramref name="end"/>) of the tree just built to
+    /// those slots of the spare array, which takes the agents' place once every range is done; ids keep their agents.
+    /// </summary>
+    private void AdoptTreeOrder(int begin, int end)
     {
-        if (reordered.Length != agents.Length)
+        for (int index = begin; index < end; index++)
         {
-            reordered = new AgentState[agents.Length];
+            spare[index] = agents[agentTree.SlotAt(index)];
+            slotOfId[spare[index].Id] = index;
         }
 
-        for (int index = 0; index < agentCount; index++)
-        {
-            reordered[index] = agents[agentTree.SlotAt(index)];
-            slotOfId[reordered[index].Id] = index;
-        }
-
-        (agents, reordered) = (reordered, agents);
-        agentTree.AdoptOrder();
+        agentTree.AdoptOrder(begin, end);
     }
 
     private void EnsureWorkspaces(int count)

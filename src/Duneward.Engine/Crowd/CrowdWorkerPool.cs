@@ -47,6 +47,9 @@ internal sealed class CrowdWorkerPool
     private long claimState;
     private int generation;
     private int completedChunks;
+
+    // Chunks from this number on start only once every chunk before it is done.
+    private int barrier;
     private Exception? failure;
 
     private CrowdWorkerPool(int helperCount)
@@ -74,9 +77,18 @@ internal sealed class CrowdWorkerPool
     /// 0 to <paramref name="workers"/> - 1 (at most <see cref="HelperCount"/> + 1) and returns when all are done;
     /// <paramref name="chunks"/> is at most <see cref="MaxChunks"/>.
     /// </summary>
-    public void Run(int chunks, int workers, Action<int, int> body)
+    public void Run(int chunks, int workers, Action<int, int> body) => Run(chunks, chunks, workers, body);
+
+    /// <summary>
+    /// <see cref="Run(int, int, Action{int, int})"/> in two phases: chunks from <paramref name="barrier"/> on start
+    /// only once every chunk before it is done, so the second phase may change what the first one read, without the
+    /// wake-up and hand-over of a second run.
+    /// </summary>
+    public void Run(int chunks, int barrier, int workers, Action<int, int> body)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(chunks, MaxChunks);
+        ArgumentOutOfRangeException.ThrowIfNegative(barrier);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(barrier, chunks);
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(workers, HelperCount + 1);
         lock (dispatchLock)
@@ -84,6 +96,7 @@ internal sealed class CrowdWorkerPool
             job = body;
             failure = null;
             Volatile.Write(ref completedChunks, 0);
+            Volatile.Write(ref this.barrier, barrier);
             generation++;
 
             // Written before the run is published. A helper that reads a later run's value is no risk: that run only
@@ -143,6 +156,16 @@ internal sealed class CrowdWorkerPool
             if (claimGeneration != expectedGeneration || chunk >= chunks)
             {
                 return;
+            }
+
+            // Past the barrier a chunk is claimed only once the chunks before it are done, so a thread the system
+            // puts aside while it waits holds up nobody: the others take the chunks it would have.
+            int phaseStart = Volatile.Read(ref barrier);
+            if (chunk >= phaseStart && Volatile.Read(ref completedChunks) < phaseStart)
+            {
+                // The wait is a chunk's length at most; giving the core away here could cost a whole time slice.
+                Thread.SpinWait(8);
+                continue;
             }
 
             if (Interlocked.CompareExchange(ref claimState, state + 1, state) != state)

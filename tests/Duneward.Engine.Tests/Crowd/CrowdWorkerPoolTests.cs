@@ -38,4 +38,40 @@ public class CrowdWorkerPoolTests
             Assert.Contains(workers - 1, used.Keys);
         }
     }
+
+    [Theory]
+    [InlineData(40, 30, 8)]
+    [InlineData(40, 0, 8)] // no first phase
+    [InlineData(40, 40, 8)] // no second phase
+    [InlineData(9, 8, 3)]
+    [InlineData(64, 1, 2)]
+    public void ChunksPastTheBarrierStartOnlyOnceEveryChunkBeforeItIsDone(int chunks, int barrier, int workers)
+    {
+        CrowdWorkerPool pool = CrowdWorkerPool.Shared;
+        workers = Math.Min(workers, pool.HelperCount + 1);
+        for (int run = 0; run < 20; run++)
+        {
+            int[] done = new int[chunks];
+            int firstPhaseDone = 0;
+            int early = 0;
+            pool.Run(chunks, barrier, workers, (worker, chunk) =>
+            {
+                if (chunk < barrier)
+                {
+                    // Uneven lengths, so that some threads reach the barrier long before the others.
+                    Thread.SpinWait(chunk % 3 == 0 ? 20_000 : 200);
+                    Interlocked.Increment(ref firstPhaseDone);
+                }
+                else if (Volatile.Read(ref firstPhaseDone) != barrier)
+                {
+                    Interlocked.Increment(ref early);
+                }
+
+                Interlocked.Increment(ref done[chunk]);
+            });
+
+            Assert.All(done, count => Assert.Equal(1, count));
+            Assert.Equal(0, early);
+        }
+    }
 }
