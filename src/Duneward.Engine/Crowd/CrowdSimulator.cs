@@ -32,11 +32,14 @@ public sealed class CrowdSimulator
     // between rebuilds; the boxes stay exact, so the neighbours found are the same as after a rebuild.
     private const int RefitsPerBuild = 7;
 
+    // A step shares out the subtrees below the tree's top: enough for each thread to take several.
+    private const int SubtreesPerWorker = 4;
+
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
-    private readonly Action<int, int> chunkThenRefitBody;
+    private readonly Action<int, int> pieceBody;
     private readonly Action<int, int> buildThenGatherBody;
     private readonly Action<int, int> refitBody;
     private readonly Action<int, int> copyBody;
@@ -58,8 +61,9 @@ public sealed class CrowdSimulator
     private int refitsSinceBuild;
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
-    private int velocityChunks;
-    private int gatherChunkSize;
+
+    // Whether the step's threads refit the next step's tree as they go.
+    private bool refitAhead;
     private float timeStep = 0.25f;
     private int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxDefaultWorkers);
 
@@ -67,7 +71,7 @@ public sealed class CrowdSimulator
     public CrowdSimulator()
     {
         chunkBody = RunChunk;
-        chunkThenRefitBody = RunChunkThenRefit;
+        pieceBody = RunPiece;
         buildThenGatherBody = BuildSubtreeThenGather;
         refitBody = RefitSubtree;
         copyBody = (worker, chunk) => agentTree.CopyChunk(chunk, agents);
@@ -317,23 +321,27 @@ public sealed class CrowdSimulator
             pool.Prewake(workers);
             EnsureWorkspaces(workers);
             UpdateAgentTree(pool, workers);
-            int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
-            chunkSize = (agentCount + chunks - 1) / chunks;
-            velocityChunks = (agentCount + chunkSize - 1) / chunkSize;
-
-            // When the next step keeps the tree's splits, its refit follows the velocities in the same run, once
-            // they are all done, from the moved agents; only the top of the tree is left for this thread.
-            bool refitAhead = refitsSinceBuild < RefitsPerBuild && agentTree.PendingCount > 1;
-            if (refitAhead)
+            if (agentTree.PieceCount >= workers)
             {
-                pool.Run(velocityChunks + agentTree.PendingCount, velocityChunks, workers, chunkThenRefitBody);
-                (agents, spare) = (spare, agents);
-                agentTree.RefitTop(agents);
-                refitsSinceBuild++;
-                return;
+                // Each thread takes the same subtrees step after step (those it built), so the agents and boxes it
+                // reads are mostly the ones it wrote. When the next step keeps the tree's splits, it refits them as it
+                // goes, from the moved agents, into a copy of the tree the others do not read; the top is left here.
+                refitAhead = refitsSinceBuild < RefitsPerBuild;
+                pool.RunOwned(agentTree.PieceCount, workers, pieceBody);
+                if (refitAhead)
+                {
+                    (agents, spare) = (spare, agents);
+                    agentTree.FinishRefitAhead();
+                    refitsSinceBuild++;
+                    return;
+                }
             }
-
-            pool.Run(velocityChunks, workers, chunkBody);
+            else
+            {
+                int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
+                chunkSize = (agentCount + chunks - 1) / chunks;
+                pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
+            }
         }
 
         (agents, spare) = (spare, agents);
@@ -417,15 +425,18 @@ public sealed class CrowdSimulator
         return slot < 0 ? -1 : agents[slot].Id;
     }
 
-    private void RunChunkThenRefit(int worker, int chunk)
+    private void RunPiece(int worker, int piece)
     {
-        if (chunk < velocityChunks)
+        AgentWorkspace workspace = workspaces[worker];
+        (int begin, int end) = agentTree.PieceRange(piece);
+        for (int index = begin; index < end;)
         {
-            RunChunk(worker, chunk);
+            index = RunLeaf(index, end, workspace);
         }
-        else
+
+        if (refitAhead)
         {
-            agentTree.RefitPending(chunk - velocityChunks, spare);
+            agentTree.RefitPieceAhead(piece, spare);
         }
     }
 
@@ -464,18 +475,16 @@ public sealed class CrowdSimulator
         return leafEnd;
     }
 
-    private void BuildSubtreeThenGather(int worker, int chunk)
+    /// <summary>Builds the subtree (unless the top built it whole), then moves its agents to their places.</summary>
+    private void BuildSubtreeThenGather(int worker, int piece)
     {
-        int pending = agentTree.PendingCount;
-        if (chunk < pending)
+        if (piece < agentTree.PendingCount)
         {
-            agentTree.BuildPending(chunk);
+            agentTree.BuildPending(piece);
         }
-        else
-        {
-            int begin = (chunk - pending) * gatherChunkSize;
-            AdoptTreeOrder(begin, Math.Min(agentCount, begin + gatherChunkSize));
-        }
+
+        (int begin, int end) = agentTree.PieceRange(piece);
+        AdoptTreeOrder(begin, end);
     }
 
     private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
@@ -554,7 +563,7 @@ public sealed class CrowdSimulator
             {
                 // Same splits as a build on one thread, hence the same tree; each level of the top splits on the
                 // pool, then the subtrees below it build there.
-                agentTree.BeginBuild(agents, agentCount, 2 * workers);
+                agentTree.BeginBuild(agents, agentCount, SubtreesPerWorker * workers);
                 RunOrCall(pool, agentTree.CopyChunks, workers, copyBody);
                 while (agentTree.PlanTopLevel())
                 {
@@ -562,11 +571,9 @@ public sealed class CrowdSimulator
                     agentTree.FinishTopLevel();
                 }
 
-                // Once every subtree is built, the agents move to their places in the same run.
-                int gatherChunks = Math.Min(2 * workers, (agentCount + MinChunkSize - 1) / MinChunkSize);
-                gatherChunkSize = (agentCount + gatherChunks - 1) / gatherChunks;
-                gatherChunks = (agentCount + gatherChunkSize - 1) / gatherChunkSize;
-                pool.Run(agentTree.PendingCount + gatherChunks, agentTree.PendingCount, workers, buildThenGatherBody);
+                // A subtree's agents stay within its range of the tree order, so they move to their places as soon
+                // as it is built, by the thread that then works out their velocities.
+                pool.RunOwned(agentTree.PieceCount, workers, buildThenGatherBody);
                 (agents, spare) = (spare, agents);
             }
             else

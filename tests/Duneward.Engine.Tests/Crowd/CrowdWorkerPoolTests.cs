@@ -40,38 +40,36 @@ public class CrowdWorkerPoolTests
     }
 
     [Theory]
-    [InlineData(40, 30, 8)]
-    [InlineData(40, 0, 8)] // no first phase
-    [InlineData(40, 40, 8)] // no second phase
-    [InlineData(9, 8, 3)]
-    [InlineData(64, 1, 2)]
-    public void ChunksPastTheBarrierStartOnlyOnceEveryChunkBeforeItIsDone(int chunks, int barrier, int workers)
+    [InlineData(32, 8)]
+    [InlineData(33, 8)] // shares of unequal length
+    [InlineData(5, 8)] // fewer chunks than workers: some shares are empty
+    [InlineData(1, 2)]
+    [InlineData(64, 15)]
+    public void OwnedRunsDoEveryChunkOnceHoweverTheSharesFall(int chunks, int workers)
     {
         CrowdWorkerPool pool = CrowdWorkerPool.Shared;
         workers = Math.Min(workers, pool.HelperCount + 1);
         for (int run = 0; run < 20; run++)
         {
             int[] done = new int[chunks];
-            int firstPhaseDone = 0;
-            int early = 0;
-            pool.Run(chunks, barrier, workers, (worker, chunk) =>
-            {
-                if (chunk < barrier)
-                {
-                    // Uneven lengths, so that some threads reach the barrier long before the others.
-                    Thread.SpinWait(chunk % 3 == 0 ? 20_000 : 200);
-                    Interlocked.Increment(ref firstPhaseDone);
-                }
-                else if (Volatile.Read(ref firstPhaseDone) != barrier)
-                {
-                    Interlocked.Increment(ref early);
-                }
+            int[] doneBy = new int[chunks];
 
+            // Every few runs the helpers are asleep, so the caller and the first awake take the late ones' shares.
+            if (run % 5 == 4)
+            {
+                Thread.Sleep(20);
+            }
+
+            pool.RunOwned(chunks, workers, (worker, chunk) =>
+            {
+                // Uneven lengths, so that some workers finish their share early and help with the others'.
+                Thread.SpinWait(chunk % 3 == 0 ? 20_000 : 200);
+                doneBy[chunk] = worker;
                 Interlocked.Increment(ref done[chunk]);
             });
 
             Assert.All(done, count => Assert.Equal(1, count));
-            Assert.Equal(0, early);
+            Assert.All(doneBy, worker => Assert.InRange(worker, 0, workers - 1));
         }
     }
 }
