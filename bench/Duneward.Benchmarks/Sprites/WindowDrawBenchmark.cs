@@ -16,7 +16,8 @@ namespace Duneward.Benchmarks.Sprites;
 /// as listed. Two cases take the frame apart: "one texture" is the batched frame with every sprite drawn from the
 /// first sprite's texture (the same quads, sizes and order, so what is left is what texture switches cost), "empty
 /// frame" an empty list (the canvas clear, the canvas scaled into the window and the present, which every frame pays).
-/// Needs a display: under Xvfb the raster is software GL, so a submit here includes the raster and the present.
+/// Needs a display: under Xvfb the raster is software GL, so a submit here includes the raster and the present
+/// (<see cref="WindowPhaseBenchmark"/> times the three apart).
 /// What the submit goes on, read from the threads' CPU time over 500 submits a case, alternated, at a load of 30 to 50
 /// on the shared 15-core machine: the frame costs about 23 ms of CPU on llvmpipe's 15 workers and 0.9 ms on the
 /// game's thread, the same with one texture as batched (so texture switches cost next to nothing), and the empty

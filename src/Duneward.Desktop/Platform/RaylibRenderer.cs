@@ -136,6 +136,16 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(DrawList list)
     {
+        DrawCanvas(list);
+        PresentCanvas();
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Render"/>: the list drawn into the canvas. Under software GL this hands the
+    /// triangles to the rasteriser's threads and returns without waiting for their pixels.
+    /// </summary>
+    public void DrawCanvas(DrawList list)
+    {
         RL.BeginTextureMode(canvas);
         RL.ClearBackground(canvasClearColor);
         var commands = list.Commands;
@@ -161,7 +171,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
 
         RL.EndTextureMode();
+    }
 
+    /// <summary>The second half of <see cref="Render"/>: the canvas scaled into the window, the screenshots asked for, and the frame shown.</summary>
+    public void PresentCanvas()
+    {
         RL.BeginDrawing();
         RL.ClearBackground(barColor);
         var box = Letterbox.For(RL.GetScreenWidth(), RL.GetScreenHeight());
