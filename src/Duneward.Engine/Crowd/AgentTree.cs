@@ -19,8 +19,8 @@ internal sealed class AgentTree
     private const int LeafSize = 8;
     private const int MaxSpatialDepth = 40;
 
-    // Agents copied per piece of a rebuild's first pass.
-    private const int CopyChunkSize = 1024;
+    // The fewest agents copied per piece of a rebuild's first pass.
+    private const int MinCopyChunkSize = 128;
 
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
     public const int StackDepth = MaxSpatialDepth + 34;
@@ -39,6 +39,12 @@ internal sealed class AgentTree
     // the order the tree is walked in.
     private int[] ids = [];
     private Node[] nodes = [];
+
+    // A second set of positions and boxes: a refit ahead writes it while queries still read the first, then the two swap.
+    private Vector2[] aheadPoints = [];
+    private float[] aheadLeafX = [];
+    private float[] aheadLeafY = [];
+    private Node[] aheadNodes = [];
     private Piece[] pending = [];
     private int pendingCount;
 
@@ -47,6 +53,10 @@ internal sealed class AgentTree
     private Piece[] top = new Piece[16];
     private int topCount;
 
+    // The subtrees the top build made whole itself, as they are also among top.
+    private Piece[] builtWhole = new Piece[16];
+    private int builtWholeCount;
+
     // The top level being built (its nodes and ranges), and the nodes of it being split with the splits they got.
     private Piece[] level = new Piece[16];
     private int levelCount;
@@ -54,6 +64,7 @@ internal sealed class AgentTree
     private int[] splitMiddle = new int[16];
     private int splitCount;
     private int minimumSize;
+    private int copyChunkSize = MinCopyChunkSize;
     private int count;
     private bool orderKept;
 
@@ -70,12 +81,13 @@ internal sealed class AgentTree
     public void ForgetOrder() => orderKept = false;
 
     /// <summary>
-    /// Takes it that the caller moved every agent to the slot of its place in the tree order (slot i to
-    /// <see cref="SlotAt"/>(i)), so that from now on slot and tree order are one.
+    /// Takes it that the caller moved the agents of positions [<paramref name="begin"/>, <paramref name="end"/>) of
+    /// the tree order to the slots of their places (slot <see cref="SlotAt"/>(i) to i), so that there slot and tree
+    /// order are one from now on; ranges may go concurrently.
     /// </summary>
-    public void AdoptOrder()
+    public void AdoptOrder(int begin, int end)
     {
-        for (int i = 0; i < count; i++)
+        for (int i = begin; i < end; i++)
         {
             slots[i] = i;
         }
@@ -133,6 +145,10 @@ internal sealed class AgentTree
             leafOf = new int[capacity];
             ids = new int[capacity];
             nodes = new Node[2 * capacity];
+            aheadPoints = new Vector2[capacity];
+            aheadLeafX = new float[capacity + LeafSize];
+            aheadLeafY = new float[capacity + LeafSize];
+            aheadNodes = new Node[2 * capacity];
             orderKept = false;
         }
 
@@ -153,8 +169,10 @@ internal sealed class AgentTree
         orderKept = true;
         pendingCount = 0;
         topCount = 0;
+        builtWholeCount = 0;
         splitCount = 0;
         minimumSize = Math.Max(LeafSize + 1, agentCount / Math.Max(1, subtrees));
+        copyChunkSize = Math.Max(MinCopyChunkSize, (agentCount + subtrees - 1) / Math.Max(1, subtrees));
         levelCount = 0;
         if (agentCount > 0)
         {
@@ -163,13 +181,13 @@ internal sealed class AgentTree
     }
 
     /// <summary>The number of pieces <see cref="CopyChunk"/> copies the positions in.</summary>
-    public int CopyChunks => (count + CopyChunkSize - 1) / CopyChunkSize;
+    public int CopyChunks => (count + copyChunkSize - 1) / copyChunkSize;
 
     /// <summary>Copies the positions and ids of one piece of the agents into tree order; pieces may go concurrently.</summary>
     public void CopyChunk(int chunk, AgentState[] agents)
     {
-        int end = Math.Min(count, (chunk + 1) * CopyChunkSize);
-        for (int i = chunk * CopyChunkSize; i < end; i++)
+        int end = Math.Min(count, (chunk + 1) * copyChunkSize);
+        for (int i = chunk * copyChunkSize; i < end; i++)
         {
             ref readonly AgentState agent = ref agents[slots[i]];
             points[i] = agent.Position;
@@ -198,6 +216,7 @@ internal sealed class AgentTree
                 {
                     // Lopsided splits made more pieces than planned; build this one here.
                     Append(ref top, ref topCount, piece with { Node = ~index });
+                    Append(ref builtWhole, ref builtWholeCount, piece);
                     BuildNode(index, begin, end, piece.Depth);
                     continue;
                 }
@@ -262,7 +281,7 @@ internal sealed class AgentTree
     /// </summary>
     public void RefitPending(int index, AgentState[] agents)
     {
-        RefitSubtree(pending[index].Node, pending[index].Begin, pending[index].End, agents);
+        RefitSubtree(pending[index].Node, pending[index].Begin, pending[index].End, agents, points, leafX, leafY, nodes);
     }
 
     /// <summary>Refits what the last <see cref="BuildTop"/> made itself, once every subtree is refitted.</summary>
@@ -273,13 +292,56 @@ internal sealed class AgentTree
             Piece entry = top[i];
             if (entry.Node < 0)
             {
-                RefitSubtree(~entry.Node, entry.Begin, entry.End, agents);
+                RefitSubtree(~entry.Node, entry.Begin, entry.End, agents, points, leafX, leafY, nodes);
             }
             else
             {
-                FitToChildren(entry.Node);
+                FitToChildren(nodes, entry.Node);
             }
         }
+    }
+
+    /// <summary>
+    /// The number of subtrees below the top of the last build: those left for <see cref="BuildPending"/>, then those
+    /// the top made whole. Every position of the tree order lies in exactly one.
+    /// </summary>
+    public int PieceCount => pendingCount + builtWholeCount;
+
+    /// <summary>The positions of the tree order that subtree <paramref name="piece"/> of <see cref="PieceCount"/> holds.</summary>
+    public (int Begin, int End) PieceRange(int piece)
+    {
+        Piece entry = piece < pendingCount ? pending[piece] : builtWhole[piece - pendingCount];
+        return (entry.Begin, entry.End);
+    }
+
+    /// <summary>
+    /// Takes the present positions of the agents of subtree <paramref name="piece"/> of <see cref="PieceCount"/> and
+    /// refits its boxes into a second copy of the tree, which queries do not read, so they may go on meanwhile, even
+    /// over this subtree; <see cref="FinishRefitAhead"/> follows them all. The agents must be those of the last build,
+    /// in the same slots.
+    /// </summary>
+    public void RefitPieceAhead(int piece, AgentState[] agents)
+    {
+        Piece entry = piece < pendingCount ? pending[piece] : builtWhole[piece - pendingCount];
+        RefitSubtree(entry.Node, entry.Begin, entry.End, agents, aheadPoints, aheadLeafX, aheadLeafY, aheadNodes);
+    }
+
+    /// <summary>Refits the top into the copy every <see cref="RefitPieceAhead"/> went into, then makes that copy the tree.</summary>
+    public void FinishRefitAhead()
+    {
+        for (int i = topCount - 1; i >= 0; i--)
+        {
+            if (top[i].Node >= 0)
+            {
+                aheadNodes[top[i].Node] = nodes[top[i].Node];
+                FitToChildren(aheadNodes, top[i].Node);
+            }
+        }
+
+        (points, aheadPoints) = (aheadPoints, points);
+        (leafX, aheadLeafX) = (aheadLeafX, leafX);
+        (leafY, aheadLeafY) = (aheadLeafY, leafY);
+        (nodes, aheadNodes) = (aheadNodes, nodes);
     }
 
     /// <summary>
@@ -564,38 +626,45 @@ internal sealed class AgentTree
         list[listCount++] = piece;
     }
 
-    /// <summary>Copies the present positions of [begin, end) and refits the boxes of the subtree at <paramref name="root"/> over it.</summary>
-    private void RefitSubtree(int root, int begin, int end, AgentState[] agents)
+    /// <summary>
+    /// Copies the present positions of [begin, end) and refits the boxes of the subtree at <paramref name="root"/> over
+    /// it, into the given arrays: the tree's own, or the copy a refit ahead fills, whose nodes then take their
+    /// structure from the tree's.
+    /// </summary>
+    private void RefitSubtree(int root, int begin, int end, AgentState[] agents, Vector2[] toPoints, float[] toX, float[] toY, Node[] toNodes)
     {
         for (int i = begin; i < end; i++)
         {
             Vector2 position = agents[slots[i]].Position;
-            points[i] = position;
-            leafX[i] = position.X;
-            leafY[i] = position.Y;
+            toPoints[i] = position;
+            toX[i] = position.X;
+            toY[i] = position.Y;
         }
 
         // Children sit after their parent, so going backwards over the subtree's nodes refits them first.
         for (int index = root + (2 * (end - begin)) - 2; index >= root; index--)
         {
-            if (nodes[index].IsLeaf)
+            Node node = nodes[index];
+            if (node.IsLeaf)
             {
-                Node leaf = MakeNode(nodes[index].Begin, nodes[index].End);
-                nodes[index].Min = leaf.Min;
-                nodes[index].Max = leaf.Max;
+                Node leaf = MakeNode(toPoints, node.Begin, node.End);
+                node.Min = leaf.Min;
+                node.Max = leaf.Max;
+                toNodes[index] = node;
             }
             else
             {
-                FitToChildren(index);
+                toNodes[index] = node;
+                FitToChildren(toNodes, index);
             }
         }
     }
 
-    private void FitToChildren(int index)
+    private static void FitToChildren(Node[] on, int index)
     {
-        ref Node node = ref nodes[index];
-        ref readonly Node left = ref nodes[index + 1];
-        ref readonly Node right = ref nodes[node.Right];
+        ref Node node = ref on[index];
+        ref readonly Node left = ref on[index + 1];
+        ref readonly Node right = ref on[node.Right];
         node.Min = Vector2.Min(left.Min, right.Min);
         node.Max = Vector2.Max(left.Max, right.Max);
     }
@@ -646,7 +715,9 @@ internal sealed class AgentTree
         return middle;
     }
 
-    private Node MakeNode(int begin, int end)
+    private Node MakeNode(int begin, int end) => MakeNode(points, begin, end);
+
+    private static Node MakeNode(Vector2[] points, int begin, int end)
     {
         Vector2 min = points[begin];
         Vector2 max = min;
@@ -659,27 +730,42 @@ internal sealed class AgentTree
         return new Node { Min = min, Max = max, Begin = begin, End = end, Right = -1 };
     }
 
+    /// <summary>
+    /// Puts the points below the split first and answers where the rest begin. Only pairs on the wrong sides swap, so
+    /// points already in place stay where they are: the next rebuild, starting from this order, finds nearly all of
+    /// them in place, and adopting the order moves few agents.
+    /// </summary>
     private int Partition(int begin, int end, bool splitX, float split)
     {
         int left = begin;
         int right = end - 1;
-        while (left <= right)
+        while (true)
         {
-            if ((splitX ? points[left].X : points[left].Y) < split)
+            while (left <= right && Coordinate(left, splitX) < split)
             {
                 left++;
             }
-            else
+
+            while (left <= right && !(Coordinate(right, splitX) < split))
             {
-                (points[left], points[right]) = (points[right], points[left]);
-                (slots[left], slots[right]) = (slots[right], slots[left]);
-                (ids[left], ids[right]) = (ids[right], ids[left]);
                 right--;
             }
-        }
 
-        return left;
+            if (left > right)
+            {
+                return left;
+            }
+
+            (points[left], points[right]) = (points[right], points[left]);
+            (slots[left], slots[right]) = (slots[right], slots[left]);
+            (ids[left], ids[right]) = (ids[right], ids[left]);
+            left++;
+            right--;
+        }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Coordinate(int index, bool x) => x ? points[index].X : points[index].Y;
 
     /// <summary>What a walk of the tree measures its nodes' boxes from.</summary>
     private interface IQueryShape

@@ -32,19 +32,23 @@ public sealed class CrowdSimulator
     // between rebuilds; the boxes stay exact, so the neighbours found are the same as after a rebuild.
     private const int RefitsPerBuild = 7;
 
+    // A step shares out the subtrees below the tree's top: enough for each thread to take several.
+    private const int SubtreesPerWorker = 4;
+
     private readonly AgentTree agentTree = new();
     private readonly ObstacleTree obstacleTree = new();
     private readonly List<ObstacleEdge> pendingEdges = [];
     private readonly Action<int, int> chunkBody;
-    private readonly Action<int, int> buildBody;
+    private readonly Action<int, int> pieceBody;
+    private readonly Action<int, int> buildThenGatherBody;
     private readonly Action<int, int> refitBody;
     private readonly Action<int, int> copyBody;
     private readonly Action<int, int> splitBody;
     private AgentState[] agents = new AgentState[16];
 
-    // Where a rebuild puts the agents in tree order, then the two swap: neighbours in space sit close in memory.
-    private AgentState[] reordered = [];
-    private Vector2[] newVelocities = new Vector2[16];
+    // Where a step writes the moved agents, and a rebuild puts them in tree order (neighbours in space sit close in
+    // memory), then the two swap: each thread writes only its own agents, and a step needs no serial move.
+    private AgentState[] spare = new AgentState[16];
     private int[] slotOfId = new int[16];
     private int agentCount;
     private int nextId;
@@ -57,6 +61,9 @@ public sealed class CrowdSimulator
     private int refitsSinceBuild;
     private AgentWorkspace[] workspaces = [];
     private int chunkSize = MinChunkSize;
+
+    // Whether the step's threads refit the next step's tree as they go.
+    private bool refitAhead;
     private float timeStep = 0.25f;
     private int workerCount = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxDefaultWorkers);
 
@@ -64,7 +71,8 @@ public sealed class CrowdSimulator
     public CrowdSimulator()
     {
         chunkBody = RunChunk;
-        buildBody = BuildSubtree;
+        pieceBody = RunPiece;
+        buildThenGatherBody = BuildSubtreeThenGather;
         refitBody = RefitSubtree;
         copyBody = (worker, chunk) => agentTree.CopyChunk(chunk, agents);
         splitBody = (worker, split) => agentTree.SplitPlanned(split);
@@ -181,7 +189,7 @@ public sealed class CrowdSimulator
         if (agentCount == agents.Length)
         {
             Array.Resize(ref agents, 2 * agents.Length);
-            Array.Resize(ref newVelocities, agents.Length);
+            spare = new AgentState[agents.Length];
         }
 
         if (nextId == slotOfId.Length)
@@ -313,17 +321,30 @@ public sealed class CrowdSimulator
             pool.Prewake(workers);
             EnsureWorkspaces(workers);
             UpdateAgentTree(pool, workers);
-            int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
-            chunkSize = (agentCount + chunks - 1) / chunks;
-            pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
+            if (agentTree.PieceCount >= workers)
+            {
+                // Each thread takes the same subtrees step after step (those it built), so the agents and boxes it
+                // reads are mostly the ones it wrote. When the next step keeps the tree's splits, it refits them as it
+                // goes, from the moved agents, into a copy of the tree the others do not read; the top is left here.
+                refitAhead = refitsSinceBuild < RefitsPerBuild;
+                pool.RunOwned(agentTree.PieceCount, workers, pieceBody);
+                if (refitAhead)
+                {
+                    (agents, spare) = (spare, agents);
+                    agentTree.FinishRefitAhead();
+                    refitsSinceBuild++;
+                    return;
+                }
+            }
+            else
+            {
+                int chunks = Math.Max(1, Math.Min(workers * 4, agentCount / MinChunkSize));
+                chunkSize = (agentCount + chunks - 1) / chunks;
+                pool.Run((agentCount + chunkSize - 1) / chunkSize, workers, chunkBody);
+            }
         }
 
-        for (int slot = 0; slot < agentCount; slot++)
-        {
-            agents[slot].Velocity = newVelocities[slot];
-            agents[slot].Position += newVelocities[slot] * timeStep;
-        }
-
+        (agents, spare) = (spare, agents);
         treeStale = true;
     }
 
@@ -404,16 +425,35 @@ public sealed class CrowdSimulator
         return slot < 0 ? -1 : agents[slot].Id;
     }
 
+    private void RunPiece(int worker, int piece)
+    {
+        AgentWorkspace workspace = workspaces[worker];
+        (int begin, int end) = agentTree.PieceRange(piece);
+        for (int index = begin; index < end;)
+        {
+            index = RunLeaf(index, end, workspace);
+        }
+
+        if (refitAhead)
+        {
+            agentTree.RefitPieceAhead(piece, spare);
+        }
+    }
+
     private void RunChunk(int worker, int chunk)
     {
-        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours.
+        // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours, and
+        // end where leaves end, so no leaf's nearby leaves are gathered twice.
         AgentWorkspace workspace = workspaces[worker];
-        int end = Math.Min(agentCount, (chunk + 1) * chunkSize);
-        for (int index = chunk * chunkSize; index < end;)
+        int end = ChunkBoundary((chunk + 1) * chunkSize);
+        for (int index = ChunkBoundary(chunk * chunkSize); index < end;)
         {
             index = RunLeaf(index, end, workspace);
         }
     }
+
+    /// <summary>The end of the leaf holding tree position <paramref name="index"/> - 1, or the end of the agents.</summary>
+    private int ChunkBoundary(int index) => index <= 0 ? 0 : index >= agentCount ? agentCount : agentTree.LeafEnd(index - 1);
 
     /// <summary>
     /// Computes the new velocities of the agents from tree position <paramref name="index"/> to the end of its leaf
@@ -427,13 +467,25 @@ public sealed class CrowdSimulator
         for (; index < leafEnd; index++)
         {
             int slot = agentTree.SlotAt(index);
-            newVelocities[slot] = ComputeVelocity(slot, index, workspace);
+            Vector2 velocity = ComputeVelocity(slot, index, workspace);
+            ref readonly AgentState agent = ref agents[slot];
+            spare[slot] = agent with { Position = agent.Position + (velocity * timeStep), Velocity = velocity };
         }
 
         return leafEnd;
     }
 
-    private void BuildSubtree(int worker, int subtree) => agentTree.BuildPending(subtree);
+    /// <summary>Builds the subtree (unless the top built it whole), then moves its agents to their places.</summary>
+    private void BuildSubtreeThenGather(int worker, int piece)
+    {
+        if (piece < agentTree.PendingCount)
+        {
+            agentTree.BuildPending(piece);
+        }
+
+        (int begin, int end) = agentTree.PieceRange(piece);
+        AdoptTreeOrder(begin, end);
+    }
 
     private void RefitSubtree(int worker, int subtree) => agentTree.RefitPending(subtree, agents);
 
@@ -511,7 +563,7 @@ public sealed class CrowdSimulator
             {
                 // Same splits as a build on one thread, hence the same tree; each level of the top splits on the
                 // pool, then the subtrees below it build there.
-                agentTree.BeginBuild(agents, agentCount, 2 * workers);
+                agentTree.BeginBuild(agents, agentCount, SubtreesPerWorker * workers);
                 RunOrCall(pool, agentTree.CopyChunks, workers, copyBody);
                 while (agentTree.PlanTopLevel())
                 {
@@ -519,14 +571,18 @@ public sealed class CrowdSimulator
                     agentTree.FinishTopLevel();
                 }
 
-                pool.Run(agentTree.PendingCount, workers, buildBody);
+                // A subtree's agents stay within its range of the tree order, so they move to their places as soon
+                // as it is built, by the thread that then works out their velocities.
+                pool.RunOwned(agentTree.PieceCount, workers, buildThenGatherBody);
+                (agents, spare) = (spare, agents);
             }
             else
             {
                 agentTree.Build(agents, agentCount);
+                AdoptTreeOrder(0, agentCount);
+                (agents, spare) = (spare, agents);
             }
 
-            AdoptTreeOrder();
             refitsSinceBuild = 0;
             treeOutdated = false;
         }
@@ -561,22 +617,19 @@ public sealed class CrowdSimulator
         }
     }
 
-    /// <summary>Moves every agent to the slot of its place in the tree just built; ids keep their agents.</summary>
-    private void AdoptTreeOrder()
+    /// <summary>
+    /// Copies the agents of tree positions [<paramref name="begin"/>, <paramref name="end"/>) of the tree just built to
+    /// those slots of the spare array, which takes the agents' place once every range is done; ids keep their agents.
+    /// </summary>
+    private void AdoptTreeOrder(int begin, int end)
     {
-        if (reordered.Length != agents.Length)
+        for (int index = begin; index < end; index++)
         {
-            reordered = new AgentState[agents.Length];
+            spare[index] = agents[agentTree.SlotAt(index)];
+            slotOfId[spare[index].Id] = index;
         }
 
-        for (int index = 0; index < agentCount; index++)
-        {
-            reordered[index] = agents[agentTree.SlotAt(index)];
-            slotOfId[reordered[index].Id] = index;
-        }
-
-        (agents, reordered) = (reordered, agents);
-        agentTree.AdoptOrder();
+        agentTree.AdoptOrder(begin, end);
     }
 
     private void EnsureWorkspaces(int count)

@@ -47,12 +47,19 @@ internal sealed class CrowdWorkerPool
     private long claimState;
     private int generation;
     private int completedChunks;
+
+    // In a run of owned chunks, the number of workers sharing it (else 0), and each one's share, a cache line apart,
+    // packed as claimState is: a worker works through its own share, then helps with the others'.
+    private const int ShareStride = 8;
+    private readonly long[] shares;
+    private int sharingWorkers;
     private Exception? failure;
 
     private CrowdWorkerPool(int helperCount)
     {
         HelperCount = helperCount;
         wakeSignals = new SemaphoreSlim[helperCount];
+        shares = new long[(helperCount + 2) * ShareStride];
         sleeping = new int[helperCount];
         for (int i = 0; i < helperCount; i++)
         {
@@ -74,7 +81,16 @@ internal sealed class CrowdWorkerPool
     /// 0 to <paramref name="workers"/> - 1 (at most <see cref="HelperCount"/> + 1) and returns when all are done;
     /// <paramref name="chunks"/> is at most <see cref="MaxChunks"/>.
     /// </summary>
-    public void Run(int chunks, int workers, Action<int, int> body)
+    public void Run(int chunks, int workers, Action<int, int> body) => Run(chunks, workers, body, owned: false);
+
+    /// <summary>
+    /// <see cref="Run(int, int, Action{int, int})"/> where worker w first takes the w-th of <paramref name="workers"/>
+    /// equal runs of consecutive chunks, then helps with the others' still left. Run after run with the same counts a
+    /// worker gets the same chunks, and finds in its own cache what it wrote for them the run before.
+    /// </summary>
+    public void RunOwned(int chunks, int workers, Action<int, int> body) => Run(chunks, workers, body, owned: true);
+
+    private void Run(int chunks, int workers, Action<int, int> body, bool owned)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(chunks, MaxChunks);
         ArgumentOutOfRangeException.ThrowIfLessThan(workers, 1);
@@ -89,7 +105,18 @@ internal sealed class CrowdWorkerPool
             // Written before the run is published. A helper that reads a later run's value is no risk: that run only
             // starts once every chunk of this one was claimed, so the helper's claim on this one fails.
             Volatile.Write(ref participants, workers);
-            Interlocked.Exchange(ref claimState, ((long)(uint)generation << (ChunkBits + CountBits)) | ((long)chunks << ChunkBits));
+            long published = (long)(uint)generation << (ChunkBits + CountBits);
+            if (owned)
+            {
+                for (int w = 0; w < workers; w++)
+                {
+                    long end = (long)(w + 1) * chunks / workers;
+                    Interlocked.Exchange(ref shares[(w + 1) * ShareStride], published | (end << ChunkBits) | ((long)w * chunks / workers));
+                }
+            }
+
+            Volatile.Write(ref sharingWorkers, owned ? workers : 0);
+            Interlocked.Exchange(ref claimState, published | (owned ? 0L : (long)chunks << ChunkBits));
             Volatile.Write(ref wakeCount, workers);
             WakeBelow(0, workers);
             Work(0, generation);
@@ -133,19 +160,39 @@ internal sealed class CrowdWorkerPool
 
     private void Work(int worker, int expectedGeneration)
     {
+        int sharing = Volatile.Read(ref sharingWorkers);
+        if (sharing == 0)
+        {
+            Work(ref claimState, worker, expectedGeneration);
+            return;
+        }
+
+        // A value of a later run is no risk: every claim below then fails on the generation.
+        for (int k = 0; k < sharing; k++)
+        {
+            if (!Work(ref shares[((((worker + k) % sharing) + 1) * ShareStride)], worker, expectedGeneration))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Claims and runs chunks from <paramref name="claims"/> while it has some; false when it belongs to another run.</summary>
+    private bool Work(ref long claims, int worker, int expectedGeneration)
+    {
         while (true)
         {
             // Compare-and-swap rather than increment: a helper late for an earlier run must not use up a chunk.
-            long state = Volatile.Read(ref claimState);
+            long state = Volatile.Read(ref claims);
             int claimGeneration = (int)(state >> (ChunkBits + CountBits));
             int chunks = (int)((state >> ChunkBits) & CountMask);
             int chunk = (int)(state & ChunkMask);
             if (claimGeneration != expectedGeneration || chunk >= chunks)
             {
-                return;
+                return claimGeneration == expectedGeneration;
             }
 
-            if (Interlocked.CompareExchange(ref claimState, state + 1, state) != state)
+            if (Interlocked.CompareExchange(ref claims, state + 1, state) != state)
             {
                 continue;
             }

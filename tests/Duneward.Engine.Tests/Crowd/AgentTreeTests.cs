@@ -67,10 +67,13 @@ public class AgentTreeTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1)] // a step's worth of movement
-    [InlineData(4f, 8)] // the movement of the steps between rebuilds
-    [InlineData(60f, 2)] // teleports far past any box
-    public void ARefittedTreeAnswersAsARebuiltOne(float spread, int refits)
+    [InlineData(0.5f, 1, false)] // a step's worth of movement
+    [InlineData(4f, 8, false)] // the movement of the steps between rebuilds
+    [InlineData(60f, 2, false)] // teleports far past any box
+    [InlineData(0.5f, 1, true)] // refitted ahead, into the second copy, as the threaded step does
+    [InlineData(4f, 8, true)]
+    [InlineData(60f, 2, true)]
+    public void ARefittedTreeAnswersAsARebuiltOne(float spread, int refits, bool ahead)
     {
         Random random = new(5);
         AgentState[] agents = new AgentState[300];
@@ -93,7 +96,19 @@ public class AgentTreeTests
                 agents[i].Position += spread * new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             }
 
-            refitted.Refit(agents);
+            if (ahead)
+            {
+                for (int piece = refitted.PieceCount - 1; piece >= 0; piece--)
+                {
+                    refitted.RefitPieceAhead(piece, agents);
+                }
+
+                refitted.FinishRefitAhead();
+            }
+            else
+            {
+                refitted.Refit(agents);
+            }
         }
 
         AgentTree rebuilt = new();

@@ -180,6 +180,22 @@ public class CrowdSimulatorTests
         Assert.Equal(first, threaded);
     }
 
+    [Theory]
+    [InlineData(300, 4)]
+    [InlineData(300, 8)]
+    [InlineData(1000, 6)]
+    public void ChangesBetweenThreadedStepsGiveTheSameResultsAsOnOneThread(int agents, int workers)
+    {
+        // A threaded step readies the next step's tree from the moved agents; moves, arrivals, departures and
+        // queries between steps must all see the agents where they are, as on one thread.
+        (Vector2[] Positions, Vector2[] Velocities, int[] Nearest) single = RunWithChangesBetweenSteps(agents, threaded: false, workers);
+        (Vector2[] Positions, Vector2[] Velocities, int[] Nearest) threaded = RunWithChangesBetweenSteps(agents, threaded: true, workers);
+
+        Assert.Equal(single.Positions, threaded.Positions);
+        Assert.Equal(single.Velocities, threaded.Velocities);
+        Assert.Equal(single.Nearest, threaded.Nearest);
+    }
+
     [Fact]
     public void AWorkerCountBelowOneIsRefused()
     {
@@ -301,6 +317,39 @@ public class CrowdSimulatorTests
         }
 
         return scenario.Positions();
+    }
+
+    private static (Vector2[] Positions, Vector2[] Velocities, int[] Nearest) RunWithChangesBetweenSteps(int agents, bool threaded, int workers)
+    {
+        CrowdScenario scenario = CrowdScenario.Circle(agents, threaded);
+        CrowdSimulator simulator = scenario.Simulator;
+        simulator.WorkerCount = workers;
+        List<int> nearest = [];
+        for (int step = 0; step < 120; step++)
+        {
+            scenario.Step();
+            switch (step % 11)
+            {
+                case 2:
+                    // Onto another agent's spot: the tree must take the move before the next step.
+                    simulator.SetAgentPosition(scenario.Ids[step % agents], simulator.GetAgentPosition(scenario.Ids[(step * 7) % agents]) + new Vector2(0.5f, 0f));
+                    break;
+                case 5:
+                    simulator.RemoveAgent(scenario.Ids[(step * 13) % agents]);
+                    break;
+                case 7:
+                    scenario.Add(new Vector2(step, -step), new Vector2(-step, step));
+                    break;
+                case 9:
+                    simulator.SetAgentPosition(scenario.Ids[(step * 3) % agents], new Vector2(0.25f * step, 0.5f * step));
+                    break;
+            }
+
+            nearest.Add(simulator.QueryNearestAgent(new Vector2(3f * step, -2f * step)));
+        }
+
+        Vector2[] velocities = scenario.Ids.Select(simulator.GetAgentVelocity).ToArray();
+        return (scenario.Positions(), velocities, nearest.ToArray());
     }
 
     private static (bool Arrived, float ClosestGap) RunPastSquare(Vector2[]? square)

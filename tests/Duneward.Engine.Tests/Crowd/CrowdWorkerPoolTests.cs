@@ -38,4 +38,38 @@ public class CrowdWorkerPoolTests
             Assert.Contains(workers - 1, used.Keys);
         }
     }
+
+    [Theory]
+    [InlineData(32, 8)]
+    [InlineData(33, 8)] // shares of unequal length
+    [InlineData(5, 8)] // fewer chunks than workers: some shares are empty
+    [InlineData(1, 2)]
+    [InlineData(64, 15)]
+    public void OwnedRunsDoEveryChunkOnceHoweverTheSharesFall(int chunks, int workers)
+    {
+        CrowdWorkerPool pool = CrowdWorkerPool.Shared;
+        workers = Math.Min(workers, pool.HelperCount + 1);
+        for (int run = 0; run < 20; run++)
+        {
+            int[] done = new int[chunks];
+            int[] doneBy = new int[chunks];
+
+            // Every few runs the helpers are asleep, so the caller and the first awake take the late ones' shares.
+            if (run % 5 == 4)
+            {
+                Thread.Sleep(20);
+            }
+
+            pool.RunOwned(chunks, workers, (worker, chunk) =>
+            {
+                // Uneven lengths, so that some workers finish their share early and help with the others'.
+                Thread.SpinWait(chunk % 3 == 0 ? 20_000 : 200);
+                doneBy[chunk] = worker;
+                Interlocked.Increment(ref done[chunk]);
+            });
+
+            Assert.All(done, count => Assert.Equal(1, count));
+            Assert.All(doneBy, worker => Assert.InRange(worker, 0, workers - 1));
+        }
+    }
 }
