@@ -1,10 +1,5 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Duneward.Benchmarks.Sprites;
 
@@ -16,11 +11,10 @@ namespace Duneward.Benchmarks.Sprites;
 /// Needs a display: run under Xvfb, where the raster is software GL.
 /// Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*WindowFrameBenchmark*'
 /// </summary>
-[Config(typeof(Columns))]
+[Config(typeof(OneFramePerIterationConfig))]
 public class WindowFrameBenchmark
 {
     private const int PerSide = 90;
-    private const int MeasuredFrames = 150;
 
     private WindowBattle battle = null!;
 
@@ -39,21 +33,5 @@ public class WindowFrameBenchmark
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {WindowBattle.Soldiers} soldiers standing after the measured frames"));
         battle.Dispose();
-    }
-
-    private sealed class Columns : ManualConfig
-    {
-        public Columns()
-        {
-            AddJob(Job.Default
-                .WithToolchain(InProcessEmitToolchain.Instance)
-                .WithStrategy(RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(10)
-                .WithIterationCount(MeasuredFrames)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, StatisticColumn.Max);
-        }
     }
 }

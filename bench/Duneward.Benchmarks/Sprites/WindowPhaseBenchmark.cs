@@ -1,11 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Duneward.Engine.Rendering;
 
 namespace Duneward.Benchmarks.Sprites;
@@ -22,11 +17,10 @@ namespace Duneward.Benchmarks.Sprites;
 /// Needs a display: run under Xvfb, where the raster is software GL.
 /// Run: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*WindowPhaseBenchmark*'
 /// </summary>
-[Config(typeof(Columns))]
+[Config(typeof(OneFramePerIterationConfig))]
 public class WindowPhaseBenchmark
 {
     private const int PerSide = 90;
-    private const int MeasuredFrames = 150;
 
     private readonly DrawList list = new();
     private WindowBattle battle = null!;
@@ -98,20 +92,4 @@ public class WindowPhaseBenchmark
     // The window's context is current on this thread; libGL hands the call to it.
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();
-
-    private sealed class Columns : ManualConfig
-    {
-        public Columns()
-        {
-            AddJob(Job.Default
-                .WithToolchain(InProcessEmitToolchain.Instance)
-                .WithStrategy(RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(10)
-                .WithIterationCount(MeasuredFrames)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, StatisticColumn.Max);
-        }
-    }
 }
