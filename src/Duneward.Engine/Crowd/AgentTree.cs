@@ -310,7 +310,7 @@ internal sealed class AgentTree
     /// <summary>The positions of the tree order that subtree <paramref name="piece"/> of <see cref="PieceCount"/> holds.</summary>
     public (int Begin, int End) PieceRange(int piece)
     {
-        Piece entry = piece < pendingCount ? pending[piece] : builtWhole[piece - pendingCount];
+        Piece entry = PieceAt(piece);
         return (entry.Begin, entry.End);
     }
 
@@ -322,9 +322,11 @@ internal sealed class AgentTree
     /// </summary>
     public void RefitPieceAhead(int piece, AgentState[] agents)
     {
-        Piece entry = piece < pendingCount ? pending[piece] : builtWhole[piece - pendingCount];
+        Piece entry = PieceAt(piece);
         RefitSubtree(entry.Node, entry.Begin, entry.End, agents, aheadPoints, aheadLeafX, aheadLeafY, aheadNodes);
     }
+
+    private Piece PieceAt(int piece) => piece < pendingCount ? pending[piece] : builtWhole[piece - pendingCount];
 
     /// <summary>Refits the top into the copy every <see cref="RefitPieceAhead"/> went into, then makes that copy the tree.</summary>
     public void FinishRefitAhead()

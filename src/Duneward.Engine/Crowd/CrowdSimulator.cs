@@ -309,11 +309,7 @@ public sealed class CrowdSimulator
         {
             UpdateAgentTree(null, 1);
             EnsureWorkspaces(1);
-            AgentWorkspace workspace = workspaces[0];
-            for (int index = 0; index < agentCount;)
-            {
-                index = RunLeaf(index, agentCount, workspace);
-            }
+            RunLeaves(0, agentCount, workspaces[0]);
         }
         else
         {
@@ -427,13 +423,8 @@ public sealed class CrowdSimulator
 
     private void RunPiece(int worker, int piece)
     {
-        AgentWorkspace workspace = workspaces[worker];
         (int begin, int end) = agentTree.PieceRange(piece);
-        for (int index = begin; index < end;)
-        {
-            index = RunLeaf(index, end, workspace);
-        }
-
+        RunLeaves(begin, end, workspaces[worker]);
         if (refitAhead)
         {
             agentTree.RefitPieceAhead(piece, spare);
@@ -444,16 +435,20 @@ public sealed class CrowdSimulator
     {
         // Chunks follow the tree order, so each thread works on agents that sit together and share neighbours, and
         // end where leaves end, so no leaf's nearby leaves are gathered twice.
-        AgentWorkspace workspace = workspaces[worker];
-        int end = ChunkBoundary((chunk + 1) * chunkSize);
-        for (int index = ChunkBoundary(chunk * chunkSize); index < end;)
-        {
-            index = RunLeaf(index, end, workspace);
-        }
+        RunLeaves(ChunkBoundary(chunk * chunkSize), ChunkBoundary((chunk + 1) * chunkSize), workspaces[worker]);
     }
 
     /// <summary>The end of the leaf holding tree position <paramref name="index"/> - 1, or the end of the agents.</summary>
     private int ChunkBoundary(int index) => index <= 0 ? 0 : index >= agentCount ? agentCount : agentTree.LeafEnd(index - 1);
+
+    /// <summary>Moves the agents of tree positions [<paramref name="begin"/>, <paramref name="end"/>) into the spare array, a leaf at a time.</summary>
+    private void RunLeaves(int begin, int end, AgentWorkspace workspace)
+    {
+        for (int index = begin; index < end;)
+        {
+            index = RunLeaf(index, end, workspace);
+        }
+    }
 
     /// <summary>
     /// Computes the new velocities of the agents from tree position <paramref name="index"/> to the end of its leaf

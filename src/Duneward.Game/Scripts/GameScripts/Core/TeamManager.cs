@@ -191,7 +191,7 @@ public class TeamManager : Behaviour
         float radiusSquared = radius * radius;
         foreach (var candidate in list)
         {
-            if (IsAlive(candidate) && !candidate.IsDead() && Vector2.DistanceSquared(centre, candidate.PlanePosition) <= radiusSquared)
+            if (Lives(candidate) && Vector2.DistanceSquared(centre, candidate.PlanePosition) <= radiusSquared)
             {
                 found.Add(candidate);
             }
@@ -259,7 +259,7 @@ public class TeamManager : Behaviour
     public void TrySetDebuff(TeamSide offerSide, SoldierController? target, BuffType debuffType, float range, float buffValue, float debuffTime)
     {
         // A debuff never lands on the caster's own side, whoever aimed it there.
-        if (target == null || !IsAlive(target) || target.IsDead() || target.GetTeamSide() == offerSide)
+        if (target == null || !Lives(target) || target.GetTeamSide() == offerSide)
         {
             return;
         }
@@ -288,7 +288,7 @@ public class TeamManager : Behaviour
     /// </summary>
     public void TrySetBuff(SoldierController? caster, BuffType buffType, int range, int rangeLenght, float buffTime)
     {
-        if (caster == null || !IsAlive(caster) || caster.IsDead())
+        if (caster == null || !Lives(caster))
         {
             return;
         }
@@ -519,7 +519,7 @@ public class TeamManager : Behaviour
 
         foreach (var soldier in list)
         {
-            if (IsAlive(soldier) && !soldier.IsDead())
+            if (Lives(soldier))
             {
                 return true;
             }
@@ -599,6 +599,9 @@ public class TeamManager : Behaviour
         return snapshot;
     }
 
+    // A soldier counts while its body stands and it has not died.
+    private static bool Lives(SoldierController soldier) => IsAlive(soldier) && !soldier.IsDead();
+
     // The side's places as they stand now, read from the bodies again only when the list or any transform changed.
     private SideGrid PlacesOf(TeamSide side, List<SoldierController> list)
     {
@@ -639,7 +642,7 @@ public class TeamManager : Behaviour
 
         public LivingFilter(List<SoldierController> soldiers) => this.soldiers = soldiers;
 
-        public bool Accepts(int index) => IsAlive(soldiers[index]) && !soldiers[index].IsDead();
+        public bool Accepts(int index) => Lives(soldiers[index]);
     }
 
     // A side's soldiers and their places read in one pass over the bodies, which lie scattered in memory: the searches
@@ -736,8 +739,6 @@ public class TeamManager : Behaviour
 
             return best;
         }
-
-        private static bool Lives(SoldierController soldier) => IsAlive(soldier) && !soldier.IsDead();
     }
 
     private sealed class Snapshot
