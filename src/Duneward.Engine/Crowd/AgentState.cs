@@ -7,7 +7,6 @@ internal struct AgentState
 {
     public Vector2 Position;
     public Vector2 Velocity;
-    public Vector2 PreferredVelocity;
     public float SpeedFactor;
     public int Id;
 }

@@ -50,6 +50,12 @@ public sealed class CrowdSimulator
     // memory), then the two swap: each thread writes only its own agents, and a step needs no serial move.
     private AgentState[] spare = new AgentState[16];
     private int[] slotOfId = new int[16];
+
+    // The positions and preferred velocities again, by id: the caller reads and steers its agents in id order, so it
+    // walks these in order instead of jumping about lines the step's threads wrote, and the threads then find their
+    // own lines of the agents untouched by it.
+    private Vector2[] positionOfId = new Vector2[16];
+    private Vector2[] preferredOfId = new Vector2[16];
     private int agentCount;
     private int nextId;
     private int obstacleCount;
@@ -197,10 +203,14 @@ public sealed class CrowdSimulator
             int oldLength = slotOfId.Length;
             Array.Resize(ref slotOfId, 2 * oldLength);
             Array.Fill(slotOfId, -1, oldLength, oldLength);
+            Array.Resize(ref positionOfId, 2 * oldLength);
+            Array.Resize(ref preferredOfId, 2 * oldLength);
         }
 
         int id = nextId++;
         agents[agentCount] = new AgentState { Position = position, SpeedFactor = speedFactor, Id = id };
+        positionOfId[id] = position;
+        preferredOfId[id] = Vector2.Zero;
         slotOfId[id] = agentCount++;
         treeStale = true;
         agentTree.ForgetOrder();
@@ -345,18 +355,14 @@ public sealed class CrowdSimulator
     }
 
     /// <summary>The agent's position, or <see cref="Vector2.Zero"/> for an unknown id.</summary>
-    public Vector2 GetAgentPosition(int id)
-    {
-        int slot = SlotOf(id);
-        return slot < 0 ? Vector2.Zero : agents[slot].Position;
-    }
+    public Vector2 GetAgentPosition(int id) => SlotOf(id) < 0 ? Vector2.Zero : positionOfId[id];
 
     /// <summary>Gives the agent's position and answers true, or answers false for an unknown id.</summary>
     public bool TryGetAgentPosition(int id, out Vector2 position)
     {
-        int slot = SlotOf(id);
-        position = slot < 0 ? Vector2.Zero : agents[slot].Position;
-        return slot >= 0;
+        bool known = SlotOf(id) >= 0;
+        position = known ? positionOfId[id] : Vector2.Zero;
+        return known;
     }
 
     /// <summary>Moves the agent (finite position required); answers false for an unknown id.</summary>
@@ -370,6 +376,7 @@ public sealed class CrowdSimulator
         }
 
         agents[slot].Position = position;
+        positionOfId[id] = position;
         treeStale = true;
         return true;
     }
@@ -382,11 +389,7 @@ public sealed class CrowdSimulator
     }
 
     /// <summary>The velocity the agent would take with nobody in the way, or <see cref="Vector2.Zero"/> for an unknown id.</summary>
-    public Vector2 GetAgentPreferredVelocity(int id)
-    {
-        int slot = SlotOf(id);
-        return slot < 0 ? Vector2.Zero : agents[slot].PreferredVelocity;
-    }
+    public Vector2 GetAgentPreferredVelocity(int id) => SlotOf(id) < 0 ? Vector2.Zero : preferredOfId[id];
 
     /// <summary>
     /// Sets the velocity the agent aims for (finite required; longer than its maximum speed is cut to it);
@@ -395,13 +398,12 @@ public sealed class CrowdSimulator
     public bool SetAgentPreferredVelocity(int id, Vector2 velocity)
     {
         RequireFinite(velocity, nameof(velocity));
-        int slot = SlotOf(id);
-        if (slot < 0)
+        if (SlotOf(id) < 0)
         {
             return false;
         }
 
-        agents[slot].PreferredVelocity = velocity;
+        preferredOfId[id] = velocity;
         return true;
     }
 
@@ -464,7 +466,9 @@ public sealed class CrowdSimulator
             int slot = agentTree.SlotAt(index);
             Vector2 velocity = ComputeVelocity(slot, index, workspace);
             ref readonly AgentState agent = ref agents[slot];
-            spare[slot] = agent with { Position = agent.Position + (velocity * timeStep), Velocity = velocity };
+            Vector2 moved = agent.Position + (velocity * timeStep);
+            spare[slot] = agent with { Position = moved, Velocity = velocity };
+            positionOfId[agent.Id] = moved;
         }
 
         return leafEnd;
@@ -525,7 +529,7 @@ public sealed class CrowdSimulator
             lineCount += batch;
         }
 
-        return LinearProgram.Solve(lines.AsSpan(0, lineCount), hardCount, maxSpeed, agent.PreferredVelocity, workspace.Projected);
+        return LinearProgram.Solve(lines.AsSpan(0, lineCount), hardCount, maxSpeed, preferredOfId[agent.Id], workspace.Projected);
     }
 
     /// <summary>

@@ -154,6 +154,7 @@ public class CrowdSimulatorTests
         CrowdSimulator simulator = new();
         simulator.AddAgent(Vector2.Zero);
         simulator.AddAgent(Vector2.One);
+        simulator.SetAgentPreferredVelocity(0, new Vector2(1f, 0f));
         simulator.AddObstacle([new Vector2(0f, 5f), new Vector2(1f, 5f)]);
         simulator.Clear();
 
@@ -161,6 +162,11 @@ public class CrowdSimulatorTests
         Assert.False(simulator.HasAgent(1));
         Assert.Equal(-1, simulator.QueryNearestAgent(Vector2.Zero));
         Assert.Equal(0, simulator.AddAgent(new Vector2(7f, 7f)));
+        Assert.Equal(new Vector2(7f, 7f), simulator.GetAgentPosition(0));
+
+        // The new agent 0 starts at rest, whatever the old one was steering towards.
+        Assert.Equal(Vector2.Zero, simulator.GetAgentPreferredVelocity(0));
+        simulator.Step();
         Assert.Equal(new Vector2(7f, 7f), simulator.GetAgentPosition(0));
     }
 
@@ -194,6 +200,31 @@ public class CrowdSimulatorTests
         Assert.Equal(single.Positions, threaded.Positions);
         Assert.Equal(single.Velocities, threaded.Velocities);
         Assert.Equal(single.Nearest, threaded.Nearest);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryAgentStandsWhereItsPositionSays(bool threaded)
+    {
+        // Positions are answered by id, apart from the tree's copy in tree order; after steps, moves, arrivals and
+        // departures the nearest-agent search must find each agent exactly where its position says.
+        CrowdScenario scenario = CrowdScenario.Circle(400, threaded);
+        CrowdSimulator simulator = scenario.Simulator;
+        for (int step = 0; step < 90; step++)
+        {
+            scenario.Step();
+            if (step % 10 == 3)
+            {
+                AssertEachFoundAtItsPosition(scenario);
+                simulator.RemoveAgent(scenario.Ids[(step * 13) % 400]);
+                scenario.Add(new Vector2(step, -step), new Vector2(-step, step));
+                simulator.SetAgentPosition(scenario.Ids[(step * 3) % 400], new Vector2(0.25f * step, 900f + step));
+                AssertEachFoundAtItsPosition(scenario);
+            }
+        }
+
+        AssertEachFoundAtItsPosition(scenario);
     }
 
     [Fact]
@@ -317,6 +348,20 @@ public class CrowdSimulatorTests
         }
 
         return scenario.Positions();
+    }
+
+    private static void AssertEachFoundAtItsPosition(CrowdScenario scenario)
+    {
+        CrowdSimulator simulator = scenario.Simulator;
+        int found = 0;
+        foreach (int id in scenario.Ids.Where(simulator.HasAgent))
+        {
+            Assert.True(simulator.TryGetAgentPosition(id, out Vector2 position));
+            Assert.Equal(id, simulator.QueryNearestAgent(position, 0f));
+            found++;
+        }
+
+        Assert.Equal(simulator.AgentCount, found);
     }
 
     private static (Vector2[] Positions, Vector2[] Velocities, int[] Nearest) RunWithChangesBetweenSteps(int agents, bool threaded, int workers)
