@@ -93,10 +93,13 @@ internal sealed class AgentTree
         }
     }
 
-    /// <summary>Rebuilds the whole tree on the calling thread.</summary>
-    public void Build(AgentState[] agents, int agentCount)
+    /// <summary>
+    /// Rebuilds the whole tree on the calling thread, its top leaving about <paramref name="subtrees"/> subtrees
+    /// (<see cref="PieceCount"/>) for threads to share afterwards; the tree is the same whatever the number.
+    /// </summary>
+    public void Build(AgentState[] agents, int agentCount, int subtrees = 1)
     {
-        BuildTop(agents, agentCount, 1);
+        BuildTop(agents, agentCount, subtrees);
         for (int i = 0; i < pendingCount; i++)
         {
             BuildPending(i);

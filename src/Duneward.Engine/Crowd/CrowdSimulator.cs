@@ -577,7 +577,9 @@ public sealed class CrowdSimulator
             }
             else
             {
-                agentTree.Build(agents, agentCount);
+                // Too few agents to share the build, but a step on the pool still splits the tree into subtrees,
+                // so each thread keeps its own and refits them ahead as it goes, as after a shared build.
+                agentTree.Build(agents, agentCount, pool == null ? 1 : SubtreesPerWorker * workers);
                 AdoptTreeOrder(0, agentCount);
                 (agents, spare) = (spare, agents);
             }
