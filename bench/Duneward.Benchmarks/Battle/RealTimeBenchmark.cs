@@ -81,6 +81,31 @@ public class RealTimeBenchmark
 
     private int PerSide => int.Parse(Battle.AsSpan(0, Battle.IndexOf('v', StringComparison.Ordinal)), CultureInfo.InvariantCulture);
 
+    // The cases share one process, and the first to run would otherwise pay for the code still being compiled and
+    // tuned by the runtime; a player's battle runs warm, so before the first case the process plays two of them.
+    private static bool warmedUp;
+
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        if (warmedUp)
+        {
+            return;
+        }
+
+        warmedUp = true;
+        RealTimeBenchmark warmUp = new() { Battle = "250v250", Crowd = Crowd };
+        foreach (string crowd in new[] { "1 thread", "all cores", "1 thread", "all cores" })
+        {
+            warmUp.Crowd = crowd;
+            warmUp.Prepare();
+            warmUp.Run();
+            warmUp.Cleanup();
+        }
+
+        Counted.Clear();
+    }
+
     [IterationSetup]
     public void Prepare()
     {
