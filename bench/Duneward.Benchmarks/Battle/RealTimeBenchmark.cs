@@ -94,7 +94,7 @@ public class RealTimeBenchmark
         }
 
         warmedUp = true;
-        RealTimeBenchmark warmUp = new() { Battle = "250v250", Crowd = Crowd };
+        RealTimeBenchmark warmUp = new() { Battle = "250v250" };
         foreach (string crowd in new[] { "1 thread", "all cores", "1 thread", "all cores" })
         {
             warmUp.Crowd = crowd;
