@@ -573,17 +573,17 @@ public sealed class CrowdSimulator
                 // A subtree's agents stay within its range of the tree order, so they move to their places as soon
                 // as it is built, by the thread that then works out their velocities.
                 pool.RunOwned(agentTree.PieceCount, workers, buildThenGatherBody);
-                (agents, spare) = (spare, agents);
             }
             else
             {
-                // Too few agents to share the build, but a step on the pool still splits the tree into subtrees,
-                // so each thread keeps its own and refits them ahead as it goes, as after a shared build.
+                // Built here, on one thread or with too few agents to share the build; a step on the pool still has
+                // the tree split into subtrees, so each thread keeps its own and refits them ahead as it goes.
                 agentTree.Build(agents, agentCount, pool == null ? 1 : SubtreesPerWorker * workers);
                 AdoptTreeOrder(0, agentCount);
-                (agents, spare) = (spare, agents);
             }
 
+            // Both builds gathered the agents into the spare array in tree order.
+            (agents, spare) = (spare, agents);
             refitsSinceBuild = 0;
             treeOutdated = false;
         }
