@@ -52,6 +52,9 @@ namespace Duneward.Benchmarks.Battle;
 /// run moves by a fifth and the two cannot be told apart; sampled profiles of the same frames (cpu time, full JIT) put the
 /// search at 7.4% of a 1000v1000 frame before and 4.2% after (3.8% and 2.0% at 100v100), most of what is left being the
 /// one pass over the bodies. Same frames to the result.
+/// On these shared machines the host's own speed drifts: in one process, a fixed loop of arithmetic timed before each
+/// 100v100 iteration took from 6.6 to 11 ms and the iterations beside it from 31 to 50 ms, rising and falling together
+/// over spans of seconds. A case's median follows whichever state it ran in, so compare builds over many alternated runs.
 /// Run: dotnet run -c Release --project bench/Duneward.Benchmarks -- --filter '*RealTimeBenchmark*'
 /// </summary>
 [MemoryDiagnoser]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Duneward.Engine.Crowd;
@@ -24,6 +25,9 @@ internal sealed class AgentTree
 
     // Past MaxSpatialDepth nodes halve by count, so no path is longer than that plus log2 of the agent count.
     public const int StackDepth = MaxSpatialDepth + 34;
+
+    // The longest neighbour list sorted by rank in three vectors of four keys; longer ones take the library's sort.
+    private const int VectorSortSize = 12;
 
     private Vector2[] points = [];
 
@@ -383,7 +387,7 @@ internal sealed class AgentTree
 
             if (!Pop(bound, ref current, stack, stackDistance, ref top))
             {
-                return found;
+                return Finish(neighborKeys, found);
             }
         }
     }
@@ -452,7 +456,7 @@ internal sealed class AgentTree
             }
         }
 
-        return found;
+        return Finish(neighborKeys, found);
     }
 
     /// <summary>The slot of the agent nearest to <paramref name="point"/> within sqrt(<paramref name="rangeSquared"/>), or -1.</summary>
@@ -498,8 +502,9 @@ internal sealed class AgentTree
     }
 
     /// <summary>
-    /// Puts the leaf's points within the bound into the sorted neighbour list, and once the list is full narrows the
-    /// bound to its last entry.
+    /// Puts the leaf's points within the bound into the neighbour list. Until the list is full they are only added;
+    /// once it fills it is sorted, its last entry becomes the bound, and from then on each newcomer is inserted in
+    /// order. A list left short is sorted by <see cref="Finish"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ScanLeaf(in Node leaf, Vector2 point, int excludedId, ref int found, ref float bound, Span<ulong> neighborKeys)
@@ -516,12 +521,31 @@ internal sealed class AgentTree
             int i = leaf.Begin + lane;
             int id = ids[i];
             ulong key = NeighborKey(distances[lane], id);
-            if (id == excludedId || (found == capacity && key > neighborKeys[capacity - 1]))
+            if (id == excludedId)
             {
                 continue;
             }
 
-            int k = found < capacity ? found++ : capacity - 1;
+            // Inserting each in order costs a mispredicted loop exit per newcomer, and a dense crowd fills most lists;
+            // sorting them once, without a branch, is cheaper.
+            if (found < capacity)
+            {
+                neighborKeys[found++] = key;
+                if (found == capacity)
+                {
+                    SortDistinct(neighborKeys);
+                    bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
+                }
+
+                continue;
+            }
+
+            if (key > neighborKeys[capacity - 1])
+            {
+                continue;
+            }
+
+            int k = capacity - 1;
             while (k > 0 && neighborKeys[k - 1] > key)
             {
                 neighborKeys[k] = neighborKeys[k - 1];
@@ -529,10 +553,48 @@ internal sealed class AgentTree
             }
 
             neighborKeys[k] = key;
-            if (found == capacity)
-            {
-                bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
-            }
+            bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
+        }
+    }
+
+    /// <summary>Sorts a list the search left short, which <see cref="ScanLeaf"/> only added to; answers its length.</summary>
+    private static int Finish(Span<ulong> neighborKeys, int found)
+    {
+        if (found < neighborKeys.Length)
+        {
+            SortDistinct(neighborKeys[..found]);
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Sorts neighbour keys, which are distinct (their ids are): a short list puts each key straight at its rank, the
+    /// number of keys below it, counted a vector at a time.
+    /// </summary>
+    private static void SortDistinct(Span<ulong> keys)
+    {
+        if (keys.Length > VectorSortSize || !Vector256.IsHardwareAccelerated)
+        {
+            keys.Sort();
+            return;
+        }
+
+        // A key's top bit is that of a distance that is never negative, always clear, so the keys compare as signed
+        // longs, which one instruction does; the padding past the list is never below a key.
+        Span<long> copy = stackalloc long[VectorSortSize];
+        copy.Fill(long.MaxValue);
+        MemoryMarshal.Cast<ulong, long>(keys).CopyTo(copy);
+        Vector256<long> first = Vector256.Create<long>(copy);
+        Vector256<long> second = Vector256.Create<long>(copy[4..]);
+        Vector256<long> third = Vector256.Create<long>(copy[8..]);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Vector256<long> key = Vector256.Create(copy[i]);
+            uint below = Vector256.LessThan(first, key).ExtractMostSignificantBits()
+                | (Vector256.LessThan(second, key).ExtractMostSignificantBits() << 4)
+                | (Vector256.LessThan(third, key).ExtractMostSignificantBits() << 8);
+            keys[BitOperations.PopCount(below)] = (ulong)copy[i];
         }
     }
 

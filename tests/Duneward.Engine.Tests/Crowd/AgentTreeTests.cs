@@ -9,6 +9,8 @@ public class AgentTreeTests
     [InlineData(10, 2.5f)] // a lattice: every distance is shared by four or eight agents
     [InlineData(4, 100f)]
     [InlineData(1, 1.1f)]
+    [InlineData(12, 1.5f)] // lists left short, sorted once at the end
+    [InlineData(30, 3.2f)] // lists too long for the vector sort, full and short
     public void NeighboursAreTheNearestWithTiesToTheLowerIdWhateverTheTreeOrder(int capacity, float range)
     {
         Random random = new(3);
