@@ -534,7 +534,7 @@ internal sealed class AgentTree
                 if (found == capacity)
                 {
                     SortDistinct(neighborKeys);
-                    bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
+                    bound = NeighborDistanceSquared(neighborKeys[capacity - 1]);
                 }
 
                 continue;
@@ -553,7 +553,7 @@ internal sealed class AgentTree
             }
 
             neighborKeys[k] = key;
-            bound = BitConverter.UInt32BitsToSingle((uint)(neighborKeys[capacity - 1] >> 32));
+            bound = NeighborDistanceSquared(neighborKeys[capacity - 1]);
         }
     }
 
@@ -604,6 +604,9 @@ internal sealed class AgentTree
     /// </summary>
     private static ulong NeighborKey(float distanceSquared, int id) =>
         ((ulong)BitConverter.SingleToUInt32Bits(distanceSquared) << 32) | (uint)id;
+
+    /// <summary>The squared distance a neighbour key was made from, bit for bit.</summary>
+    private static float NeighborDistanceSquared(ulong key) => BitConverter.UInt32BitsToSingle((uint)(key >> 32));
 
     /// <summary>The id of the agent a neighbour key of <see cref="QueryNeighbors"/> stands for.</summary>
     public static int NeighborId(ulong key) => (int)(uint)key;
